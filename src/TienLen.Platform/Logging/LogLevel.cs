@@ -1,0 +1,8 @@
+namespace TienLen.Platform.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,43 @@
+using TienLen.Cli;
+
+namespace TienLen;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        CommandLineOptions options;
+        try
+        {
+            options = CommandLineOptions.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine("Run with --help to see the options.");
+            return 2;
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(HelpText.Text);
+            return 0;
+        }
+
+        try
+        {
+            return options.Command switch
+            {
+                null => GameApp.Run(options),
+                "simulate" => SimulateCommand.Run(options),
+                _ => throw new CommandLineException($"Unknown command '{options.Command}'."),
+            };
+        }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine("Run with --help to see the options.");
+            return 2;
+        }
+    }
+}

@@ -1,0 +1,24 @@
+namespace TienLen.Cli;
+
+public static class HelpText
+{
+    public const string Text = """
+        Tiến Lên — the southern Vietnamese card game, one player against three bots.
+
+        Usage:
+          TienLen [options]                 open the game window
+          TienLen simulate [options]        bots only, no window: play matches and print statistics
+
+        Options:
+          --data-dir DIR        keep the profile, leaderboard and log in DIR
+                                (default: $TIENLEN_DATA_DIR, else ~/.local/share/tienlen)
+          --seed N              seed the random source, so deals replay identically
+          --screenshot FILE     start, let the first screen settle, save a PNG of the window and exit
+          -h, --help            show this text
+
+        simulate options:
+          --matches N           matches to play at one table (default 1000)
+          --mode M              choose-table or play-now (default choose-table)
+          --seed S              seed of the deals (default 1)
+        """;
+}
