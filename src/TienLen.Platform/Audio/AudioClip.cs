@@ -1,0 +1,23 @@
+namespace TienLen.Platform.Audio;
+
+/// <summary>A sound in memory: interleaved float samples in [-1, 1].</summary>
+public sealed class AudioClip
+{
+    public AudioClip(string name, int sampleRate, int channels, float[] samples)
+    {
+        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        if (channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(channels));
+        Name = name;
+        SampleRate = sampleRate;
+        Channels = channels;
+        Samples = samples;
+    }
+
+    public string Name { get; }
+    public int SampleRate { get; }
+    public int Channels { get; }
+    public float[] Samples { get; }
+
+    /// <summary>Length in seconds.</summary>
+    public float Length => Samples.Length / (float)(SampleRate * Channels);
+}
