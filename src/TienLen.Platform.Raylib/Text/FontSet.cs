@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using TienLen.Platform.Logging;
 using static Raylib_cs.Raylib;
@@ -12,13 +11,13 @@ namespace TienLen.Platform.Raylib.Text;
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
-    private static readonly int[] AtlasSizes = { 14, 20, 28, 40, 56, 80, 112 };
-    private const int MeasureSize = 112;
+    private static readonly int[] AtlasSizes = { 16, 24, 32, 48, 64, 96 };
+    public const int MeasureSize = 96;
 
     private readonly string regularPath;
     private readonly string? boldPath;
     private readonly int[] codepoints = FontCodepoints.ToArray();
-    private readonly Dictionary<(int Size, bool Bold), Font> fonts = new();
+    private readonly Dictionary<(int Size, bool Bold), FontFace> faces = new();
 
     private FontSet(string regularPath, string? boldPath)
     {
@@ -29,7 +28,7 @@ internal sealed class FontSet : IDisposable
     public string RegularPath => regularPath;
     public string? BoldPath => boldPath;
 
-    /// <summary>Loads the font found on this machine; null (with the reason logged) when there is none.</summary>
+    /// <summary>Loads the font found on this machine (needs an open window); null with the reason when there is none.</summary>
     public static FontSet? Load(out string? problem)
     {
         problem = null;
@@ -40,8 +39,9 @@ internal sealed class FontSet : IDisposable
             return null;
         }
         var set = new FontSet(regular, FontLocator.FindBold());
-        if (!set.TryLoad(MeasureSize, bold: false, out _))
+        if (set.TryLoad(MeasureSize, bold: false) == null)
         {
+            set.Dispose();
             problem = $"The font {regular} could not be loaded. " + FontLocator.MissingFontMessage;
             return null;
         }
@@ -49,60 +49,55 @@ internal sealed class FontSet : IDisposable
         return set;
     }
 
+    /// <summary>The face whose metrics lay text out, independent of the window's size.</summary>
+    public FontFace Metrics(bool bold) => Get(MeasureSize, bold);
+
     /// <summary>The atlas for text drawn <paramref name="pixelSize"/> pixels high.</summary>
-    public Font ForPixelSize(float pixelSize, bool bold)
+    public FontFace ForPixelSize(float pixelSize, bool bold) => Get(AtlasSizeFor(pixelSize), bold);
+
+    /// <summary>The smallest atlas size that is not much below the size on screen (a little downscaling stays sharp).</summary>
+    public static int AtlasSizeFor(float pixelSize)
     {
-        int size = AtlasSizes[^1];
         foreach (int candidate in AtlasSizes)
-        {
-            // A little downscaling is sharper than upscaling a smaller atlas.
             if (candidate >= pixelSize * 0.9f)
-            {
-                size = candidate;
-                break;
-            }
-        }
-        return Get(size, bold);
+                return candidate;
+        return AtlasSizes[^1];
     }
 
-    /// <summary>The size of a text in the units of <paramref name="fontSize"/>.</summary>
-    public Vector2 Measure(string text, float fontSize, bool bold, float spacing = 0f)
-    {
-        if (text.Length == 0)
-            return new Vector2(0, fontSize);
-        return MeasureTextEx(Get(MeasureSize, bold), text, fontSize, spacing);
-    }
-
-    private Font Get(int size, bool bold)
+    private FontFace Get(int size, bool bold)
     {
         bool useBold = bold && boldPath != null;
-        if (fonts.TryGetValue((size, useBold), out var font))
-            return font;
-        if (TryLoad(size, useBold, out font))
-            return font;
-        // A bold face that fails to load falls back to the regular one.
-        return useBold ? Get(size, bold: false) : GetFontDefault();
+        if (faces.TryGetValue((size, useBold), out var face))
+            return face;
+        face = TryLoad(size, useBold);
+        if (face != null)
+            return face;
+        if (useBold)
+            return Get(size, bold: false);
+        // The regular face loaded at start; a later size failing falls back to the measuring size.
+        return faces[(MeasureSize, false)];
     }
 
-    private bool TryLoad(int size, bool bold, out Font font)
+    private FontFace? TryLoad(int size, bool bold)
     {
         string path = bold ? boldPath! : regularPath;
-        font = LoadFontEx(path, size, codepoints, codepoints.Length);
+        Font font = LoadFontEx(path, size, codepoints, codepoints.Length);
         // A file that cannot be read comes back as the built-in font, which has no Vietnamese.
         if (font.Texture.Id == 0 || font.Texture.Id == GetFontDefault().Texture.Id || font.GlyphCount < codepoints.Length / 2)
         {
             Log.Error($"Cannot load the font {path} at {size} px.");
-            return false;
+            return null;
         }
         SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        fonts[(size, bold)] = font;
-        return true;
+        var face = new FontFace(font);
+        faces[(size, bold)] = face;
+        return face;
     }
 
     public void Dispose()
     {
-        foreach (var font in fonts.Values)
-            UnloadFont(font);
-        fonts.Clear();
+        foreach (var face in faces.Values)
+            UnloadFont(face.Font);
+        faces.Clear();
     }
 }
