@@ -60,7 +60,6 @@ internal sealed class TextDrawer
         FontFace atlas = fonts.ForPixelSize(fontSize * pixelsPerUnit, bold);
         float advanceScale = fontSize / metrics.BaseSize;
         float glyphScale = fontSize / atlas.BaseSize;
-        float pad = atlas.Padding;
         float texW = atlas.TextureWidth, texH = atlas.TextureHeight;
 
         bool rotated = MathF.Abs(rotation) > 1e-3f;
@@ -112,7 +111,7 @@ internal sealed class TextDrawer
                 lineFull = true;
                 continue;
             }
-            if (cp != ' ' && cp != '\t')
+            if (cp != ' ' && cp != '\t' && atlas.Glyphs[atlas.IndexOf(cp)].Source.Width > 0)
             {
                 if (inBatch == GlyphsPerBatch)
                 {
@@ -125,12 +124,12 @@ internal sealed class TextDrawer
                     inBatch = 0;
                 }
                 GlyphMetrics g = atlas.Glyphs[atlas.IndexOf(cp)];
-                float x0 = penX + (g.OffsetX - pad) * glyphScale;
-                float y0 = penY + (g.OffsetY - pad) * glyphScale;
-                float x1 = x0 + (g.Source.Width + 2 * pad) * glyphScale;
-                float y1 = y0 + (g.Source.Height + 2 * pad) * glyphScale;
-                float u0 = (g.Source.X - pad) / texW, v0 = (g.Source.Y - pad) / texH;
-                float u1 = (g.Source.X + g.Source.Width + pad) / texW, v1 = (g.Source.Y + g.Source.Height + pad) / texH;
+                float x0 = penX + g.OffsetX * glyphScale;
+                float y0 = penY + g.OffsetY * glyphScale;
+                float x1 = x0 + g.Source.Width * glyphScale;
+                float y1 = y0 + g.Source.Height * glyphScale;
+                float u0 = g.Source.X / texW, v0 = g.Source.Y / texH;
+                float u1 = (g.Source.X + g.Source.Width) / texW, v1 = (g.Source.Y + g.Source.Height) / texH;
                 Vertex(Place(x0, y0), u0, v0);
                 Vertex(Place(x0, y1), u0, v1);
                 Vertex(Place(x1, y1), u1, v1);

@@ -27,8 +27,9 @@ public static class PlaceholderStartScreen
     public static void Build(Scene scene)
     {
         Vector2 canvas = GameHost.Current?.DesignSize ?? GameHost.DefaultDesignSize;
+        if (GameHost.Current is { } host)
+            host.BackgroundColor = FeltEdge;
 
-        AddPanel(scene.Root, "background", canvas, FeltEdge, 0, Vector2.Zero);
         AddPanel(scene.Root, "rim", new Vector2(canvas.X - 40, canvas.Y - 40), Wood, 120, Vector2.Zero);
         AddPanel(scene.Root, "felt", new Vector2(canvas.X - 64, canvas.Y - 64), Felt, 108, Vector2.Zero);
 
