@@ -48,7 +48,7 @@ internal sealed class TextDrawer
 
     /// <summary>
     /// Draws text with its top-left corner at <paramref name="topLeft"/> (design units), rotated
-    /// clockwise about its centre; with <paramref name="maxWidth"/> &gt; 0 each line stops at that width.
+    /// clockwise about that corner (the point a rotated node's transform already placed); with <paramref name="maxWidth"/> &gt; 0 each line stops at that width.
     /// <paramref name="pixelsPerUnit"/> is the canvas's scale, which picks the atlas.
     /// </summary>
     public void Draw(string text, Vector2 topLeft, float fontSize, RColor color, float rotation, float maxWidth, float pixelsPerUnit, bool bold = false)
@@ -63,11 +63,9 @@ internal sealed class TextDrawer
         float texW = atlas.TextureWidth, texH = atlas.TextureHeight;
 
         bool rotated = MathF.Abs(rotation) > 1e-3f;
-        Vector2 centre = Vector2.Zero;
         float cos = 1, sin = 0;
         if (rotated)
         {
-            centre = Measure(text, fontSize, bold) / 2;
             float radians = rotation * MathF.PI / 180f;
             cos = MathF.Cos(radians);
             sin = MathF.Sin(radians);
@@ -82,8 +80,7 @@ internal sealed class TextDrawer
         {
             if (!rotated)
                 return new Vector2(topLeft.X + x, topLeft.Y + y);
-            float dx = x - centre.X, dy = y - centre.Y;
-            return new Vector2(topLeft.X + centre.X + dx * cos - dy * sin, topLeft.Y + centre.Y + dx * sin + dy * cos);
+            return new Vector2(topLeft.X + x * cos - y * sin, topLeft.Y + x * sin + y * cos);
         }
 
         float penX = 0, penY = 0;
