@@ -49,10 +49,20 @@ public sealed class RoutineScheduler
     /// <summary>The main pass: resumes routines whose wait is over (all but end-of-frame waits).</summary>
     public void RunPass()
     {
-        foreach (var r in routines.ToArray())
+        var snapshot = routines.ToArray();
+        // Repeat while something stepped, so a routine waiting for another one that ended in this pass
+        // resumes in the same frame whatever their order; each routine still steps at most once.
+        bool stepped = true;
+        while (stepped)
         {
-            if (!r.IsRunning || r.LastStepFrame == clock.FrameCount || r.Wait == RoutineWait.EndOfFrame) continue;
-            if (IsReady(r)) Step(r);
+            stepped = false;
+            foreach (var r in snapshot)
+            {
+                if (!r.IsRunning || r.LastStepFrame == clock.FrameCount || r.Wait == RoutineWait.EndOfFrame) continue;
+                if (!IsReady(r)) continue;
+                Step(r);
+                stepped = true;
+            }
         }
         routines.RemoveAll(r => !r.IsRunning);
     }
