@@ -410,8 +410,9 @@ public sealed class Node
 
     private void RefreshLive(bool live, SceneManager? manager)
     {
+        // Callbacks may hide or move nodes while this runs, so each component re-checks before it wakes.
         foreach (var component in components.ToArray())
-            if (component.AttachedNode == this) component.RefreshLive(live, manager);
+            if (component.AttachedNode == this) component.RefreshLive(live && IsLive, manager);
         foreach (var child in children.ToArray())
             if (child.Parent == this) child.RefreshLive(live && child.activeSelf, manager);
     }

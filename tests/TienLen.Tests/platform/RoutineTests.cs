@@ -177,6 +177,26 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Stopping_a_routine_also_stops_the_enumerator_it_is_running_inside_it()
+    {
+        using var host = new HeadlessHost();
+        var runner = NewRunner(host);
+        IEnumerator Outer()
+        {
+            yield return runner.Deal(5, 0.1f);
+            runner.Mark("outer end");
+        }
+        var outer = runner.StartNamedCoroutine("LoadScene", Outer());
+        host.Advance(0.15);
+        runner.StopCoroutine("LoadScene");
+        host.Advance(1);
+
+        Assert.False(outer.IsRunning);
+        Assert.Equal(new[] { "card", "card" }, runner.Marks.Select(m => m.What));
+        Assert.Equal(0, host.Routines.Count);
+    }
+
+    [Fact]
     public void Yielding_an_unknown_value_is_an_error_that_ends_the_routine()
     {
         using var host = new HeadlessHost();
