@@ -113,4 +113,24 @@ public class LifecycleTests
         Assert.Same(overlay, host.FindNode("overlay"));
         Assert.Throws<ArgumentException>(() => host.Scenes.LoadSceneAsync("Nope"));
     }
+
+    [Fact]
+    public async Task Actions_posted_from_other_threads_run_on_the_next_frame_before_updates()
+    {
+        var journal = new List<string>();
+        using var host = new HeadlessHost();
+        new Node("a", host.Scenes.ActiveScene.Root).AddComponent(new Probe { Journal = journal });
+        host.RunFrames(1);
+        journal.Clear();
+
+        await Task.Run(() => host.Post(() =>
+        {
+            journal.Add("reward");
+            host.Post(() => journal.Add("later"));
+        }));
+        Assert.Empty(journal);
+        host.RunFrames(2);
+
+        Assert.Equal(new[] { "reward", "a.Update@2", "a.LateUpdate@2", "later", "a.Update@3", "a.LateUpdate@3" }, journal);
+    }
 }
