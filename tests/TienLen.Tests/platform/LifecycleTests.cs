@@ -112,6 +112,13 @@ public class LifecycleTests
         Assert.Contains("boot.Awake", journal);
         Assert.Same(overlay, host.FindNode("overlay"));
         Assert.Throws<ArgumentException>(() => host.Scenes.LoadSceneAsync("Nope"));
+
+        string? reported = null;
+        host.Scenes.LoadSceneAsync(0).Completed += done => reported = done.SceneName;
+        host.RunFrames(1);
+        Assert.Equal("Init", reported);
+        Assert.Equal("Init", host.Scenes.ActiveScene.Name);
+        Assert.Throws<ArgumentOutOfRangeException>(() => host.Scenes.LoadSceneAsync(2));
     }
 
     [Fact]
