@@ -41,6 +41,12 @@ public sealed class Image : Graphic
     /// <summary>Corner radius of a plain rectangle (no picture), in design units.</summary>
     public float cornerRadius { get; set; }
 
+    /// <summary>
+    /// For a radial fill of a round plain image (no picture, <see cref="cornerRadius"/> at least half its
+    /// size): the width of a ring drawn instead of a solid disc, in design units; 0 for a solid disc.
+    /// </summary>
+    public float fillRingWidth { get; set; }
+
     /// <summary>Outline drawn around a plain rectangle (no picture); transparent for none.</summary>
     public Color outlineColor { get; set; } = Color.Transparent;
 
@@ -97,6 +103,11 @@ public sealed class Image : Graphic
     private void DrawFilled(DrawContext context, Rect r, Color tint)
     {
         if (fill <= 0f) return;
+        if (fillMethod == FillMethod.Radial360 && sprite == null && cornerRadius >= Math.Min(r.Width, r.Height) / 2 - 0.5f)
+        {
+            context.DrawTriangles(null, RoundDial(r, tint));
+            return;
+        }
         if (fillMethod == FillMethod.Radial360)
         {
             var unit = RadialFill.Triangles(fill, fillClockwise);
@@ -128,5 +139,36 @@ public sealed class Image : Graphic
         }
         Vertex2D V(float ux, float uy) => new(new Vector2(r.X + ux * r.Width, r.Y + (1 - uy) * r.Height), new Vector2(ux, uy), tint);
         context.DrawTriangles(sprite, [V(x0, y0), V(x1, y0), V(x1, y1), V(x0, y0), V(x1, y1), V(x0, y1)]);
+    }
+
+    // A round dial: the fill swept along the ellipse inside the rectangle (a disc, or a ring when asked),
+    // so a plain-colour timer looks like a clock face rather than a square.
+    private Vertex2D[] RoundDial(Rect r, Color tint)
+    {
+        int steps = Math.Max(2, (int)MathF.Ceiling(72 * fill));
+        Vector2 centre = r.Center, outer = r.Size / 2;
+        float ring = Math.Clamp(fillRingWidth, 0f, Math.Min(outer.X, outer.Y));
+        Vector2 inner = outer - new Vector2(ring);
+        float sign = fillClockwise ? -1f : 1f;
+        Vector2 At(Vector2 radius, float fraction)
+        {
+            float angle = MathF.PI / 2 + sign * fraction * 2 * MathF.PI;
+            return centre + new Vector2(MathF.Cos(angle) * radius.X, MathF.Sin(angle) * radius.Y);
+        }
+        var v = new List<Vertex2D>(steps * 6);
+        Vertex2D V(Vector2 p) => new(p, new Vector2((p.X - r.X) / r.Width, 1 - (p.Y - r.Y) / r.Height), tint);
+        for (int i = 0; i < steps; i++)
+        {
+            float f0 = fill * i / steps, f1 = fill * (i + 1) / steps;
+            if (ring <= 0f)
+            {
+                v.Add(V(centre)); v.Add(V(At(outer, f0))); v.Add(V(At(outer, f1)));
+                continue;
+            }
+            Vector2 o0 = At(outer, f0), o1 = At(outer, f1), i0 = At(inner, f0), i1 = At(inner, f1);
+            v.Add(V(i0)); v.Add(V(o0)); v.Add(V(o1));
+            v.Add(V(i0)); v.Add(V(o1)); v.Add(V(i1));
+        }
+        return v.ToArray();
     }
 }

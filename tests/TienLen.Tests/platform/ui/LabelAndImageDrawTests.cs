@@ -79,6 +79,26 @@ public class LabelAndImageDrawTests
     }
 
     [Theory]
+    [InlineData(0f, 0.5f, 108)]   // 36 steps of one triangle
+    [InlineData(10f, 0.5f, 216)]  // 36 steps of two triangles
+    [InlineData(0f, 1f, 216)]
+    [InlineData(10f, 1f, 432)]
+    public void A_round_plain_timer_sweeps_a_disc_or_a_ring(float ring, float amount, int vertices)
+    {
+        using var ui = new UiHost();
+        var image = ui.Add("imgTimer", new Vector2(80, 80)).AddComponent<Image>();
+        image.type = ImageType.Filled;
+        image.cornerRadius = 40;
+        image.fillRingWidth = ring;
+        image.fillAmount = amount;
+        var drawn = Assert.Single(ui.Frame(), c => c.Kind == DrawCallKind.Triangles);
+        Assert.Equal(vertices, drawn.VertexCount);
+        // Half a turn covers the right half of the dial only.
+        Assert.Equal(amount < 1f ? 480f : 440f, drawn.Rect.X, 3);
+        Assert.Equal(520f, drawn.Rect.Right, 3);
+    }
+
+    [Theory]
     [InlineData(0, 0.25f, 440f, 20f)]
     [InlineData(1, 0.25f, 500f, 20f)]
     [InlineData(0, 1.5f, 440f, 80f)]
