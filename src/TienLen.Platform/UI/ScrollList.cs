@@ -37,6 +37,7 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
         get => offset;
         set
         {
+            SizeContent();
             offset = ScrollMath.Clamp(value, ContentHeight, ViewportHeight);
             velocity = 0f;
             Apply();
@@ -115,15 +116,22 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
 
     protected override void LateUpdate()
     {
-        // Size the content first, so this frame already shows it in range.
-        content?.GetComponent<ColumnLayout>()?.LayoutNow();
-        content?.GetComponent<GridLayout>()?.LayoutNow();
+        SizeContent();
         offset = ScrollMath.Clamp(offset, ContentHeight, ViewportHeight);
         Apply();
         CullRows();
     }
 
     protected override void OnDisable() => RestoreRows();
+
+    // The content's layout fixes its height, so it runs first: this frame already shows the content in range,
+    // and an offset set right after rows were added is not cut short by the old height.
+    private void SizeContent()
+    {
+        if (content == null || content.IsDestroyed) return;
+        content.GetComponent<ColumnLayout>()?.LayoutNow();
+        content.GetComponent<GridLayout>()?.LayoutNow();
+    }
 
     protected override Component Clone()
     {
