@@ -113,4 +113,50 @@ public class LifecycleTests
         Assert.Same(overlay, host.FindNode("overlay"));
         Assert.Throws<ArgumentException>(() => host.Scenes.LoadSceneAsync("Nope"));
     }
+
+    [Fact]
+    public async Task Actions_posted_from_other_threads_run_on_the_next_frame_before_updates()
+    {
+        var journal = new List<string>();
+        using var host = new HeadlessHost();
+        new Node("a", host.Scenes.ActiveScene.Root).AddComponent(new Probe { Journal = journal });
+        host.RunFrames(1);
+        journal.Clear();
+
+        await Task.Run(() => host.Post(() =>
+        {
+            journal.Add("reward");
+            host.Post(() => journal.Add("later"));
+        }));
+        Assert.Empty(journal);
+        host.RunFrames(2);
+
+        Assert.Equal(new[] { "reward", "a.Update@2", "a.LateUpdate@2", "later", "a.Update@3", "a.LateUpdate@3" }, journal);
+    }
+
+    [Fact]
+    public void A_failing_callback_propagates_by_default_and_is_logged_without_stopping_the_frame_when_caught()
+    {
+        var journal = new List<string>();
+        using var host = new HeadlessHost();
+        var root = host.Scenes.ActiveScene.Root;
+        new Node("bad", root).AddComponent(new Probe { Journal = journal, OnUpdate = _ => throw new InvalidOperationException("boom") });
+        new Node("good", root).AddComponent(new Probe { Journal = journal });
+        Assert.Throws<InvalidOperationException>(() => host.RunFrames(1));
+
+        host.CatchErrors = true;
+        var sink = new TienLen.Platform.Logging.MemoryLogSink();
+        TienLen.Platform.Logging.Log.AddSink(sink);
+        try
+        {
+            journal.Clear();
+            host.RunFrames(1);
+            Assert.Equal(new[] { "bad.Update@2", "good.Update@2", "bad.LateUpdate@2", "good.LateUpdate@2" }, journal);
+            Assert.True(sink.Contains(TienLen.Platform.Logging.LogLevel.Error, "Update of Probe on 'Untitled:bad' failed"));
+        }
+        finally
+        {
+            TienLen.Platform.Logging.Log.RemoveSink(sink);
+        }
+    }
 }
