@@ -18,8 +18,10 @@ public sealed class Image : Graphic
     /// <summary>The picture, or null for a plain coloured rectangle.</summary>
     public Sprite? sprite { get; set; }
 
+    /// <summary>Whether the image shows whole or filled by <see cref="fillAmount"/>.</summary>
     public ImageType type { get; set; } = ImageType.Simple;
 
+    /// <summary>Which part shows when the image is filled.</summary>
     public FillMethod fillMethod { get; set; } = FillMethod.Radial360;
 
     /// <summary>How much shows when filled, 0..1 (values outside are clamped).</summary>
@@ -72,6 +74,7 @@ public sealed class Image : Graphic
         if (sprite != null) Node.Size = new Vector2(sprite.Width, sprite.Height);
     }
 
+    /// <inheritdoc/>
     public override void Draw(DrawContext context)
     {
         Color tint = DrawColor;

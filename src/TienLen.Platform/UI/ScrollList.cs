@@ -64,8 +64,10 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Shows the top of the content and stops any glide.</summary>
     public void ScrollToTop() => ScrollOffset = 0f;
 
+    /// <inheritdoc/>
     protected override void Awake() => Node.ClipChildren = true;
 
+    /// <inheritdoc/>
     protected override void OnEnable() => Apply();
 
     void IBeginDragHandler.OnBeginDrag(PointerEventData eventData)
@@ -91,6 +93,7 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
         velocity = inertia ? dragVelocity : 0f;
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         float wheel = GameInput.WheelDelta;
@@ -114,6 +117,7 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
         Apply();
     }
 
+    /// <inheritdoc/>
     protected override void LateUpdate()
     {
         SizeContent();
@@ -122,6 +126,7 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
         CullRows();
     }
 
+    /// <inheritdoc/>
     protected override void OnDisable() => RestoreRows();
 
     // The content's layout fixes its height, so it runs first: this frame already shows the content in range,
@@ -133,6 +138,7 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
         content.GetComponent<GridLayout>()?.LayoutNow();
     }
 
+    /// <inheritdoc/>
     protected override Component Clone()
     {
         var copy = (ScrollList)base.Clone();
