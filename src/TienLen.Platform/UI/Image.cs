@@ -49,6 +49,12 @@ public sealed class Image : Graphic
     /// </summary>
     public float fillRingWidth { get; set; }
 
+    /// <summary>
+    /// For a plain rectangle (no picture): the colour at its bottom edge, blending up to
+    /// <see cref="Graphic.color"/> at the top edge; null for one flat colour.
+    /// </summary>
+    public Color? gradientColor { get; set; }
+
     /// <summary>Outline drawn around a plain rectangle (no picture); transparent for none.</summary>
     public Color outlineColor { get; set; } = Color.Transparent;
 
@@ -92,15 +98,56 @@ public sealed class Image : Graphic
             context.DrawSprite(sprite, r, tint);
             return;
         }
+        float radius = cornerRadius;
         if (outlineWidth > 0 && outlineColor.A > 0)
         {
             context.FillRect(r, outlineColor.WithOpacity(tint.A / 255f), cornerRadius);
             float w = Math.Min(outlineWidth, Math.Min(r.Width, r.Height) / 2);
             r = new Rect(r.X + w, r.Y + w, r.Width - 2 * w, r.Height - 2 * w);
-            context.FillRect(r, tint, Math.Max(0, cornerRadius - w));
+            radius = Math.Max(0, cornerRadius - w);
+        }
+        if (gradientColor is { } bottom)
+        {
+            Color bottomTint = bottom.Multiply(StateTint.ForGraphic(this));
+            context.DrawTriangles(null, GradientShape(r, radius, tint, bottomTint));
             return;
         }
-        context.FillRect(r, tint, cornerRadius);
+        context.FillRect(r, tint, radius);
+    }
+
+    // A rounded rectangle as a triangle fan whose colour blends from top to bottom.
+    private static Vertex2D[] GradientShape(Rect r, float radius, Color top, Color bottom)
+    {
+        radius = Math.Clamp(radius, 0f, Math.Min(r.Width, r.Height) / 2);
+        var outline = new List<Vector2>();
+        const int arc = 8;
+        // Corners counter-clockwise from the bottom-right (local space, y up).
+        (Vector2 Centre, float Start)[] corners =
+        [
+            (new Vector2(r.Right - radius, r.Y + radius), -90f),
+            (new Vector2(r.Right - radius, r.Y + r.Height - radius), 0f),
+            (new Vector2(r.X + radius, r.Y + r.Height - radius), 90f),
+            (new Vector2(r.X + radius, r.Y + radius), 180f),
+        ];
+        foreach (var (centre, start) in corners)
+        {
+            if (radius <= 0f) { outline.Add(centre); continue; }
+            for (int i = 0; i <= arc; i++)
+            {
+                float a = (start + 90f * i / arc) * MathF.PI / 180f;
+                outline.Add(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius);
+            }
+        }
+        Vertex2D V(Vector2 p) => new(p, Vector2.Zero, bottom.Lerp(top, r.Height <= 0 ? 1f : (p.Y - r.Y) / r.Height));
+        var centreVertex = V(r.Center);
+        var triangles = new Vertex2D[outline.Count * 3];
+        for (int i = 0; i < outline.Count; i++)
+        {
+            triangles[3 * i] = centreVertex;
+            triangles[3 * i + 1] = V(outline[i]);
+            triangles[3 * i + 2] = V(outline[(i + 1) % outline.Count]);
+        }
+        return triangles;
     }
 
     private void DrawFilled(DrawContext context, Rect r, Color tint)

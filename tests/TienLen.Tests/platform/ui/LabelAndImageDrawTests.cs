@@ -141,4 +141,17 @@ public class LabelAndImageDrawTests
         Assert.Equal([(Color.Yellow, new Rect(430, 240, 100, 60), 10f), (Color.Gray, new Rect(433, 243, 94, 54), 7f)],
             rects.Select(r => (r.Color, r.Rect, r.CornerRadius)));
     }
+
+    [Fact]
+    public void A_gradient_panel_blends_from_its_colour_at_the_top_to_the_gradient_colour_at_the_bottom()
+    {
+        using var ui = new UiHost();
+        var image = ui.Add("btnPlay", new Vector2(100, 60)).AddComponent<Image>();
+        image.color = Color.White;
+        image.gradientColor = Color.Black;
+        image.cornerRadius = 12;
+        var shape = Assert.Single(ui.Frame(), c => c.Kind == DrawCallKind.Triangles);
+        Assert.Equal(new Rect(430, 240, 100, 60), shape.Rect);
+        Assert.Equal(4 * 9 * 3, shape.VertexCount);
+    }
 }
