@@ -16,6 +16,7 @@ public sealed class Label : Graphic
     private (string Text, float Size, Vector2 Box, Color Color, TextAnchor Anchor, bool Wrap, bool Rich, float Spacing, bool Shrink, ITextMeasurer? Measurer) cacheKey;
     private float laidOutFontSize;
 
+    /// <summary>A label that lets the pointer through to what lies behind it.</summary>
     public Label()
     {
         raycastTarget = false;
@@ -31,6 +32,7 @@ public sealed class Label : Graphic
     /// <summary>Font size in design units (at scale 1).</summary>
     public float fontSize { get; set; } = 24f;
 
+    /// <summary>Where the text sits in the rectangle (centred by default).</summary>
     public TextAnchor alignment { get; set; } = TextAnchor.MiddleCenter;
 
     /// <summary>Break lines to fit the rectangle's width (otherwise one line per "\n", overflowing).</summary>
@@ -45,6 +47,7 @@ public sealed class Label : Graphic
     /// <summary>Step the font size down (not below <see cref="minFontSize"/>) until the text fits.</summary>
     public bool shrinkToFit { get; set; }
 
+    /// <summary>The smallest size <see cref="shrinkToFit"/> goes down to.</summary>
     public float minFontSize { get; set; } = 10f;
 
     /// <summary>Colour of a drop shadow drawn under the text; transparent for none.</summary>
@@ -98,6 +101,7 @@ public sealed class Label : Graphic
         return new Vector2(laid.Width, laid.Height);
     }
 
+    /// <inheritdoc/>
     public override void Draw(DrawContext context)
     {
         if (value.Length == 0) return;

@@ -79,6 +79,26 @@ public class LabelAndImageDrawTests
     }
 
     [Theory]
+    [InlineData(0f, 0.5f, 108)]   // 36 steps of one triangle
+    [InlineData(10f, 0.5f, 216)]  // 36 steps of two triangles
+    [InlineData(0f, 1f, 216)]
+    [InlineData(10f, 1f, 432)]
+    public void A_round_plain_timer_sweeps_a_disc_or_a_ring(float ring, float amount, int vertices)
+    {
+        using var ui = new UiHost();
+        var image = ui.Add("imgTimer", new Vector2(80, 80)).AddComponent<Image>();
+        image.type = ImageType.Filled;
+        image.cornerRadius = 40;
+        image.fillRingWidth = ring;
+        image.fillAmount = amount;
+        var drawn = Assert.Single(ui.Frame(), c => c.Kind == DrawCallKind.Triangles);
+        Assert.Equal(vertices, drawn.VertexCount);
+        // Half a turn covers the right half of the dial only.
+        Assert.Equal(amount < 1f ? 480f : 440f, drawn.Rect.X, 3);
+        Assert.Equal(520f, drawn.Rect.Right, 3);
+    }
+
+    [Theory]
     [InlineData(0, 0.25f, 440f, 20f)]
     [InlineData(1, 0.25f, 500f, 20f)]
     [InlineData(0, 1.5f, 440f, 80f)]
@@ -120,5 +140,18 @@ public class LabelAndImageDrawTests
         var rects = ui.Frame().Where(c => c.Kind == DrawCallKind.FillRect).ToList();
         Assert.Equal([(Color.Yellow, new Rect(430, 240, 100, 60), 10f), (Color.Gray, new Rect(433, 243, 94, 54), 7f)],
             rects.Select(r => (r.Color, r.Rect, r.CornerRadius)));
+    }
+
+    [Fact]
+    public void A_gradient_panel_blends_from_its_colour_at_the_top_to_the_gradient_colour_at_the_bottom()
+    {
+        using var ui = new UiHost();
+        var image = ui.Add("btnPlay", new Vector2(100, 60)).AddComponent<Image>();
+        image.color = Color.White;
+        image.gradientColor = Color.Black;
+        image.cornerRadius = 12;
+        var shape = Assert.Single(ui.Frame(), c => c.Kind == DrawCallKind.Triangles);
+        Assert.Equal(new Rect(430, 240, 100, 60), shape.Rect);
+        Assert.Equal(4 * 9 * 3, shape.VertexCount);
     }
 }
