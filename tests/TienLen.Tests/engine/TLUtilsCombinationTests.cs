@@ -99,6 +99,7 @@ public class TLUtilsCombinationTests
     [InlineData("3♠ 3♣ 4♠ 4♣ 5♠ 5♣ 6♠ 6♣", "3♦ 3♥ 4♦ 4♥ 5♦ 5♥ 6♦ 6♥", true)]
     [InlineData("3♠ 3♣ 4♠ 4♣ 5♠ 5♣ 6♠ 6♣", "4♦ 4♥ 5♦ 5♥ 6♦ 6♥ 7♠ 7♣ 8♠ 8♣", true)]
     [InlineData("3♠ 3♣ 4♠ 4♣ 5♠ 5♣ 6♠ 6♣ 7♠ 7♣", "8♠ 8♣ 9♠ 9♣ 10♠ 10♣ J♠ J♣", false)]
+    [InlineData("9♠ 9♣ 10♠ 10♣ J♠ J♣ Q♠ Q♣", "3♠ 3♣ 4♠ 4♣ 5♠ 5♣ 6♠ 6♣ 7♠ 7♣", false)]
     [InlineData("3♠ 3♣ 4♠ 4♣ 5♠ 5♣ 6♠ 6♣", "K♠ K♣ K♦ K♥", false)]
     // triples of 2s fall to nothing
     [InlineData("2♠ 2♣ 2♦", "8♠ 8♣ 8♦ 8♥", false)]
