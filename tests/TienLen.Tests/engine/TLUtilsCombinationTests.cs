@@ -33,7 +33,7 @@ public class TLUtilsCombinationTests
     [InlineData("3♠ 3♣ 4♠ 4♣ 4♦ 4♥", 0)]
     public void Combination_type(string cards, int type)
     {
-        Assert.Equal(type, TLUtils.checkCardType(Cards.Of(cards)));
+        Assert.Equal(type, TLUtils.checkCardType(CardTexts.Of(cards)));
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public class TLUtilsCombinationTests
     [InlineData("2♥", "3♠ 4♠", false)]
     public void Beating_rule(string table, string play, bool valid)
     {
-        Assert.Equal(valid, TLUtils.checkCardValid(Cards.Of(table), Cards.Of(play)));
+        Assert.Equal(valid, TLUtils.checkCardValid(CardTexts.Of(table), CardTexts.Of(play)));
     }
 
     [Theory]
@@ -108,7 +108,7 @@ public class TLUtilsCombinationTests
     [InlineData("A♥", "8♠ 8♣ 8♦ 8♥", false)]
     public void Chop_rules(string table, string play, bool valid)
     {
-        Assert.Equal(valid, TLUtils.checkCardValid(Cards.Of(table), Cards.Of(play)));
+        Assert.Equal(valid, TLUtils.checkCardValid(CardTexts.Of(table), CardTexts.Of(play)));
     }
 
     [Fact]
