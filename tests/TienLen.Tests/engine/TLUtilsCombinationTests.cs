@@ -33,7 +33,7 @@ public class TLUtilsCombinationTests
     [InlineData("3♠ 3♣ 4♠ 4♣ 4♦ 4♥", 0)]
     public void Combination_type(string cards, int type)
     {
-        Assert.Equal(type, TLUtils.checkCardType(Cards.Of(cards)));
+        Assert.Equal(type, TLUtils.checkCardType(CardTexts.Of(cards)));
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public class TLUtilsCombinationTests
     [InlineData("2♥", "3♠ 4♠", false)]
     public void Beating_rule(string table, string play, bool valid)
     {
-        Assert.Equal(valid, TLUtils.checkCardValid(Cards.Of(table), Cards.Of(play)));
+        Assert.Equal(valid, TLUtils.checkCardValid(CardTexts.Of(table), CardTexts.Of(play)));
     }
 
     [Theory]
@@ -99,6 +99,7 @@ public class TLUtilsCombinationTests
     [InlineData("3♠ 3♣ 4♠ 4♣ 5♠ 5♣ 6♠ 6♣", "3♦ 3♥ 4♦ 4♥ 5♦ 5♥ 6♦ 6♥", true)]
     [InlineData("3♠ 3♣ 4♠ 4♣ 5♠ 5♣ 6♠ 6♣", "4♦ 4♥ 5♦ 5♥ 6♦ 6♥ 7♠ 7♣ 8♠ 8♣", true)]
     [InlineData("3♠ 3♣ 4♠ 4♣ 5♠ 5♣ 6♠ 6♣ 7♠ 7♣", "8♠ 8♣ 9♠ 9♣ 10♠ 10♣ J♠ J♣", false)]
+    [InlineData("9♠ 9♣ 10♠ 10♣ J♠ J♣ Q♠ Q♣", "3♠ 3♣ 4♠ 4♣ 5♠ 5♣ 6♠ 6♣ 7♠ 7♣", false)]
     [InlineData("3♠ 3♣ 4♠ 4♣ 5♠ 5♣ 6♠ 6♣", "K♠ K♣ K♦ K♥", false)]
     // triples of 2s fall to nothing
     [InlineData("2♠ 2♣ 2♦", "8♠ 8♣ 8♦ 8♥", false)]
@@ -107,7 +108,7 @@ public class TLUtilsCombinationTests
     [InlineData("A♥", "8♠ 8♣ 8♦ 8♥", false)]
     public void Chop_rules(string table, string play, bool valid)
     {
-        Assert.Equal(valid, TLUtils.checkCardValid(Cards.Of(table), Cards.Of(play)));
+        Assert.Equal(valid, TLUtils.checkCardValid(CardTexts.Of(table), CardTexts.Of(play)));
     }
 
     [Fact]

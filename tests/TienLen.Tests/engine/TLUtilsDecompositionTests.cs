@@ -11,7 +11,7 @@ public class TLUtilsDecompositionTests
     [InlineData("", "")]
     public void Remove_pig(string hand, string left)
     {
-        Assert.Equal(left, Cards.Text(TLUtils.removePig(Cards.Of(hand))));
+        Assert.Equal(left, CardTexts.Text(TLUtils.removePig(CardTexts.Of(hand))));
     }
 
     [Theory]
@@ -23,7 +23,7 @@ public class TLUtilsDecompositionTests
     [InlineData("3♠ 5♠ 7♠", "3♠ 5♠ 7♠")]
     public void Remove_pair(string hand, string left)
     {
-        Assert.Equal(left, Cards.Text(TLUtils.removePair(Cards.Of(hand))));
+        Assert.Equal(left, CardTexts.Text(TLUtils.removePair(CardTexts.Of(hand))));
     }
 
     [Theory]
@@ -35,7 +35,7 @@ public class TLUtilsDecompositionTests
     [InlineData("3♠ 3♣ 4♠ 4♣", "3♠ 3♣ 4♠ 4♣")]
     public void Remove_single(string hand, string left)
     {
-        Assert.Equal(left, Cards.Text(TLUtils.removeSingle(Cards.Of(hand))));
+        Assert.Equal(left, CardTexts.Text(TLUtils.removeSingle(CardTexts.Of(hand))));
     }
 
     [Theory]
@@ -46,7 +46,7 @@ public class TLUtilsDecompositionTests
     [InlineData("3♠ 3♣ 4♠ 4♣", "3♠ 3♣ 4♠ 4♣")]
     public void Remove_three_kind(string hand, string left)
     {
-        Assert.Equal(left, Cards.Text(TLUtils.removeThreeKind(Cards.Of(hand))));
+        Assert.Equal(left, CardTexts.Text(TLUtils.removeThreeKind(CardTexts.Of(hand))));
     }
 
     [Theory]
@@ -56,7 +56,7 @@ public class TLUtilsDecompositionTests
     [InlineData("3♠ 3♣ 3♦", "3♠ 3♣ 3♦")]
     public void Remove_four_kind(string hand, string left)
     {
-        Assert.Equal(left, Cards.Text(TLUtils.removeFourKind(Cards.Of(hand))));
+        Assert.Equal(left, CardTexts.Text(TLUtils.removeFourKind(CardTexts.Of(hand))));
     }
 
     [Theory]
@@ -66,7 +66,7 @@ public class TLUtilsDecompositionTests
     [InlineData("3♠ 3♣ 3♦", false)]
     public void Check_four_kind(string hand, bool found)
     {
-        Assert.Equal(found, TLUtils.checkFourKind(Cards.Of(hand)));
+        Assert.Equal(found, TLUtils.checkFourKind(CardTexts.Of(hand)));
     }
 
     [Theory]
@@ -81,7 +81,7 @@ public class TLUtilsDecompositionTests
     [InlineData("", "")]
     public void Remove_flush(string hand, string left)
     {
-        Assert.Equal(left, Cards.Text(TLUtils.removeFlush(Cards.Of(hand))));
+        Assert.Equal(left, CardTexts.Text(TLUtils.removeFlush(CardTexts.Of(hand))));
     }
 
     [Theory]
@@ -98,8 +98,8 @@ public class TLUtilsDecompositionTests
     [InlineData("", "", false)]
     public void Remove_double_flush_and_check_agree(string hand, string left, bool found)
     {
-        Assert.Equal(left, Cards.Text(TLUtils.removeDoubleFlush(Cards.Of(hand))));
-        Assert.Equal(found, TLUtils.checkDoubleFlush(Cards.Of(hand)));
+        Assert.Equal(left, CardTexts.Text(TLUtils.removeDoubleFlush(CardTexts.Of(hand))));
+        Assert.Equal(found, TLUtils.checkDoubleFlush(CardTexts.Of(hand)));
     }
 
     [Theory]
@@ -108,14 +108,14 @@ public class TLUtilsDecompositionTests
     [InlineData("5♦ 7♠", 2000 - 1000 - (10 + 16))]
     public void Single_weight(string hand, int weight)
     {
-        Assert.Equal(weight, TLUtils.singleWeight(Cards.Of(hand)));
+        Assert.Equal(weight, TLUtils.singleWeight(CardTexts.Of(hand)));
     }
 
     [Fact]
     public void Decompositions_leave_their_input_unchanged()
     {
         const string hand = "3♠ 3♣ 3♦ 4♠ 4♣ 5♠ 5♣ 5♦ 5♥ 7♠ 2♠ 2♣ 2♦";
-        var cards = Cards.Of(hand);
+        var cards = CardTexts.Of(hand);
         Func<List<int>, List<int>>[] operations =
         {
             TLUtils.removePig, TLUtils.removePair, TLUtils.removeSingle, TLUtils.removeThreeKind,
@@ -124,17 +124,17 @@ public class TLUtilsDecompositionTests
         foreach (var operation in operations)
         {
             Assert.NotSame(cards, operation(cards));
-            Assert.Equal(hand, Cards.Text(cards));
+            Assert.Equal(hand, CardTexts.Text(cards));
         }
         TLUtils.checkFourKind(cards);
         TLUtils.checkDoubleFlush(cards);
-        Assert.Equal(hand, Cards.Text(cards));
+        Assert.Equal(hand, CardTexts.Text(cards));
     }
 
     [Fact]
     public void Combination_cards_are_the_hand_minus_the_result()
     {
-        var hand = Cards.Of("3♠ 8♠ 8♣ 8♦ 8♥ J♠");
-        Assert.Equal("8♠ 8♣ 8♦ 8♥", Cards.Text(TLUtils.subList(hand, TLUtils.removeFourKind(hand))));
+        var hand = CardTexts.Of("3♠ 8♠ 8♣ 8♦ 8♥ J♠");
+        Assert.Equal("8♠ 8♣ 8♦ 8♥", CardTexts.Text(TLUtils.subList(hand, TLUtils.removeFourKind(hand))));
     }
 }

@@ -3,7 +3,7 @@ using TienLen.Engine;
 namespace TienLen.Tests.Engine;
 
 /// <summary>Card lists written as card texts ("3♠ 3♣ 4♦") so test tables read like hands.</summary>
-internal static class Cards
+internal static class CardTexts
 {
     public static List<int> Of(string text) =>
         text.Length == 0
