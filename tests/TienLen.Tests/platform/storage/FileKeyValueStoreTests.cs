@@ -2,7 +2,7 @@ using TienLen.Platform.Logging;
 using TienLen.Platform.Storage;
 using TienLen.Platform.Time;
 
-namespace TienLen.Tests.Platform;
+namespace TienLen.Tests.Platform.Storage;
 
 public class FileKeyValueStoreTests : IDisposable
 {
