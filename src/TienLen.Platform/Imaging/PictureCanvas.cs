@@ -60,9 +60,11 @@ public sealed class PictureCanvas
     public void FillEllipse(float cx, float cy, float rx, float ry, Func<float, float, PixelColor> paint) =>
         Fill(cx - rx, cy - ry, cx + rx, cy + ry, (x, y) =>
         {
-            // Distance in the unit circle scaled back by the smaller radius: exact enough for soft edges.
+            // The implicit function divided by its gradient: close to the true distance near the edge,
+            // so long ellipses get edges as crisp as circles.
             float u = (x - cx) / rx, v = (y - cy) / ry;
-            return (MathF.Sqrt(u * u + v * v) - 1f) * MathF.Min(rx, ry);
+            float gradient = 2 * MathF.Sqrt(u * u / (rx * rx) + v * v / (ry * ry));
+            return gradient < 1e-6f ? -MathF.Min(rx, ry) : (u * u + v * v - 1f) / gradient;
         }, paint);
 
     public void FillRoundedRect(float x, float y, float width, float height, float radius, PixelColor color) =>
@@ -114,7 +116,10 @@ public sealed class PictureCanvas
     }
 
     /// <summary>A filled polygon (points in order, either winding).</summary>
-    public void FillPolygon(IReadOnlyList<(float X, float Y)> points, PixelColor color)
+    public void FillPolygon(IReadOnlyList<(float X, float Y)> points, PixelColor color) => FillPolygon(points, (_, _) => color);
+
+    /// <summary>A filled polygon painted by <paramref name="paint"/> (for gradients).</summary>
+    public void FillPolygon(IReadOnlyList<(float X, float Y)> points, Func<float, float, PixelColor> paint)
     {
         if (points.Count < 3)
             return;
@@ -136,7 +141,24 @@ public sealed class PictureCanvas
             }
             float distance = MathF.Sqrt(best);
             return inside ? -distance : distance;
-        }, (_, _) => color);
+        }, paint);
+    }
+
+    /// <summary>Keeps only what lies inside the circle (soft edge); everything outside becomes transparent.</summary>
+    public void MaskCircle(float cx, float cy, float radius)
+    {
+        byte[] rgba = picture.Rgba;
+        for (int py = 0; py < picture.Height; py++)
+        {
+            for (int px = 0; px < picture.Width; px++)
+            {
+                float dx = px + 0.5f - cx, dy = py + 0.5f - cy;
+                float coverage = Math.Clamp(0.5f - (MathF.Sqrt(dx * dx + dy * dy) - radius), 0f, 1f);
+                int i = (py * picture.Width + px) * 4 + 3;
+                rgba[i] = (byte)MathF.Round(rgba[i] * coverage);
+            }
+        }
+        picture.MarkChanged();
     }
 
     private void Fill(float minX, float minY, float maxX, float maxY, Func<float, float, float> distance, Func<float, float, PixelColor> paint)
