@@ -53,7 +53,16 @@ public class DataController
         if (loaded != null)
         {
             local.UpdateNewDataMission();
-            LoadOutcome = safekeeping.StoreRestoredFromBackup ? ProfileLoadOutcome.RestoredFromPreviousCopy : ProfileLoadOutcome.Loaded;
+            if (safekeeping.StoreRestoredFromBackup)
+            {
+                // Put a good store file back at once rather than at the next save.
+                local.SaveData();
+                LoadOutcome = ProfileLoadOutcome.RestoredFromPreviousCopy;
+            }
+            else
+            {
+                LoadOutcome = ProfileLoadOutcome.Loaded;
+            }
             return;
         }
 

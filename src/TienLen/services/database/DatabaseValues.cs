@@ -83,7 +83,7 @@ internal static class DatabaseValues
                     JsonValueKind.True => true,
                     JsonValueKind.False => false,
                     JsonValueKind.Number => long.TryParse(value.ToJsonString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long l)
-                        ? l
+                        ? (object)l
                         : NumberOf(value),
                     _ => null,
                 };

@@ -52,9 +52,9 @@ public sealed class SqliteRealtimeDatabase : IRealtimeDatabase, IDisposable
 
     public Task SetValueAsync(string path, object? value)
     {
-        return Write(DatabasePath.Normalize(path), transaction =>
+        string normalized = DatabasePath.Normalize(path);
+        return Write(normalized, transaction =>
         {
-            string normalized = DatabasePath.Normalize(path);
             ReplaceSubtree(transaction, normalized, DatabaseValues.ToNode(value));
             return new[] { normalized };
         });
@@ -64,10 +64,10 @@ public sealed class SqliteRealtimeDatabase : IRealtimeDatabase, IDisposable
     {
         ArgumentNullException.ThrowIfNull(children);
         string parent = DatabasePath.Normalize(path);
-        // Converted up front, so a bad value fails the whole update before anything is written.
-        var converted = children.Select(c => (Path: DatabasePath.Combine(parent, c.Key), Node: DatabaseValues.ToNode(c.Value))).ToList();
         return Write(parent, transaction =>
         {
+            // All in one transaction: a bad value anywhere leaves every child as it was.
+            var converted = children.Select(c => (Path: DatabasePath.Combine(parent, c.Key), Node: DatabaseValues.ToNode(c.Value))).ToList();
             foreach (var (childPath, node) in converted)
                 ReplaceSubtree(transaction, childPath, node);
             return converted.Select(c => c.Path).ToArray();
