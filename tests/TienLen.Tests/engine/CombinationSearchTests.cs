@@ -6,13 +6,13 @@ public class CombinationSearchTests
 {
     private static List<int> Hand(string text)
     {
-        var cards = Cards.Of(text);
+        var cards = CardTexts.Of(text);
         TLUtils.sortCard(cards);
         return cards;
     }
 
     private static string[] Texts(List<List<int>>? candidates) =>
-        candidates == null ? Array.Empty<string>() : candidates.Select(Cards.Text).ToArray();
+        candidates == null ? Array.Empty<string>() : candidates.Select(CardTexts.Text).ToArray();
 
     [Fact]
     public void WithOneCardBesidesTheTwosAllTheTwosAreOneCandidateThatNoSingleAccepts()
@@ -20,7 +20,7 @@ public class CombinationSearchTests
         var hand = Hand("7♦ 2♠ 2♥");
         var singles = TLUtils.chooseSingle(hand);
         Assert.Equal(new[] { "2♠ 2♥" }, Texts(singles));
-        Assert.Empty(TLUtils.cleanList(Cards.Of("5♠"), singles)!);
+        Assert.Empty(TLUtils.cleanList(CardTexts.Of("5♠"), singles)!);
     }
 
     [Theory]
@@ -67,7 +67,7 @@ public class CombinationSearchTests
     [MemberData(nameof(Answers))]
     public void AnswersToTheTable(string table, string hand, bool forceSingle, string[] expected)
     {
-        Assert.Equal(expected, Texts(TLUtils.prepareQuickChoice(Cards.Of(table), Hand(hand), forceSingle)));
+        Assert.Equal(expected, Texts(TLUtils.prepareQuickChoice(CardTexts.Of(table), Hand(hand), forceSingle)));
     }
 
     [Theory]
@@ -94,7 +94,7 @@ public class CombinationSearchTests
     [InlineData("6♠ 6♣ 7♠ 7♣ 8♠ 8♣", "4♠ 4♣ 4♦ 4♥", true)]
     public void HasAnythingThatBeatsTheTable(string table, string hand, bool expected)
     {
-        Assert.Equal(expected, TLUtils.CheckHaveCardCombat(Cards.Of(table), Hand(hand)));
+        Assert.Equal(expected, TLUtils.CheckHaveCardCombat(CardTexts.Of(table), Hand(hand)));
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public class CombinationSearchTests
         var hand = Hand("3♠ 5♦ 8♠ 8♣ 8♦ 8♥ 9♣ K♥");
         int applied = TLUtils.AutoSortCards2(hand, 3, out var sorted, false);
         Assert.Equal(0, applied);
-        Assert.Equal("8♠ 8♣ 8♦ 8♥ 3♠ 5♦ 9♣ K♥", Cards.Text(sorted));
+        Assert.Equal("8♠ 8♣ 8♦ 8♥ 3♠ 5♦ 9♣ K♥", CardTexts.Text(sorted));
     }
 
     [Theory]
@@ -115,7 +115,7 @@ public class CombinationSearchTests
         var hand = Hand("5♠ 5♣ 5♦ 5♥ 6♠ 6♣ 7♠ 7♣ 9♦ 10♦ J♦ K♠ K♥");
         var sorted = TLUtils.AutoSortCards(hand, type);
         Assert.Equal(hand.OrderBy(c => c), sorted.OrderBy(c => c));
-        Assert.Equal("5♠ 5♣ 5♦ 5♥", Cards.Text(sorted.Take(4).ToList()));
+        Assert.Equal("5♠ 5♣ 5♦ 5♥", CardTexts.Text(sorted.Take(4).ToList()));
 
         TLUtils.AutoSortCards2(hand, type, out var sorted2, false);
         Assert.Equal(hand.OrderBy(c => c), sorted2.OrderBy(c => c));

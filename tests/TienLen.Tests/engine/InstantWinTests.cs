@@ -18,7 +18,7 @@ public class InstantWinTests
     public void InstantWinKindOfAHand(string hand, bool firstMatch, TLWhiteWinType expected)
     {
         var game = new TLGame(3000, 10) { isLastFirstBlood = firstMatch };
-        var kind = game.checkEarlyWinGame(Cards.Of(hand), out var cards);
+        var kind = game.checkEarlyWinGame(CardTexts.Of(hand), out var cards);
         Assert.Equal(expected, kind);
         if (expected == TLWhiteWinType.NONE)
             Assert.Empty(cards);

@@ -50,18 +50,18 @@ internal sealed class MatchFixture : IDisposable
             Game.firstBlood = false;
             Game.ranks = new List<string> { opener, opener == "One" ? "Two" : "One" };
         }
-        Game.setCardTest(hands.Select(h => (IReadOnlyList<int>)Cards.Of(h)).ToList());
+        Game.setCardTest(hands.Select(h => (IReadOnlyList<int>)CardTexts.Of(h)).ToList());
         Game.setPlaying(true);
         Game.startGame();
         Game.processDrawCard();
     }
 
     public void Play(string name, string cards) =>
-        Game.logicMakeMove(name, Cards.Of(cards).Select(c => (byte)c).ToArray(), false, false);
+        Game.logicMakeMove(name, CardTexts.Of(cards).Select(c => (byte)c).ToArray(), false, false);
 
-    public string Hand(string name) => Cards.Text(this[name].hand);
+    public string Hand(string name) => CardTexts.Text(this[name].hand);
 
-    public string Table => Cards.Text(Game.currentCard);
+    public string Table => CardTexts.Text(Game.currentCard);
 
     public void Pass(string name) => Game.logicMakeMove(name, null, true, false);
 

@@ -13,7 +13,7 @@ public class SettlementTests
     public void HandPointsCountCardsTwosFourOfAKindAndRuns(string hand, int points)
     {
         var game = new TLGame(3000, 10);
-        var cards = Cards.Of(hand);
+        var cards = CardTexts.Of(hand);
         TLUtils.sortCard(cards);
         Assert.Equal(points, game.HandPoints(cards));
     }

@@ -21,7 +21,7 @@ public class TurnTests
         match.Pass(leader);
 
         Assert.Equal(played, match.Table);
-        Assert.Contains("combat " + leader + " " + Cards.Of(played)[0], match.Listener.Events);
+        Assert.Contains("combat " + leader + " " + CardTexts.Of(played)[0], match.Listener.Events);
         Assert.DoesNotContain(match.Listener.Events, e => e.StartsWith("pass "));
         Assert.Equal(match.Game.getNextPlayer(leader), match.Turn);
     }
