@@ -16,7 +16,15 @@ internal sealed class RecordingMatchListener : IMatchListener
     public int EndGames { get; private set; }
     public List<(string Killer, string Victim, int Point)> Kills { get; } = new();
 
-    public void OnCombatSuccess(TLPlayer p, List<int> cards) => Events.Add("combat " + p.name + " " + string.Join(",", cards));
+    /// <summary>Makes the table fail while showing a play, as a broken table would.</summary>
+    public bool ThrowOnCombat { get; set; }
+
+    public void OnCombatSuccess(TLPlayer p, List<int> cards)
+    {
+        if (ThrowOnCombat)
+            throw new InvalidOperationException("the table failed");
+        Events.Add("combat " + p.name + " " + string.Join(",", cards));
+    }
     public void OnPassTurnSuccess(TLPlayer p) => Events.Add("pass " + p.name);
     public void OnNewRound() => Events.Add("new round");
     public void OnEndTurn(TLPlayer p) => Events.Add("end turn " + p.name);

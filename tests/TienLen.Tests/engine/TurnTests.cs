@@ -108,6 +108,18 @@ public class TurnTests
     }
 
     [Fact]
+    public void AFailureInsideAMoveIsLoggedAndNotThrown()
+    {
+        using var match = new MatchFixture(eMode.CHOOSE_TABLE);
+        match.Deal("One", "6♠ 9♠ K♦", "4♠ 5♠ 7♣", "4♣ 7♦ 8♥", "4♦ 8♦ 10♥");
+        match.Listener.ThrowOnCombat = true;
+
+        match.Play("One", "9♠");
+
+        Assert.True(match.LogSink.Contains(LogLevel.Error, "the table failed"));
+    }
+
+    [Fact]
     public void APlayThatDoesNotBeatTheTableIsRefused()
     {
         using var match = new MatchFixture(eMode.CHOOSE_TABLE);
