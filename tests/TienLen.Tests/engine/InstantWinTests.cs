@@ -27,6 +27,21 @@ public class InstantWinTests
     }
 
     [Fact]
+    public void TheFixedDevelopmentDealIsACompleteDealWithoutInstantWins()
+    {
+        using var match = new MatchFixture(eMode.CHOOSE_TABLE);
+        match.Game.setCardTest();
+        match.Game.startGame();
+        match.Game.processDrawCard();
+
+        var all = match.Game.players.SelectMany(p => p.hand).ToList();
+        Assert.All(match.Game.players, p => Assert.Equal(13, p.hand.Count));
+        Assert.Equal(Enumerable.Range(0, 52), all.OrderBy(c => c));
+        Assert.Equal("One", match.Turn);
+        Assert.Equal(0, match.Listener.EndGames);
+    }
+
+    [Fact]
     public void LaterMatchIsOpenedByThePreviousWinner()
     {
         using var match = new MatchFixture(eMode.CHOOSE_TABLE);

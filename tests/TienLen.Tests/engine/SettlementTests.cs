@@ -91,4 +91,20 @@ public class SettlementTests
             Assert.Equal(1, match.Api.GetDataMission((int)index + 1).value);
         Assert.Equal(0, match.Api.GetDataMission((int)MissionIndex.Bet_5_Van + 1).value);
     }
+
+    [Theory]
+    [InlineData("2♠", "3♠ 3♣ 4♠ 4♣ 5♠ 5♣", MissionIndex.Chat_Heo)]
+    [InlineData("A♠ A♣", "2♠ 2♣", MissionIndex.De_Doi_A)]
+    [InlineData("3♦ 4♦ 5♦ 6♦ 7♦", "4♠ 5♠ 6♠ 7♠ 8♠", MissionIndex.De_Sanh_5_La)]
+    public void TheHumansPlayCountsAMissionByWhatItLandsOn(string table, string play, MissionIndex mission)
+    {
+        using var match = new MatchFixture(eMode.CHOOSE_TABLE);
+        match.Deal("Four", play + " K♥", "9♥", "10♥", table + " Q♥");
+
+        match.Play("Four", table);
+        match.Play("One", play);
+
+        Assert.Equal(play, match.Table);
+        Assert.Equal(1, match.Api.GetDataMission((int)mission + 1).value);
+    }
 }
