@@ -56,7 +56,7 @@ public class DataController
             if (safekeeping.StoreRestoredFromBackup)
             {
                 // Put a good store file back at once rather than at the next save.
-                local.SaveData();
+                SaveAtStart(local);
                 LoadOutcome = ProfileLoadOutcome.RestoredFromPreviousCopy;
             }
             else
@@ -98,7 +98,7 @@ public class DataController
             {
                 local.playerData = ProfileJson.ReadPlayerData(previous);
                 local.UpdateNewDataMission();
-                local.SaveData();
+                SaveAtStart(local);
                 LoadOutcome = ProfileLoadOutcome.RestoredFromPreviousCopy;
                 Log.Warning("The profile was restored from the store's previous good copy.");
                 return;
@@ -121,7 +121,7 @@ public class DataController
         local.SetCoin(NEW_PLAYER_COIN);
         local.SetUUID(leaderboard?.CreateNewUID() ?? LocalKeys.Next());
         leaderboard?.SubmitAllData();
-        local.SaveData();
+        SaveAtStart(local);
     }
 
     /// <summary>"Player " and the number with five digits, zero-padded.</summary>
@@ -130,6 +130,20 @@ public class DataController
     private static readonly Services.Database.PushKeyGenerator LocalKeys = new();
 
     public void SaveData() => Store.SaveData();
+
+    // A disk that refuses the first write must not stop the start: the profile lives on in memory
+    // and the next save trigger tries again.
+    private static void SaveAtStart(PlayerDataLocal local)
+    {
+        try
+        {
+            local.SaveData();
+        }
+        catch (IOException e)
+        {
+            Log.Error("The player profile could not be saved at start: " + e.Message);
+        }
+    }
 
     public string GetUUID() => Store.GetUUID();
     public void SetUUID(string id) => Store.SetUUID(id);
