@@ -1,6 +1,8 @@
+using System.Globalization;
 using TienLen.Platform.Logging;
 using TienLen.Platform.Randomness;
 using TienLen.Platform.Storage;
+using TienLen.Services.Database;
 
 namespace TienLen.Profile;
 
@@ -12,6 +14,9 @@ public class DataController
 {
     public const long NEW_PLAYER_COIN = 15000;
     public const string NEW_PLAYER_NAME_PREFIX = "Player ";
+
+    // Keys for new players when no leaderboard is there to make them.
+    private static readonly PushKeyGenerator LocalKeys = new();
 
     /// <summary>The local store; null until <see cref="InitData"/> has run.</summary>
     public PlayerDataLocal? playerDataDAO;
@@ -125,9 +130,7 @@ public class DataController
     }
 
     /// <summary>"Player " and the number with five digits, zero-padded.</summary>
-    public static string NewPlayerName(int number) => NEW_PLAYER_NAME_PREFIX + number.ToString("D5", System.Globalization.CultureInfo.InvariantCulture);
-
-    private static readonly Services.Database.PushKeyGenerator LocalKeys = new();
+    public static string NewPlayerName(int number) => NEW_PLAYER_NAME_PREFIX + number.ToString("D5", CultureInfo.InvariantCulture);
 
     public void SaveData() => Store.SaveData();
 
