@@ -90,6 +90,7 @@ public sealed class RoutineScheduler
     {
         r.LastStepFrame = clock.FrameCount;
         r.WaitTarget = null;
+        r.NestedChild = null;
         r.LogicalTime = r.Wait == RoutineWait.Seconds && r.ResumeAt <= clock.TimeAsDouble + GameClock.Tolerance
             ? r.ResumeAt
             : clock.TimeAsDouble;
@@ -135,7 +136,8 @@ public sealed class RoutineScheduler
                 break;
             case System.Collections.IEnumerator nested:
                 r.Wait = RoutineWait.Routine;
-                r.WaitTarget = r.Owner.StartCoroutine(nested);
+                r.NestedChild = r.Owner.StartCoroutine(nested);
+                r.WaitTarget = r.NestedChild;
                 break;
             case Tween t:
                 r.Wait = RoutineWait.Tween;

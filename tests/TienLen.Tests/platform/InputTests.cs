@@ -82,6 +82,8 @@ public class InputTests
 
         host.ClickAt(Vector2.Zero);
         Assert.Empty(journal);
+        var covered = Assert.Throws<InvalidOperationException>(() => host.Click("menu"));
+        Assert.Contains("lands on 'Untitled:dialog'", covered.Message);
 
         dialog.SetActive(false);
         host.ClickAt(Vector2.Zero);

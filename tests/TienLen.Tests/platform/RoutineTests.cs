@@ -125,6 +125,7 @@ public class RoutineTests
         Assert.False(countdown.IsRunning);
         Assert.True(countdown.WasStopped);
         Assert.Equal(new[] { "10", "load first", "load second", "done second", "9" }, runner.Marks.Select(m => m.What));
+        Assert.Throws<MissingMethodException>(() => runner.StartCoroutine("LoadScnee"));
 
         var errors = new MemoryLogSink();
         Log.AddSink(errors);
@@ -174,6 +175,26 @@ public class RoutineTests
             ("after tween", 21), ("until", 40),
         }, runner.Marks.Select(m => (m.What, m.Frame)));
         Assert.Equal(10f, runner.Node.LocalPosition.X);
+    }
+
+    [Fact]
+    public void Stopping_a_routine_also_stops_the_enumerator_it_is_running_inside_it()
+    {
+        using var host = new HeadlessHost();
+        var runner = NewRunner(host);
+        IEnumerator Outer()
+        {
+            yield return runner.Deal(5, 0.1f);
+            runner.Mark("outer end");
+        }
+        var outer = runner.StartNamedCoroutine("LoadScene", Outer());
+        host.Advance(0.15);
+        runner.StopCoroutine("LoadScene");
+        host.Advance(1);
+
+        Assert.False(outer.IsRunning);
+        Assert.Equal(new[] { "card", "card" }, runner.Marks.Select(m => m.What));
+        Assert.Equal(0, host.Routines.Count);
     }
 
     [Fact]
