@@ -1,5 +1,6 @@
 using System.Globalization;
 using TienLen.Platform.Logging;
+using TienLen.Profile;
 using TienLen.Platform.Randomness;
 using TienLen.Platform.Raylib.Hosting;
 using TienLen.Platform.Scene;
@@ -8,8 +9,8 @@ using TienLen.Platform.Storage;
 namespace TienLen.Cli;
 
 /// <summary>
-/// Starts the game in its window: data folder and log, random seed, the window host, the game's
-/// scenes, then the frame loop (or one screenshot, or a frame-time measurement).
+/// Starts the game in its window: data folder, log and player data, random seed, the window host,
+/// the game's scenes, then the frame loop (or one screenshot, or a frame-time measurement).
 /// </summary>
 public static class GameApp
 {
@@ -49,7 +50,23 @@ public static class GameApp
             Log.Info($"Start; data folder {dataFolder}" + (options.Seed is int s ? $", seed {s}" : ""));
             if (options.Seed is int seed)
                 GameRandom.Seed(seed);
-            return RunWindow(options, extra, registerScenes, firstScene);
+            if (extra.BenchFrames != null)
+                return RunWindow(options, extra, registerScenes, firstScene);
+
+            ProfileStorage storage;
+            try
+            {
+                storage = ProfileStorage.Install(dataFolder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Cannot open the player's data in {dataFolder}: {e.Message}");
+                Log.Error(e.Message);
+                return 1;
+            }
+            // Closed after the window: quitting saves the profile into the store first.
+            using (storage)
+                return RunWindow(options, extra, registerScenes, firstScene);
         }
         finally
         {

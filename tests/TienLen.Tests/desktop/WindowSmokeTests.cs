@@ -28,7 +28,9 @@ public class WindowSmokeTests
             for (int i = 0; i < pixels.Length; i += 4 * 97)
                 colours.Add(BitConverter.ToUInt32(pixels, i));
             Assert.True(colours.Count > 20, $"Only {colours.Count} colours: the screen looks blank.");
-            Assert.Contains("Start", File.ReadAllText(Path.Combine(folder, GameApp.LogFileName)));
+            string log = File.ReadAllText(Path.Combine(folder, GameApp.LogFileName));
+            Assert.Contains("Start", log);
+            Assert.Contains("Player data in " + Path.Combine(folder, "store.json"), log);
         }
         finally
         {
