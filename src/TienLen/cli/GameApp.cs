@@ -2,6 +2,7 @@ using System.Globalization;
 using TienLen.Platform.Logging;
 using TienLen.Profile;
 using TienLen.Platform.Randomness;
+using TienLen.Platform.Raylib.Display;
 using TienLen.Platform.Raylib.Hosting;
 using TienLen.Platform.Scene;
 using TienLen.Platform.Storage;
@@ -50,6 +51,13 @@ public static class GameApp
             Log.Info($"Start; data folder {dataFolder}" + (options.Seed is int s ? $", seed {s}" : ""));
             if (options.Seed is int seed)
                 GameRandom.Seed(seed);
+            // Said before any file is touched: without a display there is nothing to play on.
+            if (DisplayCheck.Problem() is string problem)
+            {
+                Console.Error.WriteLine(problem);
+                Log.Error(problem);
+                return 1;
+            }
             if (extra.BenchFrames != null)
                 return RunWindow(options, extra, registerScenes, firstScene);
 
