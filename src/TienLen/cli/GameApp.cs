@@ -51,7 +51,7 @@ public static class GameApp
             Log.Info($"Start; data folder {dataFolder}" + (options.Seed is int s ? $", seed {s}" : ""));
             if (options.Seed is int seed)
                 GameRandom.Seed(seed);
-            // Said before any file is touched: without a display there is nothing to play on.
+            // Said before the player's data is opened: without a display there is nothing to play on.
             if (DisplayCheck.Problem() is string problem)
             {
                 Console.Error.WriteLine(problem);
