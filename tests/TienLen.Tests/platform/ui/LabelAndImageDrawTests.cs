@@ -45,6 +45,18 @@ public class LabelAndImageDrawTests
     }
 
     [Fact]
+    public void A_label_reports_the_size_its_text_needs()
+    {
+        using var ui = new UiHost();
+        var label = ui.Add("lblMoney", new Vector2(100, 40)).AddComponent<Label>();
+        label.fontSize = 20;
+        label.text = "$ <color=yellow>1.5M</color> điểm";
+        // 11 visible characters of 10 units; wrapped at 100 the text takes two 20-high lines.
+        Assert.Equal(110f, label.preferredWidth);
+        Assert.Equal(40f, label.preferredHeight);
+    }
+
+    [Fact]
     public void A_label_follows_its_node_alpha_and_draws_nothing_when_empty()
     {
         using var ui = new UiHost();
