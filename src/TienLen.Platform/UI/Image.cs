@@ -40,7 +40,7 @@ public sealed class Image : Graphic
     /// <summary>Fit the picture inside the rectangle at its own proportions, centred.</summary>
     public bool preserveAspect { get; set; }
 
-    /// <summary>Corner radius of a plain rectangle (no picture), in design units.</summary>
+    /// <summary>Corner radius in design units; a picture is cut to the rounded shape (half the size gives a round avatar).</summary>
     public float cornerRadius { get; set; }
 
     /// <summary>
@@ -55,7 +55,7 @@ public sealed class Image : Graphic
     /// </summary>
     public Color? gradientColor { get; set; }
 
-    /// <summary>Outline drawn around a plain rectangle (no picture); transparent for none.</summary>
+    /// <summary>Outline drawn around the image (a frame round an avatar); transparent for none.</summary>
     public Color outlineColor { get; set; } = Color.Transparent;
 
     /// <summary>Width of the outline, in design units.</summary>
@@ -93,7 +93,7 @@ public sealed class Image : Graphic
             DrawFilled(context, r, tint);
             return;
         }
-        if (sprite != null)
+        if (sprite != null && cornerRadius <= 0f && (outlineWidth <= 0 || outlineColor.A == 0))
         {
             context.DrawSprite(sprite, r, tint);
             return;
@@ -106,17 +106,25 @@ public sealed class Image : Graphic
             r = new Rect(r.X + w, r.Y + w, r.Width - 2 * w, r.Height - 2 * w);
             radius = Math.Max(0, cornerRadius - w);
         }
+        if (sprite != null)
+        {
+            // A rounded picture (a round avatar): the picture mapped onto the rounded shape.
+            if (radius > 0f) context.DrawTriangles(sprite, RoundedShape(r, radius, tint, tint));
+            else context.DrawSprite(sprite, r, tint);
+            return;
+        }
         if (gradientColor is { } bottom)
         {
             Color bottomTint = bottom.Multiply(StateTint.ForGraphic(this));
-            context.DrawTriangles(null, GradientShape(r, radius, tint, bottomTint));
+            context.DrawTriangles(null, RoundedShape(r, radius, tint, bottomTint));
             return;
         }
         context.FillRect(r, tint, radius);
     }
 
-    // A rounded rectangle as a triangle fan whose colour blends from top to bottom.
-    private static Vertex2D[] GradientShape(Rect r, float radius, Color top, Color bottom)
+    // A rounded rectangle as a triangle fan, its colour blending from top to bottom, its texture
+    // coordinates spanning the rectangle.
+    private static Vertex2D[] RoundedShape(Rect r, float radius, Color top, Color bottom)
     {
         radius = Math.Clamp(radius, 0f, Math.Min(r.Width, r.Height) / 2);
         var outline = new List<Vector2>();
@@ -138,7 +146,8 @@ public sealed class Image : Graphic
                 outline.Add(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius);
             }
         }
-        Vertex2D V(Vector2 p) => new(p, Vector2.Zero, bottom.Lerp(top, r.Height <= 0 ? 1f : (p.Y - r.Y) / r.Height));
+        Vertex2D V(Vector2 p) => new(p, new Vector2((p.X - r.X) / r.Width, 1f - (p.Y - r.Y) / r.Height),
+            top == bottom ? top : bottom.Lerp(top, (p.Y - r.Y) / r.Height));
         var centreVertex = V(r.Center);
         var triangles = new Vertex2D[outline.Count * 3];
         for (int i = 0; i < outline.Count; i++)

@@ -141,6 +141,21 @@ public class LabelAndImageDrawTests
     }
 
     [Fact]
+    public void A_rounded_picture_is_cut_to_its_shape_inside_its_frame()
+    {
+        using var ui = new UiHost();
+        var image = ui.Add("imgAvatar", new Vector2(60, 60)).AddComponent<Image>();
+        image.sprite = new Sprite(new Picture(8, 8), name: "Sprites/defaultAvatar");
+        image.cornerRadius = 30;
+        image.outlineColor = Color.White;
+        image.outlineWidth = 2;
+        var calls = ui.Frame();
+        Assert.Equal([DrawCallKind.FillRect, DrawCallKind.Triangles], calls.Select(c => c.Kind));
+        Assert.Equal((new Rect(450, 240, 60, 60), 30f), (calls[0].Rect, calls[0].CornerRadius));
+        Assert.Equal(("Sprites/defaultAvatar", new Rect(452, 242, 56, 56)), (calls[1].SpriteName, calls[1].Rect));
+    }
+
+    [Fact]
     public void A_plain_panel_draws_its_outline_under_its_rounded_face()
     {
         using var ui = new UiHost();
