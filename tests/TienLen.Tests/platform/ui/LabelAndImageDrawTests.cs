@@ -57,6 +57,20 @@ public class LabelAndImageDrawTests
     }
 
     [Fact]
+    public void A_bold_label_with_a_shadow_draws_the_shadow_first_then_doubled_strokes()
+    {
+        using var ui = new UiHost();
+        var label = ui.Add("txtTitle", new Vector2(200, 40)).AddComponent<Label>();
+        label.text = "THÔNG BÁO";
+        label.fontSize = 25;
+        label.bold = true;
+        label.shadowColor = new Color(0, 0, 0, 110);
+        var texts = ui.Frame().Where(c => c.Kind == DrawCallKind.Text).ToList();
+        Assert.Equal([110, 110, 255, 255], texts.Select(t => (int)t.Color.A));
+        Assert.Equal(1f, texts[3].Rect.X - texts[2].Rect.X, 3);
+    }
+
+    [Fact]
     public void A_label_follows_its_node_alpha_and_draws_nothing_when_empty()
     {
         using var ui = new UiHost();
