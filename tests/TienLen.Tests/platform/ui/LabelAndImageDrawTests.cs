@@ -170,6 +170,27 @@ public class LabelAndImageDrawTests
     }
 
     [Fact]
+    public void A_sliced_panel_keeps_its_corners_and_stretches_its_edges_and_middle()
+    {
+        using var ui = new UiHost();
+        var image = ui.Add("pnlDialog", new Vector2(200, 100)).AddComponent<Image>();
+        image.sprite = new Sprite(new Picture(30, 30), name: "frame");
+        image.type = ImageType.Sliced;
+        image.border = new Vector4(10, 10, 10, 10);
+        var pieces = ui.Frame().Where(c => c.Kind == DrawCallKind.Sprite).ToList();
+        Assert.Equal(9, pieces.Count);
+        // The rectangle spans canvas x 380..580, y 220..320; corners stay 10 x 10, the middle takes the rest.
+        Assert.Equal((new Rect(380, 310, 10, 10), new Rect(0, 20, 10, 10)), (pieces[0].Rect, pieces[0].Sprite!.Source));
+        Assert.Equal((new Rect(390, 230, 180, 80), new Rect(10, 10, 10, 10)), (pieces[4].Rect, pieces[4].Sprite!.Source));
+        Assert.Equal((new Rect(570, 220, 10, 10), new Rect(20, 0, 10, 10)), (pieces[8].Rect, pieces[8].Sprite!.Source));
+
+        image.Node.Size = new Vector2(10, 10); // too small for the borders: they shrink, the middle vanishes
+        pieces = ui.Frame().Where(c => c.Kind == DrawCallKind.Sprite).ToList();
+        Assert.Equal(4, pieces.Count);
+        Assert.All(pieces, p => Assert.Equal(new Vector2(5, 5), p.Rect.Size));
+    }
+
+    [Fact]
     public void A_plain_panel_draws_its_outline_under_its_rounded_face()
     {
         using var ui = new UiHost();
