@@ -337,9 +337,8 @@ public static partial class TLUtils
                         return false;
                     return runs[5] > table[5];
                 }
-                if (runs.Count < 7)
-                    return false;
-                return runs.Count > 7 && table.Count > 7 && runs[7] > table[7];
+                // A longer run is answered only by one at least as long with a higher top card.
+                return runs.Count >= table.Count && runs[^1] > table[^1];
             }
             default:
                 return false;

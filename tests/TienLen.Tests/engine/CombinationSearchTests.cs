@@ -97,6 +97,11 @@ public class CombinationSearchTests
     [InlineData("2♠ 2♣", "3♠ 3♣ 4♠ 4♣ 5♠ 5♣ 6♠ 6♣", true)]
     [InlineData("2♠ 2♣", "3♠ 3♣ 4♠ 4♣ 5♠ 5♣ K♦", false)]
     [InlineData("2♠ 2♣", "7♠ 2♦ 2♥", true)]
+    // Four or more pairs in a row are answered by a run at least as long with a higher top card.
+    [InlineData("3♠ 3♣ 4♠ 4♣ 5♠ 5♣ 6♠ 6♣", "4♦ 4♥ 5♦ 5♥ 6♦ 6♥ 7♠ 7♣", true)]
+    [InlineData("9♠ 9♣ 10♠ 10♣ J♠ J♣ Q♠ Q♣", "3♠ 3♣ 4♠ 4♣ 5♠ 5♣ 6♠ 6♣", false)]
+    [InlineData("3♠ 3♣ 4♠ 4♣ 5♠ 5♣ 6♠ 6♣ 7♠ 7♣", "7♦ 7♥ 8♠ 8♣ 9♠ 9♣ 10♠ 10♣", false)]
+    [InlineData("5♠ 5♣ 6♠ 6♣ 7♠ 7♥ 8♠ 8♥", "5♦ 5♥ 6♦ 6♥ 7♣ 7♦ 8♣ 8♦ 9♦ 9♥", true)]
     public void HasAnythingThatBeatsTheTable(string table, string hand, bool expected)
     {
         Assert.Equal(expected, TLUtils.CheckHaveCardCombat(CardTexts.Of(table), Hand(hand)));
