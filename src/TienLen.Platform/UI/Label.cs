@@ -50,6 +50,9 @@ public sealed class Label : Graphic
     /// <summary>The smallest size <see cref="shrinkToFit"/> goes down to.</summary>
     public float minFontSize { get; set; } = 10f;
 
+    /// <summary>Heavier strokes for titles and captions (each run is drawn twice, a hair apart).</summary>
+    public bool bold { get; set; }
+
     /// <summary>Colour of a drop shadow drawn under the text; transparent for none.</summary>
     public Color shadowColor { get; set; } = Color.Transparent;
 
@@ -75,7 +78,7 @@ public sealed class Label : Graphic
         var key = (value, fontSize, Node.Size, color, alignment, wrap, supportRichText, lineSpacing, shrinkToFit, (ITextMeasurer?)measurer);
         if (laidOut != null && key == cacheKey) return laidOut;
 
-        var runs = supportRichText ? RichText.Parse(value, color) : (value.Length == 0 ? [] : [new TextRun(value, color)]);
+        var runs = Runs();
         Vector2 box = Node.Size;
         float size = fontSize;
         LaidOutText result = LayoutAt(runs, box, size, measurer);
@@ -96,10 +99,16 @@ public sealed class Label : Graphic
     /// <summary>Width and height the text needs at <see cref="fontSize"/> on one line per paragraph.</summary>
     public Vector2 PreferredSize(ITextMeasurer measurer)
     {
-        var runs = supportRichText ? RichText.Parse(value, color) : [new TextRun(value, color)];
+        var runs = Runs();
         var laid = TextLayout.Layout(runs, 0, 0, TextAnchor.UpperLeft, false, LineHeight(measurer, fontSize), s => measurer.MeasureText(s, fontSize).X);
         return new Vector2(laid.Width, laid.Height);
     }
+
+    /// <summary>Width the text needs on one line per paragraph, measured by the running host (0 without one).</summary>
+    public float preferredWidth => Hosting.GameHost.Current is { } host ? PreferredSize(host.Renderer).X : 0f;
+
+    /// <summary>Height the text needs at <see cref="fontSize"/> when wrapped to the rectangle's width (0 without a host).</summary>
+    public float preferredHeight => Hosting.GameHost.Current is { } host ? LayoutAt(Runs(), Node.Size, fontSize, host.Renderer).Height : 0f;
 
     /// <inheritdoc/>
     public override void Draw(DrawContext context)
@@ -125,14 +134,20 @@ public sealed class Label : Graphic
         DrawRuns(context, laid, origin, Vector2.Zero, size, null, tint);
     }
 
-    private static void DrawRuns(DrawContext context, LaidOutText laid, Vector2 origin, Vector2 offset, float size, Color? single, Color? tint = null)
+    private void DrawRuns(DrawContext context, LaidOutText laid, Vector2 origin, Vector2 offset, float size, Color? single, Color? tint = null)
     {
+        float heavy = bold ? Math.Max(0.5f, size * 0.04f) : 0f;
         foreach (var run in laid.Runs)
         {
             Color c = single ?? (tint is { } t && t != Color.White ? run.Color.Multiply(t) : run.Color);
-            context.DrawText(run.Text, new Vector2(origin.X + run.X + offset.X, origin.Y - run.Y - offset.Y), size, c);
+            var at = new Vector2(origin.X + run.X + offset.X, origin.Y - run.Y - offset.Y);
+            context.DrawText(run.Text, at, size, c);
+            if (heavy > 0f) context.DrawText(run.Text, at + new Vector2(heavy, 0), size, c);
         }
     }
+
+    private IReadOnlyList<TextRun> Runs() =>
+        supportRichText ? RichText.Parse(value, color) : (value.Length == 0 ? [] : [new TextRun(value, color)]);
 
     private LaidOutText LayoutAt(IReadOnlyList<TextRun> runs, Vector2 box, float size, ITextMeasurer measurer) =>
         TextLayout.Layout(runs, box.X, box.Y, alignment, wrap, LineHeight(measurer, size) * lineSpacing, s => measurer.MeasureText(s, size).X);
