@@ -157,8 +157,9 @@ public static class GameApp
             return 2;
         }
         scenes.LoadScene(name);
-        // Warm-up: textures uploaded and font atlases built before timing starts.
-        host.RunFrames(30);
+        // The screen settles as for a screenshot (a boot chain reaches its menu), and its textures
+        // are uploaded, before timing starts.
+        host.RunFor(ScreenshotSettleSeconds);
         var result = host.Benchmark(frames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{name}, window {host.Layout.ViewportWidth} x {host.Layout.ViewportHeight}: {result.Total.Summary()}"));
