@@ -73,8 +73,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         var c = ToRaylib(color);
         float radius = MathF.Min(cornerRadius, MathF.Min(rect.Width, rect.Height) / 2);
-        if (pendingClear != null && color.A == 255 && radius <= 0.01f && rotation == 0f && CoversCanvas(rect))
+        if (color.A == 255 && radius <= 0.01f && rotation == 0f && CoversCanvas(rect))
+        {
+            // An opaque fill of the whole canvas is a clear (inside the clip, which the clear
+            // honours too), and a clear costs far less than shading every pixel.
             pendingClear = null;
+            Rlgl.DrawRenderBatchActive();
+            ClearBackground(c);
+            return;
+        }
         ClearIfPending();
         if (radius > 0.01f)
         {

@@ -50,6 +50,9 @@ public class WindowSmokeTests : IClassFixture<XServerConnection>
             AddBox(scene.Root, "red", new Vector2(200, 100), new Vector2(-330, 170), new PColor(255, 0, 0));
             var clip = new Node("clip", scene.Root) { Size = new Vector2(100, 100), LocalPosition = new Vector2(300, -150), ClipChildren = true };
             AddBox(clip, "blue", new Vector2(300, 300), Vector2.Zero, new PColor(0, 0, 255));
+            // A fill larger than the canvas stays inside its clip: canvas x 100..200, y 350..450.
+            var wideClip = new Node("wideClip", scene.Root) { Size = new Vector2(100, 100), LocalPosition = new Vector2(-330, -130), ClipChildren = true };
+            AddBox(wideClip, "yellow", new Vector2(3000, 3000), Vector2.Zero, new PColor(255, 255, 0));
             // White text in a box spanning canvas x 380..580, y 250..290.
             var text = new Node("text", scene.Root) { Size = new Vector2(200, 40) };
             text.AddComponent(new Label { text = "Đây là ♠♣♦♥", fontSize = 28, color = PColor.White, wrap = false });
@@ -78,6 +81,11 @@ public class WindowSmokeTests : IClassFixture<XServerConnection>
         Assert.Equal((0, 0, 255), At(780, 420));
         Assert.NotEqual((0, 0, 255), At(720, 420));
         Assert.NotEqual((0, 0, 255), At(780, 480));
+
+        Assert.Equal((255, 255, 0), At(150, 400));
+        Assert.NotEqual((255, 255, 0), At(150, 340));
+        Assert.NotEqual((255, 255, 0), At(210, 400));
+        Assert.Equal((255, 0, 0), At(60, 60));
 
         // The text is drawn, and only inside its box.
         int inside = 0, outside = 0;
