@@ -5,11 +5,11 @@ namespace TienLen.Platform.Raylib.Device;
 /// <summary>
 /// The device on a desktop: the screen is the window, vibration shakes the canvas, and URLs go to
 /// the desktop's opener. A store link ("market://details?id=…") has no handler on a desktop, so it
-/// opens the store's web search for the app instead.
+/// opens the app's page on the store's web site instead.
 /// </summary>
 public sealed class DesktopDevice : IDevice
 {
-    public const string StoreSearchPage = "https://play.google.com/store/search?c=apps&q=";
+    public const string StorePage = "https://play.google.com/store/apps/details?id=";
 
     private readonly Func<(int Width, int Height)> windowSize;
     private readonly Func<double> clock;
@@ -45,7 +45,7 @@ public sealed class DesktopDevice : IDevice
         return target.Length > 0 && launch(target);
     }
 
-    /// <summary>The URL a desktop can open: store links become a store search; others are kept.</summary>
+    /// <summary>The URL a desktop can open: store links become the store's web page for the app; others are kept.</summary>
     public static string DesktopUrl(string url)
     {
         var uri = new Uri(url);
@@ -58,6 +58,6 @@ public sealed class DesktopDevice : IDevice
             if (eq > 0 && pair[..eq] == "id")
                 id = Uri.UnescapeDataString(pair[(eq + 1)..]);
         }
-        return id.Length == 0 ? "" : StoreSearchPage + Uri.EscapeDataString(id);
+        return id.Length == 0 ? "" : StorePage + Uri.EscapeDataString(id);
     }
 }
