@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using TienLen.Platform.Audio;
 using TienLen.Platform.Device;
@@ -108,9 +109,19 @@ public sealed class RaylibHost : IDisposable
     /// <summary>True once the window's close button was pressed.</summary>
     public bool CloseRequested { get; private set; }
 
-    /// <summary>Runs frames until the window is closed or the game quits.</summary>
+    /// <summary>
+    /// Runs frames until the window is closed or the game quits. Ctrl+C in the terminal and a
+    /// termination signal end the loop the same way, so the game still gets its quit (and saves).
+    /// </summary>
     public void Run()
     {
+        void Quit(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            Game.Post(Game.RequestQuit);
+        }
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
         while (RunFrame()) { }
     }
 

@@ -40,6 +40,8 @@ internal sealed class TextDrawer
                 lines++;
                 continue;
             }
+            if (IsStrayMark(metrics, rune.Value))
+                continue;
             line += metrics.Glyphs[metrics.IndexOf(rune.Value)].Advance * scale;
         }
         width = Math.Max(width, line);
@@ -100,7 +102,7 @@ internal sealed class TextDrawer
                 lineFull = false;
                 continue;
             }
-            if (lineFull)
+            if (lineFull || IsStrayMark(metrics, cp))
                 continue;
             float advance = metrics.Glyphs[metrics.IndexOf(cp)].Advance * advanceScale;
             if (maxWidth > 0 && penX + advance > maxWidth + 0.01f)
@@ -138,6 +140,11 @@ internal sealed class TextDrawer
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
+
+    // A combining mark that composed with nothing has no glyph of its own; it is left out rather
+    // than shown as a question mark.
+    private static bool IsStrayMark(FontFace face, int codepoint) =>
+        codepoint is >= 0x300 and <= 0x36F && !face.Has(codepoint);
 
     private static void Vertex(Vector2 p, float u, float v)
     {
