@@ -67,6 +67,7 @@ public sealed class RaylibHost : IDisposable
         target = new CanvasTarget(canvasWidth, canvasHeight);
         target.Resize(GetScreenWidth(), GetScreenHeight());
         renderer = new RaylibRenderer(target, fonts);
+        WindowIcon.Apply(fonts);
         audio = RaylibAudioOutput.Open(options.Silent);
 
         Game = new GameHost(renderer, audio, new RaylibInputSource(() => target.Layout), new Vector2(canvasWidth, canvasHeight))

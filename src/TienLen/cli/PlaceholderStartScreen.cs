@@ -93,6 +93,6 @@ public static class PlaceholderStartScreen
         var corner = AddLabel(card, "rank", rank + "\n" + suitText, 22, ink, new Vector2(-22, 34), new Vector2(44, 56),
             TextAnchor.UpperCenter);
         corner.lineSpacing = 0.9f;
-        AddLabel(card, "suit", suitText, 56, ink, new Vector2(8, -16), new Vector2(70, 70));
+        AddLabel(card, "suit", suitText, 56, ink, new Vector2(6, -18), new Vector2(70, 70));
     }
 }
