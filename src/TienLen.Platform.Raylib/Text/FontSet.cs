@@ -10,7 +10,8 @@ namespace TienLen.Platform.Raylib.Text;
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
-    private static readonly int[] AtlasSizes = { 16, 24, 32, 48, 64, 96 };
+    // Steps of about a quarter: text is never drawn much smaller than it was rasterised.
+    private static readonly int[] AtlasSizes = { 14, 18, 22, 26, 32, 40, 48, 64, 80, 96 };
     public const int MeasureSize = 96;
 
     private readonly string regularPath;
