@@ -107,6 +107,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>True when sound plays through a device (false: silent).</summary>
     public bool HasSound => audio is RaylibAudioOutput;
 
+    /// <summary>Pictures currently held as textures.</summary>
+    public int TextureCount => renderer.TextureCount;
+
     /// <summary>True once the window's close button was pressed.</summary>
     public bool CloseRequested { get; private set; }
 

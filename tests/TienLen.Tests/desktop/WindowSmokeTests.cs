@@ -59,6 +59,7 @@ public class WindowSmokeTests : IClassFixture<XServerConnection>
         });
         scenes.LoadScene("probe");
         Assert.True(host.RunFrames(5));
+        Assert.False(host.Game.IsPaused, "A newly opened window has the focus, so the game is not paused.");
 
         var layout = host.Layout;
         Assert.Equal(new Vector2(960, 540), host.Game.DesignSize);
@@ -133,6 +134,54 @@ public class WindowSmokeTests : IClassFixture<XServerConnection>
         Assert.Equal((255, 0, 0), Pixel(80, 232));
         Assert.Equal(new Vector2(60, 60), layout.WindowToCanvas(new Vector2(80, 232)));
         Assert.False(layout.Contains(layout.WindowToCanvas(new Vector2(640, 40))));
+    }
+
+    [NeedsDisplayFact]
+    public void A_picture_is_uploaded_once_and_again_only_when_it_changes()
+    {
+        using var host = RaylibHost.Open(new RaylibHostOptions { WindowWidth = 960, WindowHeight = 540, Silent = true });
+        var picture = new TienLen.Platform.Imaging.Picture(8, 8);
+        Paint(picture, 255, 0, 0);
+        var sprite = new TienLen.Platform.Rendering.Sprite(picture);
+        host.Game.Scenes.Register("probe", scene =>
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                var node = new Node($"copy{i}", scene.Root) { Size = new Vector2(100, 100), LocalPosition = new Vector2(i * 150 - 150, 0) };
+                node.AddComponent(new Image { sprite = sprite });
+            }
+        });
+        host.Game.Scenes.LoadScene("probe");
+        Assert.True(host.RunFrames(3));
+        Assert.Equal((255, 0, 0), CentreOf(host));
+        Assert.Equal(1, host.TextureCount);
+
+        Paint(picture, 0, 0, 255);
+        Assert.True(host.RunFrames(1));
+        Assert.Equal((255, 0, 0), CentreOf(host));
+
+        picture.MarkChanged();
+        Assert.True(host.RunFrames(1));
+        Assert.Equal((0, 0, 255), CentreOf(host));
+        Assert.Equal(1, host.TextureCount);
+    }
+
+    private static void Paint(TienLen.Platform.Imaging.Picture picture, byte r, byte g, byte b)
+    {
+        for (int i = 0; i < picture.Rgba.Length; i += 4)
+        {
+            picture.Rgba[i] = r;
+            picture.Rgba[i + 1] = g;
+            picture.Rgba[i + 2] = b;
+            picture.Rgba[i + 3] = 255;
+        }
+    }
+
+    private static (byte, byte, byte) CentreOf(RaylibHost host)
+    {
+        var pixels = DecodePng(host.CaptureCanvasPng(), out int width, out int height);
+        int i = (height / 2 * width + width / 2) * 4;
+        return (pixels[i], pixels[i + 1], pixels[i + 2]);
     }
 
     private static void AddBox(Node parent, string name, Vector2 size, Vector2 position, PColor color)
