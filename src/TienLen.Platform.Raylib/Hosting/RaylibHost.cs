@@ -235,6 +235,10 @@ public sealed class RaylibHost : IDisposable
         if (Game.IsQuitRequested)
             return false;
 
+        // F11 switches between the window and the whole screen, as desktop games do.
+        if (IsKeyPressed(KeyboardKey.F11))
+            ToggleBorderlessWindowed();
+
         int width = GetScreenWidth(), height = GetScreenHeight();
         if (width != windowWidth || height != windowHeight)
         {

@@ -19,6 +19,10 @@ public static class HelpText
           --bench-screen NAME   with --frame-bench: measure another screen instead
           -h, --help            show this text
 
+        In the window: Escape is the back key, F11 switches to the whole screen and back.
+        Environment: TIENLEN_FONT / TIENLEN_FONT_BOLD name the font files to use (default: DejaVu Sans),
+        TIENLEN_AUDIO=none plays silently.
+
         simulate options:
           --matches N           matches to play at one table (default 1000)
           --mode M              choose-table or play-now (default choose-table)
