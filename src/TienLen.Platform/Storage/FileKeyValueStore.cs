@@ -1,0 +1,226 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using TienLen.Platform.Logging;
+using TienLen.Platform.Time;
+
+namespace TienLen.Platform.Storage;
+
+/// <summary>
+/// Strings under string keys, kept in one JSON object file. Changes stay in memory until <see cref="Flush"/>.
+/// A flush writes a temporary file, forces it to disk and renames it over the store; the copy it replaces
+/// becomes the backup (<c>.bak</c>). A damaged file is never overwritten: it is moved aside as
+/// <c>.damaged-&lt;UTC stamp&gt;</c>, and the backup is used if it reads.
+/// </summary>
+public sealed class FileKeyValueStore : IKeyValueStore
+{
+    /// <summary>The file name used inside the data folder.</summary>
+    public const string DefaultFileName = "store.json";
+
+    private readonly object gate = new();
+    private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
+    private readonly List<string> damagedCopies = new();
+    private bool dirty;
+
+    /// <summary>Opens (or starts) the store at <paramref name="filePath"/>; damaged files are dealt with at once.</summary>
+    public FileKeyValueStore(string filePath)
+    {
+        FilePath = Path.GetFullPath(filePath);
+        Load();
+    }
+
+    /// <summary>Opens the store file <see cref="DefaultFileName"/> in <paramref name="dataFolder"/>, creating the folder.</summary>
+    public static FileKeyValueStore OpenInFolder(string dataFolder)
+    {
+        Directory.CreateDirectory(dataFolder);
+        return new FileKeyValueStore(Path.Combine(dataFolder, DefaultFileName));
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>The previous good copy, replaced at every flush.</summary>
+    public string BackupPath => FilePath + ".bak";
+
+    private string TempPath => FilePath + ".tmp";
+
+    /// <summary>What was found when the store opened.</summary>
+    public StoreLoadOutcome LoadOutcome { get; private set; }
+
+    /// <summary>Where damaged files were moved when the store opened (empty when nothing was damaged).</summary>
+    public IReadOnlyList<string> DamagedCopies => damagedCopies;
+
+    /// <summary>True when the data in memory is not what the store file held, so the player may have lost changes.</summary>
+    public bool LostData => LoadOutcome is StoreLoadOutcome.RecoveredFromBackup or StoreLoadOutcome.DamagedNothingRecovered;
+
+    public bool HasKey(string key)
+    {
+        lock (gate) return values.ContainsKey(key);
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (gate) return values.TryGetValue(key, out var value) ? value : defaultValue;
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            value ??= "";
+            if (values.TryGetValue(key, out var old) && old == value)
+                return;
+            values[key] = value;
+            dirty = true;
+        }
+    }
+
+    public void DeleteKey(string key)
+    {
+        lock (gate)
+        {
+            if (values.Remove(key))
+                dirty = true;
+        }
+    }
+
+    /// <summary>Writes the store to disk if anything changed. Throws <see cref="IOException"/> when the disk refuses;
+    /// the old file and its backup are then left as they were.</summary>
+    public void Flush()
+    {
+        lock (gate)
+        {
+            if (!dirty && File.Exists(FilePath))
+                return;
+
+            byte[] bytes = Serialize(values);
+            try
+            {
+                using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
+                {
+                    stream.Write(bytes);
+                    stream.Flush(flushToDisk: true);
+                }
+                // The current file was read or written by us, so it is good: it becomes the backup.
+                if (File.Exists(FilePath))
+                    File.Move(FilePath, BackupPath, overwrite: true);
+                File.Move(TempPath, FilePath, overwrite: false);
+                dirty = false;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                TryDelete(TempPath);
+                Log.Error($"Could not save the store to {FilePath}: {e.Message}");
+                throw new IOException($"Could not save the store to {FilePath}: {e.Message}", e);
+            }
+        }
+    }
+
+    private void Load()
+    {
+        // A flush renames the old file to the backup before it renames the temporary file into place.
+        // Stopped between the two, the temporary file is complete (it was forced to disk first); otherwise
+        // it is a half-written leftover and the store file is untouched.
+        if (File.Exists(TempPath))
+        {
+            if (!File.Exists(FilePath) && TryRead(TempPath, out _))
+                File.Move(TempPath, FilePath);
+            else
+                TryDelete(TempPath);
+        }
+
+        bool mainExists = File.Exists(FilePath);
+        if (mainExists && TryRead(FilePath, out var fromMain))
+        {
+            Fill(fromMain);
+            LoadOutcome = StoreLoadOutcome.Loaded;
+            return;
+        }
+        if (mainExists)
+            MoveAside(FilePath);
+
+        if (File.Exists(BackupPath))
+        {
+            if (TryRead(BackupPath, out var fromBackup))
+            {
+                Fill(fromBackup);
+                LoadOutcome = StoreLoadOutcome.RecoveredFromBackup;
+                dirty = true; // the next flush puts a store file back
+                Log.Warning($"The store {FilePath} was {(mainExists ? "damaged" : "missing")}; the previous good copy was used.");
+                return;
+            }
+            MoveAside(BackupPath);
+        }
+
+        LoadOutcome = mainExists || damagedCopies.Count > 0 ? StoreLoadOutcome.DamagedNothingRecovered : StoreLoadOutcome.Fresh;
+        if (LoadOutcome == StoreLoadOutcome.DamagedNothingRecovered)
+            Log.Warning($"The store {FilePath} was damaged and no good copy was left; starting empty.");
+    }
+
+    private void Fill(Dictionary<string, string> read)
+    {
+        foreach (var pair in read)
+            values[pair.Key] = pair.Value;
+    }
+
+    private void MoveAside(string path)
+    {
+        string stamp = WallClock.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        string target = path + ".damaged-" + stamp;
+        for (int n = 1; File.Exists(target); n++)
+            target = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        File.Move(path, target);
+        damagedCopies.Add(target);
+        Log.Warning($"The store file {path} could not be read and was moved to {target}.");
+    }
+
+    private static bool TryRead(string path, out Dictionary<string, string> read)
+    {
+        read = new Dictionary<string, string>(StringComparer.Ordinal);
+        try
+        {
+            byte[] bytes = File.ReadAllBytes(path);
+            using var document = JsonDocument.Parse(bytes);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+                return false;
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                if (property.Value.ValueKind != JsonValueKind.String)
+                    return false;
+                read[property.Name] = property.Value.GetString()!;
+            }
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException)
+        {
+            Log.Warning($"Could not read {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    private static byte[] Serialize(Dictionary<string, string> values)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach (var pair in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+                writer.WriteString(pair.Key, pair.Value);
+            writer.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path))
+                File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A stale temporary file does no harm; the next flush overwrites it.
+        }
+    }
+}

@@ -1,0 +1,168 @@
+using System.Globalization;
+using TienLen.Platform.Logging;
+using TienLen.Platform.Randomness;
+using TienLen.Platform.Resources;
+
+namespace TienLen.Config;
+
+/// <summary>
+/// Loads the configuration tables, the bot names and the level curve once at start and holds them,
+/// read-only, for the rest of the run. A missing or broken resource stops the start with a
+/// <see cref="ConfigLoadException"/> that names the file.
+/// </summary>
+public class ConfigManager
+{
+    public const string CONFIG_FOLDER = "Config/";
+    public const string TABLE_CONFIG = "ConfigTable";
+    public const string MODE_CONFIG = "ConfigMode";
+    public const string MISSION_CONFIG = "ConfigMission";
+    public const string NAME_RESOURCE = "BotName";
+    public const string LEVEL_RESOURCE = "level";
+
+    private static readonly string[] TableExtensions = { ".csv" };
+    private static readonly string[] TextExtensions = { ".txt" };
+
+    public static ConfigTable? configTable;
+    public static ConfigMode? configMode;
+    public static ConfigMission? configMission;
+
+    /// <summary>Entry k is the experience needed for level k + 2.</summary>
+    public static List<int> listExpLevel = new();
+
+    /// <summary>Candidate names for bots.</summary>
+    public static List<string> listName = new();
+
+    /// <summary>True once everything has loaded.</summary>
+    public static bool IsLoaded { get; private set; }
+
+    /// <summary>Loads every resource from <paramref name="resources"/> (the game's resource folder when null).
+    /// Nothing is replaced unless everything loads.</summary>
+    public static void LoadAll(ResourceLoader? resources = null)
+    {
+        resources ??= GameResources.Current;
+
+        var table = LoadTable<ConfigTable>(resources, TABLE_CONFIG);
+        var mode = LoadTable<ConfigMode>(resources, MODE_CONFIG);
+        var mission = LoadTable<ConfigMission>(resources, MISSION_CONFIG);
+        var names = ReadNames(resources);
+        var levels = ReadLevels(resources);
+
+        configTable = table;
+        configMode = mode;
+        configMission = mission;
+        listName = names;
+        listExpLevel = levels;
+        IsLoaded = true;
+    }
+
+    /// <summary>Forgets everything loaded (tests).</summary>
+    public static void Clear()
+    {
+        configTable = null;
+        configMode = null;
+        configMission = null;
+        listName = new List<string>();
+        listExpLevel = new List<int>();
+        IsLoaded = false;
+    }
+
+    private static T LoadTable<T>(ResourceLoader resources, string tableName) where T : BYDataBase, new()
+    {
+        string path = CONFIG_FOLDER + tableName;
+        string file = resources.FindFile(path, TableExtensions)
+            ?? throw new ConfigLoadException(path + ".csv", 0, "không tìm thấy tệp. Hãy cài lại trò chơi.");
+        var table = new T();
+        table.LoadCsv(ReadText(file, path + ".csv"), path + ".csv");
+        if (!table.CheckHasData())
+            Log.Error(tableName + " HAS NO DATA!");
+        return table;
+    }
+
+    // Names are separated by single carriage returns. A line feed means the file was saved with other
+    // line ends, which would glue a line feed to the front of every name, so it is refused.
+    private static List<string> ReadNames(ResourceLoader resources)
+    {
+        string path = CONFIG_FOLDER + NAME_RESOURCE + ".txt";
+        string text = ReadResource(resources, CONFIG_FOLDER + NAME_RESOURCE, path);
+        string[] pieces = text.Split('\r');
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            if (pieces[i].Contains('\n'))
+                throw new ConfigLoadException(path, i + 1, "tên phải cách nhau bằng một ký tự CR (\\r), không dùng LF.");
+            if (pieces[i].Trim().Length == 0)
+                throw new ConfigLoadException(path, i + 1, "tên trống (có thể thừa ký tự CR ở cuối tệp).");
+        }
+        if (pieces.Distinct(StringComparer.Ordinal).Count() < 3)
+            throw new ConfigLoadException(path, 0, "cần ít nhất 3 tên khác nhau cho 3 người máy.");
+        return pieces.ToList();
+    }
+
+    // One whole number per line, lines separated by CR LF, no empty last line.
+    private static List<int> ReadLevels(ResourceLoader resources)
+    {
+        string path = CONFIG_FOLDER + LEVEL_RESOURCE + ".txt";
+        string text = ReadResource(resources, CONFIG_FOLDER + LEVEL_RESOURCE, path);
+        string[] pieces = text.Split("\r\n");
+        var levels = new List<int>(pieces.Length);
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            if (!int.TryParse(pieces[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int exp))
+            {
+                string reason = pieces[i].Length == 0
+                    ? "dòng trống (có thể thừa dấu xuống dòng ở cuối tệp)."
+                    : $"phải là một số nguyên, nhưng đang là \"{pieces[i]}\".";
+                throw new ConfigLoadException(path, i + 1, reason);
+            }
+            levels.Add(exp);
+        }
+        return levels;
+    }
+
+    private static string ReadResource(ResourceLoader resources, string path, string shownName)
+    {
+        string file = resources.FindFile(path, TextExtensions)
+            ?? throw new ConfigLoadException(shownName, 0, "không tìm thấy tệp. Hãy cài lại trò chơi.");
+        return ReadText(file, shownName);
+    }
+
+    private static string ReadText(string file, string shownName)
+    {
+        try
+        {
+            string text = File.ReadAllText(file);
+            return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ConfigLoadException(shownName, 0, "không đọc được tệp: " + e.Message);
+        }
+    }
+
+    /// <summary>The experience threshold of <paramref name="level"/>: 0 for level 1 and for levels past the curve.</summary>
+    public static int GetExpByLevel(int level)
+    {
+        if (level > 1 && level < listExpLevel.Count + 2)
+            return listExpLevel[level - 2];
+        return 0;
+    }
+
+    /// <summary><paramref name="count"/> different bot names in random order. Asking for more names than the
+    /// list holds is an error rather than an endless search.</summary>
+    public static List<string> GetRandomName(int count)
+    {
+        var result = new List<string>();
+        if (count <= 0)
+            return result;
+        int distinct = listName.Distinct(StringComparer.Ordinal).Count();
+        if (count > distinct)
+            throw new InvalidOperationException($"Asked for {count} different bot names, but the name list holds only {distinct}.");
+
+        while (result.Count < count)
+        {
+            string name = listName[GameRandom.Range(0, listName.Count)];
+            if (!result.Contains(name, StringComparer.Ordinal))
+                result.Add(name);
+        }
+        return result;
+    }
+}

@@ -1,0 +1,179 @@
+using TienLen.Engine;
+using TienLen.Platform.Logging;
+using TienLen.Platform.Storage;
+
+namespace TienLen.Profile;
+
+/// <summary>
+/// The only door to the player profile. Keeps the coin balance at 0 or above, publishes every
+/// balance change to the leaderboard, and writes the profile on the save triggers: every 120 s,
+/// on pause, on quit, on request, and at the end of any frame in which the balance changed
+/// (so closing or killing the game never takes coins back).
+/// </summary>
+public class DataAPIManager
+{
+    public const float SAVE_INTERVAL = 120f;
+
+    private static DataAPIManager? instance;
+
+    public DataController dataController;
+
+    private bool coinChangedSinceSave;
+
+    public DataAPIManager(IKeyValueStore? store = null, IProfileSafekeeping? safekeeping = null)
+    {
+        var chosen = store ?? KeyValueStorage.Current;
+        dataController = new DataController(chosen, safekeeping ?? new StoreKeySafekeeping(chosen));
+        instance = this;
+    }
+
+    /// <summary>The live data API. Throws when none was created: the boot sequence creates it before any screen.</summary>
+    public static DataAPIManager Instance =>
+        instance ?? throw new InvalidOperationException("DataAPIManager has not been created yet.");
+
+    public static bool HasInstance => instance != null;
+
+    /// <summary>Forgets the live instance (tests and shutdown).</summary>
+    public static void ClearInstance() => instance = null;
+
+    /// <summary>Where balance changes are published; null publishes nothing.</summary>
+    public ILeaderboardPublisher? Leaderboard { get; set; }
+
+    /// <summary>A one-time notice about a damaged profile, for the main menu; null when there is nothing to tell.</summary>
+    public ProfileNotice? PendingNotice { get; private set; }
+
+    /// <summary>Hands out the pending notice once.</summary>
+    public ProfileNotice? TakePendingNotice()
+    {
+        var notice = PendingNotice;
+        PendingNotice = null;
+        return notice;
+    }
+
+    /// <summary>Number of profile writes so far (every trigger counts).</summary>
+    public int SaveCount { get; private set; }
+
+    public bool IsLoaded => dataController.playerDataDAO?.playerData != null;
+
+    public void InitData(Action? callback = null)
+    {
+        dataController.InitData(Leaderboard);
+        PendingNotice = ProfileNotice.For(dataController.LoadOutcome, dataController.DamagedCopy);
+        coinChangedSinceSave = false;
+        callback?.Invoke();
+    }
+
+    /// <summary>Writes the profile now; skipped quietly before the profile exists.</summary>
+    public void ForceSaveData() => Save();
+
+    /// <summary>Writes the profile if the balance changed since the last write. Called at the end of every frame.</summary>
+    public void SaveIfCoinChanged()
+    {
+        if (coinChangedSinceSave)
+            Save();
+    }
+
+    /// <summary>The app goes to the background (true) or comes back (false); only going away saves.</summary>
+    public void OnApplicationPause(bool pause)
+    {
+        if (pause)
+            Save();
+    }
+
+    public void OnApplicationQuit() => Save();
+
+    private void Save()
+    {
+        if (dataController.playerDataDAO?.playerData == null)
+            return;
+        coinChangedSinceSave = false;
+        try
+        {
+            dataController.SaveData();
+            SaveCount++;
+        }
+        catch (IOException e)
+        {
+            // The store already logged the cause; the profile stays in memory and the next trigger tries again.
+            Log.Error("The player profile could not be saved: " + e.Message);
+        }
+    }
+
+    public string GetUserID() => dataController.GetUUID();
+    public string GetUserName() => dataController.GetUserName();
+    public void SetUserName(string name) => dataController.SetUserName(name);
+
+    public long GetCoin() => dataController.GetCoin();
+
+    /// <summary>Adds <paramref name="n"/> (may be negative); the balance never drops below 0.</summary>
+    public void AddCoin(long n)
+    {
+        if (n == 0)
+            return;
+        long balance = dataController.GetCoin();
+        // Saturate rather than wrap: a huge credit must not turn the balance negative.
+        long result = n > 0 && balance > long.MaxValue - n ? long.MaxValue : balance + n;
+        dataController.SetCoin(result < 0 ? 0 : result);
+        OnCoinChanged();
+    }
+
+    /// <summary>Sets the balance (0 at least); publishes only when it really changes.</summary>
+    public void SetCoin(long n)
+    {
+        if (n < 0)
+            n = 0;
+        if (n == dataController.GetCoin())
+            return;
+        dataController.SetCoin(n);
+        OnCoinChanged();
+    }
+
+    private void OnCoinChanged()
+    {
+        coinChangedSinceSave = true;
+        Leaderboard?.SubmitMoney();
+    }
+
+    public bool GetBGM() => dataController.GetBGM();
+    public void SetBGM(bool b) => dataController.SetBGM(b);
+    public bool GetSound() => dataController.GetSound();
+    public void SetSound(bool b) => dataController.SetSound(b);
+    public bool GetVibrate() => dataController.GetVibrate();
+    public void SetVibrate(bool b) => dataController.SetVibrate(b);
+    public bool GetNotify() => dataController.GetNotify();
+    public void SetNotify(bool b) => dataController.SetNotify(b);
+
+    public int GetLevel() => dataController.GetLevel();
+    public int GetExp() => dataController.GetExp();
+
+    public void SetFirstPlaynow(bool b) => dataController.SetFirstPlaynow(b);
+
+    public DateTime GetLastFreeCoinDate() => dataController.GetLastFreeCoinDate();
+    public void SetLastFreeCoinDate(DateTime t) => dataController.SetLastFreeCoinDate(t);
+
+    public string GetLastInterrupt() => dataController.GetLastInterrupt();
+
+    /// <summary>The pending-penalty moment (UTC); false when none is pending or the stored text does not read.</summary>
+    public bool TryGetLastInterrupt(out DateTime moment) =>
+        ProfileDates.TryParse(dataController.GetLastInterrupt(), nameof(PlayerSave.lastInterrupt), out moment);
+
+    public void SetLastInterrupt(DateTime t) => dataController.SetLastInterrupt(t);
+    public void ResetLastInterrupt() => dataController.ResetLastInterrupt();
+    public long GetInterruptMoney() => dataController.GetInterruptMoney();
+    public void SetInterruptMoney(long m) => dataController.SetInterruptMoney(m);
+
+    public int GetPlayCount() => dataController.GetPlayCount();
+    public void AddPlayCount(int n) => dataController.AddPlayCount(n);
+    public int GetNextRate() => dataController.GetNextRate();
+    public void SetNextRate(int n) => dataController.SetNextRate(n);
+
+    public PlaynowSaveData? GetPlaynowSaveData() => dataController.GetPlaynowSaveData();
+    public void SetPlaynowSaveData(PlaynowSaveData? d) => dataController.SetPlaynowSaveData(d);
+
+    public void AddDataMissionValue(MissionIndex i, int v) => dataController.AddDataMissionValue((int)i, v);
+    public void SetDataMissionClaimReward(MissionIndex i, bool b) => dataController.SetDataMissionClaimReward((int)i, b);
+    public void ResetDataMission() => dataController.ResetDataMission();
+
+    /// <summary>The live mission entry for configuration id <paramref name="id"/> (entry id - 1).</summary>
+    public MissionData GetDataMission(int id) => dataController.GetDataMission(id - 1);
+}

@@ -1,0 +1,28 @@
+namespace TienLen.Profile;
+
+/// <summary>A one-time message for the player about the profile, shown by the main menu in a message box.</summary>
+public sealed class ProfileNotice
+{
+    public const string DefaultTitle = "Thông báo";
+
+    public ProfileNotice(string title, string content)
+    {
+        Title = title;
+        Content = content;
+    }
+
+    public string Title { get; }
+    public string Content { get; }
+
+    /// <summary>The notice for a load outcome, or null when the player need not be told anything.</summary>
+    public static ProfileNotice? For(ProfileLoadOutcome outcome, string? damagedCopy) => outcome switch
+    {
+        ProfileLoadOutcome.RestoredFromPreviousCopy => new ProfileNotice(DefaultTitle,
+            "Dữ liệu người chơi bị lỗi nên đã được khôi phục từ bản lưu trước đó. " +
+            "Một vài thay đổi gần nhất có thể không còn."),
+        ProfileLoadOutcome.DamagedStartedNew => new ProfileNotice(DefaultTitle,
+            "Dữ liệu người chơi bị lỗi và không thể đọc được, nên trò chơi bắt đầu với hồ sơ mới. " +
+            "Bản dữ liệu lỗi được giữ lại" + (string.IsNullOrEmpty(damagedCopy) ? "." : " tại: " + damagedCopy)),
+        _ => null,
+    };
+}

@@ -1,0 +1,105 @@
+using TienLen.Media.Generation;
+using TienLen.Platform.Audio;
+using TienLen.Platform.Imaging;
+using TienLen.Platform.Resources;
+
+namespace TienLen.Tests.Media;
+
+public class GeneratedMediaTests
+{
+    private static readonly ResourceLoader Shipped = new(Path.Combine(AppContext.BaseDirectory, "resources"));
+
+    public static TheoryData<string> SoundNames => new(SoundEffectCatalog.Clips.Select(c => c.Name));
+
+    public static TheoryData<string> AvatarNames => new(AvatarCatalog.Bots.Select(b => b.Name));
+
+    [Theory]
+    [MemberData(nameof(SoundNames))]
+    public void Each_sound_is_short_audible_unclipped_and_starts_and_ends_in_silence(string name)
+    {
+        AudioClip clip = SoundEffectCatalog.Build(name);
+
+        Assert.InRange(clip.Length, 0.04f, 2.5f);
+        Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s)));
+        float peak = clip.Samples.Max(MathF.Abs);
+        Assert.InRange(peak, 0.3f, 0.9f);
+        Assert.True(MathF.Abs(clip.Samples[0]) < 0.01f && MathF.Abs(clip.Samples[^1]) < 0.01f);
+        // The last tenth is a fading tail, not sound cut off mid-note.
+        int tail = clip.Samples.Length / 10;
+        Assert.True(clip.Samples[^tail..].Max(MathF.Abs) < peak * 0.5f);
+    }
+
+    [Fact]
+    public void The_sounds_differ_from_one_another_in_length_or_colour()
+    {
+        // Zero crossings per second separate bright ticks from low thumps and tones.
+        var fingerprints = SoundEffectCatalog.Clips.Select(c =>
+        {
+            var clip = c.Build().ToClip(c.Name);
+            int crossings = 0;
+            for (int i = 1; i < clip.Samples.Length; i++)
+                if ((clip.Samples[i - 1] < 0) != (clip.Samples[i] < 0))
+                    crossings++;
+            return (c.Name, Length: clip.Length, Rate: crossings / clip.Length);
+        }).ToList();
+
+        for (int a = 0; a < fingerprints.Count; a++)
+            for (int b = a + 1; b < fingerprints.Count; b++)
+            {
+                var (x, y) = (fingerprints[a], fingerprints[b]);
+                bool lengthDiffers = MathF.Abs(x.Length - y.Length) > 0.02f;
+                bool colourDiffers = MathF.Abs(x.Rate - y.Rate) > 0.1f * MathF.Max(x.Rate, y.Rate);
+                Assert.True(lengthDiffers || colourDiffers, $"{x.Name} and {y.Name} sound alike");
+            }
+    }
+
+    [Theory]
+    [MemberData(nameof(SoundNames))]
+    public void Every_generated_sound_is_shipped_and_readable(string name)
+    {
+        byte[]? bytes = Shipped.LoadBytes(GeneratedMediaWriter.SoundsFolder + "/" + name, ".wav");
+        Assert.NotNull(bytes);
+        var clip = WavCodec.Decode(bytes!, name);
+        Assert.Equal(SoundEffectCatalog.Build(name).Samples.Length, clip.Samples.Length);
+    }
+
+    [Fact]
+    public void Avatars_are_round_distinct_and_shipped()
+    {
+        var pictures = AvatarCatalog.Bots.Select(b => (b.Name, Picture: AvatarPainter.Paint(b.Style))).ToList();
+        pictures.Add(("defaultAvatar", AvatarPainter.PaintDefault()));
+
+        foreach (var (name, picture) in pictures)
+        {
+            Assert.Equal((AvatarPainter.Size, AvatarPainter.Size), (picture.Width, picture.Height));
+            Assert.Equal(0, Alpha(picture, 0, 0));
+            Assert.Equal(0, Alpha(picture, picture.Width - 1, picture.Height - 1));
+            Assert.Equal(255, Alpha(picture, picture.Width / 2, picture.Height / 2));
+            string folder = name == "defaultAvatar" ? GeneratedMediaWriter.SpritesFolder : GeneratedMediaWriter.BotAvatarFolder;
+            var shipped = PictureCodec.Decode(Shipped.LoadBytes(folder + "/" + name, ".png") ?? throw new Xunit.Sdk.XunitException(name + " is not shipped"));
+            Assert.Equal((picture.Width, picture.Height), (shipped.Width, shipped.Height));
+        }
+
+        for (int a = 0; a < pictures.Count; a++)
+            for (int b = a + 1; b < pictures.Count; b++)
+                Assert.True(MeanDifference(pictures[a].Picture, pictures[b].Picture) > 12,
+                    $"{pictures[a].Name} and {pictures[b].Name} look alike");
+    }
+
+    [Fact]
+    public void There_are_enough_bot_avatars_for_several_tables()
+    {
+        Assert.True(AvatarCatalog.Bots.Count >= 12);
+        Assert.Equal(AvatarCatalog.Bots.Count, AvatarCatalog.Bots.Select(b => b.Name).Distinct().Count());
+    }
+
+    private static byte Alpha(Picture p, int x, int y) => p.Rgba[(y * p.Width + x) * 4 + 3];
+
+    private static double MeanDifference(Picture a, Picture b)
+    {
+        long sum = 0;
+        for (int i = 0; i < a.Rgba.Length; i++)
+            sum += Math.Abs(a.Rgba[i] - b.Rgba[i]);
+        return sum / (double)a.Rgba.Length;
+    }
+}

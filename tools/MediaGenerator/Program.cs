@@ -1,0 +1,29 @@
+using MediaGenerator;
+using TienLen.Media.Generation;
+using TienLen.Platform.Imaging;
+
+// Usage: dotnet run --project tools/MediaGenerator [resources folder]
+//        dotnet run --project tools/MediaGenerator -- --sheet FILE.png   (review picture of all avatars)
+if (args.Length == 2 && args[0] == "--sheet")
+{
+    File.WriteAllBytes(args[1], PictureCodec.EncodePng(ContactSheet.Build()));
+    File.WriteAllBytes(Path.ChangeExtension(args[1], ".sounds.png"), PictureCodec.EncodePng(WaveSheet.Build()));
+    Console.WriteLine(args[1]);
+    return 0;
+}
+
+string root = args.Length > 0
+    ? args[0]
+    : Path.Combine(FindRepositoryRoot(AppContext.BaseDirectory), "src", "TienLen", "resources");
+
+foreach (string file in GeneratedMediaWriter.WriteAll(root))
+    Console.WriteLine(file);
+return 0;
+
+static string FindRepositoryRoot(string start)
+{
+    for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+        if (File.Exists(Path.Combine(dir.FullName, "TienLen.slnx")))
+            return dir.FullName;
+    throw new DirectoryNotFoundException("Run from inside the repository or pass the resources folder.");
+}
