@@ -1,0 +1,229 @@
+using System.Numerics;
+using TienLen.Platform.Audio;
+using TienLen.Platform.Input;
+using TienLen.Platform.Rendering;
+using TienLen.Platform.Routines;
+using TienLen.Platform.Scene;
+using TienLen.Platform.Time;
+using TienLen.Platform.Tweens;
+
+namespace TienLen.Platform.Hosting;
+
+/// <summary>
+/// Owns the frame loop and everything it drives: the game clock, the scenes, routines, tweens, input routing,
+/// renderer and audio. A host (desktop window or headless test) creates one and calls <see cref="RunFrame"/>
+/// (or <see cref="Tick"/> then <see cref="Draw"/>) once per frame. One frame runs, in this order:
+/// <list type="number">
+/// <item>the clock advances by the frame's (capped) duration and <see cref="GameTime"/> is fixed for the frame;</item>
+/// <item>pending scene loads are applied;</item>
+/// <item>input is polled and dispatched (pointer handlers, back key, keys);</item>
+/// <item>Start for components that have not started, then Update;</item>
+/// <item>routines whose wait is over resume;</item>
+/// <item>tweens advance (completion callbacks run here);</item>
+/// <item>LateUpdate;</item>
+/// <item>routines waiting for the end of the frame resume;</item>
+/// <item>the audio output updates; then <see cref="Draw"/> draws the active scene, then the persistent scene, in tree order.</item>
+/// </list>
+/// Each pass works on the list as it stood when the pass began: what is added during a pass takes part from the
+/// next pass on. The last host created is <see cref="Current"/>; components reach routines, tweens, input and
+/// audio through it.
+/// </summary>
+public class GameHost : IDisposable
+{
+    private static GameHost? current;
+    private readonly DrawContext drawContext;
+
+    /// <summary>The host whose frame loop runs now (the last one created and not disposed).</summary>
+    public static GameHost? Current => current;
+
+    /// <summary>The current host, or an exception saying that none runs.</summary>
+    public static GameHost RequireCurrent() =>
+        current ?? throw new InvalidOperationException("No game host is running; create a GameHost (or HeadlessHost) first.");
+
+    /// <summary>Default size of the design canvas.</summary>
+    public static readonly Vector2 DefaultDesignSize = new(960, 540);
+
+    /// <summary>Creates a host over the given devices and makes it <see cref="Current"/>.</summary>
+    public GameHost(IRenderer renderer, IAudioOutput audio, IInputSource input, Vector2? designSize = null, double maxFrameDelta = GameClock.DefaultMaxDelta)
+    {
+        Renderer = renderer ?? throw new ArgumentNullException(nameof(renderer));
+        Audio = audio ?? throw new ArgumentNullException(nameof(audio));
+        InputSource = input ?? throw new ArgumentNullException(nameof(input));
+        DesignSize = designSize ?? DefaultDesignSize;
+        Clock = new GameClock(maxFrameDelta);
+        GameTime.Clock = Clock;
+        current = this;
+        Scenes = new SceneManager();
+        Routines = new RoutineScheduler(Clock);
+        Tweens = new TweenManager(Clock);
+        Input = new InputRouter(Scenes, Clock, DesignSize);
+        drawContext = new DrawContext(renderer, DesignSize);
+    }
+
+    /// <summary>The game clock of this host.</summary>
+    public GameClock Clock { get; }
+
+    /// <summary>The scenes.</summary>
+    public SceneManager Scenes { get; }
+
+    /// <summary>The routines of all components.</summary>
+    public RoutineScheduler Routines { get; }
+
+    /// <summary>The running tweens.</summary>
+    public TweenManager Tweens { get; }
+
+    /// <summary>Routes pointer and key input to components.</summary>
+    public InputRouter Input { get; }
+
+    /// <summary>Where the frame is drawn.</summary>
+    public IRenderer Renderer { get; }
+
+    /// <summary>Where sounds go.</summary>
+    public IAudioOutput Audio { get; }
+
+    /// <summary>Where input comes from.</summary>
+    public IInputSource InputSource { get; }
+
+    /// <summary>Size of the design canvas in design units.</summary>
+    public Vector2 DesignSize { get; }
+
+    /// <summary>Frames per second the game asks for; the desktop host paces its loop by it.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>The colour the canvas is cleared to each frame.</summary>
+    public Color BackgroundColor { get; set; } = new(16, 64, 40);
+
+    /// <summary>True after <see cref="Pause"/>(true) until <see cref="Pause"/>(false).</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>True once the game asked to quit (<see cref="RequestQuit"/>); the host then ends its loop.</summary>
+    public bool IsQuitRequested { get; private set; }
+
+    /// <summary>True once <see cref="Shutdown"/> ran.</summary>
+    public bool IsShutDown { get; private set; }
+
+    /// <summary>
+    /// When true, an exception in a callback, routine or tween callback is logged and the frame goes on
+    /// (what a player's window wants); when false (the default, what tests want) it propagates.
+    /// </summary>
+    public bool CatchErrors
+    {
+        get => Scenes.CatchErrors;
+        set { Scenes.CatchErrors = value; Routines.CatchErrors = value; Tweens.CatchErrors = value; }
+    }
+
+    /// <summary>Makes this host <see cref="Current"/> again (when several exist, as in some tests).</summary>
+    public void MakeCurrent()
+    {
+        current = this;
+        GameTime.Clock = Clock;
+    }
+
+    /// <summary>Runs one whole frame of <paramref name="realDelta"/> seconds: <see cref="Tick"/>, then <see cref="Draw"/>.</summary>
+    public void RunFrame(double realDelta)
+    {
+        Tick(realDelta);
+        Draw();
+    }
+
+    /// <summary>Runs steps 1 to 9 of a frame (everything but drawing).</summary>
+    public void Tick(double realDelta)
+    {
+        if (IsShutDown) throw new InvalidOperationException("The host was shut down.");
+        MakeCurrent();
+        Clock.BeginFrame(realDelta);
+        Scenes.ApplyPendingLoads(Clock.FrameCount);
+        Input.Process(InputSource);
+        Scenes.RunStartAndUpdate();
+        Routines.RunPass();
+        Tweens.Update();
+        Scenes.RunLateUpdate();
+        Routines.RunEndOfFramePass();
+        Audio.Update();
+    }
+
+    /// <summary>Draws the scenes through <see cref="Renderer"/>.</summary>
+    public void Draw()
+    {
+        Renderer.BeginFrame(BackgroundColor);
+        drawContext.Clip = null;
+        foreach (var scene in Scenes.LoadedScenes)
+            DrawNode(scene.Root, Matrix3x2.Identity, 1f);
+        Renderer.EndFrame();
+    }
+
+    private void DrawNode(Node node, Matrix3x2 parent, float parentAlpha)
+    {
+        if (!node.ActiveSelf) return;
+        Matrix3x2 world = node.LocalMatrix * parent;
+        float alpha = parentAlpha * Math.Clamp(node.Alpha, 0f, 1f);
+        if (alpha <= 0f) return;
+        drawContext.Node = node;
+        drawContext.Transform = world;
+        drawContext.Alpha = alpha;
+        foreach (var c in node.Components)
+            if (c.IsActiveAndEnabled)
+                SceneManager.Invoke(Scenes, c, "Draw", () => c.Draw(drawContext));
+        if (node.ChildCount == 0) return;
+        Rect? outerClip = drawContext.Clip;
+        if (node.ClipChildren)
+        {
+            drawContext.Transform = world;
+            Rect clip = CanvasBounds(node.LocalRect, world);
+            if (outerClip is { } o) clip = clip.Intersect(o);
+            Renderer.PushClip(clip);
+            drawContext.Clip = clip;
+        }
+        foreach (var child in node.Children.ToArray())
+            DrawNode(child, world, alpha);
+        if (node.ClipChildren)
+        {
+            Renderer.PopClip();
+            drawContext.Clip = outerClip;
+        }
+    }
+
+    private Rect CanvasBounds(Rect local, Matrix3x2 world)
+    {
+        Vector2[] corners = [local.Min, new(local.Right, local.Y), local.Max, new(local.X, local.Bottom)];
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (var c in corners)
+        {
+            Vector2 p = drawContext.WorldToCanvas(Vector2.Transform(c, world));
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return Rect.FromMinMax(min, max);
+    }
+
+    /// <summary>The app went to the background (true) or came back (false): every live component hears it.</summary>
+    public void Pause(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        MakeCurrent();
+        Scenes.SendApplicationPause(paused);
+    }
+
+    /// <summary>Asks the host to end its loop after this frame (the game's own exit).</summary>
+    public void RequestQuit() => IsQuitRequested = true;
+
+    /// <summary>Sends quit to every live component, then destroys every object (OnDisable, OnDestroy).</summary>
+    public void Shutdown()
+    {
+        if (IsShutDown) return;
+        MakeCurrent();
+        Scenes.SendApplicationQuit();
+        Scenes.UnloadAll();
+        Tweens.KillAll();
+        IsShutDown = true;
+    }
+
+    /// <summary>Shuts down (if not yet) and stops being <see cref="Current"/>.</summary>
+    public virtual void Dispose()
+    {
+        Shutdown();
+        if (ReferenceEquals(current, this)) current = null;
+        GC.SuppressFinalize(this);
+    }
+}

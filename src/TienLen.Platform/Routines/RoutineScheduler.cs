@@ -1,0 +1,138 @@
+using TienLen.Platform.Logging;
+using TienLen.Platform.Scene;
+using TienLen.Platform.Time;
+using TienLen.Platform.Tweens;
+
+namespace TienLen.Platform.Routines;
+
+/// <summary>
+/// Advances the routines of all components. Each routine steps at most once per pass; a routine started or
+/// re-armed during a pass is first looked at in the next pass. Waits on game time compare the clock with
+/// the absolute resume moment stored at the yield.
+/// </summary>
+public sealed class RoutineScheduler
+{
+    private readonly List<RoutineHandle> routines = new();
+    private readonly GameClock clock;
+
+    /// <summary>Creates a scheduler that reads <paramref name="clock"/>.</summary>
+    public RoutineScheduler(GameClock clock) => this.clock = clock;
+
+    /// <summary>When true, an exception inside a routine is logged and ends only that routine; otherwise it propagates.</summary>
+    public bool CatchErrors { get; set; }
+
+    /// <summary>Number of routines still running.</summary>
+    public int Count => routines.Count(r => r.IsRunning);
+
+    internal RoutineHandle Start(Component owner, System.Collections.IEnumerator body, string? name)
+    {
+        var handle = new RoutineHandle(owner, name, body);
+        routines.Add(handle);
+        Step(handle);
+        return handle;
+    }
+
+    internal void StopByName(Component owner, string name)
+    {
+        foreach (var r in routines.ToArray())
+            if (ReferenceEquals(r.Owner, owner) && r.Name == name) r.Stop();
+    }
+
+    internal void StopAll(Component owner)
+    {
+        foreach (var r in routines.ToArray())
+            if (ReferenceEquals(r.Owner, owner)) r.Stop();
+    }
+
+    /// <summary>The main pass: resumes routines whose wait is over (all but end-of-frame waits).</summary>
+    public void RunPass()
+    {
+        foreach (var r in routines.ToArray())
+        {
+            if (!r.IsRunning || r.LastStepFrame == clock.FrameCount || r.Wait == RoutineWait.EndOfFrame) continue;
+            if (IsReady(r)) Step(r);
+        }
+        routines.RemoveAll(r => !r.IsRunning);
+    }
+
+    /// <summary>The end-of-frame pass: resumes routines waiting for the end of the frame.</summary>
+    public void RunEndOfFramePass()
+    {
+        foreach (var r in routines.ToArray())
+            if (r.IsRunning && r.Wait == RoutineWait.EndOfFrame)
+                Step(r);
+        routines.RemoveAll(r => !r.IsRunning);
+    }
+
+    private bool IsReady(RoutineHandle r) => r.Wait switch
+    {
+        RoutineWait.NextFrame => true,
+        RoutineWait.Seconds => clock.HasReached(r.ResumeAt),
+        RoutineWait.Routine => !((RoutineHandle)r.WaitTarget!).IsRunning,
+        RoutineWait.Tween => !((Tween)r.WaitTarget!).IsAlive,
+        RoutineWait.Instruction => !((IYieldInstruction)r.WaitTarget!).KeepWaiting,
+        _ => false,
+    };
+
+    private void Step(RoutineHandle r)
+    {
+        r.LastStepFrame = clock.FrameCount;
+        r.WaitTarget = null;
+        try
+        {
+            if (!r.Body!.MoveNext())
+            {
+                r.End();
+                return;
+            }
+            if (!r.IsRunning) return; // stopped itself during the step
+            Arm(r, r.Body.Current);
+        }
+        catch (Exception e) when (CatchErrors)
+        {
+            r.End();
+            Log.Error($"{r} failed: {e}");
+        }
+        catch
+        {
+            r.End();
+            throw;
+        }
+    }
+
+    private void Arm(RoutineHandle r, object? yielded)
+    {
+        switch (yielded)
+        {
+            case null:
+                r.Wait = RoutineWait.NextFrame;
+                break;
+            case WaitForSeconds w:
+                r.Wait = RoutineWait.Seconds;
+                r.ResumeAt = clock.TimeAsDouble + w.Seconds;
+                break;
+            case WaitForEndOfFrame:
+                r.Wait = RoutineWait.EndOfFrame;
+                break;
+            case RoutineHandle h:
+                r.Wait = RoutineWait.Routine;
+                r.WaitTarget = h;
+                break;
+            case System.Collections.IEnumerator nested:
+                r.Wait = RoutineWait.Routine;
+                r.WaitTarget = r.Owner.StartCoroutine(nested);
+                break;
+            case Tween t:
+                r.Wait = RoutineWait.Tween;
+                r.WaitTarget = t;
+                break;
+            case IYieldInstruction y:
+                r.Wait = RoutineWait.Instruction;
+                r.WaitTarget = y;
+                break;
+            default:
+                throw new InvalidOperationException(
+                    $"{r} yielded a {yielded.GetType().Name}, which is not a wait (use null, WaitForSeconds, WaitForEndOfFrame, a routine, a tween or an IYieldInstruction).");
+        }
+    }
+}

@@ -1,0 +1,15 @@
+namespace TienLen.Platform.Routines;
+
+/// <summary>
+/// Yielded by a routine to wait <see cref="Seconds"/> of game time. The resume moment is fixed when the
+/// routine yields (game time then + seconds), so waits do not drift with frame lengths.
+/// The same instance can be yielded many times.
+/// </summary>
+public sealed class WaitForSeconds
+{
+    /// <summary>A wait of <paramref name="seconds"/> (negative counts as zero: the routine resumes next frame).</summary>
+    public WaitForSeconds(float seconds) => Seconds = Math.Max(0f, seconds);
+
+    /// <summary>Length of the wait in seconds of game time.</summary>
+    public float Seconds { get; }
+}
