@@ -1,0 +1,462 @@
+namespace TienLen.Engine;
+
+public partial class TLGame
+{
+    /// <summary>
+    /// One move of the player whose turn it is: a play of <paramref name="moveCard"/> or a pass.
+    /// A refused move changes nothing and only writes a debug line; nothing is thrown to the caller.
+    /// </summary>
+    public void logicMakeMove(string username, byte[]? moveCard, bool isSkip, bool isLeft)
+    {
+        try
+        {
+            MakeMove(username, moveCard, isSkip, isLeft, replaced: false);
+        }
+        catch (Exception e)
+        {
+            Error(e.ToString());
+        }
+    }
+
+    private void MakeMove(string username, byte[]? moveCard, bool isSkip, bool isLeft, bool replaced)
+    {
+        var mover = waitForPlayer;
+        if (mover == null || mover.name != username)
+            return;
+
+        if (isSkip)
+        {
+            Pass(mover, isLeft);
+            return;
+        }
+
+        if (!checkCardOnHand(mover.hand, moveCard))
+        {
+            Debug(username + " danh bai khong hop le " + TLUtils.showCard(moveCard == null ? new List<int>() : createCardList(moveCard)));
+            return;
+        }
+
+        var cards = createCardList(moveCard!);
+        TLUtils.sortCard(currentCard);
+        TLUtils.sortCard(cards);
+        if (!TLUtils.checkCardValid(currentCard, cards))
+        {
+            Debug(username + " danh bai khong hop le " + TLUtils.showCard(cards));
+            return;
+        }
+
+        if (firstBlood)
+        {
+            if (cards.Exists(code => code <= minCard))
+            {
+                firstBlood = false;
+            }
+            else if (isLastFirstBlood && !replaced)
+            {
+                Error(username + " danh bai khong hop le, khong co la nho nhat " + TLUtils.showCard(cards));
+                PlayLowestCard(mover);
+                return;
+            }
+            // A replaced move is accepted as it is: the mover does not hold the required card.
+        }
+
+        AcceptPlay(mover, cards);
+    }
+
+    private void Pass(TLPlayer mover, bool isLeft)
+    {
+        if (isLeft)
+        {
+            if (firstBlood)
+            {
+                MakeMove(mover.name, new[] { (byte)minCard }, false, false, replaced: true);
+                return;
+            }
+            if (forceDuel)
+            {
+                TLUtils.sortCard(mover.hand);
+                if (mover.hand.Count == 0)
+                    return;
+                int card = mover.hand[0] == 0 && mover.hand.Count > 1 ? mover.hand[1] : mover.hand[0];
+                MakeMove(mover.name, new[] { (byte)card }, false, false, replaced: true);
+                return;
+            }
+        }
+
+        if (firstBlood)
+        {
+            Debug(mover.name + " Muon skip luot, nhung bi force danh con nho nhat. KHONG HOP LE");
+            PlayLowestCard(mover);
+            return;
+        }
+        if (forceDuel)
+        {
+            Debug(mover.name + " Muon skip luot, nhung bi force danh. KHONG HOP LE");
+            PlayLowestCard(mover);
+            return;
+        }
+
+        Debug("BO LUOT : " + mover.name);
+        mover.skipCount += 1;
+        listener.OnPassTurnSuccess(mover);
+        processAndResponseMakeMove(mover, true, false);
+    }
+
+    private void PlayLowestCard(TLPlayer mover)
+    {
+        TLUtils.sortCard(mover.hand);
+        if (mover.hand.Count == 0)
+            return;
+        MakeMove(mover.name, new[] { (byte)mover.hand[0] }, false, false, replaced: true);
+    }
+
+    private void AcceptPlay(TLPlayer mover, List<int> cards)
+    {
+        firstBlood = false;
+        forceDuel = false;
+        Debug(mover.name + " fire " + TLUtils.showCard(cards));
+        foreach (int code in cards)
+            mover.hand.Remove(code);
+
+        if (mover.IsMainPlayer())
+            CountPlayMissions(cards);
+
+        currentCard = cards;
+        lastStandPlayer = mover;
+        mover.skipCount = 0;
+        listener.OnCombatSuccess(mover, cards);
+
+        TraceChop(mover, cards);
+        processAndResponseMakeMove(mover, false, false);
+    }
+
+    // Against the table as it was before this play.
+    private void CountPlayMissions(List<int> cards)
+    {
+        if (currentCard.Count == 1 && currentCard[0] >= 48 && cards.Count > 1)
+            MatchServices.AddMission(MissionIndex.Chat_Heo);
+        else if (currentCard.Count == 2 && currentCard[0] >= 44 && currentCard[0] <= 47)
+            MatchServices.AddMission(MissionIndex.De_Doi_A);
+        else if (currentCard.Count == 5)
+            MatchServices.AddMission(MissionIndex.De_Sanh_5_La);
+    }
+
+    /// <summary>After an accepted move: who moves next, the end of a round, and what a finished hand means.</summary>
+    public void processAndResponseMakeMove(TLPlayer movePlayer, bool isSkip, bool isLowestFire)
+    {
+        if (isSkip)
+        {
+            AfterPass(movePlayer);
+            return;
+        }
+        if (movePlayer.hand.Count > 0)
+        {
+            string following = getNextPlayerAndCreateAutoKillTask(movePlayer.name);
+            if (following == movePlayer.name)
+            {
+                initNewCircle();
+                pigKillInfo.endTrace();
+            }
+            Debug("---------------------Luot tiep theo : " + following);
+            GiveTurnTo(following);
+            return;
+        }
+        AfterFinish(movePlayer, isLowestFire);
+    }
+
+    private void AfterPass(TLPlayer movePlayer)
+    {
+        movePlayer.isBanneds = true;
+        string following = getNextPlayerAndCreateAutoKillTask(movePlayer.name);
+        Debug("--------------------- Luot tiep theo : " + following);
+        if (lastStandPlayer == movePlayer)
+        {
+            // The passer leads the new round after a finisher; its round is over like any other.
+            initNewCircle();
+            summarizePigKill();
+            lastStandPlayer = getTLPlayer(following);
+        }
+        else if (lastStandPlayer != null && following == lastStandPlayer.name)
+        {
+            initNewCircle();
+            summarizePigKill();
+        }
+        GiveTurnTo(following);
+    }
+
+    private void GiveTurnTo(string name)
+    {
+        waitForPlayer = getTLPlayer(name);
+        if (waitForPlayer != null)
+            countDownForPlayer(waitForPlayer);
+    }
+
+    private void AfterFinish(TLPlayer movePlayer, bool isLowestFire)
+    {
+        if (movePlayer.IsMainPlayer() && nextRank == 1)
+        {
+            MatchServices.Vibrate();
+            if (currentCard.Count == 1 && currentCard[0] < 4)
+                MatchServices.AddMission(MissionIndex.Nhat_Bang_3);
+            else if (currentCard.Count == 2 && currentCard[0] <= 3)
+                MatchServices.AddMission(MissionIndex.Nhat_Bang_Doi_3);
+        }
+
+        if (!IsPlayNow)
+        {
+            FinishChooseTable(movePlayer);
+            return;
+        }
+        if (nextRank != 1)
+        {
+            processNormalFinish(movePlayer);
+            return;
+        }
+        FirstFinishPlayNow(movePlayer, isLowestFire);
+    }
+
+    private void FinishChooseTable(TLPlayer winner)
+    {
+        MatchServices.Vibrate();
+        setRank(winner, 1);
+        // A chop made by the finishing play is paid before the losers are placed.
+        summarizePigKill();
+        foreach (TLPlayer p in players)
+        {
+            if (p == winner || p.isLefted)
+                continue;
+            if (p.hand.Count == TLConstant.PLAYER_STARTER_CARDS)
+            {
+                p.isDead = true;
+                listener.OnDeadSuccess(p);
+                if (winner.IsMainPlayer())
+                    MatchServices.AddMission(MissionIndex.Cong_Heo);
+            }
+            if (p.IsMainPlayer())
+                listener.LockHand();
+            setRank(p, PlayerCount);
+        }
+        responseEndMatch(false);
+    }
+
+    private void FirstFinishPlayNow(TLPlayer movePlayer, bool isLowestFire)
+    {
+        setRank(movePlayer, 1);
+        nextRank += 1;
+        int cold = 0;
+        if (!isLowestFire)
+        {
+            foreach (TLPlayer p in players)
+            {
+                if (p == movePlayer || p.isLefted || p.hand.Count != TLConstant.PLAYER_STARTER_CARDS)
+                    continue;
+                if (movePlayer.IsMainPlayer())
+                {
+                    MatchServices.AddMission(MissionIndex.Cong_Heo);
+                    MatchServices.Vibrate();
+                }
+                p.isDead = true;
+                listener.OnDeadSuccess(p);
+                if (p.IsMainPlayer())
+                    listener.LockHand();
+                setRank(p, PlayerCount);
+                cold++;
+            }
+        }
+
+        if (cold == 2 || cold == 3)
+        {
+            Debug("*********" + movePlayer.name + " ve 1");
+            listener.OnWin(movePlayer);
+            // The match ends here: a chop made by the finishing play is paid first.
+            summarizePigKill();
+            if (cold == 2)
+            {
+                var remaining = FirstStillPlaying(movePlayer);
+                if (remaining != null)
+                    setRank(remaining, nextRank);
+            }
+            responseEndMatch(false);
+            return;
+        }
+        if (cold == 0)
+        {
+            processNormalFinish(movePlayer);
+            return;
+        }
+
+        listener.OnWin(movePlayer);
+        Debug("*********" + movePlayer.name + " ve 1");
+        if (getCountIGPlayer() == 4)
+        {
+            string following = getNextPlayerAndCreateAutoKillTask(movePlayer.name);
+            Debug("---------------------Luot tiep theo : " + following);
+            GiveTurnTo(following);
+            return;
+        }
+        summarizePigKill();
+        if (getCountIGPlayer() == 3)
+        {
+            var remaining = FirstStillPlaying(movePlayer);
+            if (remaining != null)
+                setRank(remaining, nextRank);
+        }
+        responseEndMatch(false);
+    }
+
+    private TLPlayer? FirstStillPlaying(TLPlayer except)
+    {
+        foreach (TLPlayer p in players)
+        {
+            if (p != except && !p.isLefted && !p.isDead && p.rank <= 0)
+                return p;
+        }
+        return null;
+    }
+
+    /// <summary>The name of the player who moves next, choosing a new leader when the round's last player has finished.</summary>
+    public string getNextPlayerAndCreateAutoKillTask(string currentPlayer)
+    {
+        int count = players.Count;
+        int start = IndexOfPlayer(currentPlayer);
+        for (int step = 1; step <= count; step++)
+        {
+            var p = (TLPlayer)players[((start + step) % count + count) % count];
+            if (p.name == currentPlayer)
+            {
+                if (lastStandPlayer == null || lastStandPlayer.name != currentPlayer)
+                    return currentPlayer;
+                if (lastStandPlayer.rank > 0 || lastStandPlayer.isLefted)
+                    return NewLeader();
+                return lastStandPlayer.name;
+            }
+            if (p == lastStandPlayer)
+            {
+                if (p.rank > 0 || p.isLefted)
+                    return NewLeader();
+                return p.name;
+            }
+            if (p.rank <= 0 && !p.isLefted)
+            {
+                if (!p.isBanneds)
+                    return p.name;
+                if (checkPlayerWinDoublePig(p))
+                {
+                    listener.OnHubPass(p.name, false);
+                    return p.name;
+                }
+                if (pigKillInfo.victim != null && p.isAutoKill)
+                {
+                    if (CanAutoKill(p))
+                        return p.name; // the table starts CountDownToAutoKill for this turn
+                    p.isAutoKill = false;
+                }
+            }
+        }
+        return currentPlayer;
+    }
+
+    // The next player still in the match after the round's last player leads; it becomes the last player.
+    private string NewLeader()
+    {
+        int count = players.Count;
+        int start = lastStandPlayer == null ? -1 : players.IndexOf(lastStandPlayer);
+        for (int step = 1; step <= count; step++)
+        {
+            var p = (TLPlayer)players[((start + step) % count + count) % count];
+            if (p.rank <= 0 && !p.isDead)
+            {
+                lastStandPlayer = p;
+                return p.name;
+            }
+        }
+        return lastStandPlayer?.name ?? players[0].name;
+    }
+
+    private bool CanAutoKill(TLPlayer p)
+    {
+        var runs = DoubleFlushCards(p.hand);
+        return runs.Count > 7 && TLUtils.checkCardValid(currentCard, runs);
+    }
+
+    private static List<int> DoubleFlushCards(List<int> hand) => TLUtils.subList(hand, TLUtils.removeDoubleFlush(hand));
+
+    /// <summary>A player who passed may come back in the round with four or more consecutive pairs that beat the table.</summary>
+    public bool checkPlayerWinDoublePig(TLPlayer player)
+    {
+        var runs = DoubleFlushCards(player.hand);
+        if (runs.Count < 8)
+            return false;
+        return TLUtils.checkCardValid(currentCard, runs);
+    }
+
+    /// <summary>Starts a new round: the table is cleared and everybody still playing may play again.</summary>
+    public void initNewCircle()
+    {
+        Debug("----- Luot danh moi");
+        listener.OnNewRound();
+        foreach (TLPlayer p in players)
+        {
+            if (p.rank <= 0 && !p.isLefted)
+                p.isBanneds = false;
+        }
+        currentCard = new List<int>();
+        forceDuel = true;
+    }
+
+    /// <summary>Starts a turn: ends the previous turn holder's display and hands the turn to the table.</summary>
+    public void countDownForPlayer(TLPlayer player)
+    {
+        if (lastTurn != null)
+            listener.OnEndTurn(lastTurn);
+        lastTurn = player;
+        listener.isNewRound = forceDuel;
+        listener.OnWaitingOnTurn(player);
+    }
+
+    /// <summary>The automatic chop with four or more consecutive pairs (no player has it switched on).</summary>
+    public void CountDownToAutoKill(string playerName)
+    {
+        var p = waitForPlayer;
+        if (p == null || p.name != playerName)
+            return;
+        var runs = DoubleFlushCards(p.hand);
+        if (runs.Count < 8)
+        {
+            Debug(playerName + " auto kill nhung bai khong hop le");
+            logicMakeMove(playerName, null, true, false);
+            return;
+        }
+        Debug(playerName + " auto kill");
+        logicMakeMove(playerName, ToBytes(runs), false, false);
+    }
+
+    /// <summary>Every code of the move is in the hand; a code named twice is not (a hand holds each card once).</summary>
+    public bool checkCardOnHand(List<int> hand, byte[]? moveCard)
+    {
+        if (moveCard == null)
+            return false;
+        for (int i = 0; i < moveCard.Length; i++)
+        {
+            if (!hand.Contains(moveCard[i]) || Array.IndexOf(moveCard, moveCard[i], 0, i) >= 0)
+                return false;
+        }
+        return true;
+    }
+
+    public List<int> createCardList(byte[] moveCard)
+    {
+        var list = new List<int>(moveCard.Length);
+        foreach (byte code in moveCard)
+            list.Add(code);
+        return list;
+    }
+
+    internal static byte[] ToBytes(List<int> cards)
+    {
+        var bytes = new byte[cards.Count];
+        for (int i = 0; i < cards.Count; i++)
+            bytes[i] = (byte)cards[i];
+        return bytes;
+    }
+}

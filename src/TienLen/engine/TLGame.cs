@@ -1,0 +1,124 @@
+using TienLen.Platform.Logging;
+
+namespace TienLen.Engine;
+
+/// <summary>
+/// One match of Tiến Lên at a four-seat table: dealing, turns, chops, places and settlement.
+/// Pure rules; everything the table must show arrives through <see cref="IMatchListener"/>.
+/// </summary>
+public partial class TLGame : VNGame
+{
+    public List<List<int>> reward = new()
+    {
+        new List<int>(),
+        new List<int> { 100 },
+        new List<int> { -200, 200 },
+        new List<int> { 300, -100, -200 },
+        new List<int> { 400, 200, -200, -400 },
+    };
+
+    public TLPlayer? waitForPlayer;
+    public bool firstBlood = true;
+    public bool forceDuel = true;
+    public int minCard = 1;
+    public List<int> currentCard = new();
+    public TLPigKillInfo pigKillInfo = new();
+    public TLPlayer? lastStandPlayer;
+    public int[] penaltyKillIndex = { 1, 2, 4, 8, 16 };
+    public TLPlayer? minCardPlayer;
+    public bool isThreeWin;
+    public int nextRank = 1;
+    public TLPlayer? lastTurn;
+    public List<int>? cardWin;
+    public List<string> ranks = new();
+    public bool isLastFirstBlood = true;
+    public int countBig = 4;
+
+    private IMatchListener listener = NoMatchListener.Instance;
+
+    public TLGame(long betMoney, int timeout)
+    {
+        this.betMoney = betMoney;
+        this.timeout = timeout;
+        nextRank = 1;
+        ranks = new List<string>();
+        countBig = 4;
+        players = new List<VNPlayer>();
+        lastRank = new List<VNPlayer>();
+        cards = new List<int>();
+        isPlaying = false;
+        isLastFirstBlood = true;
+        firstBlood = true;
+        forceDuel = true;
+        minCard = 1;
+        currentCard = new List<int>();
+        pigKillInfo = new TLPigKillInfo();
+        isThreeWin = false;
+    }
+
+    public TLGame(long betMoney, int timeout, IMatchListener listener) : this(betMoney, timeout)
+    {
+        setListener(listener);
+    }
+
+    /// <summary>The table that receives the match's notifications.</summary>
+    public IMatchListener getListener() => listener;
+
+    public void setListener(IMatchListener value) => listener = value ?? NoMatchListener.Instance;
+
+    /// <summary>Choose-table rules apply whenever the mode is not play-now.</summary>
+    private bool IsPlayNow => listener.currentMode == eMode.PLAY_NOW;
+
+    private int PlayerCount => players.Count;
+
+    public List<int> getCurrentCard() => currentCard;
+    public void setCurrentCard(List<int> value) => currentCard = value;
+    public bool isFirstBlood() => firstBlood;
+    public void setFirstBlood(bool value) => firstBlood = value;
+    public bool isForceDuel() => forceDuel;
+    public void setForceDuel(bool value) => forceDuel = value;
+    public TLPlayer? getWaitForPlayer() => waitForPlayer;
+    public void setWaitForPlayer(TLPlayer? value) => waitForPlayer = value;
+    public List<int>? getCardWin() => cardWin;
+    public TLPigKillInfo getPigKillInfo() => pigKillInfo;
+    public int getNextRank() => nextRank;
+    public List<string> getRanks() => ranks;
+
+    public TLPlayer? GetMainPlayer() => getPlayer(VNPlayer.MAIN_PLAYER_NAME) as TLPlayer;
+
+    public int getCountIGPlayer()
+    {
+        int count = 0;
+        foreach (var p in AllPlayers())
+        {
+            if (!p.isLefted)
+                count++;
+        }
+        return count;
+    }
+
+    public float getMatchRatio() => 1.0f;
+
+    public float getThreeWinRatio() => isThreeWin ? TLConstant.THREE_WIN_RATIO : 0.0f;
+
+    public int cardName(int numb) => numb / 4;
+
+    public int cardKind(int numb) => numb % 4;
+
+    public int[] createCardArrayFromString(List<string> arr) => TLUtils.createCardArrayFromString(arr.ToArray());
+
+    private TLPlayer? getTLPlayer(string name) => getPlayer(name) as TLPlayer;
+
+    private IEnumerable<TLPlayer> AllPlayers()
+    {
+        foreach (var p in players)
+        {
+            if (p is TLPlayer tl)
+                yield return tl;
+        }
+    }
+
+    private static void Debug(string line) => Log.Info(line);
+
+    private static void Error(string line) => Log.Error(line);
+}

@@ -1,0 +1,275 @@
+using TienLen.Platform.Randomness;
+using TienLen.Profile;
+
+namespace TienLen.Engine.Simulation;
+
+/// <summary>
+/// A table with no screen: four bots (the human's seat included, played by the same bot logic) play
+/// consecutive matches through calls alone. It listens to the match like the real table does,
+/// collects the figures of <see cref="SimulationReport"/> and checks the rules' invariants as it goes.
+/// </summary>
+public sealed class SimulationTable : IMatchListener
+{
+    public const long DefaultStake = 3000;
+
+    // A match longer than this has stopped making progress.
+    private const int MaxMovesPerMatch = 2000;
+
+    private static readonly string[] SeatNames = { "One", "Two", "Three", "Four" };
+
+    private readonly List<int> playedThisMatch = new();
+    private List<int> lastPlay = new();
+    private TLPlayer? pendingTurn;
+    private int endGameCalls;
+    private bool matchOpen;
+
+    public SimulationTable(eMode mode, long stake = DefaultStake)
+    {
+        currentMode = mode;
+        Game = new TLGame(DefaultStake, 10, this);
+        for (int seat = 0; seat < SeatNames.Length; seat++)
+            Game.addPlayer(new TLPlayer(SeatNames[seat], SeatNames[seat], seat + 1, 0, seat, seat != 0));
+        Game.setBetMoney(stake);
+        Report = new SimulationReport(mode, SeatNames);
+
+        foreach (TLPlayer p in Game.players)
+            SeatMoney(p);
+        Game.onReplayGame();
+        Game.firstBlood = true;
+        Game.isLastFirstBlood = true;
+    }
+
+    public TLGame Game { get; }
+
+    public SimulationReport Report { get; }
+
+    public eMode currentMode { get; }
+
+    public TLWhiteWinType typeWinWhite { get; set; }
+
+    public bool isNewRound { get; set; }
+
+    /// <summary>Plays one whole match: deal, instant wins, every turn, settlement.</summary>
+    public void PlayMatch()
+    {
+        if (currentMode != eMode.PLAY_NOW)
+            RefillShortSeats();
+
+        long moneyBefore = TotalMoney();
+        var seatMoneyBefore = new long[Game.players.Count];
+        for (int seat = 0; seat < seatMoneyBefore.Length; seat++)
+            seatMoneyBefore[seat] = Game.players[seat].pxMoney;
+        playedThisMatch.Clear();
+        lastPlay = new List<int>();
+        pendingTurn = null;
+        endGameCalls = 0;
+        typeWinWhite = TLWhiteWinType.NONE;
+        matchOpen = true;
+
+        Game.setPlaying(true);
+        Game.startGame();
+        CheckCardsAccounted("after the deal");
+        Game.processDrawCard();
+
+        int moves = 0;
+        while (endGameCalls == 0)
+        {
+            var turn = pendingTurn;
+            pendingTurn = null;
+            if (turn == null)
+            {
+                Report.Violation("no turn was started and the match did not end");
+                break;
+            }
+            if (++moves > MaxMovesPerMatch)
+            {
+                Report.Violation("the match did not end after " + MaxMovesPerMatch + " moves");
+                break;
+            }
+            Game.processForBot(turn);
+            if (endGameCalls == 0 && pendingTurn == null)
+            {
+                Report.Violation("a bot move was refused: " + turn.name + " on " + TLUtils.showCard(Game.currentCard));
+                break;
+            }
+        }
+        matchOpen = false;
+
+        var changes = new long[Game.players.Count];
+        for (int seat = 0; seat < changes.Length; seat++)
+        {
+            var p = Game.players[seat];
+            changes[seat] = currentMode == eMode.PLAY_NOW ? p.point : p.pxMoney - seatMoneyBefore[seat];
+        }
+        Report.EndMatch(Game, typeWinWhite, changes);
+        CheckPlaces();
+        if (currentMode != eMode.PLAY_NOW)
+            CheckMoney(moneyBefore);
+    }
+
+    private long TotalMoney()
+    {
+        long sum = 0;
+        foreach (var p in Game.players)
+            sum += p.pxMoney;
+        return sum;
+    }
+
+    // A seat that cannot cover three stakes is given fresh money, as the table seats a fresh opponent.
+    private void RefillShortSeats()
+    {
+        foreach (TLPlayer p in Game.players)
+        {
+            if (p.pxMoney < Game.betMoney * 3)
+            {
+                SeatMoney(p);
+                Report.Refills++;
+            }
+        }
+    }
+
+    private void SeatMoney(TLPlayer p)
+    {
+        float r = GameRandom.Range(5f, 20f);
+        long money = (long)(r * (float)Game.betMoney) / 1000 * 1000;
+        p.pxMoney = money;
+        if (p.IsMainPlayer() && DataAPIManager.HasInstance)
+            DataAPIManager.Instance.SetCoin(money);
+    }
+
+    private void CheckCardsAccounted(string when)
+    {
+        var seen = new bool[52];
+        int count = 0;
+        foreach (var code in EnumerateCards())
+        {
+            if (code < 0 || code > 51 || seen[code])
+            {
+                Report.Violation("card " + code + " is out of range or held twice " + when);
+                return;
+            }
+            seen[code] = true;
+            count++;
+        }
+        if (count != 52)
+            Report.Violation(count + " cards in hands and plays " + when);
+    }
+
+    private IEnumerable<int> EnumerateCards()
+    {
+        foreach (var p in Game.players)
+        {
+            foreach (int code in p.hand)
+                yield return code;
+        }
+        foreach (int code in playedThisMatch)
+            yield return code;
+    }
+
+    private void CheckPlaces()
+    {
+        int n = Game.players.Count;
+        int firsts = 0;
+        var taken = new HashSet<int>();
+        foreach (TLPlayer p in Game.players)
+        {
+            if (p.rank < 1 || p.rank > n)
+            {
+                Report.Violation(p.name + " ended with place " + p.rank);
+                return;
+            }
+            if (p.rank == 1)
+                firsts++;
+            else if (p.rank != n && !taken.Add(p.rank))
+                Report.Violation("place " + p.rank + " was given twice");
+        }
+        bool instantWin = typeWinWhite != TLWhiteWinType.NONE;
+        if (firsts == 0 || (firsts > 1 && !(instantWin && currentMode == eMode.PLAY_NOW)))
+            Report.Violation(firsts + " players have place 1");
+        if (currentMode != eMode.PLAY_NOW)
+        {
+            foreach (TLPlayer p in Game.players)
+            {
+                if (p.rank != 1 && p.rank != n)
+                    Report.Violation("choose-table loser " + p.name + " has place " + p.rank);
+            }
+        }
+        if (endGameCalls != 1)
+            Report.Violation("the match ended " + endGameCalls + " times");
+    }
+
+    private void CheckMoney(long moneyBefore)
+    {
+        long after = TotalMoney();
+        if (after != moneyBefore)
+            Report.Violation("coins moved in a match sum to " + (after - moneyBefore));
+        foreach (var p in Game.players)
+        {
+            if (p.pxMoney < 0)
+                Report.Violation(p.name + " has " + p.pxMoney + " coins");
+        }
+        var human = Game.GetMainPlayer();
+        if (human != null && DataAPIManager.HasInstance && DataAPIManager.Instance.GetCoin() != human.pxMoney)
+            Report.Violation("stored coins " + DataAPIManager.Instance.GetCoin() + " differ from the seat's " + human.pxMoney);
+    }
+
+    public void OnCombatSuccess(TLPlayer p, List<int> cards)
+    {
+        if (!matchOpen)
+            return;
+        var previous = new List<int>(lastPlay);
+        var play = new List<int>(cards);
+        if (!TLUtils.checkCardValid(previous, play))
+            Report.Violation(p.name + " played " + TLUtils.showCard(cards) + " on " + TLUtils.showCard(lastPlay));
+        lastPlay = play;
+        playedThisMatch.AddRange(cards);
+        Report.Plays++;
+        CheckCardsAccounted("after a play");
+    }
+
+    public void OnPassTurnSuccess(TLPlayer p) => Report.Passes++;
+
+    public void OnNewRound() => lastPlay = new List<int>();
+
+    public void OnEndTurn(TLPlayer p)
+    {
+    }
+
+    public void OnWaitingOnTurn(TLPlayer p)
+    {
+        if (pendingTurn != null)
+            Report.Violation("a turn was started while another was waiting");
+        pendingTurn = p;
+    }
+
+    public void OnKillPig(TLPlayer killer, TLPlayer victim, int point) =>
+        Report.Chop(point, currentMode == eMode.PLAY_NOW ? point : killer.GetAddMoney());
+
+    public void OnWin(TLPlayer p)
+    {
+    }
+
+    public void OnDeadSuccess(TLPlayer p) => Report.ColdPlayers++;
+
+    public void OnAddMoney(TLPlayer p)
+    {
+    }
+
+    public void OnEndGame()
+    {
+        if (matchOpen)
+            endGameCalls++;
+    }
+
+    public void OnHubPass(string playerName, bool isPass)
+    {
+    }
+
+    public void OnHubEndTurn(TLPlayer p)
+    {
+    }
+
+    public void LockHand()
+    {
+    }
+}
