@@ -28,6 +28,7 @@ public sealed class RoutineHandle
     internal RoutineWait Wait;
     internal object? WaitTarget;
     internal double ResumeAt;
+    internal double LogicalTime;
     internal long LastStepFrame = -1;
 
     /// <summary>Stops the routine; it does not resume again.</summary>

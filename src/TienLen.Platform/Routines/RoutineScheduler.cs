@@ -7,8 +7,10 @@ namespace TienLen.Platform.Routines;
 
 /// <summary>
 /// Advances the routines of all components. Each routine steps at most once per pass; a routine started or
-/// re-armed during a pass is first looked at in the next pass. Waits on game time compare the clock with
-/// the absolute resume moment stored at the yield.
+/// re-armed during a pass is first looked at in the next pass. A wait on game time stores its absolute resume
+/// moment; a routine resumed by such a wait counts its next wait from that moment rather than from the frame
+/// that happened to run it, so a chain of waits (a countdown, a deal at 0.03 s a card) does not drift with
+/// the frame length.
 /// </summary>
 public sealed class RoutineScheduler
 {
@@ -78,6 +80,9 @@ public sealed class RoutineScheduler
     {
         r.LastStepFrame = clock.FrameCount;
         r.WaitTarget = null;
+        r.LogicalTime = r.Wait == RoutineWait.Seconds && r.ResumeAt <= clock.TimeAsDouble + GameClock.Tolerance
+            ? r.ResumeAt
+            : clock.TimeAsDouble;
         try
         {
             if (!r.Body!.MoveNext())
@@ -109,7 +114,7 @@ public sealed class RoutineScheduler
                 break;
             case WaitForSeconds w:
                 r.Wait = RoutineWait.Seconds;
-                r.ResumeAt = clock.TimeAsDouble + w.Seconds;
+                r.ResumeAt = r.LogicalTime + w.Seconds;
                 break;
             case WaitForEndOfFrame:
                 r.Wait = RoutineWait.EndOfFrame;
