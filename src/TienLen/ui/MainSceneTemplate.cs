@@ -1,0 +1,49 @@
+using System.Numerics;
+using TienLen.Platform.Hosting;
+using TienLen.Platform.Scene;
+using TienLen.Profile;
+using TienLen.Services.Ads;
+using static TienLen.UI.NodeFactory;
+
+namespace TienLen.UI;
+
+/// <summary>
+/// The main scene: the UI root with the view and dialog managers and the notice strip, the boot driver, the back
+/// key router, the scene loader and the advert manager. The boot driver fills the managers.
+/// </summary>
+public static class MainSceneTemplate
+{
+    public const string SceneName = InitView.MainSceneName;
+
+    /// <summary>Registers the first scene ("Init", the loading overlay) and the main scene with <paramref name="scenes"/>.</summary>
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(InitViewTemplate.SceneName, InitViewTemplate.BuildScene);
+        scenes.Register(SceneName, Build);
+    }
+
+    public static void Build(Scene scene)
+    {
+        // The data API must exist before any screen reads the profile; it runs on the process's store.
+        if (!DataAPIManager.HasInstance)
+            _ = new DataAPIManager();
+
+        var size = GameHost.Current?.DesignSize ?? GameHost.DefaultDesignSize;
+        var ui = Create(scene.Root, "UIRoot", size, Vector2.Zero);
+        var views = Create(ui, "ViewManager", size, Vector2.Zero);
+        views.AddComponent<FillParent>();
+        views.AddComponent<ViewManager>();
+        var dialogs = Create(ui, "DialogManager", size, Vector2.Zero);
+        dialogs.AddComponent<FillParent>();
+        dialogs.AddComponent<DialogManager>();
+        var strip = Create(ui, "TopPopup", new Vector2(size.X, 48), Vector2.Zero, Top);
+        var popup = Panel(strip, "popup", new Vector2(600, 40), Vector2.Zero, new TienLen.Platform.Rendering.Color(0, 0, 0, 160), 20);
+        Text(popup.Node, "lblContent", "", 18, TienLen.Platform.Rendering.Color.White, new Vector2(580, 34), Vector2.Zero);
+        strip.AddComponent<TopPopup>();
+
+        Create(scene.Root, "BackButtonManager", Vector2.Zero, Vector2.Zero).AddComponent<BackButtonManager>();
+        Create(scene.Root, "LoadSceneManager", Vector2.Zero, Vector2.Zero).AddComponent<LoadSceneManager>();
+        Create(scene.Root, "AdManager", size, Vector2.Zero).AddComponent<AdManager>();
+        Create(scene.Root, "BootLoader", Vector2.Zero, Vector2.Zero).AddComponent<BootLoaderManager>();
+    }
+}
