@@ -1,4 +1,5 @@
 using TienLen.Media;
+using TienLen.Platform.Input;
 using TienLen.Platform.Logging;
 using TienLen.Platform.Scene;
 using TienLen.Platform.UI;
@@ -74,6 +75,13 @@ public class MessageBox : BaseDialog
             return;
         m_param?.cancelCallback?.Invoke();
         Close();
+    }
+
+    // Enter confirms the box on top, as its "OK" or "Có" button would.
+    protected override void Update()
+    {
+        if (GameInput.GetKeyDown(Key.Enter) && DialogManager.Instance?.lsShow.LastOrDefault() == this)
+            OnOK();
     }
 
     public override void OnBackButton()

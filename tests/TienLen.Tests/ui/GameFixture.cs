@@ -17,15 +17,22 @@ internal sealed class GameFixture : IDisposable
     private readonly ISystemClock previousClock;
     private readonly IKeyValueStore previousStore;
 
-    public GameFixture(DateTime? utcNow = null, Action<MemoryKeyValueStore>? prepareStore = null, AdSettings? ads = null)
+    public GameFixture(DateTime? utcNow = null, Action<DataAPIManager>? prepareProfile = null, AdSettings? ads = null)
     {
         previousClock = WallClock.Current;
         previousStore = KeyValueStorage.Current;
         Clock = new ManualClock(utcNow ?? new DateTime(2026, 12, 23, 10, 0, 0, DateTimeKind.Utc));
         WallClock.Current = Clock;
         Store = new MemoryKeyValueStore();
-        prepareStore?.Invoke(Store);
         KeyValueStorage.Current = Store;
+        if (prepareProfile != null)
+        {
+            // A profile saved by an earlier run; the boot loads it.
+            var earlier = new DataAPIManager(Store);
+            earlier.InitData();
+            prepareProfile(earlier);
+            earlier.ForceSaveData();
+        }
         Log.AddSink(LogLines);
 
         DataAPIManager.ClearInstance();
@@ -34,6 +41,7 @@ internal sealed class GameFixture : IDisposable
         PendingDependencies.RewardClock = RewardClock;
         Reachability.IsReachable = () => true;
 
+        RecordingDialog.Journal.Clear();
         Host = new HeadlessHost();
         MainSceneTemplate.Register(Host.Scenes);
     }
@@ -82,9 +90,14 @@ internal sealed class GameFixture : IDisposable
 
     public MessageBox? TopMessageBox => Dialogs.lsShow.LastOrDefault() as MessageBox;
 
+    /// <summary>How many times the sound of <paramref name="soundEvent"/> was played.</summary>
+    public int SoundCount(TienLen.Media.SoundDefines.SOUND_EVENT soundEvent) =>
+        TienLen.Media.SoundManager.Instance.m_dicAudio.TryGetValue(soundEvent, out var clip) ? Host.Audio.CountOf(clip.Name) : 0;
+
     public void Dispose()
     {
         Host.Dispose();
+        ScreenTemplates.Reset();
         Log.RemoveSink(LogLines);
         DataAPIManager.ClearInstance();
         AdManager.SettingsOverride = null;
