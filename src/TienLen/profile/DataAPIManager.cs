@@ -1,16 +1,21 @@
+using System.Collections;
 using TienLen.Engine;
 using TienLen.Platform.Logging;
+using TienLen.Platform.Routines;
+using TienLen.Platform.Scene;
 using TienLen.Platform.Storage;
+using TienLen.Services.Leaderboard;
 
 namespace TienLen.Profile;
 
 /// <summary>
 /// The only door to the player profile. Keeps the coin balance at 0 or above, publishes every
-/// balance change to the leaderboard, and writes the profile on the save triggers: every 120 s,
-/// on pause, on quit, on request, and at the end of any frame in which the balance changed
-/// (so closing or killing the game never takes coins back).
+/// balance change to the leaderboard, and writes the profile on the save triggers: every 120 s
+/// while enabled, on pause, on quit, on request, and at the end of any frame in which the balance
+/// changed (so closing or killing the game never takes coins back).
+/// Works as a component in a scene, or on its own (tests, the simulator) through the constructor that takes a store.
 /// </summary>
-public class DataAPIManager
+public class DataAPIManager : Component
 {
     public const float SAVE_INTERVAL = 120f;
 
@@ -18,12 +23,23 @@ public class DataAPIManager
 
     public DataController dataController;
 
+    private readonly bool standalone;
     private bool coinChangedSinceSave;
+    private RoutineHandle? periodicSave;
 
-    public DataAPIManager(IKeyValueStore? store = null, IProfileSafekeeping? safekeeping = null)
+    /// <summary>The component form: works on <see cref="KeyValueStorage.Current"/> and becomes the instance when it wakes.</summary>
+    public DataAPIManager()
     {
-        var chosen = store ?? KeyValueStorage.Current;
-        dataController = new DataController(chosen, safekeeping ?? new StoreKeySafekeeping(chosen));
+        var store = KeyValueStorage.Current;
+        dataController = new DataController(store, ProfileSafekeeping.For(store));
+    }
+
+    /// <summary>A data API outside any scene, on <paramref name="store"/>; it becomes the instance at once.</summary>
+    public DataAPIManager(IKeyValueStore store, IProfileSafekeeping? safekeeping = null)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        dataController = new DataController(store, safekeeping ?? ProfileSafekeeping.For(store));
+        standalone = true;
         instance = this;
     }
 
@@ -36,7 +52,7 @@ public class DataAPIManager
     /// <summary>Forgets the live instance (tests and shutdown).</summary>
     public static void ClearInstance() => instance = null;
 
-    /// <summary>Where balance changes are published; null publishes nothing.</summary>
+    /// <summary>Where balance changes are published. Null: the leaderboard component, when there is one.</summary>
     public ILeaderboardPublisher? Leaderboard { get; set; }
 
     /// <summary>A one-time notice about a damaged profile, for the main menu; null when there is nothing to tell.</summary>
@@ -55,9 +71,54 @@ public class DataAPIManager
 
     public bool IsLoaded => dataController.playerDataDAO?.playerData != null;
 
+    // A later duplicate in a scene stays inert; a stand-alone instance (tests) gives way to the scene's.
+    protected override void Awake()
+    {
+        if (instance == null || instance.IsDestroyed || instance.standalone)
+            instance = this;
+    }
+
+    protected override void OnEnable()
+    {
+        periodicSave = StartCoroutine(PeriodicSave());
+    }
+
+    protected override void OnDisable()
+    {
+        StopCoroutine(periodicSave);
+        periodicSave = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+            instance = null;
+    }
+
+    private IEnumerator PeriodicSave()
+    {
+        var wait = new WaitForSeconds(SAVE_INTERVAL);
+        while (true)
+        {
+            yield return wait;
+            Save();
+        }
+    }
+
+    // End of frame: one write covers every coin change of the frame.
+    protected override void LateUpdate() => SaveIfCoinChanged();
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+            Save();
+    }
+
+    protected override void OnApplicationQuit() => Save();
+
     public void InitData(Action? callback = null)
     {
-        dataController.InitData(Leaderboard);
+        dataController.InitData(CurrentLeaderboard);
         PendingNotice = ProfileNotice.For(dataController.LoadOutcome, dataController.DamagedCopy);
         coinChangedSinceSave = false;
         callback?.Invoke();
@@ -66,21 +127,12 @@ public class DataAPIManager
     /// <summary>Writes the profile now; skipped quietly before the profile exists.</summary>
     public void ForceSaveData() => Save();
 
-    /// <summary>Writes the profile if the balance changed since the last write. Called at the end of every frame.</summary>
+    /// <summary>Writes the profile if the balance changed since the last write. Runs at the end of every frame.</summary>
     public void SaveIfCoinChanged()
     {
         if (coinChangedSinceSave)
             Save();
     }
-
-    /// <summary>The app goes to the background (true) or comes back (false); only going away saves.</summary>
-    public void OnApplicationPause(bool pause)
-    {
-        if (pause)
-            Save();
-    }
-
-    public void OnApplicationQuit() => Save();
 
     private void Save()
     {
@@ -98,6 +150,8 @@ public class DataAPIManager
             Log.Error("The player profile could not be saved: " + e.Message);
         }
     }
+
+    private ILeaderboardPublisher? CurrentLeaderboard => Leaderboard ?? FirebaseLeaderboard.Instance;
 
     public string GetUserID() => dataController.GetUUID();
     public string GetUserName() => dataController.GetUserName();
@@ -131,7 +185,7 @@ public class DataAPIManager
     private void OnCoinChanged()
     {
         coinChangedSinceSave = true;
-        Leaderboard?.SubmitMoney();
+        CurrentLeaderboard?.SubmitMoney();
     }
 
     public bool GetBGM() => dataController.GetBGM();

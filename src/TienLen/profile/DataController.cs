@@ -53,7 +53,16 @@ public class DataController
         if (loaded != null)
         {
             local.UpdateNewDataMission();
-            LoadOutcome = safekeeping.StoreRestoredFromBackup ? ProfileLoadOutcome.RestoredFromPreviousCopy : ProfileLoadOutcome.Loaded;
+            if (safekeeping.StoreRestoredFromBackup)
+            {
+                // Put a good store file back at once rather than at the next save.
+                local.SaveData();
+                LoadOutcome = ProfileLoadOutcome.RestoredFromPreviousCopy;
+            }
+            else
+            {
+                LoadOutcome = ProfileLoadOutcome.Loaded;
+            }
             return;
         }
 
@@ -72,8 +81,15 @@ public class DataController
     private void RecoverFromDamagedText(PlayerDataLocal local, ProfileFormatException error, ILeaderboardPublisher? leaderboard)
     {
         string damagedText = store.GetString(PlayerDataLocal.DATA_KEY, "");
-        DamagedCopy = safekeeping.KeepAside(damagedText);
-        Log.Warning($"{error.Message} The damaged text was kept aside ({DamagedCopy}).");
+        try
+        {
+            DamagedCopy = safekeeping.KeepAside(damagedText);
+            Log.Warning($"{error.Message} The damaged text was kept aside ({DamagedCopy}).");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{error.Message} The damaged text could not be kept aside: {e.Message}");
+        }
 
         string? previous = safekeeping.ReadPreviousGoodText();
         if (!string.IsNullOrWhiteSpace(previous))

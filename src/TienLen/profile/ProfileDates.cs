@@ -19,12 +19,19 @@ public static class ProfileDates
 
     /// <summary>Parses a stored date text as UTC. Empty text gives false quietly; unreadable text gives false
     /// and a warning naming <paramref name="what"/>, so a hand-edited value counts as absent.</summary>
-    public static bool TryParse(string? text, string what, out DateTime moment)
+    public static bool TryParse(string? text, string what, out DateTime moment) =>
+        TryParse(text, what, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out moment);
+
+    /// <summary>As <see cref="TryParse(string?, string, out DateTime)"/> for a local wall-clock time, read as it stands.</summary>
+    public static bool TryParseLocal(string? text, string what, out DateTime moment) =>
+        TryParse(text, what, DateTimeStyles.None, out moment);
+
+    private static bool TryParse(string? text, string what, DateTimeStyles styles, out DateTime moment)
     {
         moment = default;
         if (string.IsNullOrWhiteSpace(text))
             return false;
-        if (DateTime.TryParse(text, Culture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out moment))
+        if (DateTime.TryParse(text, Culture, styles, out moment))
             return true;
         Log.Warning($"The stored {what} \"{text}\" is not a date; it counts as absent.");
         return false;

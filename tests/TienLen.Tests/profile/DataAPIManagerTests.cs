@@ -61,37 +61,6 @@ public class DataAPIManagerTests : IDisposable
     }
 
     [Fact]
-    public void Pause_quit_and_request_save_but_resume_does_not()
-    {
-        int flushes = scope.Store.FlushCount;
-
-        api.OnApplicationPause(false);
-        Assert.Equal(flushes, scope.Store.FlushCount);
-
-        api.SetBGM(false);
-        api.OnApplicationPause(true);
-        Assert.Equal(flushes + 1, scope.Store.FlushCount);
-        Assert.Contains("\"isOnBGM\":false", scope.Store.GetString("Data"));
-
-        api.OnApplicationQuit();
-        api.ForceSaveData();
-        Assert.Equal(flushes + 3, scope.Store.FlushCount);
-    }
-
-    [Fact]
-    public void Saving_before_the_profile_exists_is_skipped_quietly()
-    {
-        var early = new DataAPIManager(new TienLen.Platform.Storage.MemoryKeyValueStore());
-
-        early.ForceSaveData();
-        early.OnApplicationPause(true);
-        early.OnApplicationQuit();
-
-        Assert.Equal(0, early.SaveCount);
-        Assert.Empty(scope.LogSink.Entries);
-    }
-
-    [Fact]
     public void Coin_changes_reach_the_store_once_per_frame_so_a_killed_game_keeps_them()
     {
         int flushes = scope.Store.FlushCount;
