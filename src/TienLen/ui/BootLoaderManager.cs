@@ -51,7 +51,7 @@ public class BootLoaderManager : Component
                         sound.TurnOnSfx(DataAPIManager.Instance.GetSound());
                         RequireInstance(ViewManager.Instance, "ViewManager").InitView(() =>
                             Step("dialogs", () => RequireInstance(DialogManager.Instance, "DialogManager").InitDialog(() =>
-                                Step("reward clock", () => RequireInstance(PendingDependencies.RewardClock, "RealTimeManager").InitRealTime(() =>
+                                Step("reward clock", () => RequireInstance(RealTimeManager.Instance, "RealTimeManager").InitRealTime(() =>
                                     Step("main menu", ShowMainMenu))))));
                     })))));
         });

@@ -46,7 +46,7 @@ public class Bottombar : Component
 
     public void CheckCanGetFreeCoin()
     {
-        if (PendingDependencies.RewardClock is { } clock)
+        if (RealTimeManager.Instance is { } clock)
             gift?.Check(clock);
     }
 
@@ -60,7 +60,7 @@ public class Bottombar : Component
         gift?.StartFullWait();
         DataAPIManager.Instance.AddCoin(COIN_FREE);
         UpdateTopbar();
-        PendingDependencies.RewardClock?.SaveLastFreeCoin();
+        RealTimeManager.Instance?.SaveLastFreeCoin();
     }
 
     public void UpdateTopbar() => Topbar.Instance?.UpdateInfo(true);

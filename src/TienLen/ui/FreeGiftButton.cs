@@ -38,7 +38,7 @@ public sealed class FreeGiftButton
     public bool IsWaiting => WaitObj.ActiveSelf;
 
     /// <summary>Shows the state the reward clock allows now, restarting the countdown when waiting.</summary>
-    public void Check(IRewardClock clock)
+    public void Check(RealTimeManager clock)
     {
         if (clock.CanGetFreeCoin())
         {

@@ -24,10 +24,6 @@ public static class MainSceneTemplate
 
     public static void Build(Scene scene)
     {
-        // The data API must exist before any screen reads the profile; it runs on the process's store.
-        if (!DataAPIManager.HasInstance)
-            _ = new DataAPIManager();
-
         var size = GameHost.Current?.DesignSize ?? GameHost.DefaultDesignSize;
         var ui = Create(scene.Root, "UIRoot", size, Vector2.Zero);
         var views = Create(ui, "ViewManager", size, Vector2.Zero);
@@ -41,6 +37,9 @@ public static class MainSceneTemplate
         Text(popup.Node, "lblContent", "", 18, TienLen.Platform.Rendering.Color.White, new Vector2(580, 34), Vector2.Zero);
         strip.AddComponent<TopPopup>();
 
+        // The data API and the reward clock wake with the scene; the boot chain loads them.
+        Create(scene.Root, "DataAPIManager", Vector2.Zero, Vector2.Zero).AddComponent<DataAPIManager>();
+        Create(scene.Root, "RealTimeManager", Vector2.Zero, Vector2.Zero).AddComponent<RealTimeManager>();
         Create(scene.Root, "BackButtonManager", Vector2.Zero, Vector2.Zero).AddComponent<BackButtonManager>();
         Create(scene.Root, "LoadSceneManager", Vector2.Zero, Vector2.Zero).AddComponent<LoadSceneManager>();
         Create(scene.Root, "AdManager", size, Vector2.Zero).AddComponent<AdManager>();

@@ -7,8 +7,6 @@ namespace TienLen.UI;
 // Calls into parts of the game that are still being written elsewhere; each one moves to its real home when it lands.
 internal static class PendingDependencies
 {
-    public static IRewardClock? RewardClock { get; set; }
-
     public static Sprite GetAvatar() => MenuArt.Person;
 
     public static float CalculateProgressToNextLevel() => 0f;

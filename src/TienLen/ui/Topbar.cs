@@ -78,7 +78,7 @@ public class Topbar : Component
 
     public void CheckCanGetFreeCoin()
     {
-        if (PendingDependencies.RewardClock is { } clock)
+        if (RealTimeManager.Instance is { } clock)
             gift?.Check(clock);
     }
 
@@ -92,7 +92,7 @@ public class Topbar : Component
         gift?.StartFullWait();
         DataAPIManager.Instance.AddCoin(COIN_FREE);
         UpdateInfo(true);
-        PendingDependencies.RewardClock?.SaveLastFreeCoin();
+        RealTimeManager.Instance?.SaveLastFreeCoin();
     }
 
     protected override void OnDestroy()

@@ -37,8 +37,6 @@ internal sealed class GameFixture : IDisposable
 
         DataAPIManager.ClearInstance();
         AdManager.SettingsOverride = ads ?? new AdSettings { LoadDelaySeconds = 0.5, RewardedVideoSeconds = 2, InterstitialCloseSeconds = 1 };
-        RewardClock = new ManualRewardClock();
-        PendingDependencies.RewardClock = RewardClock;
         Reachability.IsReachable = () => true;
 
         RecordingDialog.Journal.Clear();
@@ -52,7 +50,7 @@ internal sealed class GameFixture : IDisposable
 
     public MemoryKeyValueStore Store { get; }
 
-    public ManualRewardClock RewardClock { get; }
+    public RealTimeManager RewardClock => RealTimeManager.Instance ?? throw new InvalidOperationException("No reward clock.");
 
     public MemoryLogSink LogLines { get; } = new();
 
@@ -101,7 +99,6 @@ internal sealed class GameFixture : IDisposable
         Log.RemoveSink(LogLines);
         DataAPIManager.ClearInstance();
         AdManager.SettingsOverride = null;
-        PendingDependencies.RewardClock = null;
         Reachability.IsReachable = () => true;
         WallClock.Current = previousClock;
         KeyValueStorage.Current = previousStore;
