@@ -52,12 +52,16 @@ internal sealed class CanvasTarget : IDisposable
         BeginTextureMode(texture);
         BeginMode2D(new Camera2D
         {
-            Offset = shake * Layout.Scale,
+            Offset = PixelOffset(shake, Layout.Scale),
             Target = Vector2.Zero,
             Rotation = 0,
             Zoom = Layout.Scale,
         });
     }
+
+    /// <summary>A canvas offset in whole pixels of the target, so a shaken canvas stays sharp.</summary>
+    public static Vector2 PixelOffset(Vector2 canvasOffset, float scale) =>
+        new(MathF.Round(canvasOffset.X * scale), MathF.Round(canvasOffset.Y * scale));
 
     public void End()
     {
@@ -91,26 +95,13 @@ internal sealed class CanvasTarget : IDisposable
     }
 
     /// <summary>The canvas as PNG bytes, top row first.</summary>
-    public unsafe byte[] ToPng()
+    public byte[] ToPng()
     {
         Image image = LoadImageFromTexture(texture.Texture);
         try
         {
             ImageFlipVertical(ref image);
-            int size = 0;
-            byte* data;
-            fixed (byte* fileType = ".png\0"u8)
-                data = ExportImageToMemory(image, (sbyte*)fileType, &size);
-            if (data == null || size <= 0)
-                throw new IOException("The canvas could not be encoded as PNG.");
-            try
-            {
-                return new ReadOnlySpan<byte>(data, size).ToArray();
-            }
-            finally
-            {
-                MemFree(data);
-            }
+            return RaylibPng.Encode(image);
         }
         finally
         {

@@ -1,13 +1,130 @@
+using System.Globalization;
+using TienLen.Platform.Logging;
+using TienLen.Platform.Randomness;
+using TienLen.Platform.Raylib.Hosting;
+using TienLen.Platform.Scene;
+using TienLen.Platform.Storage;
+
 namespace TienLen.Cli;
 
-/// <summary>Starts the game window.</summary>
+/// <summary>
+/// Starts the game in its window: data folder and log, random seed, the window host, the game's
+/// scenes, then the frame loop (or one screenshot, or a frame-time measurement).
+/// </summary>
 public static class GameApp
 {
-    public static int Run(CommandLineOptions options)
+    public const string LogFileName = "tienlen.log";
+
+    /// <summary>Game time the first screen is given to settle before a screenshot.</summary>
+    public const double ScreenshotSettleSeconds = 2.0;
+
+    /// <summary>
+    /// Registers the game's scenes and names the one to open first. The boot scene replaces the
+    /// placeholder here.
+    /// </summary>
+    public static Action<SceneManager> RegisterScenes { get; set; } = PlaceholderStartScreen.Register;
+
+    public static string FirstScene { get; set; } = PlaceholderStartScreen.SceneName;
+
+    public static int Run(CommandLineOptions options) => Run(options, RegisterScenes, FirstScene);
+
+    public static int Run(CommandLineOptions options, Action<SceneManager> registerScenes, string firstScene)
     {
-        // The window host lands with the platform layer; until then, say so plainly.
-        Console.WriteLine(HelpText.Text);
-        Console.Error.WriteLine("The game window is not built yet.");
-        return 1;
+        var extra = WindowOptions.Parse(options.Rest);
+
+        string dataFolder = DataFolder.Resolve(options.DataDir);
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Cannot use the data folder {dataFolder}: {e.Message}");
+            return 1;
+        }
+        using var logFile = new FileLogSink(Path.Combine(dataFolder, LogFileName));
+        Log.AddSink(logFile);
+        try
+        {
+            Log.Info($"Start; data folder {dataFolder}" + (options.Seed is int s ? $", seed {s}" : ""));
+            if (options.Seed is int seed)
+                GameRandom.Seed(seed);
+            return RunWindow(options, extra, registerScenes, firstScene);
+        }
+        finally
+        {
+            Log.Info("Exit.");
+            Log.RemoveSink(logFile);
+        }
+    }
+
+    private static int RunWindow(CommandLineOptions options, WindowOptions extra, Action<SceneManager> registerScenes, string firstScene)
+    {
+        RaylibHost host;
+        try
+        {
+            host = RaylibHost.Open(new RaylibHostOptions { Silent = extra.Silent });
+        }
+        catch (HostStartException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Log.Error(e.Message);
+            return 1;
+        }
+
+        using (host)
+        {
+            var scenes = host.Game.Scenes;
+            registerScenes(scenes);
+            if (extra.BenchFrames is int frames)
+                return Benchmark(host, frames, extra.BenchScene);
+
+            scenes.LoadScene(firstScene);
+            if (options.ScreenshotFile is string file)
+                return Screenshot(host, file);
+
+            host.Run();
+            return 0;
+        }
+    }
+
+    private static int Screenshot(RaylibHost host, string file)
+    {
+        if (!host.RunFor(ScreenshotSettleSeconds))
+        {
+            Console.Error.WriteLine("The window closed before the screenshot was taken.");
+            return 1;
+        }
+        try
+        {
+            host.SaveScreenshot(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Cannot write the screenshot {file}: {e.Message}");
+            return 1;
+        }
+        Console.WriteLine($"Screenshot saved to {Path.GetFullPath(file)} ({host.Layout.ViewportWidth} x {host.Layout.ViewportHeight}).");
+        return 0;
+    }
+
+    private static int Benchmark(RaylibHost host, int frames, string? sceneName)
+    {
+        var scenes = host.Game.Scenes;
+        FrameBenchScreen.Register(scenes);
+        string name = sceneName ?? FrameBenchScreen.SceneName;
+        if (!scenes.SceneNames.Contains(name))
+        {
+            Console.Error.WriteLine($"No screen named '{name}'. Known: {string.Join(", ", scenes.SceneNames)}.");
+            return 2;
+        }
+        scenes.LoadScene(name);
+        // Warm-up: textures uploaded and font atlases built before timing starts.
+        host.RunFrames(30);
+        var result = host.Benchmark(frames);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{name}, window {host.Layout.ViewportWidth} x {host.Layout.ViewportHeight}: {result.Total.Summary()}"));
+        Console.WriteLine("  " + result.Phases.Summary());
+        return 0;
     }
 }
