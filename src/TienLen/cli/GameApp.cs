@@ -4,6 +4,7 @@ using TienLen.Platform.Randomness;
 using TienLen.Platform.Raylib.Hosting;
 using TienLen.Platform.Scene;
 using TienLen.Platform.Storage;
+using TienLen.UI;
 
 namespace TienLen.Cli;
 
@@ -18,13 +19,10 @@ public static class GameApp
     /// <summary>Game time the first screen is given to settle before a screenshot.</summary>
     public const double ScreenshotSettleSeconds = 2.0;
 
-    /// <summary>
-    /// Registers the game's scenes and names the one to open first. The boot scene replaces the
-    /// placeholder here.
-    /// </summary>
-    public static Action<SceneManager> RegisterScenes { get; set; } = PlaceholderStartScreen.Register;
+    /// <summary>Registers the game's scenes (the loading overlay and the main scene) and names the one to open first.</summary>
+    public static Action<SceneManager> RegisterScenes { get; set; } = MainSceneTemplate.Register;
 
-    public static string FirstScene { get; set; } = PlaceholderStartScreen.SceneName;
+    public static string FirstScene { get; set; } = InitViewTemplate.SceneName;
 
     public static int Run(CommandLineOptions options) => Run(options, RegisterScenes, FirstScene);
 
@@ -49,6 +47,8 @@ public static class GameApp
             Log.Info($"Start; data folder {dataFolder}" + (options.Seed is int s ? $", seed {s}" : ""));
             if (options.Seed is int seed)
                 GameRandom.Seed(seed);
+            // The profile and the reward clock live in the store file of the data folder.
+            KeyValueStorage.Current = FileKeyValueStore.OpenInFolder(dataFolder);
             return RunWindow(options, extra, registerScenes, firstScene);
         }
         finally
