@@ -39,7 +39,8 @@ public sealed class AdBreak
 
     public double Elapsed => Math.Max(0, clock.Now - StartedAt);
 
-    public bool CanClose => IsOpen && Elapsed >= CloseAfterSeconds;
+    // A millisecond of slack: frame times are sums of floats.
+    public bool CanClose => IsOpen && Elapsed >= CloseAfterSeconds - 0.001;
 
     /// <summary>Whole seconds left before the close button appears (interstitial) or the video ends (rewarded).</summary>
     public int SecondsLeft
