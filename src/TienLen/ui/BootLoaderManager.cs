@@ -62,6 +62,18 @@ public class BootLoaderManager : Component
         ViewManager.Instance!.SwithView(ViewIndex.MainmenuView, null, null);
         InitView.Instance?.Hide();
         IsBooted = true;
+        LogStartupFigures();
+    }
+
+    // The start-up figures: how long from process start to the menu, and the memory in use at that moment.
+    private static void LogStartupFigures()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        double seconds = (DateTime.Now - process.StartTime).TotalSeconds;
+        double managed = GC.GetTotalMemory(forceFullCollection: false) / (1024.0 * 1024.0);
+        double workingSet = process.WorkingSet64 / (1024.0 * 1024.0);
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Main menu shown {seconds:0.00} s after process start; managed heap {managed:0.0} MiB, working set {workingSet:0.0} MiB."));
     }
 
     // Each step runs inside the callback of the one before, so a failure deep in the chain is caught by the

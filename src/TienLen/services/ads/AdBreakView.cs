@@ -26,6 +26,7 @@ public sealed class AdBreakView : Component
     private Image? progress;
     private Button? close;
     private Label? closeCaption;
+    private Image? closeFace;
     private AdBreak? shown;
 
     public Node? Screen => screen;
@@ -68,6 +69,7 @@ public sealed class AdBreakView : Component
                 ? "Đã nhận phần thưởng! Bấm Đóng để quay lại."
                 : $"Xem hết để nhận thưởng: còn {adBreak.SecondsLeft} giây";
             closeCaption!.text = adBreak.RewardEarned ? "Đóng" : "Bỏ qua";
+            closeFace!.sprite = adBreak.RewardEarned ? MenuArt.GreenButton : MenuArt.GrayButton;
             close!.Node.SetActive(true);
             close.interactable = true;
             return;
@@ -75,6 +77,7 @@ public sealed class AdBreakView : Component
         bool canClose = adBreak.CanClose;
         status!.text = canClose ? "Cảm ơn bạn đã xem!" : $"Có thể đóng sau {adBreak.SecondsLeft} giây";
         closeCaption!.text = "Đóng";
+        closeFace!.sprite = MenuArt.GreenButton;
         close!.Node.SetActive(canClose);
     }
 
@@ -113,6 +116,7 @@ public sealed class AdBreakView : Component
         close = Button(card.Node, "btnClose", new Vector2(150, 46), new Vector2(200, -150), MenuArt.GreenButton, radius: 18);
         closeCaption = Caption(close.Node, "lblCaption", "Đóng", 20, new Vector2(140, 36), new Vector2(0, 2));
         close.onClick.AddListener(OnClose);
+        closeFace = close.Node.GetComponent<Image>();
         screen.SetActive(false);
     }
 }

@@ -26,6 +26,8 @@ public static class MenuArt
 
     public static Sprite RedButton => Get("btnRed", () => PaintButton("#F28B82", "#D64541", "#8E2723"));
 
+    public static Sprite GrayButton => Get("btnGray", () => PaintButton("#B0BEC5", "#78909C", "#455A64"));
+
     public static Sprite GoldButton => Get("btnGold", () => PaintButton("#FFE08A", "#F5B82E", "#A8740C"));
 
     public static Sprite Coin => Get("coin", PaintCoin);
@@ -118,10 +120,9 @@ public static class MenuArt
         var canvas = new PictureCanvas(picture);
         canvas.FillCircle(32, 33, 29, Hex("#A8740C"));
         canvas.FillCircle(32, 31, 28, PictureCanvas.RadialGradient(24, 22, 34, Hex("#FFF1B0"), Hex("#F0A818")));
-        canvas.StrokeCircle(32, 31, 20, 3, Hex("#C98A10"));
-        canvas.FillRoundedRect(28, 18, 8, 26, 3, Hex("#B57A0C"));
-        canvas.FillRoundedRect(22, 22, 20, 6, 3, Hex("#B57A0C"));
-        canvas.FillRoundedRect(22, 34, 20, 6, 3, Hex("#B57A0C"));
+        canvas.StrokeCircle(32, 31, 21, 2.5f, Hex("#C98A10"));
+        canvas.FillCircle(32, 31, 15, PictureCanvas.RadialGradient(38, 38, 22, Hex("#FFE27A"), Hex("#E59A10")));
+        canvas.FillEllipse(25, 22, 7, 4, new PixelColor(255, 255, 255, 120));
         picture.MarkChanged();
         return picture;
     }
