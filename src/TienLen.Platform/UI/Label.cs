@@ -1,0 +1,141 @@
+using System.Numerics;
+using TienLen.Platform.Rendering;
+
+namespace TienLen.Platform.UI;
+
+/// <summary>
+/// Text in the node's rectangle: colour, font size, alignment, wrapping at the rectangle's width, and the
+/// colour markup of <see cref="RichText"/> (for example "15K &lt;color=white&gt;xu&lt;/color&gt;").
+/// With <see cref="shrinkToFit"/> the font size steps down until the text fits the rectangle.
+/// A label does not catch the pointer unless <see cref="Graphic.raycastTarget"/> is set.
+/// </summary>
+public sealed class Label : Graphic
+{
+    private string value = "";
+    private LaidOutText? laidOut;
+    private (string Text, float Size, Vector2 Box, Color Color, TextAnchor Anchor, bool Wrap, bool Rich, float Spacing, bool Shrink, ITextMeasurer? Measurer) cacheKey;
+    private float laidOutFontSize;
+
+    public Label()
+    {
+        raycastTarget = false;
+    }
+
+    /// <summary>The text, markup included.</summary>
+    public string text
+    {
+        get => value;
+        set => this.value = value ?? "";
+    }
+
+    /// <summary>Font size in design units (at scale 1).</summary>
+    public float fontSize { get; set; } = 24f;
+
+    public TextAnchor alignment { get; set; } = TextAnchor.MiddleCenter;
+
+    /// <summary>Break lines to fit the rectangle's width (otherwise one line per "\n", overflowing).</summary>
+    public bool wrap { get; set; } = true;
+
+    /// <summary>Read the colour markup; when false the text is shown as written.</summary>
+    public bool supportRichText { get; set; } = true;
+
+    /// <summary>Line distance as a multiple of the font's line height.</summary>
+    public float lineSpacing { get; set; } = 1f;
+
+    /// <summary>Step the font size down (not below <see cref="minFontSize"/>) until the text fits.</summary>
+    public bool shrinkToFit { get; set; }
+
+    public float minFontSize { get; set; } = 10f;
+
+    /// <summary>Colour of a drop shadow drawn under the text; transparent for none.</summary>
+    public Color shadowColor { get; set; } = Color.Transparent;
+
+    /// <summary>Offset of the shadow in design units (x right, y down).</summary>
+    public Vector2 shadowOffset { get; set; } = new(1.5f, 1.5f);
+
+    /// <summary>Colour of an outline drawn around the glyphs; transparent for none.</summary>
+    public Color outlineColor { get; set; } = Color.Transparent;
+
+    /// <summary>Outline thickness in design units.</summary>
+    public float outlineWidth { get; set; } = 1.5f;
+
+    /// <summary>The text as the player reads it (markup removed).</summary>
+    public string VisibleText => supportRichText ? RichText.StripTags(value) : value;
+
+    /// <summary>The font size of the last layout (smaller than <see cref="fontSize"/> when shrunk).</summary>
+    public float AppliedFontSize => laidOut == null ? fontSize : laidOutFontSize;
+
+    /// <summary>Lays the text out with <paramref name="measurer"/> as it would be drawn now.</summary>
+    public LaidOutText Layout(ITextMeasurer measurer)
+    {
+        ArgumentNullException.ThrowIfNull(measurer);
+        var key = (value, fontSize, Node.Size, color, alignment, wrap, supportRichText, lineSpacing, shrinkToFit, (ITextMeasurer?)measurer);
+        if (laidOut != null && key == cacheKey) return laidOut;
+
+        var runs = supportRichText ? RichText.Parse(value, color) : (value.Length == 0 ? [] : [new TextRun(value, color)]);
+        Vector2 box = Node.Size;
+        float size = fontSize;
+        LaidOutText result = LayoutAt(runs, box, size, measurer);
+        if (shrinkToFit)
+        {
+            while (size > minFontSize && (result.Height > box.Y + 0.01f || result.Width > box.X + 0.01f))
+            {
+                size = Math.Max(minFontSize, size - 1f);
+                result = LayoutAt(runs, box, size, measurer);
+            }
+        }
+        laidOut = result;
+        laidOutFontSize = size;
+        cacheKey = key;
+        return result;
+    }
+
+    /// <summary>Width and height the text needs at <see cref="fontSize"/> on one line per paragraph.</summary>
+    public Vector2 PreferredSize(ITextMeasurer measurer)
+    {
+        var runs = supportRichText ? RichText.Parse(value, color) : [new TextRun(value, color)];
+        var laid = TextLayout.Layout(runs, 0, 0, TextAnchor.UpperLeft, false, LineHeight(measurer, fontSize), s => measurer.MeasureText(s, fontSize).X);
+        return new Vector2(laid.Width, laid.Height);
+    }
+
+    public override void Draw(DrawContext context)
+    {
+        if (value.Length == 0) return;
+        Color tint = StateTint.ForGraphic(this);
+        var laid = Layout(context.Measurer);
+        Rect r = Node.LocalRect;
+        float size = laidOutFontSize;
+        // Layout runs y down from the rectangle's top-left; local space runs y up.
+        Vector2 origin = new(r.X, r.Y + r.Height);
+
+        if (outlineColor.A > 0 && outlineWidth > 0)
+        {
+            float w = outlineWidth;
+            Vector2[] around = [new(-w, 0), new(w, 0), new(0, -w), new(0, w), new(-w, -w), new(w, w), new(-w, w), new(w, -w)];
+            foreach (var offset in around) DrawRuns(context, laid, origin, offset, size, outlineColor.Multiply(tint));
+        }
+        else if (shadowColor.A > 0)
+        {
+            DrawRuns(context, laid, origin, shadowOffset, size, shadowColor.Multiply(tint));
+        }
+        DrawRuns(context, laid, origin, Vector2.Zero, size, null, tint);
+    }
+
+    private static void DrawRuns(DrawContext context, LaidOutText laid, Vector2 origin, Vector2 offset, float size, Color? single, Color? tint = null)
+    {
+        foreach (var run in laid.Runs)
+        {
+            Color c = single ?? (tint is { } t && t != Color.White ? run.Color.Multiply(t) : run.Color);
+            context.DrawText(run.Text, new Vector2(origin.X + run.X + offset.X, origin.Y - run.Y - offset.Y), size, c);
+        }
+    }
+
+    private LaidOutText LayoutAt(IReadOnlyList<TextRun> runs, Vector2 box, float size, ITextMeasurer measurer) =>
+        TextLayout.Layout(runs, box.X, box.Y, alignment, wrap, LineHeight(measurer, size) * lineSpacing, s => measurer.MeasureText(s, size).X);
+
+    private static float LineHeight(ITextMeasurer measurer, float size)
+    {
+        float h = measurer.MeasureText("Ág", size).Y;
+        return h > 0 ? h : size * 1.2f;
+    }
+}

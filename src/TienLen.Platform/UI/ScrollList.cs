@@ -1,0 +1,134 @@
+using System.Numerics;
+using TienLen.Platform.Input;
+using TienLen.Platform.Scene;
+using TienLen.Platform.Time;
+
+namespace TienLen.Platform.UI;
+
+/// <summary>
+/// A vertical scroll list. Its node is the viewport (it clips its children to its rectangle); the
+/// <see cref="content"/> node holds the rows and is moved up and down inside it by dragging, by the mouse
+/// wheel over the list, or by code. A released drag keeps gliding and slows down. The content never
+/// leaves its range: its top edge stays at the viewport's top or above, its bottom edge at the
+/// viewport's bottom or below (a content shorter than the viewport stays at the top).
+/// Rows that are buttons stay pressable: a drag that starts on a row scrolls and does not press it.
+/// </summary>
+public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    private float offset;
+    private float velocity;
+    private bool dragging;
+    private float dragVelocity;
+
+    /// <summary>The node holding the rows (usually with a <see cref="ColumnLayout"/> that fits its height).</summary>
+    public Node? content { get; set; }
+
+    /// <summary>Design units scrolled per wheel notch.</summary>
+    public float wheelStep { get; set; } = 60f;
+
+    /// <summary>Whether a released drag keeps gliding.</summary>
+    public bool inertia { get; set; } = true;
+
+    /// <summary>How far the content is scrolled down from the top, in design units.</summary>
+    public float ScrollOffset
+    {
+        get => offset;
+        set
+        {
+            offset = ScrollMath.Clamp(value, ContentHeight, ViewportHeight);
+            velocity = 0f;
+            Apply();
+        }
+    }
+
+    /// <summary>1 shows the top of the content, 0 the bottom.</summary>
+    public float verticalNormalizedPosition
+    {
+        get => ScrollMath.NormalizedPosition(offset, ContentHeight, ViewportHeight);
+        set => ScrollOffset = ScrollMath.OffsetFor(value, ContentHeight, ViewportHeight);
+    }
+
+    /// <summary>The largest offset the content allows now.</summary>
+    public float MaxOffset => ScrollMath.MaxOffset(ContentHeight, ViewportHeight);
+
+    /// <summary>True while the list is being dragged.</summary>
+    public bool IsDragging => dragging;
+
+    private float ContentHeight => content?.Height ?? 0f;
+
+    private float ViewportHeight => Node.Height;
+
+    /// <summary>Shows the top of the content and stops any glide.</summary>
+    public void ScrollToTop() => ScrollOffset = 0f;
+
+    protected override void Awake() => Node.ClipChildren = true;
+
+    protected override void OnEnable() => Apply();
+
+    void IBeginDragHandler.OnBeginDrag(PointerEventData eventData)
+    {
+        dragging = true;
+        velocity = 0f;
+        dragVelocity = 0f;
+    }
+
+    void IDragHandler.OnDrag(PointerEventData eventData)
+    {
+        // Moving the pointer up moves the content up, which shows what lies further down.
+        float moved = eventData.Delta.Y;
+        offset = ScrollMath.Clamp(offset + moved, ContentHeight, ViewportHeight);
+        float dt = Math.Max(GameTime.DeltaTime, 1f / 240f);
+        dragVelocity = dragVelocity * 0.5f + moved / dt * 0.5f;
+        Apply();
+    }
+
+    void IEndDragHandler.OnEndDrag(PointerEventData eventData)
+    {
+        dragging = false;
+        velocity = inertia ? dragVelocity : 0f;
+    }
+
+    protected override void Update()
+    {
+        float wheel = GameInput.WheelDelta;
+        if (wheel != 0f && !dragging && PointerState.IsOver(Node))
+        {
+            velocity = 0f;
+            offset = ScrollMath.Clamp(offset - wheel * wheelStep, ContentHeight, ViewportHeight);
+        }
+        else if (!dragging && velocity != 0f)
+        {
+            offset += velocity * GameTime.DeltaTime;
+            float clamped = ScrollMath.Clamp(offset, ContentHeight, ViewportHeight);
+            velocity = clamped != offset ? 0f : ScrollMath.Decelerate(velocity, GameTime.DeltaTime);
+            offset = clamped;
+        }
+        else
+        {
+            // The content may have grown or shrunk (rows added, hidden).
+            offset = ScrollMath.Clamp(offset, ContentHeight, ViewportHeight);
+        }
+        Apply();
+    }
+
+    protected override void LateUpdate()
+    {
+        // Size the content first, so this frame already shows it in range.
+        content?.GetComponent<ColumnLayout>()?.LayoutNow();
+        content?.GetComponent<GridLayout>()?.LayoutNow();
+        offset = ScrollMath.Clamp(offset, ContentHeight, ViewportHeight);
+        Apply();
+    }
+
+    // Puts the content's top edge `offset` units above the viewport's top edge, keeping its x.
+    private void Apply()
+    {
+        if (content == null || content.IsDestroyed || AttachedNode == null) return;
+        Node viewport = Node;
+        if (!ReferenceEquals(content.Parent, viewport)) return;
+        float viewportTop = viewport.LocalRect.Y + viewport.Height;
+        Vector2 min = new(content.LocalPosition.X + (content.Anchor.X - viewport.Pivot.X) * viewport.Width - content.Pivot.X * content.Width,
+                          viewportTop + offset - content.Height);
+        LayoutPlacement.PlaceMinCorner(viewport, content, min);
+    }
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using TienLen.Platform.Input;
+using TienLen.Platform.Rendering;
+using TienLen.Platform.Scene;
+using TienLen.Platform.Time;
+
+namespace TienLen.Platform.UI;
+
+/// <summary>
+/// Base of the controls the player presses (<see cref="Button"/>, <see cref="Toggle"/>): whether it is
+/// interactable, and the feedback it gives. A control tints its target graphic (by default the first
+/// <see cref="Graphic"/> on its node, and with <see cref="tintChildren"/> the graphics below it too) with
+/// <see cref="normalColor"/>, <see cref="highlightedColor"/> under the pointer, <see cref="pressedColor"/>
+/// while held and <see cref="disabledColor"/> when not interactable, fading over <see cref="fadeDuration"/>;
+/// and it shrinks its node to <see cref="pressScale"/> while held.
+/// </summary>
+public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler
+{
+    private Graphic? targetGraphic;
+    private bool pressed;
+    private Color tint = Color.White;
+    private float appliedScale = 1f;
+    private Vector2 scaleBase = Vector2.One;
+
+    /// <summary>False greys the control out and ignores presses.</summary>
+    public bool interactable { get; set; } = true;
+
+    /// <summary>The graphic that shows the state (the first graphic on the node when not set).</summary>
+    public Graphic? TargetGraphic
+    {
+        get => targetGraphic ?? AttachedNode?.GetComponent<Graphic>();
+        set => targetGraphic = value;
+    }
+
+    /// <summary>Whether graphics below the control take its tint too (its caption, its icon).</summary>
+    public bool tintChildren { get; set; } = true;
+
+    public Color normalColor { get; set; } = Color.White;
+    public Color highlightedColor { get; set; } = new(235, 235, 235);
+    public Color pressedColor { get; set; } = new(200, 200, 200);
+    public Color disabledColor { get; set; } = new(160, 160, 160, 150);
+
+    /// <summary>Seconds a tint change takes.</summary>
+    public float fadeDuration { get; set; } = 0.1f;
+
+    /// <summary>Scale factor while held (1 turns the effect off).</summary>
+    public float pressScale { get; set; } = 0.95f;
+
+    /// <summary>True while the pointer that went down on the control is held.</summary>
+    public bool IsPressed => pressed;
+
+    /// <summary>True when the pointer is over the control.</summary>
+    public bool IsHovered => PointerState.IsOver(Node);
+
+    /// <summary>The tint now applied (changes over <see cref="fadeDuration"/>).</summary>
+    public Color CurrentTint => tint;
+
+    /// <summary>
+    /// True when a press would act now: the node is shown, the control enabled and interactable, and no
+    /// <see cref="CanvasGroup"/> above it turns interaction off.
+    /// </summary>
+    public bool IsInteractable() =>
+        interactable && Enabled && !IsDestroyed && AttachedNode is { } node && node.ActiveInHierarchy && CanvasGroup.AllowsInteractionAt(node);
+
+    void IPointerDownHandler.OnPointerDown(PointerEventData eventData)
+    {
+        if (!IsInteractable()) return;
+        pressed = true;
+        OnPressed();
+    }
+
+    void IPointerUpHandler.OnPointerUp(PointerEventData eventData)
+    {
+        pressed = false;
+        OnReleased();
+    }
+
+    /// <summary>Called when the pointer goes down on an interactable control.</summary>
+    protected virtual void OnPressed() { }
+
+    /// <summary>Called when the pointer that went down is released.</summary>
+    protected virtual void OnReleased() { }
+
+    protected override void OnEnable()
+    {
+        tint = TargetTint();
+    }
+
+    protected override void OnDisable()
+    {
+        pressed = false;
+        ApplyScale(1f);
+        tint = interactable ? normalColor : disabledColor;
+    }
+
+    protected override void Update()
+    {
+        if (pressed && !IsInteractable()) pressed = false;
+
+        Color target = TargetTint();
+        float step = fadeDuration <= 0f ? 1f : Math.Min(1f, GameTime.DeltaTime / fadeDuration);
+        tint = step >= 1f ? target : StepTowards(tint, target, step);
+
+        float wanted = pressed ? pressScale : 1f;
+        float speed = fadeDuration <= 0f ? 1f : Math.Min(1f, GameTime.DeltaTime / fadeDuration);
+        float next = Math.Abs(wanted - appliedScale) < 0.002f ? wanted : appliedScale + (wanted - appliedScale) * Math.Max(speed, 0.5f);
+        ApplyScale(next);
+    }
+
+    protected override Component Clone()
+    {
+        var copy = (Selectable)base.Clone();
+        copy.pressed = false;
+        copy.appliedScale = 1f;
+        copy.tint = Color.White;
+        return copy;
+    }
+
+    private Color TargetTint()
+    {
+        if (!IsInteractable()) return disabledColor;
+        if (pressed) return pressedColor;
+        return IsHovered ? highlightedColor : normalColor;
+    }
+
+    // The press scale is a factor on whatever scale the node has; a scale set by someone else during the
+    // press becomes the new base, so a release never undoes it.
+    private void ApplyScale(float factor)
+    {
+        if (AttachedNode is not { } node) return;
+        if (appliedScale == 1f) scaleBase = node.LocalScale;
+        else if (node.LocalScale != scaleBase * appliedScale) scaleBase = node.LocalScale / appliedScale;
+        if (factor == appliedScale) return;
+        appliedScale = factor;
+        node.LocalScale = factor == 1f ? scaleBase : scaleBase * factor;
+    }
+
+    private static Color StepTowards(Color from, Color to, float t)
+    {
+        Color next = from.Lerp(to, t);
+        // Lerp on bytes can stall one step short; finish it.
+        return next == from ? to : next;
+    }
+}

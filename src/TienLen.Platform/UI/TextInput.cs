@@ -1,0 +1,189 @@
+using System.Numerics;
+using TienLen.Platform.Input;
+using TienLen.Platform.Rendering;
+using TienLen.Platform.Scene;
+using TienLen.Platform.Time;
+
+namespace TienLen.Platform.UI;
+
+/// <summary>
+/// A single-line text field. A tap focuses it; while focused it takes the characters typed (any script,
+/// Vietnamese included, as the keyboard layout delivers them), Backspace, Delete, the arrows, Home and End.
+/// Enter, a tap elsewhere or losing focus from code ends the edit and reports the text through
+/// <see cref="onEndEdit"/>; Escape ends it too. Every change of the text reports through
+/// <see cref="onValueChanged"/>. The field draws its background, the text (or a greyed
+/// <see cref="placeholder"/> when empty) scrolled so the blinking caret stays in view.
+/// </summary>
+public sealed class TextInput : Component, IPointerClickHandler
+{
+    private TextEditBuffer buffer = new();
+    private bool focused;
+    private double caretSince;
+    private float scrollX;
+    private ContentType kind = ContentType.Standard;
+
+    /// <summary>The text. Setting it from code reports nothing.</summary>
+    public string text
+    {
+        get => buffer.Text;
+        set => buffer.Text = Filter(value ?? "", atStart: true, hasMinus: false);
+    }
+
+    /// <summary>Most characters the field takes; 0 for no limit.</summary>
+    public int characterLimit
+    {
+        get => buffer.MaxLength;
+        set
+        {
+            buffer.MaxLength = Math.Max(0, value);
+            buffer.Text = buffer.Text;
+        }
+    }
+
+    public ContentType contentType
+    {
+        get => kind;
+        set
+        {
+            kind = value;
+            buffer.Text = Filter(buffer.Text, atStart: true, hasMinus: false);
+        }
+    }
+
+    /// <summary>Shown greyed while the field is empty.</summary>
+    public string placeholder { get; set; } = "";
+
+    public bool interactable { get; set; } = true;
+
+    public float fontSize { get; set; } = 22f;
+    public Color textColor { get; set; } = new(30, 30, 30);
+    public Color placeholderColor { get; set; } = new(120, 120, 120);
+    public Color backgroundColor { get; set; } = new(255, 255, 255, 235);
+    public Color focusedOutlineColor { get; set; } = new(255, 196, 0);
+    public float cornerRadius { get; set; } = 6f;
+    public float padding { get; set; } = 8f;
+
+    /// <summary>Called with the text after every change the player makes.</summary>
+    public UIEvent<string> onValueChanged { get; private set; } = new();
+
+    /// <summary>Called with the text when an edit ends.</summary>
+    public UIEvent<string> onEndEdit { get; private set; } = new();
+
+    public bool isFocused => focused;
+
+    /// <summary>Caret position as an index into <see cref="text"/>.</summary>
+    public int caretPosition => buffer.Caret;
+
+    /// <summary>Gives the field the keyboard, caret at the end.</summary>
+    public void ActivateInputField()
+    {
+        if (!interactable || AttachedNode is not { ActiveInHierarchy: true }) return;
+        focused = true;
+        buffer.MoveEnd();
+        caretSince = GameTime.TimeAsDouble;
+    }
+
+    /// <summary>Ends the edit (reporting it through <see cref="onEndEdit"/> when the field had the keyboard).</summary>
+    public void DeactivateInputField()
+    {
+        if (!focused) return;
+        focused = false;
+        onEndEdit.Invoke(buffer.Text);
+    }
+
+    void IPointerClickHandler.OnPointerClick(PointerEventData eventData)
+    {
+        if (!focused) ActivateInputField();
+    }
+
+    protected override void OnDisable() => DeactivateInputField();
+
+    protected override void Update()
+    {
+        if (!focused) return;
+        if (!interactable) { DeactivateInputField(); return; }
+
+        var router = Hosting.GameHost.Current?.Input;
+        // A press anywhere outside the field takes the keyboard away.
+        if (router is { PointerPressedThisFrame: true } && !PointerState.IsOver(Node))
+        {
+            DeactivateInputField();
+            return;
+        }
+
+        bool changed = false;
+        string typed = GameInput.TypedText;
+        if (typed.Length > 0)
+        {
+            string accepted = Filter(typed, atStart: buffer.Caret == 0, hasMinus: buffer.Text.StartsWith('-'));
+            changed |= accepted.Length > 0 && buffer.Insert(accepted);
+        }
+        if (GameInput.GetKeyDown(Key.Backspace)) changed |= buffer.Backspace();
+        if (GameInput.GetKeyDown(Key.Delete)) changed |= buffer.Delete();
+        if (GameInput.GetKeyDown(Key.Left)) buffer.MoveLeft();
+        if (GameInput.GetKeyDown(Key.Right)) buffer.MoveRight();
+        if (GameInput.GetKeyDown(Key.Home)) buffer.MoveHome();
+        if (GameInput.GetKeyDown(Key.End)) buffer.MoveEnd();
+        if (typed.Length > 0 || changed) caretSince = GameTime.TimeAsDouble;
+        if (changed) onValueChanged.Invoke(buffer.Text);
+        if (GameInput.GetKeyDown(Key.Enter) || GameInput.GetKeyDown(Key.Escape)) DeactivateInputField();
+    }
+
+    public override void Draw(DrawContext context)
+    {
+        Rect r = Node.LocalRect;
+        if (focused && focusedOutlineColor.A > 0)
+        {
+            context.FillRect(r, focusedOutlineColor, cornerRadius);
+            context.FillRect(new Rect(r.X + 2, r.Y + 2, r.Width - 4, r.Height - 4), backgroundColor, Math.Max(0, cornerRadius - 2));
+        }
+        else
+        {
+            context.FillRect(r, backgroundColor, cornerRadius);
+        }
+
+        ITextMeasurer m = context.Measurer;
+        float inner = Math.Max(0, r.Width - 2 * padding);
+        string shown = buffer.Text;
+        float lineHeight = Math.Max(m.MeasureText("Ág", fontSize).Y, 1f);
+        float top = r.Y + (r.Height + lineHeight) / 2; // y up: the line's top edge
+        float caretX = m.MeasureText(shown[..buffer.Caret], fontSize).X;
+        // Scroll just enough to keep the caret inside the field.
+        if (caretX - scrollX > inner) scrollX = caretX - inner;
+        if (caretX - scrollX < 0) scrollX = caretX;
+        if (shown.Length == 0) scrollX = 0;
+
+        var clip = context.ToCanvasRect(new Rect(r.X + padding - 1, r.Y, inner + 2, r.Height));
+        context.Renderer.PushClip(context.Clip is { } outer ? clip.Intersect(outer) : clip);
+        if (shown.Length == 0 && placeholder.Length > 0)
+            context.DrawText(placeholder, new Vector2(r.X + padding, top), fontSize, placeholderColor);
+        else if (shown.Length > 0)
+            context.DrawText(shown, new Vector2(r.X + padding - scrollX, top), fontSize, textColor);
+        if (focused && ((GameTime.TimeAsDouble - caretSince) % 1.0) < 0.55)
+            context.FillRect(new Rect(r.X + padding + caretX - scrollX, top - lineHeight, 2f, lineHeight), textColor);
+        context.Renderer.PopClip();
+    }
+
+    protected override Component Clone()
+    {
+        var copy = (TextInput)base.Clone();
+        copy.buffer = new TextEditBuffer { MaxLength = buffer.MaxLength, Text = buffer.Text };
+        copy.onValueChanged = new UIEvent<string>();
+        copy.onEndEdit = new UIEvent<string>();
+        copy.focused = false;
+        return copy;
+    }
+
+    // Drops what the content type does not allow; a minus sign only as the very first character.
+    private string Filter(string input, bool atStart, bool hasMinus)
+    {
+        if (kind == ContentType.Standard) return input;
+        var kept = new System.Text.StringBuilder();
+        foreach (char c in input)
+        {
+            if (char.IsAsciiDigit(c)) kept.Append(c);
+            else if (c == '-' && atStart && !hasMinus && kept.Length == 0) kept.Append(c);
+        }
+        return kept.ToString();
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using TienLen.Platform.Imaging;
+using TienLen.Platform.Rendering;
+using TienLen.Platform.UI;
+
+namespace TienLen.Tests.Platform.UI;
+
+// The recording renderer measures every character as half the font size wide and one font size high.
+public class LabelAndImageDrawTests
+{
+    [Fact]
+    public void A_label_draws_its_coloured_runs_where_its_alignment_puts_them()
+    {
+        using var ui = new UiHost();
+        // A 200 x 40 label centred on the canvas: its rectangle spans canvas x 380..580, y 250..290.
+        var label = ui.Add("txtReward", new Vector2(200, 40)).AddComponent<Label>();
+        label.text = "15K <color=white>xu</color>";
+        label.color = Color.Yellow;
+        label.fontSize = 20;
+        label.alignment = TextAnchor.MiddleRight;
+
+        var texts = ui.Frame().Where(c => c.Kind == DrawCallKind.Text).ToList();
+
+        // "15K xu" is 6 x 10 = 60 wide, so it starts at 580 - 60 = 520; the line is 20 high, centred at 270.
+        Assert.Equal([("15K ", Color.Yellow, 520f, 260f), ("xu", Color.White, 560f, 260f)],
+            texts.Select(t => (t.Text, t.Color, t.Rect.X, t.Rect.Y)));
+        Assert.Equal("15K xu", label.VisibleText);
+    }
+
+    [Fact]
+    public void A_label_wraps_inside_its_width_and_can_shrink_to_fit()
+    {
+        using var ui = new UiHost();
+        var label = ui.Add("txt", new Vector2(100, 40)).AddComponent<Label>();
+        label.text = "Rời khỏi phòng chơi?";
+        label.fontSize = 20;
+        var lines = ui.Frame().Where(c => c.Kind == DrawCallKind.Text).Select(c => c.Text).ToList();
+        Assert.Equal(["Rời khỏi", "phòng", "chơi?"], lines);
+
+        label.shrinkToFit = true;
+        var shrunk = ui.Frame().Where(c => c.Kind == DrawCallKind.Text).ToList();
+        Assert.All(shrunk, c => Assert.True(c.FontSize < 20));
+        Assert.True(shrunk.Count * shrunk[0].FontSize <= 40);
+        Assert.Equal(shrunk[0].FontSize, label.AppliedFontSize);
+    }
+
+    [Fact]
+    public void A_label_follows_its_node_alpha_and_draws_nothing_when_empty()
+    {
+        using var ui = new UiHost();
+        var node = ui.Add("txt", new Vector2(100, 40));
+        var label = node.AddComponent<Label>();
+        Assert.DoesNotContain(ui.Frame(), c => c.Kind == DrawCallKind.Text);
+        label.text = "Có";
+        node.Alpha = 0.5f;
+        var text = Assert.Single(ui.Frame(), c => c.Kind == DrawCallKind.Text);
+        Assert.Equal(128, text.Color.A);
+    }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(0.125f, 3)] // one triangle: centre, top centre, top-right corner
+    [InlineData(0.5f, 9)]   // on through the top-right and bottom-right corners
+    [InlineData(1f, 15)]    // the whole square: five triangles round the centre
+    public void A_radial_timer_draws_the_uncovered_part_as_triangles(float amount, int vertices)
+    {
+        using var ui = new UiHost();
+        var image = ui.Add("imgTimer", new Vector2(80, 80)).AddComponent<Image>();
+        image.type = ImageType.Filled;
+        image.fillMethod = FillMethod.Radial360;
+        image.fillAmount = amount;
+        var drawn = ui.Frame().Where(c => c.Kind == DrawCallKind.Triangles).ToList();
+        Assert.Equal(vertices == 0 ? 0 : 1, drawn.Count);
+        if (vertices == 0) return;
+        Assert.Equal(vertices, drawn[0].VertexCount);
+        // The image spans canvas x 440..520, y 230..310; up to half a turn only its right half shows.
+        Rect bounds = drawn[0].Rect;
+        Assert.Equal((amount <= 0.5f ? 480f : 440f, 230f, 520f), (bounds.X, bounds.Y, bounds.Right));
+    }
+
+    [Theory]
+    [InlineData(0, 0.25f, 440f, 20f)]
+    [InlineData(1, 0.25f, 500f, 20f)]
+    [InlineData(0, 1.5f, 440f, 80f)]
+    public void A_horizontal_bar_shows_its_fill_from_the_chosen_edge(int origin, float amount, float x, float width)
+    {
+        using var ui = new UiHost();
+        var image = ui.Add("progress", new Vector2(80, 10)).AddComponent<Image>();
+        image.type = ImageType.Filled;
+        image.fillMethod = FillMethod.Horizontal;
+        image.fillOrigin = origin;
+        image.fillAmount = amount;
+        var bar = Assert.Single(ui.Frame(), c => c.Kind == DrawCallKind.FillRect);
+        Assert.Equal((x, width), (bar.Rect.X, bar.Rect.Width));
+    }
+
+    [Fact]
+    public void A_picture_keeps_its_proportions_when_asked()
+    {
+        using var ui = new UiHost();
+        var image = ui.Add("avatar", new Vector2(100, 50)).AddComponent<Image>();
+        image.sprite = new Sprite(new Picture(20, 20), name: "Sprites/defaultAvatar");
+        image.color = Color.Red;
+        Assert.Equal(new Rect(430, 245, 100, 50), Assert.Single(ui.Frame(), c => c.Kind == DrawCallKind.Sprite).Rect);
+
+        image.preserveAspect = true;
+        var drawn = Assert.Single(ui.Frame(), c => c.Kind == DrawCallKind.Sprite);
+        Assert.Equal((new Rect(455, 245, 50, 50), Color.Red, "Sprites/defaultAvatar"), (drawn.Rect, drawn.Color, drawn.SpriteName));
+    }
+
+    [Fact]
+    public void A_plain_panel_draws_its_outline_under_its_rounded_face()
+    {
+        using var ui = new UiHost();
+        var image = ui.Add("panel", new Vector2(100, 60)).AddComponent<Image>();
+        image.color = Color.Gray;
+        image.cornerRadius = 10;
+        image.outlineColor = Color.Yellow;
+        image.outlineWidth = 3;
+        var rects = ui.Frame().Where(c => c.Kind == DrawCallKind.FillRect).ToList();
+        Assert.Equal([(Color.Yellow, new Rect(430, 240, 100, 60), 10f), (Color.Gray, new Rect(433, 243, 94, 54), 7f)],
+            rects.Select(r => (r.Color, r.Rect, r.CornerRadius)));
+    }
+}

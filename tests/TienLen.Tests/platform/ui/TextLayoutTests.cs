@@ -1,0 +1,82 @@
+using TienLen.Platform.Rendering;
+using TienLen.Platform.UI;
+
+namespace TienLen.Tests.Platform.UI;
+
+public class TextLayoutTests
+{
+    // Every character (text element) is 10 units wide; lines are 20 units apart.
+    private static float Measure(string s) => new System.Globalization.StringInfo(s).LengthInTextElements * 10f;
+
+    private static LaidOutText Lay(string text, float width, bool wrap = true, TextAnchor anchor = TextAnchor.UpperLeft, float height = 100) =>
+        TextLayout.Layout(RichText.Parse(text, Color.White), width, height, anchor, wrap, 20f, Measure);
+
+    [Theory]
+    [InlineData("Rời khỏi phòng chơi?", 100, new[] { "Rời khỏi", "phòng", "chơi?" })]
+    [InlineData("Rời khỏi phòng chơi?", 200, new[] { "Rời khỏi phòng chơi?" })]
+    [InlineData("ab   cd", 40, new[] { "ab", "cd" })]
+    [InlineData("abcdefghij", 40, new[] { "abcd", "efgh", "ij" })]
+    [InlineData("ok abcdefgh", 50, new[] { "ok", "abcde", "fgh" })]
+    [InlineData("one\ntwo\r\n\nthree", 500, new[] { "one", "two", "", "three" })]
+    [InlineData("x", 5, new[] { "x" })]
+    public void Breaks_lines_at_spaces_and_inside_overlong_words(string text, float width, string[] lines)
+    {
+        Assert.Equal(lines, Lay(text, width).Lines);
+    }
+
+    [Fact]
+    public void Without_wrapping_a_line_overflows_its_rectangle()
+    {
+        var laid = Lay("Rời khỏi phòng chơi?", 50, wrap: false);
+        Assert.Equal(["Rời khỏi phòng chơi?"], laid.Lines);
+        Assert.Equal(200f, laid.Width);
+    }
+
+    [Fact]
+    public void A_character_with_a_combining_mark_is_never_split()
+    {
+        // "e" + combining acute, then "f": the pair is one text element.
+        var laid = Lay("e\u0301e\u0301f", 10);
+        Assert.Equal(["e\u0301", "e\u0301", "f"], laid.Lines);
+    }
+
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, 0, 0)]
+    [InlineData(TextAnchor.UpperCenter, 35, 0)]
+    [InlineData(TextAnchor.MiddleCenter, 35, 40)]
+    [InlineData(TextAnchor.MiddleRight, 70, 40)]
+    [InlineData(TextAnchor.LowerLeft, 0, 80)]
+    [InlineData(TextAnchor.LowerRight, 70, 80)]
+    public void Aligns_a_line_inside_the_rectangle(TextAnchor anchor, float x, float y)
+    {
+        var run = Assert.Single(Lay("abc", 100, anchor: anchor).Runs);
+        Assert.Equal((x, y), (run.X, run.Y));
+    }
+
+    [Fact]
+    public void Centred_lines_are_centred_each_on_its_own_width()
+    {
+        var laid = Lay("aaaa bb", 40, anchor: TextAnchor.MiddleCenter);
+        Assert.Equal([0f, 10f], laid.Runs.Select(r => r.X));
+        Assert.Equal([30f, 50f], laid.Runs.Select(r => r.Y));
+        Assert.Equal(40f, laid.Height);
+    }
+
+    [Fact]
+    public void Coloured_runs_keep_their_colours_across_a_line_break_and_sit_after_their_neighbours()
+    {
+        var runs = TextLayout.Layout(RichText.Parse("ab <color=#FF0000>cd ef</color>g", Color.White), 50, 100,
+            TextAnchor.UpperLeft, true, 20f, Measure).Runs;
+        Assert.Equal(
+            [("ab ", "#FFFFFFFF", 0f, 0f), ("cd", "#FF0000FF", 30f, 0f), ("ef", "#FF0000FF", 0f, 20f), ("g", "#FFFFFFFF", 20f, 20f)],
+            runs.Select(r => (r.Text, r.Color.ToString(), r.X, r.Y)));
+    }
+
+    [Fact]
+    public void Empty_text_lays_out_nothing()
+    {
+        var laid = Lay("", 100);
+        Assert.Empty(laid.Runs);
+        Assert.Equal(0f, laid.Height);
+    }
+}
