@@ -1,11 +1,11 @@
 using TienLen.Media.Generation;
 using TienLen.Platform.Imaging;
 using TienLen.Platform.Logging;
-using TienLen.Platform.Randomness;
 using TienLen.Platform.Rendering;
 using TienLen.Platform.Resources;
 using TienLen.Platform.Scene;
 using TienLen.Platform.Storage;
+using TienLen.Util;
 
 namespace TienLen.Media;
 
@@ -111,7 +111,7 @@ public sealed class SpriteManager : Component
         if (listTempAvatar == null || listTempAvatar.Count < count)
         {
             listTempAvatar = m_avatarOffline.Values.ToList();
-            Shuffle(listTempAvatar);
+            GameUtils.ShuffleList(listTempAvatar);
             if (listTempAvatar.Count < count)
                 Log.Warning($"Only {listTempAvatar.Count} bot avatars exist in {OfflineAvatarFolder}; {count} were asked for.");
         }
@@ -189,16 +189,6 @@ public sealed class SpriteManager : Component
         {
             Log.Error($"The picture {path} could not be read: {e.Message}");
             return null;
-        }
-    }
-
-    // Every order equally likely, drawing from the game's seeded random source.
-    private static void Shuffle(List<Sprite> list)
-    {
-        for (int i = 0; i < list.Count; i++)
-        {
-            int j = GameRandom.Range(i, list.Count);
-            (list[i], list[j]) = (list[j], list[i]);
         }
     }
 }
