@@ -55,12 +55,18 @@ public class GeneratedMediaTests
 
     [Theory]
     [MemberData(nameof(SoundNames))]
-    public void Every_generated_sound_is_shipped_and_readable(string name)
+    public void Every_generated_sound_is_shipped_as_the_generator_makes_it_now(string name)
     {
+        // Fails when the synthesis changed and the generator tool was not run again.
         byte[]? bytes = Shipped.LoadBytes(GeneratedMediaWriter.SoundsFolder + "/" + name, ".wav");
         Assert.NotNull(bytes);
-        var clip = WavCodec.Decode(bytes!, name);
-        Assert.Equal(SoundEffectCatalog.Build(name).Samples.Length, clip.Samples.Length);
+        var shipped = WavCodec.Decode(bytes!, name);
+        var fresh = SoundEffectCatalog.Build(name);
+        Assert.Equal(fresh.Samples.Length, shipped.Samples.Length);
+        float worst = 0;
+        for (int i = 0; i < fresh.Samples.Length; i++)
+            worst = MathF.Max(worst, MathF.Abs(fresh.Samples[i] - shipped.Samples[i]));
+        Assert.True(worst < 4f / 32768, $"{name} differs from the generator by {worst}");
     }
 
     [Fact]
@@ -78,6 +84,7 @@ public class GeneratedMediaTests
             string folder = name == "defaultAvatar" ? GeneratedMediaWriter.SpritesFolder : GeneratedMediaWriter.BotAvatarFolder;
             var shipped = PictureCodec.Decode(Shipped.LoadBytes(folder + "/" + name, ".png") ?? throw new Xunit.Sdk.XunitException(name + " is not shipped"));
             Assert.Equal((picture.Width, picture.Height), (shipped.Width, shipped.Height));
+            Assert.True(MeanDifference(picture, shipped) < 0.5, $"the shipped {name} differs from what the painter makes now");
         }
 
         for (int a = 0; a < pictures.Count; a++)
