@@ -17,6 +17,8 @@ public sealed class FileKeyValueStore : IKeyValueStore
     /// <summary>The file name used inside the data folder.</summary>
     public const string DefaultFileName = "store.json";
 
+    private static readonly byte[] Utf8Bom = { 0xEF, 0xBB, 0xBF };
+
     private readonly object gate = new();
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
     private readonly List<string> damagedCopies = new();
@@ -180,7 +182,9 @@ public sealed class FileKeyValueStore : IKeyValueStore
         try
         {
             byte[] bytes = File.ReadAllBytes(path);
-            using var document = JsonDocument.Parse(bytes);
+            // A text editor may add a byte order mark; the content is still good.
+            ReadOnlyMemory<byte> json = bytes.AsSpan().StartsWith(Utf8Bom) ? bytes.AsMemory(Utf8Bom.Length) : bytes;
+            using var document = JsonDocument.Parse(json);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 return false;
             foreach (var property in document.RootElement.EnumerateObject())

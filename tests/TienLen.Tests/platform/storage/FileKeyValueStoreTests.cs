@@ -117,6 +117,17 @@ public class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_store_saved_by_a_text_editor_with_a_byte_order_mark_still_loads()
+    {
+        File.WriteAllText(StorePath, "{\"Data\":\"Tiến\"}", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        Assert.Equal(0xEF, File.ReadAllBytes(StorePath)[0]);
+
+        var store = Open();
+        Assert.Equal(StoreLoadOutcome.Loaded, store.LoadOutcome);
+        Assert.Equal("Tiến", store.GetString("Data"));
+    }
+
+    [Fact]
     public void A_damaged_store_without_backup_starts_empty()
     {
         File.WriteAllText(StorePath, "{\"Data\":\"x\"");
