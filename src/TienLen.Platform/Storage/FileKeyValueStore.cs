@@ -38,6 +38,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
         return new FileKeyValueStore(Path.Combine(dataFolder, DefaultFileName));
     }
 
+    /// <summary>The store file.</summary>
     public string FilePath { get; }
 
     /// <summary>The previous good copy, replaced at every flush.</summary>
@@ -54,16 +55,19 @@ public sealed class FileKeyValueStore : IKeyValueStore
     /// <summary>True when the data in memory is not what the store file held, so the player may have lost changes.</summary>
     public bool LostData => LoadOutcome is StoreLoadOutcome.RecoveredFromBackup or StoreLoadOutcome.DamagedNothingRecovered;
 
+    /// <inheritdoc/>
     public bool HasKey(string key)
     {
         lock (gate) return values.ContainsKey(key);
     }
 
+    /// <inheritdoc/>
     public string GetString(string key, string defaultValue = "")
     {
         lock (gate) return values.TryGetValue(key, out var value) ? value : defaultValue;
     }
 
+    /// <inheritdoc/>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -77,6 +81,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
         }
     }
 
+    /// <inheritdoc/>
     public void DeleteKey(string key)
     {
         lock (gate)
