@@ -28,6 +28,8 @@ public sealed class RoutineHandle
     internal RoutineWait Wait;
     internal object? WaitTarget;
     internal double ResumeAt;
+    internal double LogicalTime;
+    internal RoutineHandle? NestedChild; // a yielded enumerator runs as part of this routine
     internal long LastStepFrame = -1;
 
     /// <summary>Stops the routine; it does not resume again.</summary>
@@ -36,6 +38,7 @@ public sealed class RoutineHandle
         if (!IsRunning) return;
         WasStopped = true;
         End();
+        NestedChild?.Stop();
     }
 
     internal void End() => IsRunning = false;

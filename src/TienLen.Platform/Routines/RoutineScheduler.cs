@@ -7,8 +7,10 @@ namespace TienLen.Platform.Routines;
 
 /// <summary>
 /// Advances the routines of all components. Each routine steps at most once per pass; a routine started or
-/// re-armed during a pass is first looked at in the next pass. Waits on game time compare the clock with
-/// the absolute resume moment stored at the yield.
+/// re-armed during a pass is first looked at in the next pass. A wait on game time stores its absolute resume
+/// moment; a routine resumed by such a wait counts its next wait from that moment rather than from the frame
+/// that happened to run it, so a chain of waits (a countdown, a deal at 0.03 s a card) does not drift with
+/// the frame length.
 /// </summary>
 public sealed class RoutineScheduler
 {
@@ -47,10 +49,20 @@ public sealed class RoutineScheduler
     /// <summary>The main pass: resumes routines whose wait is over (all but end-of-frame waits).</summary>
     public void RunPass()
     {
-        foreach (var r in routines.ToArray())
+        var snapshot = routines.ToArray();
+        // Repeat while something stepped, so a routine waiting for another one that ended in this pass
+        // resumes in the same frame whatever their order; each routine still steps at most once.
+        bool stepped = true;
+        while (stepped)
         {
-            if (!r.IsRunning || r.LastStepFrame == clock.FrameCount || r.Wait == RoutineWait.EndOfFrame) continue;
-            if (IsReady(r)) Step(r);
+            stepped = false;
+            foreach (var r in snapshot)
+            {
+                if (!r.IsRunning || r.LastStepFrame == clock.FrameCount || r.Wait == RoutineWait.EndOfFrame) continue;
+                if (!IsReady(r)) continue;
+                Step(r);
+                stepped = true;
+            }
         }
         routines.RemoveAll(r => !r.IsRunning);
     }
@@ -78,6 +90,10 @@ public sealed class RoutineScheduler
     {
         r.LastStepFrame = clock.FrameCount;
         r.WaitTarget = null;
+        r.NestedChild = null;
+        r.LogicalTime = r.Wait == RoutineWait.Seconds && r.ResumeAt <= clock.TimeAsDouble + GameClock.Tolerance
+            ? r.ResumeAt
+            : clock.TimeAsDouble;
         try
         {
             if (!r.Body!.MoveNext())
@@ -109,7 +125,7 @@ public sealed class RoutineScheduler
                 break;
             case WaitForSeconds w:
                 r.Wait = RoutineWait.Seconds;
-                r.ResumeAt = clock.TimeAsDouble + w.Seconds;
+                r.ResumeAt = r.LogicalTime + w.Seconds;
                 break;
             case WaitForEndOfFrame:
                 r.Wait = RoutineWait.EndOfFrame;
@@ -120,7 +136,8 @@ public sealed class RoutineScheduler
                 break;
             case System.Collections.IEnumerator nested:
                 r.Wait = RoutineWait.Routine;
-                r.WaitTarget = r.Owner.StartCoroutine(nested);
+                r.NestedChild = r.Owner.StartCoroutine(nested);
+                r.WaitTarget = r.NestedChild;
                 break;
             case Tween t:
                 r.Wait = RoutineWait.Tween;
