@@ -62,6 +62,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public bool IsInteractable() =>
         interactable && Enabled && !IsDestroyed && AttachedNode is { } node && node.ActiveInHierarchy && CanvasGroup.AllowsInteractionAt(node);
 
+    bool IPointerTarget.IsPointerTarget => CanvasGroup.BlocksPointerAt(AttachedNode);
+
     void IPointerDownHandler.OnPointerDown(PointerEventData eventData)
     {
         if (!IsInteractable()) return;

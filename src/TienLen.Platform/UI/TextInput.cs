@@ -91,6 +91,8 @@ public sealed class TextInput : Component, IPointerClickHandler
         onEndEdit.Invoke(buffer.Text);
     }
 
+    bool IPointerTarget.IsPointerTarget => CanvasGroup.BlocksPointerAt(AttachedNode);
+
     void IPointerClickHandler.OnPointerClick(PointerEventData eventData)
     {
         if (!focused) ActivateInputField();

@@ -76,4 +76,26 @@ public class LayoutTests
         Assert.Equal([(-110f, 120f), (0f, 120f), (110f, 120f), (-110f, 50f), (0f, 50f)],
             items.Select(i => (i.WorldPosition.X, i.WorldPosition.Y)));
     }
+
+    [Fact]
+    public void With_a_move_time_the_others_glide_to_close_a_gap_while_a_new_card_starts_in_its_slot()
+    {
+        using var ui = new UiHost();
+        var rowNode = ui.Add("panelCard", new Vector2(400, 100));
+        rowNode.AddComponent<RowLayout>().moveTime = 0.2f;
+        var cards = Enumerable.Range(0, 3).Select(i => ui.Add($"card{i}", new Vector2(60, 80), parent: rowNode)).ToArray();
+        ui.Frame();
+        Assert.Equal([-60f, 0f, 60f], CentresX(cards));
+
+        cards[0].SetParent(ui.Root); // played
+        ui.Frame();
+        float x1 = CentresX([cards[1]])[0];
+        Assert.InRange(x1, -29.9f, -0.1f);
+
+        var added = ui.Add("card3", new Vector2(60, 80), parent: rowNode);
+        ui.Frame();
+        Assert.Equal(60f, CentresX([added])[0], 3);
+        ui.Host.Advance(1.5);
+        Assert.Equal([-60f, 0f, 60f], CentresX([cards[1], cards[2], added]));
+    }
 }

@@ -116,4 +116,25 @@ public class ScrollListTests
         ui.Frame();
         Assert.Equal(200f, list.ScrollOffset);
     }
+
+    [Fact]
+    public void Only_rows_that_show_are_drawn_and_hidden_rows_get_their_opacity_back()
+    {
+        var (ui, list, content, _) = Setup();
+        using var __ = ui;
+        content.GetChild(9).Alpha = 0.5f;
+        // The viewport's own picture, then rows 0 to 3 (row 3 touches the bottom edge); row 9 is far below.
+        int RowsDrawn() => ui.Frame().Count(c => c.Kind == DrawCallKind.FillRect) - 1;
+        Assert.Equal(4, RowsDrawn());
+        Assert.Equal(0f, content.GetChild(9).Alpha);
+
+        list.ScrollOffset = 700;
+        Assert.Equal(4, RowsDrawn());
+        Assert.Equal(0.5f, content.GetChild(9).Alpha);
+        Assert.Equal(0f, content.GetChild(0).Alpha);
+
+        list.Node.SetActive(false);
+        Assert.All(content.Children.Take(9), r => Assert.Equal(1f, r.Alpha));
+        Assert.Equal(0.5f, content.GetChild(9).Alpha);
+    }
 }
