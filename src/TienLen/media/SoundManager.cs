@@ -60,8 +60,8 @@ public sealed class SoundManager : Component
                 Node node = SoundManagerTemplate.Build();
                 node.SetParent(host.Scenes.PersistentScene.Root);
                 _instance = node.GetComponent<SoundManager>()!;
-                _instance.BindVoices();
             }
+            _instance.BindVoices(); // a manager on a hidden object has not woken yet
             return _instance;
         }
     }
