@@ -30,27 +30,30 @@ public class GeneratedMediaTests
     }
 
     [Fact]
-    public void The_sounds_differ_from_one_another_in_length_or_colour()
+    public void No_two_sounds_are_near_copies_of_each_other()
     {
-        // Zero crossings per second separate bright ticks from low thumps and tones.
-        var fingerprints = SoundEffectCatalog.Clips.Select(c =>
-        {
-            var clip = c.Build().ToClip(c.Name);
-            int crossings = 0;
-            for (int i = 1; i < clip.Samples.Length; i++)
-                if ((clip.Samples[i - 1] < 0) != (clip.Samples[i] < 0))
-                    crossings++;
-            return (c.Name, Length: clip.Length, Rate: crossings / clip.Length);
-        }).ToList();
-
-        for (int a = 0; a < fingerprints.Count; a++)
-            for (int b = a + 1; b < fingerprints.Count; b++)
+        var clips = SoundEffectCatalog.Clips.Select(c => (c.Name, Samples: c.Build().Samples)).ToList();
+        for (int a = 0; a < clips.Count; a++)
+            for (int b = a + 1; b < clips.Count; b++)
             {
-                var (x, y) = (fingerprints[a], fingerprints[b]);
-                bool lengthDiffers = MathF.Abs(x.Length - y.Length) > 0.02f;
-                bool colourDiffers = MathF.Abs(x.Rate - y.Rate) > 0.1f * MathF.Max(x.Rate, y.Rate);
-                Assert.True(lengthDiffers || colourDiffers, $"{x.Name} and {y.Name} sound alike");
+                double likeness = BestCorrelation(clips[a].Samples, clips[b].Samples);
+                Assert.True(likeness < 0.6, $"{clips[a].Name} and {clips[b].Name} sound alike ({likeness:F2})");
             }
+    }
+
+    // The largest normalised correlation of the two sounds over small shifts of one against the other.
+    private static double BestCorrelation(float[] x, float[] y)
+    {
+        double energyX = x.Sum(v => (double)v * v), energyY = y.Sum(v => (double)v * v);
+        double best = 0;
+        for (int shift = -400; shift <= 400; shift += 4)
+        {
+            double dot = 0;
+            for (int i = Math.Max(0, -shift); i < x.Length && i + shift < y.Length; i++)
+                dot += x[i] * y[i + shift];
+            best = Math.Max(best, Math.Abs(dot) / Math.Sqrt(energyX * energyY));
+        }
+        return best;
     }
 
     [Theory]
