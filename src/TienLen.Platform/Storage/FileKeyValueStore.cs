@@ -23,6 +23,8 @@ public sealed class FileKeyValueStore : IKeyValueStore
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
     private readonly List<string> damagedCopies = new();
     private bool dirty;
+    private string? writeRefusal;
+    private bool damageFound;
 
     /// <summary>Opens (or starts) the store at <paramref name="filePath"/>; damaged files are dealt with at once.</summary>
     public FileKeyValueStore(string filePath)
@@ -92,11 +94,14 @@ public sealed class FileKeyValueStore : IKeyValueStore
     }
 
     /// <summary>Writes the store to disk if anything changed. Throws <see cref="IOException"/> when the disk refuses;
-    /// the old file and its backup are then left as they were.</summary>
+    /// the old file and its backup are then left as they were. Also throws, writing nothing, while a damaged file
+    /// that could not be moved aside is in the way.</summary>
     public void Flush()
     {
         lock (gate)
         {
+            if (writeRefusal != null)
+                throw new IOException(writeRefusal);
             if (!dirty && File.Exists(FilePath))
                 return;
 
@@ -159,7 +164,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
             MoveAside(BackupPath);
         }
 
-        LoadOutcome = mainExists || damagedCopies.Count > 0 ? StoreLoadOutcome.DamagedNothingRecovered : StoreLoadOutcome.Fresh;
+        LoadOutcome = damageFound ? StoreLoadOutcome.DamagedNothingRecovered : StoreLoadOutcome.Fresh;
         if (LoadOutcome == StoreLoadOutcome.DamagedNothingRecovered)
             Log.Warning($"The store {FilePath} was damaged and no good copy was left; starting empty.");
     }
@@ -172,11 +177,22 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     private void MoveAside(string path)
     {
+        damageFound = true;
         string stamp = WallClock.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
         string target = path + ".damaged-" + stamp;
-        for (int n = 1; File.Exists(target); n++)
+        for (int n = 1; Path.Exists(target); n++)
             target = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        File.Move(path, target);
+        try
+        {
+            File.Move(path, target);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Writing would replace the damaged file, so the store keeps its data in memory only.
+            writeRefusal = $"The store file {path} is damaged and could not be moved aside ({e.Message}); nothing is written over it.";
+            Log.Error(writeRefusal);
+            return;
+        }
         damagedCopies.Add(target);
         Log.Warning($"The store file {path} could not be read and was moved to {target}.");
     }

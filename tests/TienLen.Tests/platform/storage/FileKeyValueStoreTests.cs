@@ -163,6 +163,26 @@ public class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_file_that_cannot_be_moved_aside_is_never_written_over()
+    {
+        // A name so long that the ".damaged-..." copy exceeds what the file system allows.
+        string longPath = Path.Combine(folder, new string('s', 230) + ".json");
+        File.WriteAllText(longPath, "{\"Data\":");
+        File.WriteAllText(longPath + ".bak", "{\"Data\":\"older\"}");
+
+        var store = new FileKeyValueStore(longPath);
+
+        Assert.Equal(StoreLoadOutcome.RecoveredFromBackup, store.LoadOutcome);
+        Assert.Equal("older", store.GetString("Data"));
+        Assert.True(log.Contains(LogLevel.Error, "could not be moved aside"));
+        store.SetString("Data", "newer");
+        var refused = Assert.Throws<IOException>(() => store.Flush());
+        Assert.Contains("nothing is written over it", refused.Message);
+        Assert.Equal("{\"Data\":", File.ReadAllText(longPath));
+        Assert.Equal("{\"Data\":\"older\"}", File.ReadAllText(longPath + ".bak"));
+    }
+
+    [Fact]
     public void A_missing_store_with_a_backup_uses_the_backup()
     {
         Saved(Open(), ("Data", "kept"));
