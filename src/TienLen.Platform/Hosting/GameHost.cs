@@ -188,9 +188,14 @@ public class GameHost : IDisposable
         drawContext.Node = node;
         drawContext.Transform = world;
         drawContext.Alpha = alpha;
-        foreach (var c in node.Components)
-            if (c.IsActiveAndEnabled)
-                SceneManager.Invoke(Scenes, c, "Draw", () => c.Draw(drawContext));
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled) continue;
+            if (CatchErrors) SceneManager.Invoke(Scenes, c, "Draw", () => c.Draw(drawContext));
+            else c.Draw(drawContext);
+        }
         if (node.ChildCount == 0) return;
         Rect? outerClip = drawContext.Clip;
         if (node.ClipChildren)
@@ -201,8 +206,9 @@ public class GameHost : IDisposable
             Renderer.PushClip(clip);
             drawContext.Clip = clip;
         }
-        foreach (var child in node.Children.ToArray())
-            DrawNode(child, world, alpha);
+        // Drawing does not change the tree, so the children are walked in place.
+        for (int i = 0; i < node.ChildCount; i++)
+            DrawNode(node.GetChild(i), world, alpha);
         if (node.ClipChildren)
         {
             Renderer.PopClip();

@@ -53,6 +53,7 @@ public sealed class AnimationPlayer : Component
         return this;
     }
 
+    /// <summary>True when a state of that name was added.</summary>
     public bool HasState(string name) => states.ContainsKey(name);
 
     /// <summary>Length of the state in seconds; 0 for an unknown name.</summary>
@@ -85,11 +86,13 @@ public sealed class AnimationPlayer : Component
         appliedTurn = 0f;
     }
 
+    /// <inheritdoc/>
     protected override void OnEnable()
     {
         if (!string.IsNullOrEmpty(defaultState)) Play(defaultState);
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         if (current == null || completed) return;
@@ -108,6 +111,7 @@ public sealed class AnimationPlayer : Component
         Apply(current.LocalTime(elapsed));
     }
 
+    /// <inheritdoc/>
     protected override Component Clone()
     {
         var copy = (AnimationPlayer)base.Clone();

@@ -11,11 +11,17 @@ namespace TienLen.Platform.UI;
 /// </summary>
 public sealed class RowLayout : Component
 {
+    /// <summary>Space between neighbouring children (negative overlaps them).</summary>
     public float spacing { get; set; }
+    /// <summary>Space kept free inside the left edge.</summary>
     public float paddingLeft { get; set; }
+    /// <summary>Space kept free inside the right edge.</summary>
     public float paddingRight { get; set; }
+    /// <summary>Space kept free inside the top edge.</summary>
     public float paddingTop { get; set; }
+    /// <summary>Space kept free inside the bottom edge.</summary>
     public float paddingBottom { get; set; }
+    /// <summary>Where the children sit inside the node.</summary>
     public TextAnchor childAlignment { get; set; } = TextAnchor.MiddleCenter;
 
     /// <summary>
@@ -60,8 +66,10 @@ public sealed class RowLayout : Component
         }
     }
 
+    /// <inheritdoc/>
     protected override void LateUpdate() => Layout(glide: true);
 
+    /// <inheritdoc/>
     protected override Component Clone()
     {
         var copy = (RowLayout)base.Clone();

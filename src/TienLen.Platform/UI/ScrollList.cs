@@ -37,6 +37,7 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
         get => offset;
         set
         {
+            SizeContent();
             offset = ScrollMath.Clamp(value, ContentHeight, ViewportHeight);
             velocity = 0f;
             Apply();
@@ -63,8 +64,10 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Shows the top of the content and stops any glide.</summary>
     public void ScrollToTop() => ScrollOffset = 0f;
 
+    /// <inheritdoc/>
     protected override void Awake() => Node.ClipChildren = true;
 
+    /// <inheritdoc/>
     protected override void OnEnable() => Apply();
 
     void IBeginDragHandler.OnBeginDrag(PointerEventData eventData)
@@ -90,6 +93,7 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
         velocity = inertia ? dragVelocity : 0f;
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         float wheel = GameInput.WheelDelta;
@@ -113,18 +117,28 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
         Apply();
     }
 
+    /// <inheritdoc/>
     protected override void LateUpdate()
     {
-        // Size the content first, so this frame already shows it in range.
-        content?.GetComponent<ColumnLayout>()?.LayoutNow();
-        content?.GetComponent<GridLayout>()?.LayoutNow();
+        SizeContent();
         offset = ScrollMath.Clamp(offset, ContentHeight, ViewportHeight);
         Apply();
         CullRows();
     }
 
+    /// <inheritdoc/>
     protected override void OnDisable() => RestoreRows();
 
+    // The content's layout fixes its height, so it runs first: this frame already shows the content in range,
+    // and an offset set right after rows were added is not cut short by the old height.
+    private void SizeContent()
+    {
+        if (content == null || content.IsDestroyed) return;
+        content.GetComponent<ColumnLayout>()?.LayoutNow();
+        content.GetComponent<GridLayout>()?.LayoutNow();
+    }
+
+    /// <inheritdoc/>
     protected override Component Clone()
     {
         var copy = (ScrollList)base.Clone();

@@ -125,6 +125,7 @@ public class RoutineTests
         Assert.False(countdown.IsRunning);
         Assert.True(countdown.WasStopped);
         Assert.Equal(new[] { "10", "load first", "load second", "done second", "9" }, runner.Marks.Select(m => m.What));
+        Assert.Throws<MissingMethodException>(() => runner.StartCoroutine("LoadScnee"));
 
         var errors = new MemoryLogSink();
         Log.AddSink(errors);

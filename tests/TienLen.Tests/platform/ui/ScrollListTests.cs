@@ -66,6 +66,16 @@ public class ScrollListTests
     }
 
     [Fact]
+    public void An_offset_set_right_after_rows_are_added_counts_the_new_rows()
+    {
+        var (ui, list, content, _) = Setup();
+        using var __ = ui;
+        for (int i = 10; i < 15; i++) ui.Add($"row{i}", new Vector2(380, 100), parent: content);
+        list.ScrollOffset = 1100;
+        Assert.Equal(1100f, list.ScrollOffset);
+    }
+
+    [Fact]
     public void A_flick_keeps_gliding_after_release_then_stops()
     {
         var (ui, list, _, _) = Setup();

@@ -198,6 +198,24 @@ public class TabControllerTests
     }
 
     [Fact]
+    public void A_copied_tab_bar_switches_its_own_pages_not_the_template_pages()
+    {
+        using var tabs = new Tabs(firstActive: 0);
+        Node copy = Node.Instantiate(tabs.Controller.Node, tabs.Host.Scenes.ActiveScene.Root);
+        copy.Name = "copy";
+        copy.LocalPosition = new Vector2(0, -60);
+        tabs.Host.RunFrames(1);
+        var copied = copy.GetComponent<TabController>()!;
+        Assert.All(copied.btnTabs, t => Assert.Same(copy, t.Node.Parent));
+        Assert.All(copied.btnTabs, t => Assert.Same(copy, t.tabGroup[0].Parent));
+
+        tabs.Host.Click("copy/tab1");
+        Assert.Equal("010", Tabs.States(copied.btnTabs));
+        Assert.Equal("100", Tabs.States(tabs.First));
+        Assert.Empty(tabs.Switched);
+    }
+
+    [Fact]
     public void A_mirror_controller_follows_the_selection_by_position()
     {
         using var tabs = new Tabs(firstActive: 0, mirror: true);
