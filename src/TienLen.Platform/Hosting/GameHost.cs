@@ -16,7 +16,7 @@ namespace TienLen.Platform.Hosting;
 /// <list type="number">
 /// <item>the clock advances by the frame's (capped) duration and <see cref="GameTime"/> is fixed for the frame;</item>
 /// <item>pending scene loads are applied;</item>
-/// <item>input is polled and dispatched (pointer handlers, back key, keys);</item>
+/// <item>input is polled and dispatched (pointer handlers, back key, keys), then actions handed over from other threads with <see cref="Post"/> run;</item>
 /// <item>Start for components that have not started, then Update;</item>
 /// <item>routines whose wait is over resume;</item>
 /// <item>tweens advance (completion callbacks run here);</item>
@@ -32,6 +32,7 @@ public class GameHost : IDisposable
 {
     private static GameHost? current;
     private readonly DrawContext drawContext;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Action> posted = new();
 
     /// <summary>The host whose frame loop runs now (the last one created and not disposed).</summary>
     public static GameHost? Current => current;
@@ -134,12 +135,38 @@ public class GameHost : IDisposable
         Clock.BeginFrame(realDelta);
         Scenes.ApplyPendingLoads(Clock.FrameCount);
         Input.Process(InputSource);
+        RunPosted();
         Scenes.RunStartAndUpdate();
         Routines.RunPass();
         Tweens.Update();
         Scenes.RunLateUpdate();
         Routines.RunEndOfFramePass();
         Audio.Update();
+    }
+
+    /// <summary>
+    /// Hands <paramref name="action"/> to the main thread: it runs at the start of the next frame, after input.
+    /// Safe to call from any thread (SDK callbacks, network listeners).
+    /// </summary>
+    public void Post(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        posted.Enqueue(action);
+    }
+
+    private void RunPosted()
+    {
+        // Only what was queued before this point runs now; actions posted meanwhile wait for the next frame.
+        for (int n = posted.Count; n > 0 && posted.TryDequeue(out var action); n--)
+        {
+            if (!CatchErrors)
+            {
+                action();
+                continue;
+            }
+            try { action(); }
+            catch (Exception e) { Logging.Log.Error($"A posted action failed: {e}"); }
+        }
     }
 
     /// <summary>Draws the scenes through <see cref="Renderer"/>.</summary>
@@ -161,9 +188,14 @@ public class GameHost : IDisposable
         drawContext.Node = node;
         drawContext.Transform = world;
         drawContext.Alpha = alpha;
-        foreach (var c in node.Components)
-            if (c.IsActiveAndEnabled)
-                SceneManager.Invoke(Scenes, c, "Draw", () => c.Draw(drawContext));
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled) continue;
+            if (CatchErrors) SceneManager.Invoke(Scenes, c, "Draw", () => c.Draw(drawContext));
+            else c.Draw(drawContext);
+        }
         if (node.ChildCount == 0) return;
         Rect? outerClip = drawContext.Clip;
         if (node.ClipChildren)
@@ -174,8 +206,9 @@ public class GameHost : IDisposable
             Renderer.PushClip(clip);
             drawContext.Clip = clip;
         }
-        foreach (var child in node.Children.ToArray())
-            DrawNode(child, world, alpha);
+        // Drawing does not change the tree, so the children are walked in place.
+        for (int i = 0; i < node.ChildCount; i++)
+            DrawNode(node.GetChild(i), world, alpha);
         if (node.ClipChildren)
         {
             Renderer.PopClip();

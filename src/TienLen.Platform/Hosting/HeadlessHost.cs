@@ -78,11 +78,27 @@ public sealed class HeadlessHost : GameHost
     /// <summary>Presses and releases the pointer on the centre of the node at <paramref name="path"/> and runs one frame.</summary>
     public void Click(string path) => Click(FindNode(path));
 
-    /// <summary>Presses and releases the pointer on the centre of <paramref name="node"/> and runs one frame.</summary>
+    /// <summary>
+    /// Presses and releases the pointer on the centre of <paramref name="node"/> and runs one frame. Throws when
+    /// the node is hidden or when the press would land on something else (another node lying above it, or
+    /// nothing that takes the pointer); use <see cref="ClickAt"/> to tap a point whatever lies there.
+    /// </summary>
     public void Click(Node node)
     {
         if (!node.ActiveInHierarchy) throw new InvalidOperationException($"Cannot click '{node.Path}': it is hidden.");
-        ClickAt(node.LocalToWorld(node.LocalRect.Center));
+        Vector2 centre = node.LocalToWorld(node.LocalRect.Center);
+        Node? hit = Input.HitTest(centre);
+        if (hit == null || !(IsAncestorOrSelf(hit, node) || IsAncestorOrSelf(node, hit)))
+            throw new InvalidOperationException($"Cannot click '{node.Path}': a press at its centre lands on " +
+                (hit == null ? "nothing that takes the pointer." : $"'{hit.Path}'."));
+        ClickAt(centre);
+    }
+
+    private static bool IsAncestorOrSelf(Node ancestor, Node node)
+    {
+        for (Node? n = node; n != null; n = n.Parent)
+            if (ReferenceEquals(n, ancestor)) return true;
+        return false;
     }
 
     /// <summary>Presses and releases the pointer at a world point and runs one frame.</summary>

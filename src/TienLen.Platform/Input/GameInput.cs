@@ -14,6 +14,12 @@ public static class GameInput
     /// <summary>True while the pointer is pressed.</summary>
     public static bool IsPointerDown => Router?.IsPointerDown ?? false;
 
+    /// <summary>The pointer went down this frame.</summary>
+    public static bool PointerPressedThisFrame => Router?.PointerPressedThisFrame ?? false;
+
+    /// <summary>The pointer was released this frame.</summary>
+    public static bool PointerReleasedThisFrame => Router?.PointerReleasedThisFrame ?? false;
+
     /// <summary>The back key went down this frame.</summary>
     public static bool BackKey => Router?.BackKey ?? false;
 

@@ -29,8 +29,8 @@ public enum Key
     Home,
     /// <summary>End.</summary>
     End,
-    /// <summary>Letter keys.</summary>
+#pragma warning disable CS1591 // letters and digits name themselves
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
-    /// <summary>Digit keys of the main row.</summary>
     D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
+#pragma warning restore CS1591
 }

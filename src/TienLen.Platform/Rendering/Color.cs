@@ -5,13 +5,21 @@ namespace TienLen.Platform.Rendering;
 /// <summary>An 8-bit RGBA colour.</summary>
 public readonly record struct Color(byte R, byte G, byte B, byte A = 255)
 {
+    /// <summary>Opaque white.</summary>
     public static readonly Color White = new(255, 255, 255);
+    /// <summary>Opaque black.</summary>
     public static readonly Color Black = new(0, 0, 0);
+    /// <summary>Pure red.</summary>
     public static readonly Color Red = new(255, 0, 0);
+    /// <summary>Pure green.</summary>
     public static readonly Color Green = new(0, 255, 0);
+    /// <summary>Pure blue.</summary>
     public static readonly Color Blue = new(0, 0, 255);
+    /// <summary>The warm yellow of gains and highlights.</summary>
     public static readonly Color Yellow = new(255, 235, 4);
+    /// <summary>Middle grey.</summary>
     public static readonly Color Gray = new(128, 128, 128);
+    /// <summary>Fully transparent black.</summary>
     public static readonly Color Transparent = new(0, 0, 0, 0);
 
     /// <summary>The same colour with its alpha multiplied by <paramref name="opacity"/> (0..1).</summary>
@@ -76,5 +84,6 @@ public readonly record struct Color(byte R, byte G, byte B, byte A = 255)
         return true;
     }
 
+    /// <summary>The colour as "#RRGGBBAA".</summary>
     public override string ToString() => $"#{R:X2}{G:X2}{B:X2}{A:X2}";
 }

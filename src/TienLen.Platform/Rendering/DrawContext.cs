@@ -6,6 +6,7 @@ namespace TienLen.Platform.Rendering;
 /// What a component's Draw receives: the renderer, the node's local-to-world transform, its accumulated
 /// opacity and the clip in force. Its drawing helpers take rectangles and points in the node's local space
 /// (y up, as <see cref="Scene.Node.LocalRect"/>) and convert them to the canvas the renderer expects.
+/// The host reuses one context for the whole draw pass, so a component must not keep it after Draw returns.
 /// </summary>
 public sealed class DrawContext
 {

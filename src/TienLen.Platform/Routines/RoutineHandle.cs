@@ -29,6 +29,7 @@ public sealed class RoutineHandle
     internal object? WaitTarget;
     internal double ResumeAt;
     internal double LogicalTime;
+    internal RoutineHandle? NestedChild; // a yielded enumerator runs as part of this routine
     internal long LastStepFrame = -1;
 
     /// <summary>Stops the routine; it does not resume again.</summary>
@@ -37,6 +38,7 @@ public sealed class RoutineHandle
         if (!IsRunning) return;
         WasStopped = true;
         End();
+        NestedChild?.Stop();
     }
 
     internal void End() => IsRunning = false;

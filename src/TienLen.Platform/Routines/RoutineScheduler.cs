@@ -49,10 +49,20 @@ public sealed class RoutineScheduler
     /// <summary>The main pass: resumes routines whose wait is over (all but end-of-frame waits).</summary>
     public void RunPass()
     {
-        foreach (var r in routines.ToArray())
+        var snapshot = routines.ToArray();
+        // Repeat while something stepped, so a routine waiting for another one that ended in this pass
+        // resumes in the same frame whatever their order; each routine still steps at most once.
+        bool stepped = true;
+        while (stepped)
         {
-            if (!r.IsRunning || r.LastStepFrame == clock.FrameCount || r.Wait == RoutineWait.EndOfFrame) continue;
-            if (IsReady(r)) Step(r);
+            stepped = false;
+            foreach (var r in snapshot)
+            {
+                if (!r.IsRunning || r.LastStepFrame == clock.FrameCount || r.Wait == RoutineWait.EndOfFrame) continue;
+                if (!IsReady(r)) continue;
+                Step(r);
+                stepped = true;
+            }
         }
         routines.RemoveAll(r => !r.IsRunning);
     }
@@ -80,6 +90,7 @@ public sealed class RoutineScheduler
     {
         r.LastStepFrame = clock.FrameCount;
         r.WaitTarget = null;
+        r.NestedChild = null;
         r.LogicalTime = r.Wait == RoutineWait.Seconds && r.ResumeAt <= clock.TimeAsDouble + GameClock.Tolerance
             ? r.ResumeAt
             : clock.TimeAsDouble;
@@ -125,7 +136,8 @@ public sealed class RoutineScheduler
                 break;
             case System.Collections.IEnumerator nested:
                 r.Wait = RoutineWait.Routine;
-                r.WaitTarget = r.Owner.StartCoroutine(nested);
+                r.NestedChild = r.Owner.StartCoroutine(nested);
+                r.WaitTarget = r.NestedChild;
                 break;
             case Tween t:
                 r.Wait = RoutineWait.Tween;

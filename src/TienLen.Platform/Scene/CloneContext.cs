@@ -34,15 +34,24 @@ public sealed class CloneContext
     // Fields holding a node or component of the template are redirected to the copy; other fields stay shallow.
     private void RemapFields(Component clone)
     {
-        for (Type? t = clone.GetType(); t != null && t != typeof(Component); t = t.BaseType)
+        foreach (var field in ReferenceFields(clone.GetType()))
         {
-            foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (field.FieldType.IsValueType || field.FieldType == typeof(string)) continue;
-                object? value = field.GetValue(clone);
-                if (value == null || !map.TryGetValue(value, out var copy)) continue;
-                if (field.FieldType.IsInstanceOfType(copy)) field.SetValue(clone, copy);
-            }
+            object? value = field.GetValue(clone);
+            if (value == null || !map.TryGetValue(value, out var copy)) continue;
+            if (field.FieldType.IsInstanceOfType(copy)) field.SetValue(clone, copy);
         }
     }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> fieldsByType = new();
+
+    // The instance fields of reference type declared below Component, looked up once per type.
+    private static FieldInfo[] ReferenceFields(Type type) => fieldsByType.GetOrAdd(type, t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (Type? k = t; k != null && k != typeof(Component); k = k.BaseType)
+            foreach (var field in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!field.FieldType.IsValueType && field.FieldType != typeof(string))
+                    fields.Add(field);
+        return fields.ToArray();
+    });
 }

@@ -90,6 +90,17 @@ public abstract class Component
         node?.RemoveComponent(this);
     }
 
+    // ---------------------------------------------------------------- lookups
+
+    /// <summary>The first <typeparamref name="T"/> on this component's node, or null.</summary>
+    public T? GetComponent<T>() where T : class => Node.GetComponent<T>();
+
+    /// <summary>The first <typeparamref name="T"/> on this node or its descendants, or null.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => Node.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>The first <typeparamref name="T"/> on this node or an ancestor, or null.</summary>
+    public T? GetComponentInParent<T>() where T : class => Node.GetComponentInParent<T>();
+
     // ---------------------------------------------------------------- routines
 
     /// <summary>

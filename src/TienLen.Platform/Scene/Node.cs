@@ -147,6 +147,16 @@ public sealed class Node
         }
     }
 
+    /// <summary>
+    /// Moves this node's top-level object into the persistent scene so it survives scene loads
+    /// (see <see cref="SceneManager.DontDestroyOnLoad"/>); uses the running host's scenes for a detached node.
+    /// </summary>
+    public void DontDestroyOnLoad()
+    {
+        SceneManager manager = Scene?.Manager ?? Hosting.GameHost.RequireCurrent().Scenes;
+        manager.DontDestroyOnLoad(this);
+    }
+
     /// <summary>Adds <paramref name="child"/> as the last child (moving it from any previous parent).</summary>
     public Node AddChild(Node child)
     {
@@ -400,8 +410,9 @@ public sealed class Node
 
     private void RefreshLive(bool live, SceneManager? manager)
     {
+        // Callbacks may hide or move nodes while this runs, so each component re-checks before it wakes.
         foreach (var component in components.ToArray())
-            if (component.AttachedNode == this) component.RefreshLive(live, manager);
+            if (component.AttachedNode == this) component.RefreshLive(live && IsLive, manager);
         foreach (var child in children.ToArray())
             if (child.Parent == this) child.RefreshLive(live && child.activeSelf, manager);
     }

@@ -130,25 +130,30 @@ public sealed class SceneManager
     /// <summary>Runs Start for components that have not started, then Update, over a snapshot taken before the pass.</summary>
     internal void RunStartAndUpdate()
     {
-        Collect();
-        var snapshot = pass.ToArray();
-        foreach (var c in snapshot)
+        Collect(); // the pass list is not touched again until the next pass, so it is the snapshot
+        foreach (var c in pass)
             if (!c.IsStarted && c.IsActiveAndEnabled)
             {
                 c.IsStarted = true;
                 Invoke(this, c, "Start", c.CallStart);
             }
-        foreach (var c in snapshot)
-            if (c.IsStarted && c.IsActiveAndEnabled)
-                Invoke(this, c, "Update", c.CallUpdate);
+        foreach (var c in pass)
+        {
+            if (!c.IsStarted || !c.IsActiveAndEnabled) continue;
+            if (CatchErrors) Invoke(this, c, "Update", c.CallUpdate);
+            else c.CallUpdate();
+        }
     }
 
     internal void RunLateUpdate()
     {
         Collect();
-        foreach (var c in pass.ToArray())
-            if (c.IsStarted && c.IsActiveAndEnabled)
-                Invoke(this, c, "LateUpdate", c.CallLateUpdate);
+        foreach (var c in pass)
+        {
+            if (!c.IsStarted || !c.IsActiveAndEnabled) continue;
+            if (CatchErrors) Invoke(this, c, "LateUpdate", c.CallLateUpdate);
+            else c.CallLateUpdate();
+        }
     }
 
     /// <summary>Sends pause (true) or resume (false) to every woken component on an active node.</summary>

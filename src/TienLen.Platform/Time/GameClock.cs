@@ -13,12 +13,14 @@ public sealed class GameClock
     /// <summary>Two times closer than this count as equal, so sums of 1/60 steps reach whole seconds.</summary>
     public const double Tolerance = 1e-6;
 
+    /// <summary>A clock at time zero whose frames advance at most <paramref name="maxDelta"/> seconds each.</summary>
     public GameClock(double maxDelta = DefaultMaxDelta)
     {
         if (maxDelta <= 0) throw new ArgumentOutOfRangeException(nameof(maxDelta));
         MaxDelta = maxDelta;
     }
 
+    /// <summary>The longest step one frame may advance, in seconds.</summary>
     public double MaxDelta { get; set; }
 
     /// <summary>Seconds of game time since start, as a double (use this for comparisons).</summary>

@@ -10,6 +10,7 @@ namespace TienLen.Platform.Tweens;
 public sealed class TweenManager
 {
     private readonly List<Tween> tweens = new();
+    private readonly List<Tween> pass = new();
 
     /// <summary>Creates a manager reading <paramref name="clock"/>.</summary>
     public TweenManager(GameClock clock) => Clock = clock;
@@ -57,8 +58,11 @@ public sealed class TweenManager
     public void Update()
     {
         double now = Clock.TimeAsDouble;
-        foreach (var tween in tweens.ToArray())
+        pass.Clear();
+        pass.AddRange(tweens);
+        foreach (var tween in pass)
             tween.Advance(now);
+        pass.Clear();
         tweens.RemoveAll(t => !t.IsAlive);
     }
 

@@ -8,6 +8,7 @@ namespace TienLen.Platform.UI;
 /// </summary>
 public sealed class AnimationClip
 {
+    /// <summary>A state named <paramref name="name"/>; a looping one never completes.</summary>
     public AnimationClip(string name, bool loop = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);

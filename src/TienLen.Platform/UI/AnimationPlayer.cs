@@ -21,6 +21,9 @@ public sealed class AnimationPlayer : Component
     private bool completed;
     private Vector2 appliedOffset;
     private float appliedTurn;
+    // The pose without the offsets, and what was last written, so a move made by code is noticed and kept.
+    private Vector2 basePosition, writtenPosition;
+    private float baseRotation, writtenRotation;
 
     /// <summary>The state played each time the node becomes active (none when empty).</summary>
     public string defaultState { get; set; } = "";
@@ -50,6 +53,7 @@ public sealed class AnimationPlayer : Component
         return this;
     }
 
+    /// <summary>True when a state of that name was added.</summary>
     public bool HasState(string name) => states.ContainsKey(name);
 
     /// <summary>Length of the state in seconds; 0 for an unknown name.</summary>
@@ -82,16 +86,19 @@ public sealed class AnimationPlayer : Component
         appliedTurn = 0f;
     }
 
+    /// <inheritdoc/>
     protected override void OnEnable()
     {
         if (!string.IsNullOrEmpty(defaultState)) Play(defaultState);
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         if (current == null || completed) return;
         float elapsed = stateTime;
-        if (!current.Loop && elapsed >= current.Duration)
+        // Sums of frame steps land a hair short of whole seconds; the clock's tolerance counts them as there.
+        if (!current.Loop && elapsed + GameClock.Tolerance >= current.Duration)
         {
             Apply(current.Duration);
             completed = true;
@@ -104,6 +111,7 @@ public sealed class AnimationPlayer : Component
         Apply(current.LocalTime(elapsed));
     }
 
+    /// <inheritdoc/>
     protected override Component Clone()
     {
         var copy = (AnimationPlayer)base.Clone();
@@ -123,15 +131,15 @@ public sealed class AnimationPlayer : Component
         Node node = Node;
         if (current.Position.Keys.Count > 0)
         {
-            Vector2 offset = current.Position.Sample(time);
-            node.LocalPosition += offset - appliedOffset;
-            appliedOffset = offset;
+            if (appliedOffset == Vector2.Zero || node.LocalPosition != writtenPosition) basePosition = node.LocalPosition - appliedOffset;
+            appliedOffset = current.Position.Sample(time);
+            writtenPosition = node.LocalPosition = basePosition + appliedOffset;
         }
         if (current.Rotation.Keys.Count > 0)
         {
-            float turn = current.Rotation.Sample(time);
-            node.LocalRotation += turn - appliedTurn;
-            appliedTurn = turn;
+            if (appliedTurn == 0f || node.LocalRotation != writtenRotation) baseRotation = node.LocalRotation - appliedTurn;
+            appliedTurn = current.Rotation.Sample(time);
+            writtenRotation = node.LocalRotation = baseRotation + appliedTurn;
         }
         if (current.Scale.Keys.Count > 0) node.LocalScale = current.Scale.Sample(time);
         if (current.Alpha.Keys.Count > 0) node.Alpha = Math.Clamp(current.Alpha.Sample(time), 0f, 1f);
@@ -140,8 +148,8 @@ public sealed class AnimationPlayer : Component
     private void RemoveOffsets()
     {
         if (AttachedNodeOrNull is not { } node) return;
-        node.LocalPosition -= appliedOffset;
-        node.LocalRotation -= appliedTurn;
+        if (appliedOffset != Vector2.Zero) node.LocalPosition = node.LocalPosition == writtenPosition ? basePosition : node.LocalPosition - appliedOffset;
+        if (appliedTurn != 0f) node.LocalRotation = node.LocalRotation == writtenRotation ? baseRotation : node.LocalRotation - appliedTurn;
         appliedOffset = Vector2.Zero;
         appliedTurn = 0f;
     }

@@ -25,6 +25,7 @@ public sealed class Button : Selectable, IPointerClickHandler
 
     void IPointerClickHandler.OnPointerClick(PointerEventData eventData) => Press();
 
+    /// <inheritdoc/>
     protected override Component Clone()
     {
         var copy = (Button)base.Clone();

@@ -17,8 +17,10 @@ public sealed class CanvasGroup : Component
         set => Node.Alpha = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>Whether the controls below the group accept presses.</summary>
     public bool interactable { get; set; } = true;
 
+    /// <summary>Whether the graphics and controls below the group catch the pointer.</summary>
     public bool blocksRaycasts { get; set; } = true;
 
     /// <summary>Fades the subtree to <paramref name="to"/> over <paramref name="seconds"/> of game time.</summary>

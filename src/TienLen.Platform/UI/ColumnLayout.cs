@@ -11,11 +11,17 @@ namespace TienLen.Platform.UI;
 /// </summary>
 public sealed class ColumnLayout : Component
 {
+    /// <summary>Space between neighbouring children (negative overlaps them).</summary>
     public float spacing { get; set; }
+    /// <summary>Space kept free inside the left edge.</summary>
     public float paddingLeft { get; set; }
+    /// <summary>Space kept free inside the right edge.</summary>
     public float paddingRight { get; set; }
+    /// <summary>Space kept free inside the top edge.</summary>
     public float paddingTop { get; set; }
+    /// <summary>Space kept free inside the bottom edge.</summary>
     public float paddingBottom { get; set; }
+    /// <summary>Where the children sit inside the node.</summary>
     public TextAnchor childAlignment { get; set; } = TextAnchor.UpperCenter;
 
     /// <summary>When set, the node's height becomes the children's total height plus padding.</summary>
@@ -42,5 +48,6 @@ public sealed class ColumnLayout : Component
         }
     }
 
+    /// <inheritdoc/>
     protected override void LateUpdate() => LayoutNow();
 }

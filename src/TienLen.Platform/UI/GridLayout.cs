@@ -11,14 +11,23 @@ namespace TienLen.Platform.UI;
 /// </summary>
 public sealed class GridLayout : Component
 {
+    /// <summary>Size of each cell; children take it.</summary>
     public Vector2 cellSize { get; set; } = new(100, 100);
+    /// <summary>Space between neighbouring children (negative overlaps them).</summary>
     public Vector2 spacing { get; set; }
+    /// <summary>Cells per row; 0 fits as many as the width allows.</summary>
     public int columns { get; set; }
+    /// <summary>Space kept free inside the left edge.</summary>
     public float paddingLeft { get; set; }
+    /// <summary>Space kept free inside the right edge.</summary>
     public float paddingRight { get; set; }
+    /// <summary>Space kept free inside the top edge.</summary>
     public float paddingTop { get; set; }
+    /// <summary>Space kept free inside the bottom edge.</summary>
     public float paddingBottom { get; set; }
+    /// <summary>Where the children sit inside the node.</summary>
     public TextAnchor childAlignment { get; set; } = TextAnchor.UpperLeft;
+    /// <summary>When set, the node's height follows the rows.</summary>
     public bool fitHeight { get; set; }
 
     /// <summary>Columns in use: <see cref="columns"/>, or as many as fit when it is 0 (at least one).</summary>
@@ -57,5 +66,6 @@ public sealed class GridLayout : Component
         }
     }
 
+    /// <inheritdoc/>
     protected override void LateUpdate() => LayoutNow();
 }

@@ -18,8 +18,10 @@ public sealed class Image : Graphic
     /// <summary>The picture, or null for a plain coloured rectangle.</summary>
     public Sprite? sprite { get; set; }
 
+    /// <summary>Whether the image shows whole or filled by <see cref="fillAmount"/>.</summary>
     public ImageType type { get; set; } = ImageType.Simple;
 
+    /// <summary>Which part shows when the image is filled.</summary>
     public FillMethod fillMethod { get; set; } = FillMethod.Radial360;
 
     /// <summary>How much shows when filled, 0..1 (values outside are clamped).</summary>
@@ -40,6 +42,18 @@ public sealed class Image : Graphic
 
     /// <summary>Corner radius of a plain rectangle (no picture), in design units.</summary>
     public float cornerRadius { get; set; }
+
+    /// <summary>
+    /// For a radial fill of a round plain image (no picture, <see cref="cornerRadius"/> at least half its
+    /// size): the width of a ring drawn instead of a solid disc, in design units; 0 for a solid disc.
+    /// </summary>
+    public float fillRingWidth { get; set; }
+
+    /// <summary>
+    /// For a plain rectangle (no picture): the colour at its bottom edge, blending up to
+    /// <see cref="Graphic.color"/> at the top edge; null for one flat colour.
+    /// </summary>
+    public Color? gradientColor { get; set; }
 
     /// <summary>Outline drawn around a plain rectangle (no picture); transparent for none.</summary>
     public Color outlineColor { get; set; } = Color.Transparent;
@@ -66,6 +80,7 @@ public sealed class Image : Graphic
         if (sprite != null) Node.Size = new Vector2(sprite.Width, sprite.Height);
     }
 
+    /// <inheritdoc/>
     public override void Draw(DrawContext context)
     {
         Color tint = DrawColor;
@@ -83,20 +98,66 @@ public sealed class Image : Graphic
             context.DrawSprite(sprite, r, tint);
             return;
         }
+        float radius = cornerRadius;
         if (outlineWidth > 0 && outlineColor.A > 0)
         {
             context.FillRect(r, outlineColor.WithOpacity(tint.A / 255f), cornerRadius);
             float w = Math.Min(outlineWidth, Math.Min(r.Width, r.Height) / 2);
             r = new Rect(r.X + w, r.Y + w, r.Width - 2 * w, r.Height - 2 * w);
-            context.FillRect(r, tint, Math.Max(0, cornerRadius - w));
+            radius = Math.Max(0, cornerRadius - w);
+        }
+        if (gradientColor is { } bottom)
+        {
+            Color bottomTint = bottom.Multiply(StateTint.ForGraphic(this));
+            context.DrawTriangles(null, GradientShape(r, radius, tint, bottomTint));
             return;
         }
-        context.FillRect(r, tint, cornerRadius);
+        context.FillRect(r, tint, radius);
+    }
+
+    // A rounded rectangle as a triangle fan whose colour blends from top to bottom.
+    private static Vertex2D[] GradientShape(Rect r, float radius, Color top, Color bottom)
+    {
+        radius = Math.Clamp(radius, 0f, Math.Min(r.Width, r.Height) / 2);
+        var outline = new List<Vector2>();
+        const int arc = 8;
+        // Corners counter-clockwise from the bottom-right (local space, y up).
+        (Vector2 Centre, float Start)[] corners =
+        [
+            (new Vector2(r.Right - radius, r.Y + radius), -90f),
+            (new Vector2(r.Right - radius, r.Y + r.Height - radius), 0f),
+            (new Vector2(r.X + radius, r.Y + r.Height - radius), 90f),
+            (new Vector2(r.X + radius, r.Y + radius), 180f),
+        ];
+        foreach (var (centre, start) in corners)
+        {
+            if (radius <= 0f) { outline.Add(centre); continue; }
+            for (int i = 0; i <= arc; i++)
+            {
+                float a = (start + 90f * i / arc) * MathF.PI / 180f;
+                outline.Add(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius);
+            }
+        }
+        Vertex2D V(Vector2 p) => new(p, Vector2.Zero, bottom.Lerp(top, r.Height <= 0 ? 1f : (p.Y - r.Y) / r.Height));
+        var centreVertex = V(r.Center);
+        var triangles = new Vertex2D[outline.Count * 3];
+        for (int i = 0; i < outline.Count; i++)
+        {
+            triangles[3 * i] = centreVertex;
+            triangles[3 * i + 1] = V(outline[i]);
+            triangles[3 * i + 2] = V(outline[(i + 1) % outline.Count]);
+        }
+        return triangles;
     }
 
     private void DrawFilled(DrawContext context, Rect r, Color tint)
     {
         if (fill <= 0f) return;
+        if (fillMethod == FillMethod.Radial360 && sprite == null && cornerRadius >= Math.Min(r.Width, r.Height) / 2 - 0.5f)
+        {
+            context.DrawTriangles(null, RoundDial(r, tint));
+            return;
+        }
         if (fillMethod == FillMethod.Radial360)
         {
             var unit = RadialFill.Triangles(fill, fillClockwise);
@@ -128,5 +189,36 @@ public sealed class Image : Graphic
         }
         Vertex2D V(float ux, float uy) => new(new Vector2(r.X + ux * r.Width, r.Y + (1 - uy) * r.Height), new Vector2(ux, uy), tint);
         context.DrawTriangles(sprite, [V(x0, y0), V(x1, y0), V(x1, y1), V(x0, y0), V(x1, y1), V(x0, y1)]);
+    }
+
+    // A round dial: the fill swept along the ellipse inside the rectangle (a disc, or a ring when asked),
+    // so a plain-colour timer looks like a clock face rather than a square.
+    private Vertex2D[] RoundDial(Rect r, Color tint)
+    {
+        int steps = Math.Max(2, (int)MathF.Ceiling(72 * fill));
+        Vector2 centre = r.Center, outer = r.Size / 2;
+        float ring = Math.Clamp(fillRingWidth, 0f, Math.Min(outer.X, outer.Y));
+        Vector2 inner = outer - new Vector2(ring);
+        float sign = fillClockwise ? -1f : 1f;
+        Vector2 At(Vector2 radius, float fraction)
+        {
+            float angle = MathF.PI / 2 + sign * fraction * 2 * MathF.PI;
+            return centre + new Vector2(MathF.Cos(angle) * radius.X, MathF.Sin(angle) * radius.Y);
+        }
+        var v = new List<Vertex2D>(steps * 6);
+        Vertex2D V(Vector2 p) => new(p, new Vector2((p.X - r.X) / r.Width, 1 - (p.Y - r.Y) / r.Height), tint);
+        for (int i = 0; i < steps; i++)
+        {
+            float f0 = fill * i / steps, f1 = fill * (i + 1) / steps;
+            if (ring <= 0f)
+            {
+                v.Add(V(centre)); v.Add(V(At(outer, f0))); v.Add(V(At(outer, f1)));
+                continue;
+            }
+            Vector2 o0 = At(outer, f0), o1 = At(outer, f1), i0 = At(inner, f0), i1 = At(inner, f1);
+            v.Add(V(i0)); v.Add(V(o0)); v.Add(V(o1));
+            v.Add(V(i0)); v.Add(V(o1)); v.Add(V(i1));
+        }
+        return v.ToArray();
     }
 }

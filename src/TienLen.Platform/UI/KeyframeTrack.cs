@@ -11,6 +11,7 @@ public sealed class KeyframeTrack<T>
     private readonly List<Keyframe<T>> keys = [];
     private readonly Func<T, T, float, T> lerp;
 
+    /// <summary>A track that blends two values with <paramref name="lerp"/> (from, to, 0..1).</summary>
     public KeyframeTrack(Func<T, T, float, T> lerp) => this.lerp = lerp;
 
     /// <summary>The keyframes in time order.</summary>

@@ -16,6 +16,7 @@ public sealed class Label : Graphic
     private (string Text, float Size, Vector2 Box, Color Color, TextAnchor Anchor, bool Wrap, bool Rich, float Spacing, bool Shrink, ITextMeasurer? Measurer) cacheKey;
     private float laidOutFontSize;
 
+    /// <summary>A label that lets the pointer through to what lies behind it.</summary>
     public Label()
     {
         raycastTarget = false;
@@ -31,6 +32,7 @@ public sealed class Label : Graphic
     /// <summary>Font size in design units (at scale 1).</summary>
     public float fontSize { get; set; } = 24f;
 
+    /// <summary>Where the text sits in the rectangle (centred by default).</summary>
     public TextAnchor alignment { get; set; } = TextAnchor.MiddleCenter;
 
     /// <summary>Break lines to fit the rectangle's width (otherwise one line per "\n", overflowing).</summary>
@@ -45,6 +47,7 @@ public sealed class Label : Graphic
     /// <summary>Step the font size down (not below <see cref="minFontSize"/>) until the text fits.</summary>
     public bool shrinkToFit { get; set; }
 
+    /// <summary>The smallest size <see cref="shrinkToFit"/> goes down to.</summary>
     public float minFontSize { get; set; } = 10f;
 
     /// <summary>Colour of a drop shadow drawn under the text; transparent for none.</summary>
@@ -72,7 +75,7 @@ public sealed class Label : Graphic
         var key = (value, fontSize, Node.Size, color, alignment, wrap, supportRichText, lineSpacing, shrinkToFit, (ITextMeasurer?)measurer);
         if (laidOut != null && key == cacheKey) return laidOut;
 
-        var runs = supportRichText ? RichText.Parse(value, color) : (value.Length == 0 ? [] : [new TextRun(value, color)]);
+        var runs = Runs();
         Vector2 box = Node.Size;
         float size = fontSize;
         LaidOutText result = LayoutAt(runs, box, size, measurer);
@@ -93,11 +96,18 @@ public sealed class Label : Graphic
     /// <summary>Width and height the text needs at <see cref="fontSize"/> on one line per paragraph.</summary>
     public Vector2 PreferredSize(ITextMeasurer measurer)
     {
-        var runs = supportRichText ? RichText.Parse(value, color) : [new TextRun(value, color)];
+        var runs = Runs();
         var laid = TextLayout.Layout(runs, 0, 0, TextAnchor.UpperLeft, false, LineHeight(measurer, fontSize), s => measurer.MeasureText(s, fontSize).X);
         return new Vector2(laid.Width, laid.Height);
     }
 
+    /// <summary>Width the text needs on one line per paragraph, measured by the running host (0 without one).</summary>
+    public float preferredWidth => Hosting.GameHost.Current is { } host ? PreferredSize(host.Renderer).X : 0f;
+
+    /// <summary>Height the text needs at <see cref="fontSize"/> when wrapped to the rectangle's width (0 without a host).</summary>
+    public float preferredHeight => Hosting.GameHost.Current is { } host ? LayoutAt(Runs(), Node.Size, fontSize, host.Renderer).Height : 0f;
+
+    /// <inheritdoc/>
     public override void Draw(DrawContext context)
     {
         if (value.Length == 0) return;
@@ -129,6 +139,9 @@ public sealed class Label : Graphic
             context.DrawText(run.Text, new Vector2(origin.X + run.X + offset.X, origin.Y - run.Y - offset.Y), size, c);
         }
     }
+
+    private IReadOnlyList<TextRun> Runs() =>
+        supportRichText ? RichText.Parse(value, color) : (value.Length == 0 ? [] : [new TextRun(value, color)]);
 
     private LaidOutText LayoutAt(IReadOnlyList<TextRun> runs, Vector2 box, float size, ITextMeasurer measurer) =>
         TextLayout.Layout(runs, box.X, box.Y, alignment, wrap, LineHeight(measurer, size) * lineSpacing, s => measurer.MeasureText(s, size).X);

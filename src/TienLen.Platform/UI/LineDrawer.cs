@@ -16,6 +16,7 @@ public sealed class LineDrawer : Component
     /// <summary>Always 2: the two ends.</summary>
     public int positionCount => 2;
 
+    /// <summary>Colour of the line.</summary>
     public Color color { get; set; } = Color.White;
 
     /// <summary>Thickness in design units.</summary>
@@ -29,6 +30,7 @@ public sealed class LineDrawer : Component
         else throw new ArgumentOutOfRangeException(nameof(index), $"A line has ends 0 and 1, not {index}.");
     }
 
+    /// <summary>End 0 (start) or 1 (end).</summary>
     public Vector3 GetPosition(int index) => index switch
     {
         0 => start,
@@ -36,6 +38,7 @@ public sealed class LineDrawer : Component
         _ => throw new ArgumentOutOfRangeException(nameof(index), $"A line has ends 0 and 1, not {index}."),
     };
 
+    /// <inheritdoc/>
     public override void Draw(DrawContext context)
     {
         Vector2 a = context.WorldToCanvas(new Vector2(start.X, start.Y));

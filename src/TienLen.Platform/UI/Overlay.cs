@@ -21,10 +21,13 @@ public sealed class Overlay : Component, IPointerClickHandler
 
     void IPointerClickHandler.OnPointerClick(PointerEventData eventData) => onClick.Invoke();
 
+    /// <inheritdoc/>
     protected override void OnEnable() => Cover();
 
+    /// <inheritdoc/>
     protected override void LateUpdate() => Cover();
 
+    /// <inheritdoc/>
     public override void Draw(DrawContext context)
     {
         Color c = color.WithOpacity(context.Alpha);
@@ -32,6 +35,7 @@ public sealed class Overlay : Component, IPointerClickHandler
         context.Renderer.FillRect(new Rect(0, 0, context.CanvasSize.X, context.CanvasSize.Y), c);
     }
 
+    /// <inheritdoc/>
     protected override Component Clone()
     {
         var copy = (Overlay)base.Clone();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using TienLen.Platform.Hosting;
 using TienLen.Platform.Scene;
 
@@ -12,6 +13,7 @@ internal static class PointerState
     private static long frame = -1;
     private static GameHost? host;
     private static Node? top;
+    private static bool seen;
 
     public static bool IsOver(Node node)
     {
@@ -25,11 +27,19 @@ internal static class PointerState
     {
         GameHost? current = GameHost.Current;
         if (current == null) return null;
-        if (!ReferenceEquals(current, host) || current.Clock.FrameCount != frame)
+        if (!ReferenceEquals(current, host))
         {
             host = current;
+            seen = false;
+            frame = -1;
+        }
+        if (current.Clock.FrameCount != frame)
+        {
             frame = current.Clock.FrameCount;
-            top = current.Input.HitTest(current.Input.PointerPosition);
+            var input = current.Input;
+            // Until the pointer has been reported once its position is only a default, not a place to hover.
+            seen |= input.PointerPressedThisFrame || input.PointerReleasedThisFrame || input.PointerPosition != Vector2.Zero;
+            top = seen ? input.HitTest(input.PointerPosition) : null;
         }
         return top;
     }

@@ -19,6 +19,8 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
     private float velocity;
     private bool dragging;
     private float dragVelocity;
+    // Rows hidden from drawing because they lie wholly outside the viewport, with the opacity they had.
+    private Dictionary<Node, float> culled = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The node holding the rows (usually with a <see cref="ColumnLayout"/> that fits its height).</summary>
     public Node? content { get; set; }
@@ -35,6 +37,7 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
         get => offset;
         set
         {
+            SizeContent();
             offset = ScrollMath.Clamp(value, ContentHeight, ViewportHeight);
             velocity = 0f;
             Apply();
@@ -61,8 +64,10 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Shows the top of the content and stops any glide.</summary>
     public void ScrollToTop() => ScrollOffset = 0f;
 
+    /// <inheritdoc/>
     protected override void Awake() => Node.ClipChildren = true;
 
+    /// <inheritdoc/>
     protected override void OnEnable() => Apply();
 
     void IBeginDragHandler.OnBeginDrag(PointerEventData eventData)
@@ -88,6 +93,7 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
         velocity = inertia ? dragVelocity : 0f;
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         float wheel = GameInput.WheelDelta;
@@ -111,13 +117,78 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
         Apply();
     }
 
+    /// <inheritdoc/>
     protected override void LateUpdate()
     {
-        // Size the content first, so this frame already shows it in range.
-        content?.GetComponent<ColumnLayout>()?.LayoutNow();
-        content?.GetComponent<GridLayout>()?.LayoutNow();
+        SizeContent();
         offset = ScrollMath.Clamp(offset, ContentHeight, ViewportHeight);
         Apply();
+        CullRows();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDisable() => RestoreRows();
+
+    // The content's layout fixes its height, so it runs first: this frame already shows the content in range,
+    // and an offset set right after rows were added is not cut short by the old height.
+    private void SizeContent()
+    {
+        if (content == null || content.IsDestroyed) return;
+        content.GetComponent<ColumnLayout>()?.LayoutNow();
+        content.GetComponent<GridLayout>()?.LayoutNow();
+    }
+
+    /// <inheritdoc/>
+    protected override Component Clone()
+    {
+        var copy = (ScrollList)base.Clone();
+        copy.culled = new Dictionary<Node, float>(ReferenceEqualityComparer.Instance);
+        return copy;
+    }
+
+    // A long list (a hundred leaderboard rows) draws only the rows that show: the others are made fully
+    // transparent, which the draw pass skips. A row whose opacity someone else changed meanwhile is left alone.
+    private void CullRows()
+    {
+        if (content == null || content.IsDestroyed) return;
+        float top = Node.LocalRect.Y + Node.Height, bottom = Node.LocalRect.Y;
+        foreach (Node row in content.Children)
+        {
+            bool outside = false;
+            if (row.ActiveSelf && row.LocalRotation == 0f)
+            {
+                float rowTop = Node.WorldToLocal(row.LocalToWorld(new Vector2(0, row.LocalRect.Y + row.Height))).Y;
+                float rowBottom = Node.WorldToLocal(row.LocalToWorld(new Vector2(0, row.LocalRect.Y))).Y;
+                outside = Math.Min(rowTop, rowBottom) > top || Math.Max(rowTop, rowBottom) < bottom;
+            }
+            if (culled.TryGetValue(row, out float alpha))
+            {
+                if (row.Alpha == 0f)
+                {
+                    if (outside) continue;
+                    row.Alpha = alpha;
+                }
+                culled.Remove(row);
+            }
+            if (outside && row.Alpha > 0f)
+            {
+                culled[row] = row.Alpha;
+                row.Alpha = 0f;
+            }
+        }
+        if (culled.Count > 0)
+            foreach (var gone in culled.Keys.Where(n => n.IsDestroyed || !ReferenceEquals(n.Parent, content)).ToArray())
+            {
+                if (!gone.IsDestroyed && gone.Alpha == 0f) gone.Alpha = culled[gone];
+                culled.Remove(gone);
+            }
+    }
+
+    private void RestoreRows()
+    {
+        foreach (var (row, alpha) in culled)
+            if (!row.IsDestroyed && row.Alpha == 0f) row.Alpha = alpha;
+        culled.Clear();
     }
 
     // Puts the content's top edge `offset` units above the viewport's top edge, keeping its x.

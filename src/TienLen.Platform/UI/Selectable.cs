@@ -35,9 +35,13 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>Whether graphics below the control take its tint too (its caption, its icon).</summary>
     public bool tintChildren { get; set; } = true;
 
+    /// <summary>Tint at rest.</summary>
     public Color normalColor { get; set; } = Color.White;
+    /// <summary>Tint while the pointer is over the control.</summary>
     public Color highlightedColor { get; set; } = new(235, 235, 235);
+    /// <summary>Tint while the control is held.</summary>
     public Color pressedColor { get; set; } = new(200, 200, 200);
+    /// <summary>Tint while the control cannot act.</summary>
     public Color disabledColor { get; set; } = new(160, 160, 160, 150);
 
     /// <summary>Seconds a tint change takes.</summary>
@@ -62,6 +66,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public bool IsInteractable() =>
         interactable && Enabled && !IsDestroyed && AttachedNode is { } node && node.ActiveInHierarchy && CanvasGroup.AllowsInteractionAt(node);
 
+    bool IPointerTarget.IsPointerTarget => CanvasGroup.BlocksPointerAt(AttachedNode);
+
     void IPointerDownHandler.OnPointerDown(PointerEventData eventData)
     {
         if (!IsInteractable()) return;
@@ -81,11 +87,13 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>Called when the pointer that went down is released.</summary>
     protected virtual void OnReleased() { }
 
+    /// <inheritdoc/>
     protected override void OnEnable()
     {
         tint = TargetTint();
     }
 
+    /// <inheritdoc/>
     protected override void OnDisable()
     {
         pressed = false;
@@ -93,6 +101,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         tint = interactable ? normalColor : disabledColor;
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         if (pressed && !IsInteractable()) pressed = false;
@@ -107,6 +116,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         ApplyScale(next);
     }
 
+    /// <inheritdoc/>
     protected override Component Clone()
     {
         var copy = (Selectable)base.Clone();

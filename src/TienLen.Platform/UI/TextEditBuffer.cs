@@ -76,12 +76,16 @@ public sealed class TextEditBuffer
         return true;
     }
 
+    /// <summary>Moves the caret one character left.</summary>
     public void MoveLeft() => caret = caret == 0 ? 0 : PreviousBoundary(caret);
 
+    /// <summary>Moves the caret one character right.</summary>
     public void MoveRight() => caret = caret >= text.Length ? text.Length : caret + StringInfo.GetNextTextElementLength(text, caret);
 
+    /// <summary>Moves the caret to the start.</summary>
     public void MoveHome() => caret = 0;
 
+    /// <summary>Moves the caret to the end.</summary>
     public void MoveEnd() => caret = text.Length;
 
     /// <summary>Characters as the reader counts them.</summary>

@@ -40,6 +40,7 @@ public sealed class TextInput : Component, IPointerClickHandler
         }
     }
 
+    /// <summary>What the field accepts; setting it drops what no longer fits.</summary>
     public ContentType contentType
     {
         get => kind;
@@ -53,14 +54,22 @@ public sealed class TextInput : Component, IPointerClickHandler
     /// <summary>Shown greyed while the field is empty.</summary>
     public string placeholder { get; set; } = "";
 
+    /// <summary>False refuses focus and ends an edit in progress.</summary>
     public bool interactable { get; set; } = true;
 
+    /// <summary>Font size in design units.</summary>
     public float fontSize { get; set; } = 22f;
+    /// <summary>Colour of the text and the caret.</summary>
     public Color textColor { get; set; } = new(30, 30, 30);
+    /// <summary>Colour of the placeholder.</summary>
     public Color placeholderColor { get; set; } = new(120, 120, 120);
+    /// <summary>Colour of the field.</summary>
     public Color backgroundColor { get; set; } = new(255, 255, 255, 235);
+    /// <summary>Colour of the frame while the field has the keyboard.</summary>
     public Color focusedOutlineColor { get; set; } = new(255, 196, 0);
+    /// <summary>Corner radius of the field.</summary>
     public float cornerRadius { get; set; } = 6f;
+    /// <summary>Space between the field's edge and its text.</summary>
     public float padding { get; set; } = 8f;
 
     /// <summary>Called with the text after every change the player makes.</summary>
@@ -69,6 +78,7 @@ public sealed class TextInput : Component, IPointerClickHandler
     /// <summary>Called with the text when an edit ends.</summary>
     public UIEvent<string> onEndEdit { get; private set; } = new();
 
+    /// <summary>True while the field has the keyboard.</summary>
     public bool isFocused => focused;
 
     /// <summary>Caret position as an index into <see cref="text"/>.</summary>
@@ -91,13 +101,17 @@ public sealed class TextInput : Component, IPointerClickHandler
         onEndEdit.Invoke(buffer.Text);
     }
 
+    bool IPointerTarget.IsPointerTarget => CanvasGroup.BlocksPointerAt(AttachedNode);
+
     void IPointerClickHandler.OnPointerClick(PointerEventData eventData)
     {
         if (!focused) ActivateInputField();
     }
 
+    /// <inheritdoc/>
     protected override void OnDisable() => DeactivateInputField();
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         if (!focused) return;
@@ -129,6 +143,7 @@ public sealed class TextInput : Component, IPointerClickHandler
         if (GameInput.GetKeyDown(Key.Enter) || GameInput.GetKeyDown(Key.Escape)) DeactivateInputField();
     }
 
+    /// <inheritdoc/>
     public override void Draw(DrawContext context)
     {
         Rect r = Node.LocalRect;
@@ -164,6 +179,7 @@ public sealed class TextInput : Component, IPointerClickHandler
         context.Renderer.PopClip();
     }
 
+    /// <inheritdoc/>
     protected override Component Clone()
     {
         var copy = (TextInput)base.Clone();

@@ -51,6 +51,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         if (IsInteractable()) isOn = !isOn;
     }
 
+    /// <inheritdoc/>
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -58,6 +59,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         ShowGraphics();
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         base.Update();
@@ -66,6 +68,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         knob = Math.Abs(target - knob) <= step ? target : knob + Math.Sign(target - knob) * step;
     }
 
+    /// <inheritdoc/>
     public override void Draw(DrawContext context)
     {
         if (graphic != null) return;
@@ -83,6 +86,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         context.FillRect(knobRect, knobColor.Multiply(tint), knobSize / 2);
     }
 
+    /// <inheritdoc/>
     protected override Component Clone()
     {
         var copy = (Toggle)base.Clone();

@@ -12,6 +12,7 @@ public sealed class UIEvent
     /// <summary>Number of listeners.</summary>
     public int ListenerCount => listeners.Count;
 
+    /// <summary>Adds a listener, run after those already added.</summary>
     public void AddListener(Action listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
@@ -21,6 +22,7 @@ public sealed class UIEvent
     /// <summary>Removes the first registration of <paramref name="listener"/>.</summary>
     public void RemoveListener(Action listener) => listeners.Remove(listener);
 
+    /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners() => listeners.Clear();
 
     /// <summary>Calls every listener.</summary>

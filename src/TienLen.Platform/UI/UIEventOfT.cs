@@ -8,6 +8,7 @@ public sealed class UIEvent<T>
     /// <summary>Number of listeners.</summary>
     public int ListenerCount => listeners.Count;
 
+    /// <summary>Adds a listener, run after those already added.</summary>
     public void AddListener(Action<T> listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
@@ -17,6 +18,7 @@ public sealed class UIEvent<T>
     /// <summary>Removes the first registration of <paramref name="listener"/>.</summary>
     public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
 
+    /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners() => listeners.Clear();
 
     /// <summary>Calls every listener with <paramref name="value"/>.</summary>

@@ -6,6 +6,7 @@ using TienLen.Platform.Resources;
 using TienLen.Platform.Routines;
 using TienLen.Platform.Scene;
 using TienLen.Platform.Time;
+using TienLen.Platform.UI;
 using SOUND_EVENT = TienLen.Media.SoundDefines.SOUND_EVENT;
 
 namespace TienLen.Media;
@@ -59,8 +60,8 @@ public sealed class SoundManager : Component
                 Node node = SoundManagerTemplate.Build();
                 node.SetParent(host.Scenes.PersistentScene.Root);
                 _instance = node.GetComponent<SoundManager>()!;
-                _instance.BindVoices();
             }
+            _instance.BindVoices(); // a manager on a hidden object has not woken yet
             return _instance;
         }
     }
@@ -230,6 +231,15 @@ public sealed class SoundManager : Component
         foreach (Node child in m_containerSfx.Children)
             if (child.GetComponent<AudioSource>() is { } voice)
                 voice.Mute = !isOn;
+    }
+
+    /// <summary>Gives every button under <paramref name="ui"/> (hidden ones too) the Click sound, unless it already has its own.</summary>
+    public void InitDefaultSoundForUI(Node ui)
+    {
+        ArgumentNullException.ThrowIfNull(ui);
+        foreach (Button button in ui.GetComponentsInChildren<Button>(includeInactive: true).ToArray())
+            if (button.Node.GetComponent<UISoundEvent>() == null)
+                button.Node.AddComponent<UISoundEvent>().soundEvent = SOUND_EVENT.Click;
     }
 
     /// <summary>An idle pooled voice, or a fresh copy of the sample when none is idle; it is placed in the in-use holder.</summary>

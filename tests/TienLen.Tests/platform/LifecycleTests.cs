@@ -1,5 +1,12 @@
+using System.Collections;
+using System.Numerics;
 using TienLen.Platform.Hosting;
+using TienLen.Platform.Input;
+using TienLen.Platform.Logging;
+using TienLen.Platform.Rendering;
+using TienLen.Platform.Routines;
 using TienLen.Platform.Scene;
+using TienLen.Platform.Tweens;
 
 namespace TienLen.Tests.Platform;
 
@@ -112,5 +119,102 @@ public class LifecycleTests
         Assert.Contains("boot.Awake", journal);
         Assert.Same(overlay, host.FindNode("overlay"));
         Assert.Throws<ArgumentException>(() => host.Scenes.LoadSceneAsync("Nope"));
+
+        string? reported = null;
+        host.Scenes.LoadSceneAsync(0).Completed += done => reported = done.SceneName;
+        host.RunFrames(1);
+        Assert.Equal("Init", reported);
+        Assert.Equal("Init", host.Scenes.ActiveScene.Name);
+        Assert.Throws<ArgumentOutOfRangeException>(() => host.Scenes.LoadSceneAsync(2));
+    }
+
+    [Fact]
+    public async Task Actions_posted_from_other_threads_run_on_the_next_frame_before_updates()
+    {
+        var journal = new List<string>();
+        using var host = new HeadlessHost();
+        new Node("a", host.Scenes.ActiveScene.Root).AddComponent(new Probe { Journal = journal });
+        host.RunFrames(1);
+        journal.Clear();
+
+        await Task.Run(() => host.Post(() =>
+        {
+            journal.Add("reward");
+            host.Post(() => journal.Add("later"));
+        }));
+        Assert.Empty(journal);
+        host.RunFrames(2);
+
+        Assert.Equal(new[] { "reward", "a.Update@2", "a.LateUpdate@2", "later", "a.Update@3", "a.LateUpdate@3" }, journal);
+    }
+
+    [Fact]
+    public void A_failing_callback_propagates_by_default_and_is_logged_without_stopping_the_frame_when_caught()
+    {
+        var journal = new List<string>();
+        using var host = new HeadlessHost();
+        var root = host.Scenes.ActiveScene.Root;
+        new Node("bad", root).AddComponent(new Probe { Journal = journal, OnUpdate = _ => throw new InvalidOperationException("boom") });
+        new Node("good", root).AddComponent(new Probe { Journal = journal });
+        Assert.Throws<InvalidOperationException>(() => host.RunFrames(1));
+
+        host.CatchErrors = true;
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        try
+        {
+            journal.Clear();
+            host.RunFrames(1);
+            Assert.Equal(new[] { "bad.Update@2", "good.Update@2", "bad.LateUpdate@2", "good.LateUpdate@2" }, journal);
+            Assert.True(sink.Contains(LogLevel.Error, "Update of Probe on 'Untitled:bad' failed"));
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+    }
+
+    private sealed class FrameOrder : Component, IPointerClickHandler
+    {
+        public readonly List<string> Journal = new();
+        public void OnPointerClick(PointerEventData e) => Journal.Add("input");
+        protected override void Update() => Journal.Add("update");
+        protected override void LateUpdate() => Journal.Add("late");
+        public override void Draw(DrawContext context) => Journal.Add("draw");
+
+        public IEnumerator EveryFrame()
+        {
+            while (true)
+            {
+                yield return null;
+                Journal.Add("routine");
+            }
+        }
+
+        public IEnumerator EndOfEveryFrame()
+        {
+            while (true)
+            {
+                yield return WaitForEndOfFrame.Instance;
+                Journal.Add("end of frame");
+            }
+        }
+    }
+
+    [Fact]
+    public void One_frame_runs_input_update_routines_tweens_late_update_end_of_frame_then_draw()
+    {
+        using var host = new HeadlessHost();
+        var node = new Node("n", host.Scenes.ActiveScene.Root) { Size = new Vector2(50, 50) };
+        var order = node.AddComponent(new FrameOrder());
+        order.StartCoroutine(order.EveryFrame());
+        order.StartCoroutine(order.EndOfEveryFrame());
+        host.Post(() => order.Journal.Add("posted"));
+        node.MoveX(1, 0f).OnComplete(() => order.Journal.Add("tween"));
+        order.Journal.Clear();
+
+        host.Click("n");
+
+        Assert.Equal(new[] { "input", "posted", "update", "routine", "tween", "late", "end of frame", "draw" }, order.Journal);
     }
 }

@@ -57,4 +57,23 @@ public class AnimationClipTests
         Assert.Throws<ArgumentOutOfRangeException>(() => clip.Alpha.Add(-0.1f, 1f));
         Assert.Throws<InvalidOperationException>(() => clip.Alpha.Sample(0f));
     }
+
+    public static TheoryData<AnimationClip, float, float, float> ReadyMade => new()
+    {
+        // clip, duration, scale at the end, alpha at the end
+        { AnimationClips.PopIn("show", 0.4f), 0.4f, 1f, 1f },
+        { AnimationClips.FadeIn("in", 0.3f), 0.3f, float.NaN, 1f },
+        { AnimationClips.FadeOut("out", 0.3f), 0.3f, float.NaN, 0f },
+        { AnimationClips.Pulse("pulse", 1f), 1f, 1f, float.NaN },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReadyMade))]
+    public void Ready_made_clips_end_in_their_resting_pose(AnimationClip clip, float duration, float scale, float alpha)
+    {
+        Assert.Equal(duration, clip.Duration, 5);
+        if (!float.IsNaN(scale)) Assert.Equal(scale, clip.Scale.Sample(duration).X, 5);
+        if (!float.IsNaN(alpha)) Assert.Equal(alpha, clip.Alpha.Sample(duration), 5);
+        if (clip.Name == "show") Assert.True(clip.Scale.Sample(duration * 0.7f).X > 1f);
+    }
 }

@@ -90,6 +90,21 @@ public class ButtonTests
     }
 
     [Fact]
+    public void The_pointer_over_a_button_highlights_it_unless_something_covers_it()
+    {
+        var (ui, button, _) = Setup();
+        using var __ = ui;
+        Vector2 centre = button.Node.LocalToWorld(Vector2.Zero);
+        ui.Host.PointerMove(centre);
+        ui.Host.RunFrames(20);
+        Assert.Equal(button.highlightedColor, button.CurrentTint);
+
+        ui.Add("cover", new Vector2(960, 540)).AddComponent<Image>();
+        ui.Host.RunFrames(20);
+        Assert.Equal(button.normalColor, button.CurrentTint);
+    }
+
+    [Fact]
     public void A_disabled_button_is_drawn_in_the_disabled_tint_with_its_caption()
     {
         var (ui, button, _) = Setup();

@@ -45,6 +45,18 @@ public class LabelAndImageDrawTests
     }
 
     [Fact]
+    public void A_label_reports_the_size_its_text_needs()
+    {
+        using var ui = new UiHost();
+        var label = ui.Add("lblMoney", new Vector2(100, 40)).AddComponent<Label>();
+        label.fontSize = 20;
+        label.text = "$ <color=yellow>1.5M</color> điểm";
+        // 11 visible characters of 10 units; wrapped at 100 the text takes two 20-high lines.
+        Assert.Equal(110f, label.preferredWidth);
+        Assert.Equal(40f, label.preferredHeight);
+    }
+
+    [Fact]
     public void A_label_follows_its_node_alpha_and_draws_nothing_when_empty()
     {
         using var ui = new UiHost();
@@ -76,6 +88,26 @@ public class LabelAndImageDrawTests
         // The image spans canvas x 440..520, y 230..310; up to half a turn only its right half shows.
         Rect bounds = drawn[0].Rect;
         Assert.Equal((amount <= 0.5f ? 480f : 440f, 230f, 520f), (bounds.X, bounds.Y, bounds.Right));
+    }
+
+    [Theory]
+    [InlineData(0f, 0.5f, 108)]   // 36 steps of one triangle
+    [InlineData(10f, 0.5f, 216)]  // 36 steps of two triangles
+    [InlineData(0f, 1f, 216)]
+    [InlineData(10f, 1f, 432)]
+    public void A_round_plain_timer_sweeps_a_disc_or_a_ring(float ring, float amount, int vertices)
+    {
+        using var ui = new UiHost();
+        var image = ui.Add("imgTimer", new Vector2(80, 80)).AddComponent<Image>();
+        image.type = ImageType.Filled;
+        image.cornerRadius = 40;
+        image.fillRingWidth = ring;
+        image.fillAmount = amount;
+        var drawn = Assert.Single(ui.Frame(), c => c.Kind == DrawCallKind.Triangles);
+        Assert.Equal(vertices, drawn.VertexCount);
+        // Half a turn covers the right half of the dial only.
+        Assert.Equal(amount < 1f ? 480f : 440f, drawn.Rect.X, 3);
+        Assert.Equal(520f, drawn.Rect.Right, 3);
     }
 
     [Theory]
@@ -120,5 +152,18 @@ public class LabelAndImageDrawTests
         var rects = ui.Frame().Where(c => c.Kind == DrawCallKind.FillRect).ToList();
         Assert.Equal([(Color.Yellow, new Rect(430, 240, 100, 60), 10f), (Color.Gray, new Rect(433, 243, 94, 54), 7f)],
             rects.Select(r => (r.Color, r.Rect, r.CornerRadius)));
+    }
+
+    [Fact]
+    public void A_gradient_panel_blends_from_its_colour_at_the_top_to_the_gradient_colour_at_the_bottom()
+    {
+        using var ui = new UiHost();
+        var image = ui.Add("btnPlay", new Vector2(100, 60)).AddComponent<Image>();
+        image.color = Color.White;
+        image.gradientColor = Color.Black;
+        image.cornerRadius = 12;
+        var shape = Assert.Single(ui.Frame(), c => c.Kind == DrawCallKind.Triangles);
+        Assert.Equal(new Rect(430, 240, 100, 60), shape.Rect);
+        Assert.Equal(4 * 9 * 3, shape.VertexCount);
     }
 }
