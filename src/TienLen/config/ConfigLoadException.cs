@@ -7,13 +7,13 @@ public sealed class ConfigLoadException : Exception
     public ConfigLoadException(string source, int line, string reason)
         : base(Describe(source, line, reason))
     {
-        Source = source;
+        FileName = source;
         Line = line;
         Reason = reason;
     }
 
-    /// <summary>The file (or resource path) at fault.</summary>
-    public new string Source { get; }
+    /// <summary>The file (its resource path) at fault.</summary>
+    public string FileName { get; }
 
     /// <summary>1-based line of the fault; 0 when it concerns the whole file.</summary>
     public int Line { get; }

@@ -1,17 +1,25 @@
+using System.Collections;
 using System.Globalization;
 using TienLen.Platform.Logging;
 using TienLen.Platform.Randomness;
 using TienLen.Platform.Resources;
+using TienLen.Platform.Routines;
+using TienLen.Platform.Scene;
 
 namespace TienLen.Config;
 
 /// <summary>
 /// Loads the configuration tables, the bot names and the level curve once at start and holds them,
-/// read-only, for the rest of the run. A missing or broken resource stops the start with a
-/// <see cref="ConfigLoadException"/> that names the file.
+/// read-only, for the rest of the run. A missing or broken resource stops the start: the loading
+/// routine never calls back, logs the error and raises <see cref="LoadFailed"/> with a message that
+/// names the file, for the boot screen to show.
 /// </summary>
-public class ConfigManager
+public class ConfigManager : Component
 {
+    public const float LOAD_DELAY = 0.1f;
+
+    private static ConfigManager? instance;
+
     public const string CONFIG_FOLDER = "Config/";
     public const string TABLE_CONFIG = "ConfigTable";
     public const string MODE_CONFIG = "ConfigMode";
@@ -35,6 +43,51 @@ public class ConfigManager
     /// <summary>True once everything has loaded.</summary>
     public static bool IsLoaded { get; private set; }
 
+    /// <summary>The live component, or null before one is created.</summary>
+    public static ConfigManager? Instance => instance;
+
+    /// <summary>Why the last load failed; null when it did not.</summary>
+    public static ConfigLoadException? LoadError { get; private set; }
+
+    /// <summary>Raised when the loading routine stops on a missing or broken resource.</summary>
+    public static event Action<ConfigLoadException>? LoadFailed;
+
+    /// <summary>Where the routine reads from; the game's resource folder when null.</summary>
+    public ResourceLoader? Resources { get; set; }
+
+    protected override void Awake()
+    {
+        if (instance == null || instance.IsDestroyed)
+            instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+            instance = null;
+    }
+
+    /// <summary>Starts the loading routine; <paramref name="callback"/> runs once everything is loaded.</summary>
+    public void InitConfig(Action? callback = null) => StartCoroutine(LoopLoadconfig(callback));
+
+    /// <summary>The loading routine: a short wait, then every resource; the callback only on success.</summary>
+    public IEnumerator LoopLoadconfig(Action? callback)
+    {
+        yield return new WaitForSeconds(LOAD_DELAY);
+        try
+        {
+            LoadAll(Resources);
+        }
+        catch (ConfigLoadException e)
+        {
+            LoadError = e;
+            Log.Error("Configuration could not be loaded: " + e.Message);
+            LoadFailed?.Invoke(e);
+            yield break;
+        }
+        callback?.Invoke();
+    }
+
     /// <summary>Loads every resource from <paramref name="resources"/> (the game's resource folder when null).
     /// Nothing is replaced unless everything loads.</summary>
     public static void LoadAll(ResourceLoader? resources = null)
@@ -53,6 +106,7 @@ public class ConfigManager
         listName = names;
         listExpLevel = levels;
         IsLoaded = true;
+        LoadError = null;
     }
 
     /// <summary>Forgets everything loaded (tests).</summary>
@@ -64,6 +118,7 @@ public class ConfigManager
         listName = new List<string>();
         listExpLevel = new List<int>();
         IsLoaded = false;
+        LoadError = null;
     }
 
     private static T LoadTable<T>(ResourceLoader resources, string tableName) where T : BYDataBase, new()

@@ -1,6 +1,8 @@
+using System.Globalization;
 using TienLen.Platform.Logging;
 using TienLen.Platform.Randomness;
 using TienLen.Platform.Storage;
+using TienLen.Services.Database;
 
 namespace TienLen.Profile;
 
@@ -12,6 +14,9 @@ public class DataController
 {
     public const long NEW_PLAYER_COIN = 15000;
     public const string NEW_PLAYER_NAME_PREFIX = "Player ";
+
+    // Keys for new players when no leaderboard is there to make them.
+    private static readonly PushKeyGenerator LocalKeys = new();
 
     /// <summary>The local store; null until <see cref="InitData"/> has run.</summary>
     public PlayerDataLocal? playerDataDAO;
@@ -56,7 +61,7 @@ public class DataController
             if (safekeeping.StoreRestoredFromBackup)
             {
                 // Put a good store file back at once rather than at the next save.
-                local.SaveData();
+                SaveAtStart(local);
                 LoadOutcome = ProfileLoadOutcome.RestoredFromPreviousCopy;
             }
             else
@@ -98,7 +103,7 @@ public class DataController
             {
                 local.playerData = ProfileJson.ReadPlayerData(previous);
                 local.UpdateNewDataMission();
-                local.SaveData();
+                SaveAtStart(local);
                 LoadOutcome = ProfileLoadOutcome.RestoredFromPreviousCopy;
                 Log.Warning("The profile was restored from the store's previous good copy.");
                 return;
@@ -121,15 +126,27 @@ public class DataController
         local.SetCoin(NEW_PLAYER_COIN);
         local.SetUUID(leaderboard?.CreateNewUID() ?? LocalKeys.Next());
         leaderboard?.SubmitAllData();
-        local.SaveData();
+        SaveAtStart(local);
     }
 
     /// <summary>"Player " and the number with five digits, zero-padded.</summary>
-    public static string NewPlayerName(int number) => NEW_PLAYER_NAME_PREFIX + number.ToString("D5", System.Globalization.CultureInfo.InvariantCulture);
-
-    private static readonly Services.Database.PushKeyGenerator LocalKeys = new();
+    public static string NewPlayerName(int number) => NEW_PLAYER_NAME_PREFIX + number.ToString("D5", CultureInfo.InvariantCulture);
 
     public void SaveData() => Store.SaveData();
+
+    // A disk that refuses the first write must not stop the start: the profile lives on in memory
+    // and the next save trigger tries again.
+    private static void SaveAtStart(PlayerDataLocal local)
+    {
+        try
+        {
+            local.SaveData();
+        }
+        catch (IOException e)
+        {
+            Log.Error("The player profile could not be saved at start: " + e.Message);
+        }
+    }
 
     public string GetUUID() => Store.GetUUID();
     public void SetUUID(string id) => Store.SetUUID(id);

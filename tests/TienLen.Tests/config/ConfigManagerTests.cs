@@ -86,7 +86,7 @@ public class ConfigManagerTests : IDisposable
 
         var error = Assert.Throws<ConfigLoadException>(Load);
 
-        Assert.Equal("Config/" + file, error.Source);
+        Assert.Equal("Config/" + file, error.FileName);
         Assert.Equal(line, error.Line);
         Assert.Contains("Config/" + file, error.Message);
         Assert.Contains($"dòng {line}", error.Message);

@@ -173,6 +173,31 @@ public class LoadOrCreateTests : IDisposable
         Assert.NotNull(api.TakePendingNotice());
     }
 
+    [Fact]
+    public void A_disk_that_refuses_to_write_neither_stops_the_start_nor_the_game()
+    {
+        var store = new RefusingStore();
+        var api = new DataAPIManager(store);
+
+        api.InitData();
+        api.AddCoin(100);
+        api.ForceSaveData();
+
+        Assert.Equal(15100, api.GetCoin());
+        Assert.Equal(2, scope.LogSink.Messages(LogLevel.Error).Count(m => m.Contains("could not be saved")));
+        Assert.Equal(0, api.SaveCount);
+    }
+
+    private sealed class RefusingStore : TienLen.Platform.Storage.IKeyValueStore
+    {
+        private readonly TienLen.Platform.Storage.MemoryKeyValueStore inner = new();
+        public bool HasKey(string key) => inner.HasKey(key);
+        public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
+        public void SetString(string key, string value) => inner.SetString(key, value);
+        public void DeleteKey(string key) => inner.DeleteKey(key);
+        public void Flush() => throw new IOException("No space left on device");
+    }
+
     private sealed class FakeSafekeeping : IProfileSafekeeping
     {
         public string? Previous { get; init; }

@@ -58,6 +58,29 @@ public class ProfileOnDiskTests : IDisposable
     }
 
     [Fact]
+    public void A_game_scene_on_the_installed_storage_creates_the_player_and_the_leaderboard_row()
+    {
+        using (var storage = ProfileStorage.Install(folder))
+        using (var host = new TienLen.Platform.Hosting.HeadlessHost())
+        {
+            var root = host.Scenes.ActiveScene.Root;
+            var leaderboard = new TienLen.Platform.Scene.Node("FirebaseLeaderboard", root).AddComponent<FirebaseLeaderboard>();
+            var api = new TienLen.Platform.Scene.Node("DataAPIManager", root).AddComponent<DataAPIManager>();
+            api.InitData();
+            api.AddCoin(-1000);
+            host.RunFrames(1);
+
+            Assert.Same(storage.Database, leaderboard.Database);
+            var row = storage.Database.GetSnapshot("leaderboard-money/" + api.GetUserID());
+            Assert.Equal(api.GetUserName(), row.Child("name").Value);
+            Assert.Equal(14000L, row.Child("money").Value);
+        }
+
+        Assert.False(RealtimeDatabase.IsInstalled);
+        Assert.Contains("\"coin\":14000", new FileKeyValueStore(StorePath).GetString("Data"));
+    }
+
+    [Fact]
     public void A_process_killed_right_after_a_coin_change_keeps_the_coins()
     {
         var api = Start();

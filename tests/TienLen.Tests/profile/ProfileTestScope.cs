@@ -3,6 +3,7 @@ using TienLen.Platform.Randomness;
 using TienLen.Platform.Storage;
 using TienLen.Platform.Time;
 using TienLen.Profile;
+using TienLen.Services.Leaderboard;
 
 namespace TienLen.Tests.Profile;
 
@@ -19,6 +20,7 @@ internal sealed class ProfileTestScope : IDisposable
         GameRandom.Seed(1234);
         Log.AddSink(LogSink);
         DataAPIManager.ClearInstance();
+        FirebaseLeaderboard.ClearInstance();
     }
 
     public ManualClock Clock { get; }
@@ -39,5 +41,6 @@ internal sealed class ProfileTestScope : IDisposable
         WallClock.Current = previousClock;
         GameRandom.Source = previousRandom;
         DataAPIManager.ClearInstance();
+        FirebaseLeaderboard.ClearInstance();
     }
 }

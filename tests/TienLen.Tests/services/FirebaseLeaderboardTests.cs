@@ -1,0 +1,93 @@
+using TienLen.Platform.Hosting;
+using TienLen.Platform.Logging;
+using TienLen.Platform.Scene;
+using TienLen.Profile;
+using TienLen.Services.Database;
+using TienLen.Services.Leaderboard;
+using TienLen.Tests.Profile;
+
+namespace TienLen.Tests.Services;
+
+public class FirebaseLeaderboardTests : IDisposable
+{
+    private readonly ProfileTestScope scope = new();
+    private readonly SqliteRealtimeDatabase db = new(":memory:");
+    private readonly FirebaseLeaderboard leaderboard;
+
+    public FirebaseLeaderboardTests()
+    {
+        leaderboard = new FirebaseLeaderboard(db);
+    }
+
+    public void Dispose()
+    {
+        db.Dispose();
+        RealtimeDatabase.Clear();
+        scope.Dispose();
+    }
+
+    private DataSnapshot Row(string uid) => db.GetSnapshot("leaderboard-money/" + uid);
+
+    [Fact]
+    public void A_new_key_is_a_push_key_and_writes_nothing()
+    {
+        string first = leaderboard.CreateNewUID();
+        string second = leaderboard.CreateNewUID();
+
+        Assert.Matches("^[-0-9A-Za-z_]{20}$", first);
+        Assert.True(string.CompareOrdinal(first, second) < 0);
+        Assert.False(db.GetSnapshot("leaderboard-money").Exists);
+    }
+
+    [Fact]
+    public void Each_write_touches_only_its_own_children_of_the_player_entry()
+    {
+        var api = scope.StartApi();
+        string uid = api.GetUserID();
+        Assert.Equal(api.GetUserName(), Row(uid).Child("name").Value);
+        Assert.Equal(15000L, Row(uid).Child("money").Value);
+        Assert.False(Row(uid).HasChild("fbID"));
+
+        api.SetUserName("Tên tạm");
+        api.AddCoin(-20000);
+        Assert.Equal(0L, Row(uid).Child("money").Value);
+        Assert.NotEqual("Tên tạm", Row(uid).Child("name").Value);
+
+        leaderboard.SubmitFBData("1234567890", "Nguyễn Văn A");
+        Assert.Equal(("1234567890", "Nguyễn Văn A", 0L), ((string)Row(uid).Child("fbID").Value!, (string)Row(uid).Child("name").Value!, (long)Row(uid).Child("money").Value!));
+
+        leaderboard.SubmitAllData();
+        Assert.Equal("Tên tạm", Row(uid).Child("name").Value);
+        Assert.Equal(1, db.GetSnapshot("leaderboard-money").ChildrenCount);
+    }
+
+    [Fact]
+    public void Before_the_profile_is_loaded_the_writes_are_skipped()
+    {
+        _ = new DataAPIManager(scope.Store);
+
+        leaderboard.SubmitMoney();
+        leaderboard.SubmitAllData();
+        leaderboard.SubmitFBData("1", "x");
+
+        Assert.Null(leaderboard.CurUserRef);
+        Assert.False(db.GetSnapshot("").Exists);
+    }
+
+    [Fact]
+    public void Without_a_database_the_component_stays_offline_but_still_makes_keys()
+    {
+        RealtimeDatabase.Clear();
+        FirebaseLeaderboard.ClearInstance();
+        using var host = new HeadlessHost();
+
+        var offline = new Node("FirebaseLeaderboard", host.Scenes.ActiveScene.Root).AddComponent<FirebaseLeaderboard>();
+        var api = scope.StartApi();
+        api.AddCoin(5);
+
+        Assert.Same(offline, FirebaseLeaderboard.Instance);
+        Assert.Null(offline.Database);
+        Assert.Matches("^[-0-9A-Za-z_]{20}$", api.GetUserID());
+        Assert.True(scope.LogSink.Contains(LogLevel.Warning, "offline"));
+    }
+}
