@@ -20,11 +20,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly TextureCache textures = new();
     private readonly Stack<Rect> clips = new();
     private Vector2 shake;
+    private PColor? pendingClear;
 
     internal RaylibRenderer(CanvasTarget target, FontSet fonts)
     {
         this.target = target;
         text = new TextDrawer(fonts);
+        // Shapes take their white from the glyph atlas, so shapes and text share one texture.
+        SetShapesTexture(fonts.Regular.Texture, fonts.Regular.WhiteRect);
     }
 
     /// <summary>The offset (design units) the whole canvas is drawn at, for the vibration shake.</summary>
@@ -41,13 +44,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         clips.Clear();
         target.Begin(shake);
-        ClearBackground(ToRaylib(background));
+        // Cleared on the first draw, unless that draw covers the whole canvas anyway: on a
+        // software renderer every full-canvas pass costs milliseconds.
+        pendingClear = background;
         // Culling means nothing in 2D, and triangle lists may wind either way.
         Rlgl.DisableBackfaceCulling();
     }
 
     public void EndFrame()
     {
+        ClearIfPending();
         if (clips.Count > 0)
         {
             clips.Clear();
@@ -67,6 +73,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         var c = ToRaylib(color);
         float radius = MathF.Min(cornerRadius, MathF.Min(rect.Width, rect.Height) / 2);
+        if (pendingClear != null && color.A == 255 && radius <= 0.01f && rotation == 0f && CoversCanvas(rect))
+            pendingClear = null;
+        ClearIfPending();
         if (radius > 0.01f)
         {
             FillRoundedRect(rect, c, rotation, radius);
@@ -85,6 +94,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (tint.A == 0 || rect.Width == 0 || rect.Height == 0)
             return;
+        ClearIfPending();
         Texture2D texture = textures.Get(sprite.Picture);
         var source = new Rectangle(sprite.Source.X, sprite.Source.Y, sprite.Source.Width, sprite.Source.Height);
         var centre = rect.Center;
@@ -97,6 +107,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         int count = vertices.Length - vertices.Length % 3;
         if (count == 0)
             return;
+        ClearIfPending();
         uint textureId;
         Vector2 uvOrigin = Vector2.Zero, uvSize = Vector2.One;
         if (sprite != null)
@@ -109,33 +120,45 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Texture2D shapes = GetShapesTexture();
             Rectangle white = GetShapesTextureRectangle();
             textureId = shapes.Id;
-            uvOrigin = new Vector2(white.X / shapes.Width, white.Y / shapes.Height);
+            uvOrigin = new Vector2((white.X + white.Width / 2) / shapes.Width, (white.Y + white.Height / 2) / shapes.Height);
             uvSize = Vector2.Zero;
         }
+        // Sent as quads whose last corner repeats, so they join the same batch as sprites and text.
         for (int start = 0; start < count; start += 3 * 256)
         {
             int end = Math.Min(count, start + 3 * 256);
-            Rlgl.CheckRenderBatchLimit(end - start);
+            Rlgl.CheckRenderBatchLimit((end - start) / 3 * 4);
             Rlgl.SetTexture(textureId);
-            Rlgl.Begin(DrawMode.Triangles);
-            for (int i = start; i < end; i++)
+            Rlgl.Begin(DrawMode.Quads);
+            for (int i = start; i < end; i += 3)
             {
-                Vertex2D v = vertices[i];
-                Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-                Vector2 uv = uvOrigin + v.Uv * uvSize;
-                Rlgl.TexCoord2f(uv.X, uv.Y);
-                Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+                Corner(vertices[i], uvOrigin, uvSize);
+                Corner(vertices[i + 1], uvOrigin, uvSize);
+                Corner(vertices[i + 2], uvOrigin, uvSize);
+                Corner(vertices[i + 2], uvOrigin, uvSize);
             }
             Rlgl.End();
         }
         Rlgl.SetTexture(0);
     }
 
-    public void DrawText(string value, Vector2 position, float fontSize, PColor color, float rotation = 0f, float maxWidth = 0f) =>
+    private static void Corner(in Vertex2D v, Vector2 uvOrigin, Vector2 uvSize)
+    {
+        Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+        Vector2 uv = uvOrigin + v.Uv * uvSize;
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+    }
+
+    public void DrawText(string value, Vector2 position, float fontSize, PColor color, float rotation = 0f, float maxWidth = 0f)
+    {
+        ClearIfPending();
         text.Draw(value, position, fontSize, ToRaylib(color), rotation, maxWidth, target.Layout.Scale);
+    }
 
     public void PushClip(Rect rect)
     {
+        ClearIfPending();
         Rect clip = clips.Count > 0 ? clips.Peek().Intersect(rect) : rect;
         clips.Push(clip);
         ApplyClip(clip);
@@ -152,6 +175,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             EndScissorMode();
     }
 
+    private void ClearIfPending()
+    {
+        if (pendingClear is not { } background)
+            return;
+        pendingClear = null;
+        ClearBackground(ToRaylib(background));
+    }
+
+    private bool CoversCanvas(Rect rect) =>
+        shake == Vector2.Zero && rect.X <= 0 && rect.Y <= 0
+        && rect.Right >= target.CanvasWidth && rect.Bottom >= target.CanvasHeight;
+
     private void ApplyClip(Rect clip)
     {
         // The scissor works in the target's pixels, not through the camera.
@@ -164,46 +199,49 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    private static void FillRoundedRect(Rect rect, RColor color, float rotation, float radius)
+    private void FillRoundedRect(Rect rect, RColor color, float rotation, float radius)
     {
-        const int cornerSegments = 6;
+        // Enough segments that the corner looks round at its size in pixels, and no more.
+        float radiusPixels = radius * target.Layout.Scale;
+        int segments = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(radiusPixels) * 1.2f), 2, 12);
         Vector2 centre = rect.Center;
         Vector2 half = rect.Size / 2;
         float radians = rotation * MathF.PI / 180f;
         float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
         Vector2 Turn(Vector2 p) => centre + new Vector2(p.X * cos - p.Y * sin, p.X * sin + p.Y * cos);
 
-        // The outline, corner by corner, around the centre; drawn as a fan of triangles.
-        Span<Vector2> outline = stackalloc Vector2[4 * (cornerSegments + 1)];
-        Vector2[] corners =
+        // The outline, corner by corner, drawn as a fan around the centre.
+        int n = 4 * (segments + 1);
+        Span<Vector2> outline = stackalloc Vector2[n];
+        Span<Vector2> corners = stackalloc Vector2[]
         {
             new(half.X - radius, half.Y - radius), new(-half.X + radius, half.Y - radius),
             new(-half.X + radius, -half.Y + radius), new(half.X - radius, -half.Y + radius),
         };
-        int n = 0;
+        int k = 0;
         for (int corner = 0; corner < 4; corner++)
         {
-            for (int s = 0; s <= cornerSegments; s++)
+            for (int step = 0; step <= segments; step++)
             {
-                float angle = (corner * 90f + s * 90f / cornerSegments) * MathF.PI / 180f;
-                outline[n++] = Turn(corners[corner] + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius);
+                float angle = (corner + step / (float)segments) * (MathF.PI / 2);
+                outline[k++] = Turn(corners[corner] + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius);
             }
         }
         Texture2D shapes = GetShapesTexture();
         Rectangle white = GetShapesTextureRectangle();
-        float u = white.X / shapes.Width, v = white.Y / shapes.Height;
-        Rlgl.CheckRenderBatchLimit(3 * n);
+        float u = (white.X + white.Width / 2) / shapes.Width, v = (white.Y + white.Height / 2) / shapes.Height;
+        Rlgl.CheckRenderBatchLimit(4 * n);
         Rlgl.SetTexture(shapes.Id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(u, v);
         for (int i = 0; i < n; i++)
         {
+            // A triangle as a quad with a repeated corner keeps the batch in one mode.
             Vector2 a = outline[i], b = outline[(i + 1) % n];
-            Rlgl.TexCoord2f(u, v);
             Rlgl.Vertex2f(centre.X, centre.Y);
-            Rlgl.TexCoord2f(u, v);
             Rlgl.Vertex2f(a.X, a.Y);
-            Rlgl.TexCoord2f(u, v);
+            Rlgl.Vertex2f(b.X, b.Y);
             Rlgl.Vertex2f(b.X, b.Y);
         }
         Rlgl.End();

@@ -3,38 +3,28 @@ using Raylib_cs;
 namespace TienLen.Platform.Raylib.Text;
 
 /// <summary>
-/// One loaded font atlas (a face at one pixel size), with its glyph metrics copied out of native
-/// memory and a codepoint lookup, so laying out text needs no native calls.
+/// A face at one pixel size: where each glyph sits in the atlas and how it is placed on the line,
+/// with a codepoint lookup, so laying out text needs no native calls.
 /// </summary>
 internal sealed class FontFace
 {
     private readonly Dictionary<int, int> indexByCodepoint;
 
-    public unsafe FontFace(Font font)
+    public FontFace(int baseSize, Texture2D texture, int[] codepoints, GlyphMetrics[] glyphs)
     {
-        Font = font;
-        BaseSize = font.BaseSize;
-        Padding = font.GlyphPadding;
-        TextureId = font.Texture.Id;
-        int count = font.GlyphCount;
-        Glyphs = new GlyphMetrics[count];
-        indexByCodepoint = new Dictionary<int, int>(count);
-        for (int i = 0; i < count; i++)
-        {
-            GlyphInfo info = font.Glyphs[i];
-            Rectangle rec = font.Recs[i];
-            Glyphs[i] = new GlyphMetrics(info.OffsetX, info.OffsetY, info.AdvanceX > 0 ? info.AdvanceX : rec.Width, rec);
-            indexByCodepoint.TryAdd(info.Value, i);
-        }
+        BaseSize = baseSize;
+        TextureId = texture.Id;
+        TextureWidth = texture.Width;
+        TextureHeight = texture.Height;
+        Glyphs = glyphs;
+        indexByCodepoint = new Dictionary<int, int>(codepoints.Length);
+        for (int i = 0; i < codepoints.Length; i++)
+            indexByCodepoint.TryAdd(codepoints[i], i);
         indexByCodepoint.TryGetValue('?', out int fallback);
         FallbackIndex = fallback;
-        TextureWidth = font.Texture.Width;
-        TextureHeight = font.Texture.Height;
     }
 
-    public Font Font { get; }
     public int BaseSize { get; }
-    public int Padding { get; }
     public uint TextureId { get; }
     public int TextureWidth { get; }
     public int TextureHeight { get; }
@@ -48,5 +38,5 @@ internal sealed class FontFace
     public bool Has(int codepoint) => indexByCodepoint.ContainsKey(codepoint);
 }
 
-/// <summary>Where a glyph sits in the atlas and how it is placed on the line, in the atlas's pixels.</summary>
+/// <summary>Where a glyph sits in the atlas (pixels) and its placement on the line, in the face's pixels.</summary>
 internal readonly record struct GlyphMetrics(float OffsetX, float OffsetY, float Advance, Rectangle Source);

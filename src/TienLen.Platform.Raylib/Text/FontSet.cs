@@ -1,13 +1,12 @@
 using Raylib_cs;
 using TienLen.Platform.Logging;
-using static Raylib_cs.Raylib;
 
 namespace TienLen.Platform.Raylib.Text;
 
 /// <summary>
-/// The game's font, regular and bold, rasterised at a few pixel sizes. Each text is drawn from
-/// the atlas nearest above its size on screen, so it stays crisp at any window size; layout is
-/// measured on the largest atlas so it does not depend on the window.
+/// The game's font, regular and bold, each rasterised at a few pixel sizes into one atlas. Each
+/// text is drawn from the size nearest above its size on screen, so it stays crisp at any window
+/// size; layout is measured on the largest size so it does not depend on the window.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -17,45 +16,55 @@ internal sealed class FontSet : IDisposable
     private readonly string regularPath;
     private readonly string? boldPath;
     private readonly int[] codepoints = FontCodepoints.ToArray();
-    private readonly Dictionary<(int Size, bool Bold), FontFace> faces = new();
+    private readonly FontAtlas regular;
+    private FontAtlas? bold;
+    private bool boldTried;
 
-    private FontSet(string regularPath, string? boldPath)
+    private FontSet(string regularPath, string? boldPath, FontAtlas regular)
     {
         this.regularPath = regularPath;
         this.boldPath = boldPath;
+        this.regular = regular;
     }
 
     public string RegularPath => regularPath;
     public string? BoldPath => boldPath;
 
+    /// <summary>The regular face's atlas, whose white block solid shapes are drawn with.</summary>
+    public FontAtlas Regular => regular;
+
     /// <summary>Loads the font found on this machine (needs an open window); null with the reason when there is none.</summary>
     public static FontSet? Load(out string? problem)
     {
         problem = null;
-        string? regular = FontLocator.FindRegular();
-        if (regular == null)
+        string? regularPath = FontLocator.FindRegular();
+        if (regularPath == null)
         {
             problem = FontLocator.MissingFontMessage;
             return null;
         }
-        var set = new FontSet(regular, FontLocator.FindBold());
-        if (set.TryLoad(MeasureSize, bold: false) == null)
+        var atlas = FontAtlas.Build(regularPath, AtlasSizes, FontCodepoints.ToArray());
+        if (atlas == null)
         {
-            set.Dispose();
-            problem = $"The font {regular} could not be loaded. " + FontLocator.MissingFontMessage;
+            problem = $"The font {regularPath} could not be loaded. " + FontLocator.MissingFontMessage;
             return null;
         }
-        Log.Info($"Font: {regular}" + (set.boldPath != null ? $", bold {set.boldPath}" : ", no bold face"));
-        return set;
+        var missing = FontCodepoints.All.Where(c => c > ' ' && atlas.Faces[MeasureSize].Glyphs[atlas.Faces[MeasureSize].IndexOf(c)].Source.Width == 0).Take(8).ToArray();
+        if (missing.Length > 0)
+            Log.Warning($"The font {regularPath} has no glyph for: {string.Join(" ", missing.Select(c => $"U+{c:X4}"))}");
+        string? boldPath = FontLocator.FindBold();
+        Log.Info($"Font: {regularPath}" + (boldPath != null ? $", bold {boldPath}" : ", no bold face") +
+                 $"; atlas {atlas.Texture.Width} x {atlas.Texture.Height}");
+        return new FontSet(regularPath, boldPath, atlas);
     }
 
     /// <summary>The face whose metrics lay text out, independent of the window's size.</summary>
-    public FontFace Metrics(bool bold) => Get(MeasureSize, bold);
+    public FontFace Metrics(bool bold) => Atlas(bold).Faces[MeasureSize];
 
-    /// <summary>The atlas for text drawn <paramref name="pixelSize"/> pixels high.</summary>
-    public FontFace ForPixelSize(float pixelSize, bool bold) => Get(AtlasSizeFor(pixelSize), bold);
+    /// <summary>The face for text drawn <paramref name="pixelSize"/> pixels high.</summary>
+    public FontFace ForPixelSize(float pixelSize, bool bold) => Atlas(bold).Faces[AtlasSizeFor(pixelSize)];
 
-    /// <summary>The smallest atlas size that is not much below the size on screen (a little downscaling stays sharp).</summary>
+    /// <summary>The smallest size that is not much below the size on screen (a little downscaling stays sharp).</summary>
     public static int AtlasSizeFor(float pixelSize)
     {
         foreach (int candidate in AtlasSizes)
@@ -64,40 +73,21 @@ internal sealed class FontSet : IDisposable
         return AtlasSizes[^1];
     }
 
-    private FontFace Get(int size, bool bold)
+    private FontAtlas Atlas(bool wantBold)
     {
-        bool useBold = bold && boldPath != null;
-        if (faces.TryGetValue((size, useBold), out var face))
-            return face;
-        face = TryLoad(size, useBold);
-        if (face != null)
-            return face;
-        if (useBold)
-            return Get(size, bold: false);
-        // The regular face loaded at start; a later size failing falls back to the measuring size.
-        return faces[(MeasureSize, false)];
-    }
-
-    private FontFace? TryLoad(int size, bool bold)
-    {
-        string path = bold ? boldPath! : regularPath;
-        Font font = LoadFontEx(path, size, codepoints, codepoints.Length);
-        // A file that cannot be read comes back as the built-in font, which has no Vietnamese.
-        if (font.Texture.Id == 0 || font.Texture.Id == GetFontDefault().Texture.Id || font.GlyphCount < codepoints.Length / 2)
+        if (!wantBold || boldPath == null)
+            return regular;
+        if (!boldTried)
         {
-            Log.Error($"Cannot load the font {path} at {size} px.");
-            return null;
+            boldTried = true;
+            bold = FontAtlas.Build(boldPath, AtlasSizes, codepoints);
         }
-        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        var face = new FontFace(font);
-        faces[(size, bold)] = face;
-        return face;
+        return bold ?? regular;
     }
 
     public void Dispose()
     {
-        foreach (var face in faces.Values)
-            UnloadFont(face.Font);
-        faces.Clear();
+        regular.Dispose();
+        bold?.Dispose();
     }
 }

@@ -48,7 +48,7 @@ internal sealed class TextDrawer
 
     /// <summary>
     /// Draws text with its top-left corner at <paramref name="topLeft"/> (design units), rotated
-    /// clockwise about its centre; with <paramref name="maxWidth"/> &gt; 0 each line stops at that width.
+    /// clockwise about that corner (the point a rotated node's transform already placed); with <paramref name="maxWidth"/> &gt; 0 each line stops at that width.
     /// <paramref name="pixelsPerUnit"/> is the canvas's scale, which picks the atlas.
     /// </summary>
     public void Draw(string text, Vector2 topLeft, float fontSize, RColor color, float rotation, float maxWidth, float pixelsPerUnit, bool bold = false)
@@ -60,15 +60,12 @@ internal sealed class TextDrawer
         FontFace atlas = fonts.ForPixelSize(fontSize * pixelsPerUnit, bold);
         float advanceScale = fontSize / metrics.BaseSize;
         float glyphScale = fontSize / atlas.BaseSize;
-        float pad = atlas.Padding;
         float texW = atlas.TextureWidth, texH = atlas.TextureHeight;
 
         bool rotated = MathF.Abs(rotation) > 1e-3f;
-        Vector2 centre = Vector2.Zero;
         float cos = 1, sin = 0;
         if (rotated)
         {
-            centre = Measure(text, fontSize, bold) / 2;
             float radians = rotation * MathF.PI / 180f;
             cos = MathF.Cos(radians);
             sin = MathF.Sin(radians);
@@ -83,8 +80,7 @@ internal sealed class TextDrawer
         {
             if (!rotated)
                 return new Vector2(topLeft.X + x, topLeft.Y + y);
-            float dx = x - centre.X, dy = y - centre.Y;
-            return new Vector2(topLeft.X + centre.X + dx * cos - dy * sin, topLeft.Y + centre.Y + dx * sin + dy * cos);
+            return new Vector2(topLeft.X + x * cos - y * sin, topLeft.Y + x * sin + y * cos);
         }
 
         float penX = 0, penY = 0;
@@ -112,7 +108,7 @@ internal sealed class TextDrawer
                 lineFull = true;
                 continue;
             }
-            if (cp != ' ' && cp != '\t')
+            if (cp != ' ' && cp != '\t' && atlas.Glyphs[atlas.IndexOf(cp)].Source.Width > 0)
             {
                 if (inBatch == GlyphsPerBatch)
                 {
@@ -125,12 +121,12 @@ internal sealed class TextDrawer
                     inBatch = 0;
                 }
                 GlyphMetrics g = atlas.Glyphs[atlas.IndexOf(cp)];
-                float x0 = penX + (g.OffsetX - pad) * glyphScale;
-                float y0 = penY + (g.OffsetY - pad) * glyphScale;
-                float x1 = x0 + (g.Source.Width + 2 * pad) * glyphScale;
-                float y1 = y0 + (g.Source.Height + 2 * pad) * glyphScale;
-                float u0 = (g.Source.X - pad) / texW, v0 = (g.Source.Y - pad) / texH;
-                float u1 = (g.Source.X + g.Source.Width + pad) / texW, v1 = (g.Source.Y + g.Source.Height + pad) / texH;
+                float x0 = penX + g.OffsetX * glyphScale;
+                float y0 = penY + g.OffsetY * glyphScale;
+                float x1 = x0 + g.Source.Width * glyphScale;
+                float y1 = y0 + g.Source.Height * glyphScale;
+                float u0 = g.Source.X / texW, v0 = g.Source.Y / texH;
+                float u1 = (g.Source.X + g.Source.Width) / texW, v1 = (g.Source.Y + g.Source.Height) / texH;
                 Vertex(Place(x0, y0), u0, v0);
                 Vertex(Place(x0, y1), u0, v1);
                 Vertex(Place(x1, y1), u1, v1);

@@ -77,7 +77,7 @@ public static class GameApp
             var scenes = host.Game.Scenes;
             registerScenes(scenes);
             if (extra.BenchFrames is int frames)
-                return Benchmark(host, frames, extra.BenchScene);
+                return Benchmark(host, frames, extra.BenchScene, options.ScreenshotFile);
 
             scenes.LoadScene(firstScene);
             if (options.ScreenshotFile is string file)
@@ -95,6 +95,11 @@ public static class GameApp
             Console.Error.WriteLine("The window closed before the screenshot was taken.");
             return 1;
         }
+        return Save(host, file);
+    }
+
+    private static int Save(RaylibHost host, string file)
+    {
         try
         {
             host.SaveScreenshot(file);
@@ -108,7 +113,7 @@ public static class GameApp
         return 0;
     }
 
-    private static int Benchmark(RaylibHost host, int frames, string? sceneName)
+    private static int Benchmark(RaylibHost host, int frames, string? sceneName, string? screenshot)
     {
         var scenes = host.Game.Scenes;
         FrameBenchScreen.Register(scenes);
@@ -125,6 +130,7 @@ public static class GameApp
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{name}, window {host.Layout.ViewportWidth} x {host.Layout.ViewportHeight}: {result.Total.Summary()}"));
         Console.WriteLine("  " + result.Phases.Summary());
-        return 0;
+        // The last measured frame, to see what was measured.
+        return screenshot == null ? 0 : Save(host, screenshot);
     }
 }

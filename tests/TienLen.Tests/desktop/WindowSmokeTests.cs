@@ -48,6 +48,9 @@ public class WindowSmokeTests
             AddBox(scene.Root, "red", new Vector2(200, 100), new Vector2(-330, 170), new PColor(255, 0, 0));
             var clip = new Node("clip", scene.Root) { Size = new Vector2(100, 100), LocalPosition = new Vector2(300, -150), ClipChildren = true };
             AddBox(clip, "blue", new Vector2(300, 300), Vector2.Zero, new PColor(0, 0, 255));
+            // White text in a box spanning canvas x 380..580, y 250..290.
+            var text = new Node("text", scene.Root) { Size = new Vector2(200, 40) };
+            text.AddComponent(new Label { text = "Đây là ♠♣♦♥", fontSize = 28, color = PColor.White, wrap = false });
         });
         scenes.LoadScene("probe");
         Assert.True(host.RunFrames(5));
@@ -73,6 +76,22 @@ public class WindowSmokeTests
         Assert.Equal((0, 0, 255), At(780, 420));
         Assert.NotEqual((0, 0, 255), At(720, 420));
         Assert.NotEqual((0, 0, 255), At(780, 480));
+
+        // The text is drawn, and only inside its box.
+        int inside = 0, outside = 0;
+        for (float y = 230; y < 310; y += 0.5f)
+            for (float x = 360; x < 600; x += 0.5f)
+            {
+                var (r, g, b) = At(x, y);
+                if (r < 200 || g < 200 || b < 200)
+                    continue;
+                if (x >= 380 && x < 580 && y >= 250 && y < 290)
+                    inside++;
+                else
+                    outside++;
+            }
+        Assert.True(inside > 200, $"Only {inside} text pixels.");
+        Assert.Equal(0, outside);
         Assert.False(host.HasSound);
     }
 
