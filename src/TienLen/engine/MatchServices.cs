@@ -1,4 +1,3 @@
-using TienLen.Platform.Device;
 using TienLen.Platform.Randomness;
 using TienLen.Profile;
 using TienLen.Util;
@@ -17,12 +16,7 @@ internal static class MatchServices
 
     public static void AddMission(MissionIndex index) => DataAPIManager.Instance.AddDataMissionValue(index, 1);
 
-    /// <summary>Vibrates when the player has vibration switched on.</summary>
-    public static void Vibrate()
-    {
-        if (DataAPIManager.Instance.GetVibrate())
-            DeviceInfo.Current.Vibrate();
-    }
+    public static void Vibrate() => GameUtils.Vibrate();
 
     public static void Shuffle(List<int> cards) => GameUtils.ShuffleList(cards);
 

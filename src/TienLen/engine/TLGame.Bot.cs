@@ -19,7 +19,8 @@ public partial class TLGame
         }
     }
 
-    private List<int> ChooseBotMove(TLPlayer bot, out bool isSkip)
+    /// <summary>The move a bot would make now; changes nothing but may draw the coin toss.</summary>
+    internal List<int> ChooseBotMove(TLPlayer bot, out bool isSkip)
     {
         bool tableHasPig = currentCard.Exists(code => code >= 48);
         var opponent = NextOpponent(bot);

@@ -266,10 +266,16 @@ public partial class TLGame
     /// <summary>The money the human would lose by leaving now (not capped at the human's money).</summary>
     public long CalculateInterruptMoney()
     {
-        var human = GetMainPlayer();
-        if (human == null)
+        try
+        {
+            var human = GetMainPlayer();
+            return human == null ? 0 : MoneyOf(HandPoints(human.hand));
+        }
+        catch (Exception e)
+        {
+            Error(e.ToString());
             return 0;
-        return MoneyOf(HandPoints(human.hand));
+        }
     }
 
     /// <summary>Only reports a money change of the play-now settlement; no money moves.</summary>
@@ -323,7 +329,14 @@ public partial class TLGame
     /// <summary>Resets the match state at the start of a visit to the table.</summary>
     public void onReplayGame()
     {
-        listener.OnEndGame();
+        try
+        {
+            listener.OnEndGame();
+        }
+        catch (Exception e)
+        {
+            Error(e.ToString());
+        }
         ResetTurnState();
     }
 

@@ -89,9 +89,9 @@ public partial class TLGame : VNGame
     public int getCountIGPlayer()
     {
         int count = 0;
-        foreach (var p in AllPlayers())
+        foreach (var p in players)
         {
-            if (!p.isLefted)
+            if (p is TLPlayer tl && !tl.isLefted)
                 count++;
         }
         return count;
@@ -108,15 +108,6 @@ public partial class TLGame : VNGame
     public int[] createCardArrayFromString(List<string> arr) => TLUtils.createCardArrayFromString(arr.ToArray());
 
     private TLPlayer? getTLPlayer(string name) => getPlayer(name) as TLPlayer;
-
-    private IEnumerable<TLPlayer> AllPlayers()
-    {
-        foreach (var p in players)
-        {
-            if (p is TLPlayer tl)
-                yield return tl;
-        }
-    }
 
     private static void Debug(string line) => Log.Info(line);
 

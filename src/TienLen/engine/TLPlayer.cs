@@ -67,7 +67,4 @@ public class TLPlayer : VNPlayer
     public void setSkipCount(int value) => skipCount = value;
     public TLEarlyWinType getEarlyWin() => earlyWin;
     public void setEarlyWin(TLEarlyWinType value) => earlyWin = value;
-
-    /// <summary>Still in the match: no place yet and not gone.</summary>
-    internal bool IsStillPlaying() => rank <= 0 && !isLefted;
 }

@@ -47,6 +47,8 @@ public class VNGame
 
     public string getNextPlayer(string currentPlayer)
     {
+        if (players == null || players.Count == 0)
+            return "";
         int index = IndexOfPlayer(currentPlayer);
         if (index < 0)
             return players[0].name;
@@ -55,6 +57,8 @@ public class VNGame
 
     public string getPreviousPlayer(string currentPlayer)
     {
+        if (players == null || players.Count == 0)
+            return "";
         int index = IndexOfPlayer(currentPlayer);
         if (index < 0)
             return players[players.Count - 1].name;
@@ -88,6 +92,8 @@ public class VNGame
 
     protected int IndexOfPlayer(string name)
     {
+        if (players == null)
+            return -1;
         for (int i = 0; i < players.Count; i++)
         {
             if (players[i].name == name)
