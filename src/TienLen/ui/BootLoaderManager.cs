@@ -32,8 +32,14 @@ public class BootLoaderManager : Component
         StartCoroutine(Boot());
     }
 
+    protected override void OnDestroy() => ConfigManager.LoadFailed -= OnConfigFailed;
+
+    // The configuration routine reports a broken file by this event instead of calling back.
+    private void OnConfigFailed(ConfigLoadException error) => Fail("configuration", error);
+
     private IEnumerator<object?> Boot()
     {
+        ConfigManager.LoadFailed += OnConfigFailed;
         yield return new WaitForSeconds(0.5f);
         var host = GameHost.RequireCurrent();
         host.Scenes.DontDestroyOnLoad(Node);
@@ -42,7 +48,7 @@ public class BootLoaderManager : Component
         Step("sounds", () =>
         {
             RequireInstance(SoundManager.Instance, "SoundManager").LoadResources();
-            Step("configuration", () => PendingDependencies.LoopLoadconfig(() =>
+            Step("configuration", () => RequireInstance(ConfigManager.Instance, "ConfigManager").InitConfig(() =>
                 Step("player data", () => DataAPIManager.Instance.InitData(() =>
                     Step("views", () =>
                     {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using TienLen.Platform.Hosting;
 using TienLen.Platform.Scene;
+using TienLen.Config;
+using TienLen.Media;
 using TienLen.Profile;
 using TienLen.Services.Ads;
 using static TienLen.UI.NodeFactory;
@@ -40,6 +42,8 @@ public static class MainSceneTemplate
         // The data API and the reward clock wake with the scene; the boot chain loads them.
         Create(scene.Root, "DataAPIManager", Vector2.Zero, Vector2.Zero).AddComponent<DataAPIManager>();
         Create(scene.Root, "RealTimeManager", Vector2.Zero, Vector2.Zero).AddComponent<RealTimeManager>();
+        Create(scene.Root, "ConfigManager", Vector2.Zero, Vector2.Zero).AddComponent<ConfigManager>();
+        Create(scene.Root, "SpriteManager", Vector2.Zero, Vector2.Zero).AddComponent<SpriteManager>();
         Create(scene.Root, "BackButtonManager", Vector2.Zero, Vector2.Zero).AddComponent<BackButtonManager>();
         Create(scene.Root, "LoadSceneManager", Vector2.Zero, Vector2.Zero).AddComponent<LoadSceneManager>();
         Create(scene.Root, "AdManager", size, Vector2.Zero).AddComponent<AdManager>();

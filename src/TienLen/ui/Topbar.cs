@@ -58,9 +58,9 @@ public class Topbar : Component
     {
         var data = DataAPIManager.Instance;
         m_lblName!.text = data.GetUserName();
-        m_imgAvatar!.sprite = PendingDependencies.GetAvatar();
+        m_imgAvatar!.sprite = PlayerAvatar.Get();
         m_lblLevel!.text = "Lv." + data.GetLevel();
-        m_progressLevel!.fillAmount = PendingDependencies.CalculateProgressToNextLevel();
+        m_progressLevel!.fillAmount = GameUtils.CalculateProgressToNextLevel();
 
         long coin = data.GetCoin();
         if (!isCounting)
