@@ -4,6 +4,7 @@ using TienLen.Platform.Randomness;
 using TienLen.Platform.Raylib.Hosting;
 using TienLen.Platform.Scene;
 using TienLen.Platform.Storage;
+using TienLen.Services.Database;
 using TienLen.UI;
 
 namespace TienLen.Cli;
@@ -49,12 +50,27 @@ public static class GameApp
                 GameRandom.Seed(seed);
             // The profile and the reward clock live in the store file of the data folder.
             KeyValueStorage.Current = FileKeyValueStore.OpenInFolder(dataFolder);
+            InstallLeaderboardDatabase(dataFolder);
             return RunWindow(options, extra, registerScenes, firstScene);
         }
         finally
         {
             Log.Info("Exit.");
             Log.RemoveSink(logFile);
+        }
+    }
+
+    // The leaderboard is not needed to play: without its database the game runs with the board offline.
+    private static void InstallLeaderboardDatabase(string dataFolder)
+    {
+        try
+        {
+            RealtimeDatabase.DefaultInstance = SqliteRealtimeDatabase.OpenInFolder(dataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException
+                                   or DllNotFoundException or TypeInitializationException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            Log.Warning("The leaderboard database could not be opened; the leaderboard stays offline: " + e.Message);
         }
     }
 

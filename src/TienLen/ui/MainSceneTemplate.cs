@@ -5,6 +5,7 @@ using TienLen.Config;
 using TienLen.Media;
 using TienLen.Profile;
 using TienLen.Services.Ads;
+using TienLen.Services.Leaderboard;
 using static TienLen.UI.NodeFactory;
 
 namespace TienLen.UI;
@@ -44,6 +45,7 @@ public static class MainSceneTemplate
         Create(scene.Root, "RealTimeManager", Vector2.Zero, Vector2.Zero).AddComponent<RealTimeManager>();
         Create(scene.Root, "ConfigManager", Vector2.Zero, Vector2.Zero).AddComponent<ConfigManager>();
         Create(scene.Root, "SpriteManager", Vector2.Zero, Vector2.Zero).AddComponent<SpriteManager>();
+        Create(scene.Root, "FirebaseLeaderboard", Vector2.Zero, Vector2.Zero).AddComponent<FirebaseLeaderboard>();
         Create(scene.Root, "BackButtonManager", Vector2.Zero, Vector2.Zero).AddComponent<BackButtonManager>();
         Create(scene.Root, "LoadSceneManager", Vector2.Zero, Vector2.Zero).AddComponent<LoadSceneManager>();
         Create(scene.Root, "AdManager", size, Vector2.Zero).AddComponent<AdManager>();
