@@ -3,6 +3,7 @@ using TienLen.Platform.Scene;
 using TienLen.Platform.UI;
 using TienLen.Profile;
 using TienLen.Services.Ads;
+using TienLen.Services.Leaderboard;
 using TienLen.Util;
 
 namespace TienLen.UI;
@@ -28,6 +29,7 @@ public class Topbar : Component
     public Node? m_waitObj;
     public Label? m_textTimeFreeGem;
     private FreeGiftButton? gift;
+    private ISocialLogin? listenedLogin;
 
     public FreeGiftButton? Gift => gift;
 
@@ -72,6 +74,37 @@ public class Topbar : Component
         m_lblCoin.InscreaseTo(coin, null, COUNT_TIME);
         if (coin > shown)
             UISounds.Play(SoundDefines.SOUND_EVENT.Coin);
+    }
+
+    protected override void OnEnable()
+    {
+        listenedLogin = SocialLogin.Current;
+        if (listenedLogin != null)
+            listenedLogin.loadProfileSuccessCallback += OnLoadProfileSuccess;
+    }
+
+    protected override void OnDisable()
+    {
+        if (listenedLogin != null)
+            listenedLogin.loadProfileSuccessCallback -= OnLoadProfileSuccess;
+        listenedLogin = null;
+    }
+
+    /// <summary>The social profile has loaded: its name replaces the stored one, its picture the avatar.</summary>
+    public void OnLoadProfileSuccess()
+    {
+        var login = SocialLogin.Current;
+        if (login?.ProfileName is not { Length: > 0 } name)
+            return;
+        var data = DataAPIManager.Instance;
+        if (name != data.GetUserName())
+        {
+            data.SetUserName(name);
+            FirebaseLeaderboard.Instance?.SubmitFBData(login.ProfileId ?? "", name);
+        }
+        m_lblName!.text = name;
+        if (SpriteManager.Instance?.GetAvatarFB() is { } picture)
+            m_imgAvatar!.sprite = picture;
     }
 
     public void OnBuyCoin() => DialogManager.Instance?.ShowDialog(DialogIndex.ShopDialog);
