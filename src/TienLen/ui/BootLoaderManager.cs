@@ -78,8 +78,11 @@ public class BootLoaderManager : Component
         double seconds = (DateTime.Now - process.StartTime).TotalSeconds;
         double managed = GC.GetTotalMemory(forceFullCollection: false) / (1024.0 * 1024.0);
         double workingSet = process.WorkingSet64 / (1024.0 * 1024.0);
-        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"Main menu shown {seconds:0.00} s after process start; managed heap {managed:0.0} MiB, working set {workingSet:0.0} MiB."));
+        string figures = string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Main menu shown {seconds:0.00} s after process start; managed heap {managed:0.0} MiB, working set {workingSet:0.0} MiB.");
+        Log.Info(figures);
+        if (GameHost.Current is not HeadlessHost)
+            Console.WriteLine(figures);
     }
 
     // Each step runs inside the callback of the one before, so a failure deep in the chain is caught by the

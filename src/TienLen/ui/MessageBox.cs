@@ -3,6 +3,7 @@ using TienLen.Platform.Input;
 using TienLen.Platform.Logging;
 using TienLen.Platform.Scene;
 using TienLen.Platform.UI;
+using TienLen.Services.Ads;
 
 namespace TienLen.UI;
 
@@ -80,7 +81,8 @@ public class MessageBox : BaseDialog
     // Enter confirms the box on top, as its "OK" or "Có" button would.
     protected override void Update()
     {
-        if (GameInput.GetKeyDown(Key.Enter) && DialogManager.Instance?.lsShow.LastOrDefault() == this)
+        bool advertOnScreen = AdManager.Instance?.LocalNetwork?.CurrentBreak != null;
+        if (GameInput.GetKeyDown(Key.Enter) && !advertOnScreen && DialogManager.Instance?.lsShow.LastOrDefault() == this)
             OnOK();
     }
 
