@@ -80,6 +80,23 @@ public class GiftTests
     }
 
     [Fact]
+    public void With_no_advert_to_show_the_gift_pays_nothing_and_stays_claimable()
+    {
+        using var game = new GameFixture(Ten, d => d.SetLastFreeCoinDate(Ten), new AdSettings { FailToLoad = true, LoadDelaySeconds = 0.2 }).Boot();
+        long before = game.Data.GetCoin();
+
+        Topbar.Instance!.OnFreeCoin();
+        game.TopMessageBox!.OnOK();
+        game.Advance(3);
+
+        Assert.Null(AdManager.Instance!.LocalNetwork!.CurrentBreak);
+        Assert.Equal(before, game.Data.GetCoin());
+        Assert.True(Topbar.Instance.Gift!.GetObj.ActiveSelf);
+        Assert.Empty(game.Dialogs.lsShow); // the advert layer shows no notice of its own
+        Assert.Contains(game.LogLines.Entries, e => e.Message.Contains("Rewarded ad is not ready yet"));
+    }
+
+    [Fact]
     public void Without_network_a_claimable_gift_stays_unpressable()
     {
         using var game = new GameFixture(Ten, d => d.SetLastFreeCoinDate(Ten)).Boot();
