@@ -20,6 +20,7 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
     private float velocity;
     private bool dragging;
     private float dragVelocity;
+    private long lastDragFrame = -1;
     // Rows hidden from drawing because they lie wholly outside the viewport, with the opacity they had.
     private Dictionary<Node, float> culled = new(ReferenceEqualityComparer.Instance);
 
@@ -97,6 +98,7 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
         offset = ScrollMath.Clamp(offset + moved, ContentHeight, ViewportHeight);
         float dt = Math.Max(GameTime.DeltaTime, 1f / 240f);
         dragVelocity = dragVelocity * 0.5f + moved / dt * 0.5f;
+        lastDragFrame = GameTime.FrameCount;
         Apply();
     }
 
@@ -109,6 +111,8 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
     /// <inheritdoc/>
     protected override void Update()
     {
+        // A finger held still before release should not fling the list.
+        if (dragging && lastDragFrame != GameTime.FrameCount) dragVelocity *= 0.5f;
         float wheel = GameInput.WheelDelta;
         if (wheel != 0f && !dragging && PointerState.IsOver(Node))
         {

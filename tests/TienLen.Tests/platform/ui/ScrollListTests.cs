@@ -108,6 +108,16 @@ public class ScrollListTests
         float settled = list.ScrollOffset;
         ui.Host.RunFrames(10);
         Assert.Equal(settled, list.ScrollOffset);
+
+        // Held still before release: no glide.
+        list.ScrollToTop();
+        ui.Host.PointerDown(new Vector2(0, -100));
+        for (int i = 1; i <= 5; i++) ui.Host.PointerMove(new Vector2(0, -100 + 20 * i));
+        ui.Host.RunFrames(30);
+        ui.Host.PointerUp(new Vector2(0, 0));
+        float held = list.ScrollOffset;
+        ui.Host.RunFrames(30);
+        Assert.Equal(held, list.ScrollOffset, 1);
     }
 
     [Fact]
