@@ -4,6 +4,7 @@ using Raylib_cs;
 using TienLen.Platform.Audio;
 using TienLen.Platform.Device;
 using TienLen.Platform.Hosting;
+using TienLen.Platform.Imaging;
 using TienLen.Platform.Logging;
 using TienLen.Platform.Raylib.Audio;
 using TienLen.Platform.Raylib.Canvas;
@@ -35,6 +36,8 @@ public sealed class RaylibHost : IDisposable
     private bool firstFrame = true;
     private FramePhaseTimes? phases;
     private int windowWidth, windowHeight;
+    private bool windowCaptureRequested;
+    private Picture? lastWindowCapture;
     private bool disposed;
 
     private RaylibHost(RaylibHostOptions options)
@@ -169,6 +172,29 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The canvas as last drawn, as PNG bytes (at the size it has in the window).</summary>
     public byte[] CaptureCanvasPng() => target.ToPng();
 
+    /// <summary>Runs one frame and returns the whole window as it was presented, letterbox bars included.</summary>
+    public Picture CaptureWindow()
+    {
+        windowCaptureRequested = true;
+        lastWindowCapture = null;
+        RunFrame();
+        return lastWindowCapture ?? throw new InvalidOperationException("The window is closed or minimised; nothing was presented.");
+    }
+
+    private static unsafe Picture CaptureBackBuffer()
+    {
+        Image image = LoadImageFromScreen();
+        try
+        {
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            return new Picture(image.Width, image.Height, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray());
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
     /// <summary>Writes <see cref="CaptureCanvasPng"/> to <paramref name="path"/>, replacing the file only once it is complete.</summary>
     public void SaveScreenshot(string path)
     {
@@ -224,6 +250,11 @@ public sealed class RaylibHost : IDisposable
         BeginDrawing();
         if (!minimised)
             target.Present(width, height);
+        if (windowCaptureRequested)
+        {
+            windowCaptureRequested = false;
+            lastWindowCapture = CaptureBackBuffer();
+        }
         EndDrawing();
         phases?.Add(start, ticked, drawn, Stopwatch.GetTimestamp());
         return true;

@@ -14,7 +14,13 @@ internal sealed class CanvasTarget : IDisposable
 {
     private static readonly Raylib_cs.Color BarColor = new(0, 0, 0, 255);
 
+    private const uint GlFramebuffer = 0x8D40;
+    private const uint GlReadFramebuffer = 0x8CA8;
+    private const uint GlDrawFramebuffer = 0x8CA9;
+    private const int GlColorBufferBit = 0x4000;
+
     private RenderTexture2D texture;
+    private bool framebufferCopyWorks = true;
     private bool hasTexture;
 
     public CanvasTarget(float canvasWidth, float canvasHeight)
@@ -42,7 +48,8 @@ internal sealed class CanvasTarget : IDisposable
         if (hasTexture)
             UnloadRenderTexture(texture);
         texture = LoadRenderTexture(layout.ViewportWidth, layout.ViewportHeight);
-        SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
+        // Copied to the window pixel for pixel: nearest sampling is exact and cheapest.
+        SetTextureFilter(texture.Texture, TextureFilter.Point);
         hasTexture = true;
     }
 
@@ -86,8 +93,26 @@ internal sealed class CanvasTarget : IDisposable
             DrawRectangle(0, 0, windowWidth, y, BarColor);
             DrawRectangle(0, y + h, windowWidth, windowHeight - y - h, BarColor);
         }
-        // Render textures are stored bottom-up, hence the negative source height.
         Rlgl.DrawRenderBatchActive();
+        if (framebufferCopyWorks)
+        {
+            try
+            {
+                // A framebuffer copy skips the texturing and blending a drawn quad would go through.
+                // Both framebuffers count rows from the bottom, so the copy needs no flip.
+                int windowBottomUpY = windowHeight - y - h;
+                Rlgl.BindFramebuffer(GlReadFramebuffer, texture.Id);
+                Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+                NativeRlgl.BlitFramebuffer(0, 0, w, h, x, windowBottomUpY, x + w, windowBottomUpY + h, GlColorBufferBit);
+                Rlgl.BindFramebuffer(GlFramebuffer, 0);
+                return;
+            }
+            catch (EntryPointNotFoundException)
+            {
+                framebufferCopyWorks = false;
+            }
+        }
+        // Render textures are stored bottom-up, hence the negative source height.
         Rlgl.DisableColorBlend();
         DrawTexturePro(texture.Texture, new Rectangle(0, 0, w, -h), new Rectangle(x, y, w, h), Vector2.Zero, 0, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();

@@ -49,7 +49,7 @@ internal sealed class FontSet : IDisposable
             problem = $"The font {regularPath} could not be loaded. " + FontLocator.MissingFontMessage;
             return null;
         }
-        var missing = FontCodepoints.All.Where(c => c > ' ' && atlas.Faces[MeasureSize].Glyphs[atlas.Faces[MeasureSize].IndexOf(c)].Source.Width == 0).Take(8).ToArray();
+        var missing = FontCodepoints.All.Where(c => !char.IsWhiteSpace((char)c) && atlas.Faces[MeasureSize].Glyphs[atlas.Faces[MeasureSize].IndexOf(c)].Source.Width == 0).Take(8).ToArray();
         if (missing.Length > 0)
             Log.Warning($"The font {regularPath} has no glyph for: {string.Join(" ", missing.Select(c => $"U+{c:X4}"))}");
         string? boldPath = FontLocator.FindBold();

@@ -1,17 +1,17 @@
 using System.Globalization;
 using TienLen.Platform.Logging;
+using TienLen.Profile;
 using TienLen.Platform.Randomness;
 using TienLen.Platform.Raylib.Hosting;
 using TienLen.Platform.Scene;
 using TienLen.Platform.Storage;
-using TienLen.Services.Database;
 using TienLen.UI;
 
 namespace TienLen.Cli;
 
 /// <summary>
-/// Starts the game in its window: data folder and log, random seed, the window host, the game's
-/// scenes, then the frame loop (or one screenshot, or a frame-time measurement).
+/// Starts the game in its window: data folder, log and player data, random seed, the window host,
+/// the game's scenes, then the frame loop (or one screenshot, or a frame-time measurement).
 /// </summary>
 public static class GameApp
 {
@@ -48,29 +48,28 @@ public static class GameApp
             Log.Info($"Start; data folder {dataFolder}" + (options.Seed is int s ? $", seed {s}" : ""));
             if (options.Seed is int seed)
                 GameRandom.Seed(seed);
-            // The profile and the reward clock live in the store file of the data folder.
-            KeyValueStorage.Current = FileKeyValueStore.OpenInFolder(dataFolder);
-            InstallLeaderboardDatabase(dataFolder);
-            return RunWindow(options, extra, registerScenes, firstScene);
+            if (extra.BenchFrames != null)
+                return RunWindow(options, extra, registerScenes, firstScene);
+
+            ProfileStorage storage;
+            try
+            {
+                storage = ProfileStorage.Install(dataFolder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Cannot open the player's data in {dataFolder}: {e.Message}");
+                Log.Error(e.Message);
+                return 1;
+            }
+            // Closed after the window: quitting saves the profile into the store first.
+            using (storage)
+                return RunWindow(options, extra, registerScenes, firstScene);
         }
         finally
         {
             Log.Info("Exit.");
             Log.RemoveSink(logFile);
-        }
-    }
-
-    // The leaderboard is not needed to play: without its database the game runs with the board offline.
-    private static void InstallLeaderboardDatabase(string dataFolder)
-    {
-        try
-        {
-            RealtimeDatabase.DefaultInstance = SqliteRealtimeDatabase.OpenInFolder(dataFolder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException
-                                   or DllNotFoundException or TypeInitializationException or Microsoft.Data.Sqlite.SqliteException)
-        {
-            Log.Warning("The leaderboard database could not be opened; the leaderboard stays offline: " + e.Message);
         }
     }
 

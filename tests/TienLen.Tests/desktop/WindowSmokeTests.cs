@@ -28,7 +28,9 @@ public class WindowSmokeTests
             for (int i = 0; i < pixels.Length; i += 4 * 97)
                 colours.Add(BitConverter.ToUInt32(pixels, i));
             Assert.True(colours.Count > 20, $"Only {colours.Count} colours: the screen looks blank.");
-            Assert.Contains("Start", File.ReadAllText(Path.Combine(folder, GameApp.LogFileName)));
+            string log = File.ReadAllText(Path.Combine(folder, GameApp.LogFileName));
+            Assert.Contains("Start", log);
+            Assert.Contains("Player data in " + Path.Combine(folder, "store.json"), log);
         }
         finally
         {
@@ -93,6 +95,36 @@ public class WindowSmokeTests
         Assert.True(inside > 200, $"Only {inside} text pixels.");
         Assert.Equal(0, outside);
         Assert.False(host.HasSound);
+    }
+
+    [NeedsDisplayFact]
+    public void A_taller_window_letterboxes_the_canvas_and_maps_the_pointer_through_the_bars()
+    {
+        using var host = RaylibHost.Open(new RaylibHostOptions { WindowWidth = 1280, WindowHeight = 720, Silent = true });
+        host.Game.BackgroundColor = new PColor(0, 200, 0);
+        host.Game.Scenes.Register("probe", scene =>
+            AddBox(scene.Root, "red", new Vector2(200, 100), new Vector2(-330, 170), new PColor(255, 0, 0)));
+        host.Game.Scenes.LoadScene("probe");
+        Raylib_cs.Raylib.SetWindowSize(1280, 1024);
+        Assert.True(host.RunFrames(5));
+
+        var layout = host.Layout;
+        Assert.Equal((0, 152, 1280, 720), (layout.ViewportX, layout.ViewportY, layout.ViewportWidth, layout.ViewportHeight));
+        var window = host.CaptureWindow();
+        Assert.Equal((1280, 1024), (window.Width, window.Height));
+        (byte R, byte G, byte B) Pixel(int x, int y)
+        {
+            int i = (y * window.Width + x) * 4;
+            return (window.Rgba[i], window.Rgba[i + 1], window.Rgba[i + 2]);
+        }
+
+        Assert.Equal((0, 0, 0), Pixel(640, 40));
+        Assert.Equal((0, 0, 0), Pixel(640, 1000));
+        Assert.Equal((0, 200, 0), Pixel(640, 160));
+        // Canvas (60, 60) is in the red box: window (80, 152 + 80).
+        Assert.Equal((255, 0, 0), Pixel(80, 232));
+        Assert.Equal(new Vector2(60, 60), layout.WindowToCanvas(new Vector2(80, 232)));
+        Assert.False(layout.Contains(layout.WindowToCanvas(new Vector2(640, 40))));
     }
 
     private static void AddBox(Node parent, string name, Vector2 size, Vector2 position, PColor color)
