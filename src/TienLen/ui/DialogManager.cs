@@ -78,6 +78,8 @@ public class DialogManager : Component
             return null;
         }
         dialog.ShowDialog(param, callback);
+        // Shown again while open: it moves to the top instead of being listed twice.
+        lsShow.Remove(dialog);
         lsShow.Add(dialog);
         return dialog;
     }

@@ -59,6 +59,23 @@ public class DialogManagerTests
     }
 
     [Fact]
+    public void A_dialog_shown_again_while_open_moves_to_the_top_and_is_listed_once()
+    {
+        RecordingDialog.Register(LaterDialogs);
+        using var game = new GameFixture().Boot();
+        var shop = game.Dialogs.ShowDialog(DialogIndex.ShopDialog)!;
+        var setting = game.Dialogs.ShowDialog(DialogIndex.SettingDialog)!;
+
+        game.Dialogs.ShowDialog(DialogIndex.ShopDialog);
+
+        Assert.Equal(new[] { setting, shop }, game.Dialogs.lsShow);
+        game.Host.PressBack();
+        game.Host.PressBack();
+        Assert.Empty(game.Dialogs.lsShow);
+        Assert.False(shop.Node.ActiveSelf);
+    }
+
+    [Fact]
     public void A_dialog_that_ignores_the_back_key_still_swallows_it()
     {
         RecordingDialog.Register(LaterDialogs);
