@@ -19,6 +19,9 @@ public static class HelpText
           --bench-screen NAME   with --frame-bench: measure another screen instead
           -h, --help            show this text
 
+        Environment:
+          TIENLEN_ADS_FAIL=1    the in-game advert network never loads an advert (to try the no-advert paths)
+
         simulate options:
           --matches N           matches to play at one table (default 1000)
           --mode M              choose-table or play-now (default choose-table)
