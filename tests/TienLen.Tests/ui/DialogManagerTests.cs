@@ -144,6 +144,18 @@ public class DialogManagerTests
     }
 
     [Fact]
+    public void An_open_message_box_keeps_the_menu_behind_it_from_being_pressed()
+    {
+        using var game = new GameFixture().Boot();
+        var settings = game.Menu.Node.Get("bottom/btnSetting");
+        game.Dialogs.ShowMessageBox("T", "C", null, null, true);
+
+        game.Host.ClickAt(settings.LocalToWorld(settings.LocalRect.Center));
+
+        Assert.Single(game.Dialogs.lsShow); // the settings notice did not open behind the box
+    }
+
+    [Fact]
     public void More_than_ten_open_message_boxes_grow_the_pool_instead_of_losing_a_notice()
     {
         using var game = new GameFixture().Boot();
