@@ -41,7 +41,8 @@ public sealed class RaylibInputSource : IInputSource
 
         foreach (var (key, raylibKey) in KeyMap)
         {
-            if (IsKeyPressed(raylibKey))
+            // A held key repeats, so holding Backspace in a text field keeps deleting.
+            if (IsKeyPressed(raylibKey) || IsKeyPressedRepeat(raylibKey))
                 frame.KeysPressed.Add(key);
             if (IsKeyDown(raylibKey))
                 frame.KeysHeld.Add(key);
@@ -60,7 +61,7 @@ public sealed class RaylibInputSource : IInputSource
     {
         var map = new List<(Key, KeyboardKey)>
         {
-            (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape), (Key.Backspace, KeyboardKey.Backspace),
+            (Key.Enter, KeyboardKey.Enter), (Key.Enter, KeyboardKey.KpEnter), (Key.Escape, KeyboardKey.Escape), (Key.Backspace, KeyboardKey.Backspace),
             (Key.Delete, KeyboardKey.Delete), (Key.Tab, KeyboardKey.Tab), (Key.Space, KeyboardKey.Space),
             (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up),
             (Key.Down, KeyboardKey.Down), (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End),

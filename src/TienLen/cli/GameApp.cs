@@ -66,6 +66,14 @@ public static class GameApp
             using (storage)
                 return RunWindow(options, extra, registerScenes, firstScene);
         }
+        catch (Exception e) when (e is not CommandLineException)
+        {
+            // The player gets one line and where to look; the log gets the whole story.
+            Log.Error($"The game stopped: {e}");
+            Console.Error.WriteLine($"The game stopped because of an error: {e.Message}");
+            Console.Error.WriteLine($"Details are in {logFile.Path}");
+            return 1;
+        }
         finally
         {
             Log.Info("Exit.");
