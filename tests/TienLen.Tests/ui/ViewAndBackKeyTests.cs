@@ -79,4 +79,24 @@ public class ViewAndBackKeyTests
         game.TopMessageBox!.OnOK();
         Assert.True(game.Host.IsQuitRequested);
     }
+
+    [Fact]
+    public void An_advert_on_screen_takes_the_back_key_before_any_dialog()
+    {
+        using var game = new GameFixture().Boot();
+        game.Dialogs.ShowMessageBox("T", "C", null, null, true);
+        var ads = TienLen.Services.Ads.AdManager.Instance!;
+        ads.ShowIntersitial();
+        var adBreak = ads.LocalNetwork!.CurrentBreak!;
+
+        game.Host.PressBack();
+        Assert.Equal(BackKeyTaker.Advert, BackButtonManager.Instance!.LastTaker);
+        Assert.True(adBreak.IsOpen); // too early to close
+        Assert.Single(game.Dialogs.lsShow);
+
+        game.Advance(adBreak.CloseAfterSeconds);
+        game.Host.PressBack();
+        Assert.False(adBreak.IsOpen);
+        Assert.Single(game.Dialogs.lsShow);
+    }
 }
