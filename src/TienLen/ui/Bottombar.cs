@@ -50,10 +50,18 @@ public class Bottombar : Component
             gift?.Check(clock);
     }
 
-    public void OnFreeCoin() =>
+    public void OnFreeCoin()
+    {
+        // A claim made on the other bar since this one last looked.
+        if (RealTimeManager.Instance is { } clock && !clock.CanGetFreeCoin())
+        {
+            CheckCanGetFreeCoin();
+            return;
+        }
         DialogManager.Instance?.ShowMessageBox(MenuTexts.FreeGiftTitle,
             "Xem video quảng cáo để nhận " + GameUtils.FormatNumber(COIN_FREE) + " điểm vào tài khoản.",
             () => AdManager.Instance?.ShowRewardAd(FreeCoin_AdsCallback), null, false);
+    }
 
     public void FreeCoin_AdsCallback()
     {
@@ -61,6 +69,8 @@ public class Bottombar : Component
         DataAPIManager.Instance.AddCoin(COIN_FREE);
         UpdateTopbar();
         RealTimeManager.Instance?.SaveLastFreeCoin();
+        // Both bars read the same clock: the other one waits from now too, so the gift cannot be taken twice.
+        Topbar.Instance?.CheckCanGetFreeCoin();
     }
 
     public void UpdateTopbar() => Topbar.Instance?.UpdateInfo(true);

@@ -115,10 +115,18 @@ public class Topbar : Component
             gift?.Check(clock);
     }
 
-    public void OnFreeCoin() =>
+    public void OnFreeCoin()
+    {
+        // A claim made on the other bar since this one last looked.
+        if (RealTimeManager.Instance is { } clock && !clock.CanGetFreeCoin())
+        {
+            CheckCanGetFreeCoin();
+            return;
+        }
         DialogManager.Instance?.ShowMessageBox(MenuTexts.FreeGiftTitle,
             "Nhận " + GameUtils.FormatNumber(COIN_FREE) + " điểm thưởng sau khi xem video quảng cáo.",
             () => AdManager.Instance?.ShowRewardAd(FreeCoin_AdsCallback), null, false);
+    }
 
     public void FreeCoin_AdsCallback()
     {
@@ -126,6 +134,8 @@ public class Topbar : Component
         DataAPIManager.Instance.AddCoin(COIN_FREE);
         UpdateInfo(true);
         RealTimeManager.Instance?.SaveLastFreeCoin();
+        // Both bars read the same clock: the other one waits from now too, so the gift cannot be taken twice.
+        Bottombar.Instance?.CheckCanGetFreeCoin();
     }
 
     protected override void OnDestroy()

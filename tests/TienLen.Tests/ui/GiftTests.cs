@@ -32,8 +32,7 @@ public class GiftTests
         Assert.Equal(before + reward, game.Data.GetCoin());
         adBreak.Close();
 
-        game.Topbar().CheckCanGetFreeCoin();
-        game.Bottombar().CheckCanGetFreeCoin();
+        // The other bar waits at once: the gift cannot be taken twice in 15 minutes.
         foreach (var bar in new[] { Topbar.Instance!.Gift!, Bottombar.Instance!.Gift! })
         {
             Assert.True(bar.WaitObj.ActiveSelf);
@@ -41,6 +40,9 @@ public class GiftTests
             Assert.False(bar.Button.interactable);
             Assert.Matches(@"^(15:00|14:5\d)$", bar.TimeLabel.text);
         }
+        Topbar.Instance.OnFreeCoin();
+        Bottombar.Instance.OnFreeCoin();
+        Assert.Empty(game.Dialogs.lsShow);
     }
 
     [Fact]
