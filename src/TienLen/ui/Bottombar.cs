@@ -60,7 +60,7 @@ public class Bottombar : Component
         }
         DialogManager.Instance?.ShowMessageBox(MenuTexts.FreeGiftTitle,
             "Xem video quảng cáo để nhận " + GameUtils.FormatNumber(COIN_FREE) + " điểm vào tài khoản.",
-            () => AdManager.Instance?.ShowRewardAd(FreeCoin_AdsCallback), null, false);
+            () => RewardAds.Show(FreeCoin_AdsCallback), null, false);
     }
 
     public void FreeCoin_AdsCallback()

@@ -125,7 +125,7 @@ public class Topbar : Component
         }
         DialogManager.Instance?.ShowMessageBox(MenuTexts.FreeGiftTitle,
             "Nhận " + GameUtils.FormatNumber(COIN_FREE) + " điểm thưởng sau khi xem video quảng cáo.",
-            () => AdManager.Instance?.ShowRewardAd(FreeCoin_AdsCallback), null, false);
+            () => RewardAds.Show(FreeCoin_AdsCallback), null, false);
     }
 
     public void FreeCoin_AdsCallback()

@@ -94,7 +94,7 @@ public class GiftTests
         Assert.Null(AdManager.Instance!.LocalNetwork!.CurrentBreak);
         Assert.Equal(before, game.Data.GetCoin());
         Assert.True(Topbar.Instance.Gift!.GetObj.ActiveSelf);
-        Assert.Empty(game.Dialogs.lsShow); // the advert layer shows no notice of its own
+        Assert.Equal(UITexts.NoVideo, game.TopMessageBox!.m_textContent!.text); // told, not left waiting
         Assert.Contains(game.LogLines.Entries, e => e.Message.Contains("Rewarded ad is not ready yet"));
     }
 

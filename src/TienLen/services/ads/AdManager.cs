@@ -67,6 +67,10 @@ public class AdManager : Component
         DeliverReward();
     }
 
+    /// <summary>True when a rewarded video is loaded and nothing else is on screen, so a request would play it.</summary>
+    public bool IsRewardAdReady =>
+        admobAdapter?.rewardedAd?.IsLoaded() == true && LocalNetwork?.CurrentBreak == null;
+
     public void ShowIntersitial() => admobAdapter?.ShowInterstitial();
 
     /// <summary>Shows a rewarded video; <paramref name="rewardCallback"/> runs later on the main thread, only if earned.</summary>
