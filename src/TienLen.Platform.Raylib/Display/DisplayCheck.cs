@@ -25,7 +25,7 @@ public static partial class DisplayCheck
         try
         {
             // Named explicitly: the process's own view of the variable is what was checked above.
-            IntPtr handle = XOpenDisplay(display);
+            IntPtr handle = OpenWithRetry(display);
             if (handle == IntPtr.Zero)
                 return $"Cannot open the display '{display}'. Check that the X server is running and that this user may connect to it.";
             XCloseDisplay(handle);
@@ -38,6 +38,53 @@ public static partial class DisplayCheck
         catch (EntryPointNotFoundException)
         {
             return "The X11 client library (libX11.so.6) cannot be used.";
+        }
+    }
+
+    /// <summary>
+    /// Holds a connection to the display until disposed. An X server resets when its last client
+    /// leaves, and a window opened during the reset fails; a process that opens windows one after
+    /// another keeps this open in between. Null when the display cannot be opened.
+    /// </summary>
+    internal static IDisposable? KeepOpen()
+    {
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrWhiteSpace(display))
+            return null;
+        try
+        {
+            IntPtr handle = OpenWithRetry(display);
+            return handle == IntPtr.Zero ? null : new Connection(handle);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    // A server that is starting, or resetting after its last client left, refuses connections
+    // for a moment; a few tries over a second ride that out.
+    private static IntPtr OpenWithRetry(string display)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            IntPtr handle = XOpenDisplay(display);
+            if (handle != IntPtr.Zero || attempt == 9)
+                return handle;
+            Thread.Sleep(100);
+        }
+    }
+
+    private sealed class Connection(IntPtr handle) : IDisposable
+    {
+        private IntPtr handle = handle;
+
+        public void Dispose()
+        {
+            if (handle == IntPtr.Zero)
+                return;
+            XCloseDisplay(handle);
+            handle = IntPtr.Zero;
         }
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using TienLen.Platform.Logging;
 using TienLen.Profile;
 using TienLen.Platform.Randomness;
+using TienLen.Platform.Raylib.Display;
 using TienLen.Platform.Raylib.Hosting;
 using TienLen.Platform.Scene;
 using TienLen.Platform.Storage;
@@ -48,6 +49,13 @@ public static class GameApp
             Log.Info($"Start; data folder {dataFolder}" + (options.Seed is int s ? $", seed {s}" : ""));
             if (options.Seed is int seed)
                 GameRandom.Seed(seed);
+            // Said before the player's data is opened: without a display there is nothing to play on.
+            if (DisplayCheck.Problem() is string problem)
+            {
+                Console.Error.WriteLine(problem);
+                Log.Error(problem);
+                return 1;
+            }
             if (extra.BenchFrames != null)
                 return RunWindow(options, extra, registerScenes, firstScene);
 
@@ -147,8 +155,9 @@ public static class GameApp
             return 2;
         }
         scenes.LoadScene(name);
-        // Warm-up: textures uploaded and font atlases built before timing starts.
-        host.RunFrames(30);
+        // The screen settles as for a screenshot (a boot chain reaches its menu), and its textures
+        // are uploaded, before timing starts.
+        host.RunFor(ScreenshotSettleSeconds);
         var result = host.Benchmark(frames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{name}, window {host.Layout.ViewportWidth} x {host.Layout.ViewportHeight}: {result.Total.Summary()}"));

@@ -287,14 +287,16 @@ public static partial class TLUtils
             case 2:
             {
                 int t1 = table[1];
-                if (highest < t1)
+                bool pigPair = table[0] >= 48;
+                // Without a card above the table only a chop can answer, and only a pair of 2s can be chopped.
+                if (highest < t1 && !pigPair)
                     return false;
                 for (int i = hand.Count - 1; i >= 1 && hand[i] > t1; i--)
                 {
                     if (hand[i - 1] / 4 == hand[i] / 4)
                         return true;
                 }
-                if (table[0] >= 48)
+                if (pigPair)
                     return checkFourKind(hand) || DoubleFlushCardCount(hand) > 6;
                 return false;
             }
@@ -335,9 +337,8 @@ public static partial class TLUtils
                         return false;
                     return runs[5] > table[5];
                 }
-                if (runs.Count < 7)
-                    return false;
-                return runs.Count > 7 && table.Count > 7 && runs[7] > table[7];
+                // A longer run is answered only by one at least as long with a higher top card.
+                return runs.Count >= table.Count && runs[^1] > table[^1];
             }
             default:
                 return false;

@@ -9,7 +9,7 @@ using PColor = TienLen.Platform.Rendering.Color;
 namespace TienLen.Tests.Desktop;
 
 /// <summary>Opens the real window on the X display (CI runs a virtual one).</summary>
-public class WindowSmokeTests
+public class WindowSmokeTests : IClassFixture<XServerConnection>
 {
     [NeedsDisplayFact]
     public void Game_starts_settles_and_saves_a_screenshot_that_is_not_blank()

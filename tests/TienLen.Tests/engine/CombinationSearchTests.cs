@@ -92,6 +92,16 @@ public class CombinationSearchTests
     [InlineData("7♠ 7♣", "3♠ 9♦ 9♥", true)]
     [InlineData("7♠ 7♣ 7♦", "8♠ 8♣ K♦", false)]
     [InlineData("6♠ 6♣ 7♠ 7♣ 8♠ 8♣", "4♠ 4♣ 4♦ 4♥", true)]
+    // A pair of 2s falls to a four of a kind or four pairs in a row even without a higher 2.
+    [InlineData("2♠ 2♣", "4♠ 4♣ 4♦ 4♥ 9♦", true)]
+    [InlineData("2♠ 2♣", "3♠ 3♣ 4♠ 4♣ 5♠ 5♣ 6♠ 6♣", true)]
+    [InlineData("2♠ 2♣", "3♠ 3♣ 4♠ 4♣ 5♠ 5♣ K♦", false)]
+    [InlineData("2♠ 2♣", "7♠ 2♦ 2♥", true)]
+    // Four or more pairs in a row are answered by a run at least as long with a higher top card.
+    [InlineData("3♠ 3♣ 4♠ 4♣ 5♠ 5♣ 6♠ 6♣", "4♦ 4♥ 5♦ 5♥ 6♦ 6♥ 7♠ 7♣", true)]
+    [InlineData("9♠ 9♣ 10♠ 10♣ J♠ J♣ Q♠ Q♣", "3♠ 3♣ 4♠ 4♣ 5♠ 5♣ 6♠ 6♣", false)]
+    [InlineData("3♠ 3♣ 4♠ 4♣ 5♠ 5♣ 6♠ 6♣ 7♠ 7♣", "7♦ 7♥ 8♠ 8♣ 9♠ 9♣ 10♠ 10♣", false)]
+    [InlineData("5♠ 5♣ 6♠ 6♣ 7♠ 7♥ 8♠ 8♥", "5♦ 5♥ 6♦ 6♥ 7♣ 7♦ 8♣ 8♦ 9♦ 9♥", true)]
     public void HasAnythingThatBeatsTheTable(string table, string hand, bool expected)
     {
         Assert.Equal(expected, TLUtils.CheckHaveCardCombat(CardTexts.Of(table), Hand(hand)));
