@@ -17,7 +17,8 @@ internal sealed class GameFixture : IDisposable
     private readonly ISystemClock previousClock;
     private readonly IKeyValueStore previousStore;
 
-    public GameFixture(DateTime? utcNow = null, Action<DataAPIManager>? prepareProfile = null, AdSettings? ads = null)
+    public GameFixture(DateTime? utcNow = null, Action<DataAPIManager>? prepareProfile = null, AdSettings? ads = null,
+        System.Numerics.Vector2? canvas = null)
     {
         previousClock = WallClock.Current;
         previousStore = KeyValueStorage.Current;
@@ -40,7 +41,7 @@ internal sealed class GameFixture : IDisposable
         Reachability.IsReachable = () => true;
 
         RecordingDialog.Journal.Clear();
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(designSize: canvas);
         MainSceneTemplate.Register(Host.Scenes);
     }
 
