@@ -1,13 +1,168 @@
+using System.Globalization;
+using TienLen.Platform.Logging;
+using TienLen.Profile;
+using TienLen.Platform.Randomness;
+using TienLen.Platform.Raylib.Display;
+using TienLen.Platform.Raylib.Hosting;
+using TienLen.Platform.Scene;
+using TienLen.Platform.Storage;
+using TienLen.UI;
+
 namespace TienLen.Cli;
 
-/// <summary>Starts the game window.</summary>
+/// <summary>
+/// Starts the game in its window: data folder, log and player data, random seed, the window host,
+/// the game's scenes, then the frame loop (or one screenshot, or a frame-time measurement).
+/// </summary>
 public static class GameApp
 {
-    public static int Run(CommandLineOptions options)
+    public const string LogFileName = "tienlen.log";
+
+    /// <summary>Game time the first screen is given to settle before a screenshot.</summary>
+    public const double ScreenshotSettleSeconds = 2.0;
+
+    /// <summary>Registers the game's scenes (the loading overlay and the main scene) and names the one to open first.</summary>
+    public static Action<SceneManager> RegisterScenes { get; set; } = MainSceneTemplate.Register;
+
+    public static string FirstScene { get; set; } = InitViewTemplate.SceneName;
+
+    public static int Run(CommandLineOptions options) => Run(options, RegisterScenes, FirstScene);
+
+    public static int Run(CommandLineOptions options, Action<SceneManager> registerScenes, string firstScene)
     {
-        // The window host lands with the platform layer; until then, say so plainly.
-        Console.WriteLine(HelpText.Text);
-        Console.Error.WriteLine("The game window is not built yet.");
-        return 1;
+        var extra = WindowOptions.Parse(options.Rest);
+
+        string dataFolder = DataFolder.Resolve(options.DataDir);
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Cannot use the data folder {dataFolder}: {e.Message}");
+            return 1;
+        }
+        using var logFile = new FileLogSink(Path.Combine(dataFolder, LogFileName));
+        Log.AddSink(logFile);
+        try
+        {
+            Log.Info($"Start; data folder {dataFolder}" + (options.Seed is int s ? $", seed {s}" : ""));
+            if (options.Seed is int seed)
+                GameRandom.Seed(seed);
+            // Said before the player's data is opened: without a display there is nothing to play on.
+            if (DisplayCheck.Problem() is string problem)
+            {
+                Console.Error.WriteLine(problem);
+                Log.Error(problem);
+                return 1;
+            }
+            if (extra.BenchFrames != null)
+                return RunWindow(options, extra, registerScenes, firstScene);
+
+            ProfileStorage storage;
+            try
+            {
+                storage = ProfileStorage.Install(dataFolder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Cannot open the player's data in {dataFolder}: {e.Message}");
+                Log.Error(e.Message);
+                return 1;
+            }
+            // Closed after the window: quitting saves the profile into the store first.
+            using (storage)
+                return RunWindow(options, extra, registerScenes, firstScene);
+        }
+        catch (Exception e) when (e is not CommandLineException)
+        {
+            // The player gets one line and where to look; the log gets the whole story.
+            Log.Error($"The game stopped: {e}");
+            Console.Error.WriteLine($"The game stopped because of an error: {e.Message}");
+            Console.Error.WriteLine($"Details are in {logFile.Path}");
+            return 1;
+        }
+        finally
+        {
+            Log.Info("Exit.");
+            Log.RemoveSink(logFile);
+        }
+    }
+
+    private static int RunWindow(CommandLineOptions options, WindowOptions extra, Action<SceneManager> registerScenes, string firstScene)
+    {
+        RaylibHost host;
+        try
+        {
+            host = RaylibHost.Open(new RaylibHostOptions { Silent = extra.Silent });
+        }
+        catch (HostStartException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Log.Error(e.Message);
+            return 1;
+        }
+
+        using (host)
+        {
+            var scenes = host.Game.Scenes;
+            registerScenes(scenes);
+            if (extra.BenchFrames is int frames)
+                return Benchmark(host, frames, extra.BenchScene, options.ScreenshotFile);
+
+            scenes.LoadScene(firstScene);
+            if (options.ScreenshotFile is string file)
+                return Screenshot(host, file);
+
+            host.Run();
+            return 0;
+        }
+    }
+
+    private static int Screenshot(RaylibHost host, string file)
+    {
+        if (!host.RunFor(ScreenshotSettleSeconds))
+        {
+            Console.Error.WriteLine("The window closed before the screenshot was taken.");
+            return 1;
+        }
+        return Save(host, file);
+    }
+
+    private static int Save(RaylibHost host, string file)
+    {
+        try
+        {
+            host.SaveScreenshot(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Cannot write the screenshot {file}: {e.Message}");
+            return 1;
+        }
+        Console.WriteLine($"Screenshot saved to {Path.GetFullPath(file)} ({host.Layout.ViewportWidth} x {host.Layout.ViewportHeight}).");
+        return 0;
+    }
+
+    private static int Benchmark(RaylibHost host, int frames, string? sceneName, string? screenshot)
+    {
+        var scenes = host.Game.Scenes;
+        FrameBenchScreen.Register(scenes);
+        string name = sceneName ?? FrameBenchScreen.SceneName;
+        if (!scenes.SceneNames.Contains(name))
+        {
+            Console.Error.WriteLine($"No screen named '{name}'. Known: {string.Join(", ", scenes.SceneNames)}.");
+            return 2;
+        }
+        scenes.LoadScene(name);
+        // The screen settles as for a screenshot (a boot chain reaches its menu), and its textures
+        // are uploaded, before timing starts.
+        host.RunFor(ScreenshotSettleSeconds);
+        var result = host.Benchmark(frames);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{name}, window {host.Layout.ViewportWidth} x {host.Layout.ViewportHeight}: {result.Total.Summary()}"));
+        Console.WriteLine("  " + result.Phases.Summary());
+        // The last measured frame, to see what was measured.
+        return screenshot == null ? 0 : Save(host, screenshot);
     }
 }

@@ -14,7 +14,13 @@ public static class HelpText
                                 (default: $TIENLEN_DATA_DIR, else ~/.local/share/tienlen)
           --seed N              seed the random source, so deals replay identically
           --screenshot FILE     start, let the first screen settle, save a PNG of the window and exit
+          --no-sound            play silently (also: TIENLEN_AUDIO=none)
+          --frame-bench N       draw N frames of a busy table as fast as possible; print frame times
+          --bench-screen NAME   with --frame-bench: measure another screen instead
           -h, --help            show this text
+
+        Environment:
+          TIENLEN_ADS_FAIL=1    the in-game advert network never loads an advert (to try the no-advert paths)
 
         simulate options:
           --matches N           matches to play at one table (default 1000)

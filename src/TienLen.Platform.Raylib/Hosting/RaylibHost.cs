@@ -1,0 +1,303 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using TienLen.Platform.Audio;
+using TienLen.Platform.Device;
+using TienLen.Platform.Hosting;
+using TienLen.Platform.Imaging;
+using TienLen.Platform.Logging;
+using TienLen.Platform.Raylib.Audio;
+using TienLen.Platform.Raylib.Canvas;
+using TienLen.Platform.Raylib.Device;
+using TienLen.Platform.Raylib.Display;
+using TienLen.Platform.Raylib.Input;
+using TienLen.Platform.Raylib.Rendering;
+using TienLen.Platform.Raylib.Text;
+using static Raylib_cs.Raylib;
+
+namespace TienLen.Platform.Raylib.Hosting;
+
+/// <summary>
+/// The game in a desktop window. Opens a resizable window, sizes the design canvas to the
+/// window's shape, and runs the <see cref="GameHost"/> frame loop: the canvas is drawn into a
+/// texture as large as it appears in the window (crisp text at any size) and letterboxed; the
+/// pointer is mapped back into canvas units; Escape is the back key; the close button quits;
+/// losing focus or being minimised pauses the game. Only one window can be open at a time.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    private readonly CanvasTarget target;
+    private readonly FontSet fonts;
+    private readonly RaylibRenderer renderer;
+    private readonly IAudioOutput audio;
+    private readonly PauseTracker pauseTracker = new();
+    private readonly IDevice previousDevice;
+    private int appliedFrameRate;
+    private bool firstFrame = true;
+    private FramePhaseTimes? phases;
+    private int windowWidth, windowHeight;
+    private bool windowCaptureRequested;
+    private Picture? lastWindowCapture;
+    private bool disposed;
+
+    private RaylibHost(RaylibHostOptions options)
+    {
+        // Raylib's own notices (a glyph taller than its size, ...) are not for the player.
+        SetTraceLogLevel(TraceLogLevel.Error);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(Math.Max(320, options.WindowWidth), Math.Max(180, options.WindowHeight), options.Title);
+        if (!IsWindowReady())
+            throw new HostStartException("The game window could not be opened (no OpenGL 3.3 context). Check the graphics drivers.");
+        FitToMonitor();
+        // Escape is the game's back key, not a way to close the window.
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(320, 180);
+
+        var fontSet = FontSet.Load(out string? fontProblem);
+        if (fontSet == null)
+        {
+            CloseWindow();
+            throw new HostStartException(fontProblem ?? FontLocator.MissingFontMessage);
+        }
+        fonts = fontSet;
+
+        // The canvas's shape is fixed from the window's first size; later resizes letterbox it.
+        var (canvasWidth, canvasHeight) = CanvasLayout.CanvasSizeFor(GetScreenWidth(), GetScreenHeight());
+        target = new CanvasTarget(canvasWidth, canvasHeight);
+        target.Resize(GetScreenWidth(), GetScreenHeight());
+        renderer = new RaylibRenderer(target, fonts);
+        audio = RaylibAudioOutput.Open(options.Silent);
+
+        Game = new GameHost(renderer, audio, new RaylibInputSource(() => target.Layout), new Vector2(canvasWidth, canvasHeight))
+        {
+            CatchErrors = true,
+            TargetFrameRate = options.TargetFrameRate,
+        };
+        Device = new DesktopDevice(() => (GetScreenWidth(), GetScreenHeight()), () => Game.Clock.TimeAsDouble)
+        {
+            TargetFrameRate = options.TargetFrameRate,
+        };
+        previousDevice = DeviceInfo.Current;
+        DeviceInfo.Current = Device;
+        ApplyFrameRate();
+        Log.Info($"Window {GetScreenWidth()} x {GetScreenHeight()}, canvas {canvasWidth:0.#} x {canvasHeight:0.#}, " +
+                 $"sound {(audio is RaylibAudioOutput ? "on" : "off")}.");
+    }
+
+    /// <summary>Opens the window, or throws <see cref="HostStartException"/> saying why it cannot.</summary>
+    public static RaylibHost Open(RaylibHostOptions? options = null)
+    {
+        string? problem = DisplayCheck.Problem();
+        if (problem != null)
+            throw new HostStartException(problem);
+        return new RaylibHost(options ?? new RaylibHostOptions());
+    }
+
+    /// <summary>The frame loop, scenes, routines, tweens and input of the game.</summary>
+    public GameHost Game { get; }
+
+    /// <summary>The desktop device (installed as <see cref="DeviceInfo.Current"/> while the window is open).</summary>
+    public DesktopDevice Device { get; }
+
+    /// <summary>Where the canvas sits in the window now.</summary>
+    public CanvasLayout Layout => target.Layout;
+
+    /// <summary>True when sound plays through a device (false: silent).</summary>
+    public bool HasSound => audio is RaylibAudioOutput;
+
+    /// <summary>True once the window's close button was pressed.</summary>
+    public bool CloseRequested { get; private set; }
+
+    /// <summary>Runs frames until the window is closed or the game quits.</summary>
+    public void Run()
+    {
+        while (RunFrame()) { }
+    }
+
+    /// <summary>Runs up to <paramref name="frames"/> frames; false when the loop ended early (closed or quit).</summary>
+    public bool RunFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+            if (!RunFrame())
+                return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Runs frames until <paramref name="gameSeconds"/> of game time have passed (or the loop ends,
+    /// or <paramref name="realSecondsLimit"/> of real time pass on a very slow machine).
+    /// </summary>
+    public bool RunFor(double gameSeconds, double realSecondsLimit = 30)
+    {
+        double until = Game.Clock.TimeAsDouble + gameSeconds;
+        var watch = Stopwatch.StartNew();
+        while (!Game.Clock.HasReached(until))
+        {
+            if (!RunFrame())
+                return false;
+            if (watch.Elapsed.TotalSeconds > realSecondsLimit)
+                break;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="frames"/> frames as fast as the machine allows (no frame pacing) and
+    /// returns how long each took, drawing and presenting included, with the time split by phase.
+    /// </summary>
+    public FrameBenchResult Benchmark(int frames)
+    {
+        var stats = new FrameTimeStats();
+        phases = new FramePhaseTimes();
+        SetTargetFPS(0);
+        try
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                if (!RunFrame(fixedDelta: 1.0 / 60))
+                    break;
+                stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+            return new FrameBenchResult(stats, phases);
+        }
+        finally
+        {
+            phases = null;
+            appliedFrameRate = 0;
+            ApplyFrameRate();
+        }
+    }
+
+    /// <summary>The canvas as last drawn, as PNG bytes (at the size it has in the window).</summary>
+    public byte[] CaptureCanvasPng() => target.ToPng();
+
+    /// <summary>Runs one frame and returns the whole window as it was presented, letterbox bars included.</summary>
+    public Picture CaptureWindow()
+    {
+        windowCaptureRequested = true;
+        lastWindowCapture = null;
+        RunFrame();
+        return lastWindowCapture ?? throw new InvalidOperationException("The window is closed or minimised; nothing was presented.");
+    }
+
+    private static unsafe Picture CaptureBackBuffer()
+    {
+        Image image = LoadImageFromScreen();
+        try
+        {
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            return new Picture(image.Width, image.Height, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray());
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    /// <summary>Writes <see cref="CaptureCanvasPng"/> to <paramref name="path"/>, replacing the file only once it is complete.</summary>
+    public void SaveScreenshot(string path)
+    {
+        byte[] png = CaptureCanvasPng();
+        string full = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(full);
+        if (folder != null)
+            Directory.CreateDirectory(folder);
+        string temporary = full + ".tmp";
+        File.WriteAllBytes(temporary, png);
+        File.Move(temporary, full, overwrite: true);
+    }
+
+    private bool RunFrame(double? fixedDelta = null)
+    {
+        if (disposed)
+            return false;
+        if (WindowShouldClose())
+        {
+            CloseRequested = true;
+            return false;
+        }
+        if (Game.IsQuitRequested)
+            return false;
+
+        int width = GetScreenWidth(), height = GetScreenHeight();
+        if (width != windowWidth || height != windowHeight)
+        {
+            windowWidth = width;
+            windowHeight = height;
+            if (width > 0 && height > 0)
+                target.Resize(width, height);
+        }
+
+        bool minimised = IsWindowMinimized();
+        if (pauseTracker.Update(IsWindowFocused(), minimised) is bool paused)
+            Game.Pause(paused);
+        ApplyFrameRate();
+
+        double delta = fixedDelta ?? (firstFrame ? 0 : GetFrameTime());
+        firstFrame = false;
+        long start = Stopwatch.GetTimestamp();
+        Game.Tick(delta);
+        long ticked = Stopwatch.GetTimestamp();
+
+        // A minimised window keeps its game running but draws nothing.
+        if (!minimised)
+        {
+            renderer.Shake = Device.Shake.Offset(Game.Clock.TimeAsDouble);
+            Game.Draw();
+        }
+        long drawn = Stopwatch.GetTimestamp();
+        BeginDrawing();
+        if (!minimised)
+            target.Present(width, height);
+        if (windowCaptureRequested)
+        {
+            windowCaptureRequested = false;
+            lastWindowCapture = CaptureBackBuffer();
+        }
+        EndDrawing();
+        phases?.Add(start, ticked, drawn, Stopwatch.GetTimestamp());
+        return true;
+    }
+
+    private void ApplyFrameRate()
+    {
+        // The game may ask through the device or through the host; the latest request wins.
+        if (Device.TargetFrameRate != appliedFrameRate)
+            Game.TargetFrameRate = Device.TargetFrameRate;
+        else if (Game.TargetFrameRate != appliedFrameRate)
+            Device.TargetFrameRate = Game.TargetFrameRate;
+        if (Game.TargetFrameRate == appliedFrameRate)
+            return;
+        appliedFrameRate = Game.TargetFrameRate;
+        SetTargetFPS(Math.Max(0, appliedFrameRate));
+    }
+
+    private static void FitToMonitor()
+    {
+        // A window larger than its screen shrinks to 90 % of it, keeping its shape.
+        int monitor = GetCurrentMonitor();
+        int screenW = GetMonitorWidth(monitor), screenH = GetMonitorHeight(monitor);
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        if (screenW <= 0 || screenH <= 0 || (w <= screenW && h <= screenH))
+            return;
+        float scale = MathF.Min(screenW * 0.9f / w, screenH * 0.9f / h);
+        SetWindowSize(Math.Max(320, (int)(w * scale)), Math.Max(180, (int)(h * scale)));
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        // Quit reaches every component before anything is torn down.
+        Game.Dispose();
+        (audio as IDisposable)?.Dispose();
+        renderer.Dispose();
+        fonts.Dispose();
+        target.Dispose();
+        if (ReferenceEquals(DeviceInfo.Current, Device))
+            DeviceInfo.Current = previousDevice;
+        CloseWindow();
+    }
+}

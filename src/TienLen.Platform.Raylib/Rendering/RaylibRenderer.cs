@@ -1,0 +1,254 @@
+using System.Numerics;
+using Raylib_cs;
+using TienLen.Platform.Raylib.Text;
+using TienLen.Platform.Rendering;
+using static Raylib_cs.Raylib;
+using PColor = TienLen.Platform.Rendering.Color;
+using RColor = Raylib_cs.Color;
+
+namespace TienLen.Platform.Raylib.Rendering;
+
+/// <summary>
+/// Draws the canvas with Raylib into the host's render target. Pictures become textures once
+/// (see <see cref="TextureCache"/>); every shape goes through Raylib's batch, which stays one
+/// draw call for as long as the texture does not change.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly CanvasTarget target;
+    private readonly TextDrawer text;
+    private readonly TextureCache textures = new();
+    private readonly Stack<Rect> clips = new();
+    private Vector2 shake;
+    private PColor? pendingClear;
+
+    internal RaylibRenderer(CanvasTarget target, FontSet fonts)
+    {
+        this.target = target;
+        text = new TextDrawer(fonts);
+        // Shapes take their white from the glyph atlas, so shapes and text share one texture.
+        SetShapesTexture(fonts.Regular.Texture, fonts.Regular.WhiteRect);
+    }
+
+    /// <summary>The offset (design units) the whole canvas is drawn at, for the vibration shake.</summary>
+    public Vector2 Shake
+    {
+        get => shake;
+        set => shake = value;
+    }
+
+    /// <summary>Textures currently held on the GPU.</summary>
+    public int TextureCount => textures.Count;
+
+    public void BeginFrame(PColor background)
+    {
+        clips.Clear();
+        target.Begin(shake);
+        // Cleared on the first draw, unless that draw covers the whole canvas anyway: on a
+        // software renderer every full-canvas pass costs milliseconds.
+        pendingClear = background;
+        // Culling means nothing in 2D, and triangle lists may wind either way.
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    public void EndFrame()
+    {
+        ClearIfPending();
+        if (clips.Count > 0)
+        {
+            clips.Clear();
+            EndScissorMode();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        target.End();
+        textures.EndFrame();
+    }
+
+    public Vector2 MeasureText(string value, float fontSize) => text.Measure(value, fontSize);
+
+    public void FillRect(Rect rect, PColor color, float rotation = 0f, float cornerRadius = 0f)
+    {
+        if (color.A == 0 || rect.Width <= 0 || rect.Height <= 0)
+            return;
+        var c = ToRaylib(color);
+        float radius = MathF.Min(cornerRadius, MathF.Min(rect.Width, rect.Height) / 2);
+        if (pendingClear != null && color.A == 255 && radius <= 0.01f && rotation == 0f && CoversCanvas(rect))
+            pendingClear = null;
+        ClearIfPending();
+        if (radius > 0.01f)
+        {
+            FillRoundedRect(rect, c, rotation, radius);
+            return;
+        }
+        if (rotation == 0f)
+        {
+            DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), c);
+            return;
+        }
+        var centre = rect.Center;
+        DrawRectanglePro(new Rectangle(centre.X, centre.Y, rect.Width, rect.Height), rect.Size / 2, rotation, c);
+    }
+
+    public void DrawSprite(Sprite sprite, Rect rect, PColor tint, float rotation = 0f)
+    {
+        if (tint.A == 0 || rect.Width == 0 || rect.Height == 0)
+            return;
+        ClearIfPending();
+        Texture2D texture = textures.Get(sprite.Picture);
+        var source = new Rectangle(sprite.Source.X, sprite.Source.Y, sprite.Source.Width, sprite.Source.Height);
+        var centre = rect.Center;
+        var size = new Vector2(MathF.Abs(rect.Width), MathF.Abs(rect.Height));
+        DrawTexturePro(texture, source, new Rectangle(centre.X, centre.Y, size.X, size.Y), size / 2, rotation, ToRaylib(tint));
+    }
+
+    public void DrawTriangles(Sprite? sprite, ReadOnlySpan<Vertex2D> vertices)
+    {
+        int count = vertices.Length - vertices.Length % 3;
+        if (count == 0)
+            return;
+        ClearIfPending();
+        uint textureId;
+        Vector2 uvOrigin = Vector2.Zero, uvSize = Vector2.One;
+        if (sprite != null)
+        {
+            textureId = textures.Get(sprite.Picture).Id;
+        }
+        else
+        {
+            // Plain colour: sample the white pixel Raylib keeps for shapes.
+            Texture2D shapes = GetShapesTexture();
+            Rectangle white = GetShapesTextureRectangle();
+            textureId = shapes.Id;
+            uvOrigin = new Vector2((white.X + white.Width / 2) / shapes.Width, (white.Y + white.Height / 2) / shapes.Height);
+            uvSize = Vector2.Zero;
+        }
+        // Sent as quads whose last corner repeats, so they join the same batch as sprites and text.
+        for (int start = 0; start < count; start += 3 * 256)
+        {
+            int end = Math.Min(count, start + 3 * 256);
+            Rlgl.CheckRenderBatchLimit((end - start) / 3 * 4);
+            Rlgl.SetTexture(textureId);
+            Rlgl.Begin(DrawMode.Quads);
+            for (int i = start; i < end; i += 3)
+            {
+                Corner(vertices[i], uvOrigin, uvSize);
+                Corner(vertices[i + 1], uvOrigin, uvSize);
+                Corner(vertices[i + 2], uvOrigin, uvSize);
+                Corner(vertices[i + 2], uvOrigin, uvSize);
+            }
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(in Vertex2D v, Vector2 uvOrigin, Vector2 uvSize)
+    {
+        Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+        Vector2 uv = uvOrigin + v.Uv * uvSize;
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+    }
+
+    public void DrawText(string value, Vector2 position, float fontSize, PColor color, float rotation = 0f, float maxWidth = 0f)
+    {
+        ClearIfPending();
+        text.Draw(value, position, fontSize, ToRaylib(color), rotation, maxWidth, target.Layout.Scale);
+    }
+
+    public void PushClip(Rect rect)
+    {
+        ClearIfPending();
+        Rect clip = clips.Count > 0 ? clips.Peek().Intersect(rect) : rect;
+        clips.Push(clip);
+        ApplyClip(clip);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0)
+            return;
+        clips.Pop();
+        if (clips.Count > 0)
+            ApplyClip(clips.Peek());
+        else
+            EndScissorMode();
+    }
+
+    private void ClearIfPending()
+    {
+        if (pendingClear is not { } background)
+            return;
+        pendingClear = null;
+        ClearBackground(ToRaylib(background));
+    }
+
+    private bool CoversCanvas(Rect rect) =>
+        shake == Vector2.Zero && rect.X <= 0 && rect.Y <= 0
+        && rect.Right >= target.CanvasWidth && rect.Bottom >= target.CanvasHeight;
+
+    private void ApplyClip(Rect clip)
+    {
+        // The scissor works in the target's pixels, not through the camera.
+        float scale = target.Layout.Scale;
+        Vector2 offset = CanvasTarget.PixelOffset(shake, scale);
+        int x0 = (int)MathF.Floor(clip.X * scale + offset.X);
+        int y0 = (int)MathF.Floor(clip.Y * scale + offset.Y);
+        int x1 = (int)MathF.Ceiling(clip.Right * scale + offset.X);
+        int y1 = (int)MathF.Ceiling(clip.Bottom * scale + offset.Y);
+        BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private void FillRoundedRect(Rect rect, RColor color, float rotation, float radius)
+    {
+        // Enough segments that the corner looks round at its size in pixels, and no more.
+        float radiusPixels = radius * target.Layout.Scale;
+        int segments = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(radiusPixels) * 1.2f), 2, 12);
+        Vector2 centre = rect.Center;
+        Vector2 half = rect.Size / 2;
+        float radians = rotation * MathF.PI / 180f;
+        float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
+        Vector2 Turn(Vector2 p) => centre + new Vector2(p.X * cos - p.Y * sin, p.X * sin + p.Y * cos);
+
+        // The outline, corner by corner, drawn as a fan around the centre.
+        int n = 4 * (segments + 1);
+        Span<Vector2> outline = stackalloc Vector2[n];
+        Span<Vector2> corners = stackalloc Vector2[]
+        {
+            new(half.X - radius, half.Y - radius), new(-half.X + radius, half.Y - radius),
+            new(-half.X + radius, -half.Y + radius), new(half.X - radius, -half.Y + radius),
+        };
+        int k = 0;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            for (int step = 0; step <= segments; step++)
+            {
+                float angle = (corner + step / (float)segments) * (MathF.PI / 2);
+                outline[k++] = Turn(corners[corner] + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius);
+            }
+        }
+        Texture2D shapes = GetShapesTexture();
+        Rectangle white = GetShapesTextureRectangle();
+        float u = (white.X + white.Width / 2) / shapes.Width, v = (white.Y + white.Height / 2) / shapes.Height;
+        Rlgl.CheckRenderBatchLimit(4 * n);
+        Rlgl.SetTexture(shapes.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(u, v);
+        for (int i = 0; i < n; i++)
+        {
+            // A triangle as a quad with a repeated corner keeps the batch in one mode.
+            Vector2 a = outline[i], b = outline[(i + 1) % n];
+            Rlgl.Vertex2f(centre.X, centre.Y);
+            Rlgl.Vertex2f(a.X, a.Y);
+            Rlgl.Vertex2f(b.X, b.Y);
+            Rlgl.Vertex2f(b.X, b.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    internal static RColor ToRaylib(PColor c) => new(c.R, c.G, c.B, c.A);
+
+    public void Dispose() => textures.Dispose();
+}

@@ -1,0 +1,93 @@
+using Raylib_cs;
+using TienLen.Platform.Logging;
+
+namespace TienLen.Platform.Raylib.Text;
+
+/// <summary>
+/// The game's font, regular and bold, each rasterised at a few pixel sizes into one atlas. Each
+/// text is drawn from the size nearest above its size on screen, so it stays crisp at any window
+/// size; layout is measured on the largest size so it does not depend on the window.
+/// </summary>
+internal sealed class FontSet : IDisposable
+{
+    private static readonly int[] AtlasSizes = { 16, 24, 32, 48, 64, 96 };
+    public const int MeasureSize = 96;
+
+    private readonly string regularPath;
+    private readonly string? boldPath;
+    private readonly int[] codepoints = FontCodepoints.ToArray();
+    private readonly FontAtlas regular;
+    private FontAtlas? bold;
+    private bool boldTried;
+
+    private FontSet(string regularPath, string? boldPath, FontAtlas regular)
+    {
+        this.regularPath = regularPath;
+        this.boldPath = boldPath;
+        this.regular = regular;
+    }
+
+    public string RegularPath => regularPath;
+    public string? BoldPath => boldPath;
+
+    /// <summary>The regular face's atlas, whose white block solid shapes are drawn with.</summary>
+    public FontAtlas Regular => regular;
+
+    /// <summary>Loads the font found on this machine (needs an open window); null with the reason when there is none.</summary>
+    public static FontSet? Load(out string? problem)
+    {
+        problem = null;
+        string? regularPath = FontLocator.FindRegular();
+        if (regularPath == null)
+        {
+            problem = FontLocator.MissingFontMessage;
+            return null;
+        }
+        var atlas = FontAtlas.Build(regularPath, AtlasSizes, FontCodepoints.ToArray());
+        if (atlas == null)
+        {
+            problem = $"The font {regularPath} could not be loaded. " + FontLocator.MissingFontMessage;
+            return null;
+        }
+        var missing = FontCodepoints.All.Where(c => !char.IsWhiteSpace((char)c) && atlas.Faces[MeasureSize].Glyphs[atlas.Faces[MeasureSize].IndexOf(c)].Source.Width == 0).Take(8).ToArray();
+        if (missing.Length > 0)
+            Log.Warning($"The font {regularPath} has no glyph for: {string.Join(" ", missing.Select(c => $"U+{c:X4}"))}");
+        string? boldPath = FontLocator.FindBold();
+        Log.Info($"Font: {regularPath}" + (boldPath != null ? $", bold {boldPath}" : ", no bold face") +
+                 $"; atlas {atlas.Texture.Width} x {atlas.Texture.Height}");
+        return new FontSet(regularPath, boldPath, atlas);
+    }
+
+    /// <summary>The face whose metrics lay text out, independent of the window's size.</summary>
+    public FontFace Metrics(bool bold) => Atlas(bold).Faces[MeasureSize];
+
+    /// <summary>The face for text drawn <paramref name="pixelSize"/> pixels high.</summary>
+    public FontFace ForPixelSize(float pixelSize, bool bold) => Atlas(bold).Faces[AtlasSizeFor(pixelSize)];
+
+    /// <summary>The smallest size that is not much below the size on screen (a little downscaling stays sharp).</summary>
+    public static int AtlasSizeFor(float pixelSize)
+    {
+        foreach (int candidate in AtlasSizes)
+            if (candidate >= pixelSize * 0.9f)
+                return candidate;
+        return AtlasSizes[^1];
+    }
+
+    private FontAtlas Atlas(bool wantBold)
+    {
+        if (!wantBold || boldPath == null)
+            return regular;
+        if (!boldTried)
+        {
+            boldTried = true;
+            bold = FontAtlas.Build(boldPath, AtlasSizes, codepoints);
+        }
+        return bold ?? regular;
+    }
+
+    public void Dispose()
+    {
+        regular.Dispose();
+        bold?.Dispose();
+    }
+}

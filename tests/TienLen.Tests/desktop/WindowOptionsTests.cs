@@ -1,0 +1,30 @@
+using TienLen.Cli;
+
+namespace TienLen.Tests.Desktop;
+
+public class WindowOptionsTests
+{
+    [Fact]
+    public void Window_options_are_read_from_what_the_common_parser_left()
+    {
+        var common = CommandLineOptions.Parse(new[] { "--seed", "3", "--frame-bench", "600", "--bench-screen", "FrameBench", "--no-sound" });
+        var window = WindowOptions.Parse(common.Rest);
+        Assert.Equal(3, common.Seed);
+        Assert.Equal(600, window.BenchFrames);
+        Assert.Equal("FrameBench", window.BenchScene);
+        Assert.True(window.Silent);
+    }
+
+    [Theory]
+    [InlineData("--frame-bench", "0")]
+    [InlineData("--frame-bench", "-5")]
+    [InlineData("--frame-bench", "many")]
+    [InlineData("--frame-bench")]
+    [InlineData("--bench-screen", "FrameBench")]
+    [InlineData("--fullscreen")]
+    public void Bad_window_options_are_refused_with_a_message(params string[] args)
+    {
+        var e = Assert.Throws<CommandLineException>(() => WindowOptions.Parse(args));
+        Assert.Contains(args[0], e.Message);
+    }
+}
