@@ -60,7 +60,7 @@ public class Topbar : Component
     {
         var data = DataAPIManager.Instance;
         m_lblName!.text = data.GetUserName();
-        m_imgAvatar!.sprite = PlayerAvatar.Get();
+        m_imgAvatar!.sprite = GameUtils.GetAvatar();
         m_lblLevel!.text = "Lv." + data.GetLevel();
         m_progressLevel!.fillAmount = GameUtils.CalculateProgressToNextLevel();
 

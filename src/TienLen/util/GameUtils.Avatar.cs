@@ -1,13 +1,14 @@
 using TienLen.Media;
 using TienLen.Platform.Rendering;
+using TienLen.UI;
 using TienLen.UI.Art;
 
-namespace TienLen.UI;
+namespace TienLen.Util;
 
-/// <summary>The player's picture: the social one while logged in, otherwise the default avatar.</summary>
-public static class PlayerAvatar
+public static partial class GameUtils
 {
-    public static Sprite Get()
+    /// <summary>The player's picture: the social one while logged in, otherwise the default avatar.</summary>
+    public static Sprite GetAvatar()
     {
         var sprites = SpriteManager.Instance;
         if (sprites == null)
