@@ -18,25 +18,14 @@ internal static class ContactSheet
         const int columns = 6, cell = 140;
         int rows = (avatars.Count + columns - 1) / columns;
         var sheet = new Picture(columns * cell, rows * (cell + 76));
-        new PictureCanvas(sheet).Clear(PixelColor.FromHex("#1F5A3A"));
+        var canvas = new PictureCanvas(sheet);
+        canvas.Clear(PixelColor.FromHex("#1F5A3A"));
         for (int i = 0; i < avatars.Count; i++)
         {
             int x = (i % columns) * cell + 6, y = (i / columns) * (cell + 76) + 6;
-            Blit(sheet, avatars[i].Large, x, y);
-            Blit(sheet, avatars[i].Small, x + 32, y + 136);
+            canvas.DrawPicture(avatars[i].Large, x, y);
+            canvas.DrawPicture(avatars[i].Small, x + 32, y + 136);
         }
         return sheet;
-    }
-
-    private static void Blit(Picture target, Picture source, int left, int top)
-    {
-        for (int y = 0; y < source.Height; y++)
-            for (int x = 0; x < source.Width; x++)
-            {
-                int s = (y * source.Width + x) * 4, t = ((top + y) * target.Width + left + x) * 4;
-                float a = source.Rgba[s + 3] / 255f;
-                for (int c = 0; c < 3; c++)
-                    target.Rgba[t + c] = (byte)MathF.Round(source.Rgba[s + c] * a + target.Rgba[t + c] * (1 - a));
-            }
     }
 }

@@ -16,8 +16,11 @@ string root = args.Length > 0
     ? args[0]
     : Path.Combine(FindRepositoryRoot(AppContext.BaseDirectory), "src", "TienLen", "resources");
 
-foreach (string file in GeneratedMediaWriter.WriteAll(root))
+var watch = System.Diagnostics.Stopwatch.StartNew();
+var files = GeneratedMediaWriter.WriteAll(root);
+foreach (string file in files)
     Console.WriteLine(file);
+Console.WriteLine($"{files.Count} files written to {root} in {watch.ElapsedMilliseconds} ms");
 return 0;
 
 static string FindRepositoryRoot(string start)

@@ -3,10 +3,11 @@ using System.Text;
 
 namespace TienLen.Platform.Audio;
 
-/// <summary>Reads and writes WAV files holding 16-bit PCM, mono or stereo.</summary>
+/// <summary>Writes 16-bit PCM WAV files; reads mono or stereo WAV files of 8, 16, 24 or 32-bit PCM or 32-bit float samples.</summary>
 public static class WavCodec
 {
     private const ushort PcmFormat = 1;
+    private const ushort FloatFormat = 3;
     private const ushort ExtensibleFormat = 0xFFFE;
 
     /// <summary>Encodes a clip as 16-bit PCM; samples outside [-1, 1] are clipped.</summary>
@@ -36,7 +37,7 @@ public static class WavCodec
         return bytes;
     }
 
-    /// <summary>Decodes a 16-bit PCM WAV file. Throws <see cref="AudioFormatException"/> saying what is wrong otherwise.</summary>
+    /// <summary>Decodes a WAV file. Throws <see cref="AudioFormatException"/> saying what is wrong when it cannot.</summary>
     public static AudioClip Decode(byte[] bytes, string name = "")
     {
         ArgumentNullException.ThrowIfNull(bytes);
@@ -61,24 +62,29 @@ public static class WavCodec
                 channels = BinaryPrimitives.ReadUInt16LittleEndian(span[(body + 2)..]);
                 sampleRate = BinaryPrimitives.ReadInt32LittleEndian(span[(body + 4)..]);
                 bits = BinaryPrimitives.ReadUInt16LittleEndian(span[(body + 14)..]);
+                // The extensible form names the real format in the first two bytes of its sub-format.
+                if (format == ExtensibleFormat && size >= 40)
+                    format = BinaryPrimitives.ReadUInt16LittleEndian(span[(body + 24)..]);
             }
             else if (Tag(span, offset, "data"))
             {
                 if (sampleRate == 0)
                     throw new AudioFormatException($"{who} has its data before its format chunk.");
-                if (format is not (PcmFormat or ExtensibleFormat) || bits != 16)
-                    throw new AudioFormatException($"{who} is not 16-bit PCM (format {format}, {bits} bits).");
+                bool supported = (format == PcmFormat && bits is 8 or 16 or 24 or 32) || (format == FloatFormat && bits == 32);
+                if (!supported)
+                    throw new AudioFormatException($"{who} uses format {format} with {bits} bits; PCM of 8, 16, 24 or 32 bits or 32-bit float is needed.");
                 if (channels is < 1 or > 2 || sampleRate <= 0)
                     throw new AudioFormatException($"{who} has {channels} channels at {sampleRate} Hz; mono or stereo is needed.");
                 // Streaming writers leave the size open (0 or all ones): the data then runs to the end of the file.
                 long dataSize = size is 0 or uint.MaxValue ? available : size;
                 if (dataSize > available)
                     throw new AudioFormatException($"{who} is cut short: {available} of {dataSize} bytes of sound data.");
-                int frameBytes = channels * 2;
-                int count = (int)(dataSize / frameBytes) * channels;
+                int sampleBytes = bits / 8;
+                int count = (int)(dataSize / (channels * sampleBytes)) * channels;
                 var samples = new float[count];
+                var data = span.Slice(body, count * sampleBytes);
                 for (int i = 0; i < count; i++)
-                    samples[i] = BinaryPrimitives.ReadInt16LittleEndian(span[(body + i * 2)..]) / 32768f;
+                    samples[i] = ReadSample(data.Slice(i * sampleBytes, sampleBytes), format);
                 return new AudioClip(name, sampleRate, channels, samples);
             }
             // Chunks are padded to an even length.
@@ -88,6 +94,22 @@ public static class WavCodec
             offset = (int)next;
         }
         throw new AudioFormatException($"{who} has no sound data.");
+    }
+
+    private static float ReadSample(ReadOnlySpan<byte> b, ushort format) => b.Length switch
+    {
+        1 => (b[0] - 128) / 128f, // 8-bit PCM is unsigned
+        2 => BinaryPrimitives.ReadInt16LittleEndian(b) / 32768f,
+        3 => ((b[0] | (b[1] << 8) | ((sbyte)b[2] << 16))) / 8388608f,
+        _ when format == FloatFormat => ReadFloat(b),
+        _ => BinaryPrimitives.ReadInt32LittleEndian(b) / 2147483648f,
+    };
+
+    // Float files may hold values past full scale, or garbage; keep the clip within [-1, 1].
+    private static float ReadFloat(ReadOnlySpan<byte> b)
+    {
+        float value = BinaryPrimitives.ReadSingleLittleEndian(b);
+        return float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
     }
 
     private static bool Tag(ReadOnlySpan<byte> span, int offset, string tag) =>

@@ -3,6 +3,7 @@ namespace TienLen.Platform.Imaging;
 /// <summary>Standard Base64 (RFC 4648 alphabet with padding), as pictures are kept in the key-value store.</summary>
 public static class Base64Text
 {
+    /// <summary>The Base64 text of <paramref name="bytes"/>, padded.</summary>
     public static string Encode(byte[] bytes) => Convert.ToBase64String(bytes);
 
     /// <summary>The bytes of <paramref name="text"/>, or false when it is not valid Base64.</summary>

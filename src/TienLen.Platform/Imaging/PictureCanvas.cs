@@ -9,11 +9,13 @@ public sealed class PictureCanvas
 {
     private readonly Picture picture;
 
+    /// <summary>A canvas painting onto <paramref name="picture"/>.</summary>
     public PictureCanvas(Picture picture)
     {
         this.picture = picture ?? throw new ArgumentNullException(nameof(picture));
     }
 
+    /// <summary>The picture being painted.</summary>
     public Picture Picture => picture;
 
     /// <summary>Sets every pixel to <paramref name="color"/> (no blending).</summary>
@@ -38,14 +40,18 @@ public sealed class PictureCanvas
     public static Func<float, float, PixelColor> RadialGradient(float cx, float cy, float radius, PixelColor inner, PixelColor outer) =>
         (x, y) => PixelColor.Lerp(inner, outer, MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) / Math.Max(1e-3f, radius));
 
+    /// <summary>A filled rectangle in one colour.</summary>
     public void FillRect(float x, float y, float width, float height, PixelColor color) =>
         FillRoundedRect(x, y, width, height, 0, color);
 
+    /// <summary>A filled rectangle painted by <paramref name="paint"/> (for gradients).</summary>
     public void FillRect(float x, float y, float width, float height, Func<float, float, PixelColor> paint) =>
         FillRoundedRect(x, y, width, height, 0, paint);
 
+    /// <summary>A filled circle in one colour.</summary>
     public void FillCircle(float cx, float cy, float radius, PixelColor color) => FillCircle(cx, cy, radius, (_, _) => color);
 
+    /// <summary>A filled circle painted by <paramref name="paint"/>.</summary>
     public void FillCircle(float cx, float cy, float radius, Func<float, float, PixelColor> paint) =>
         Fill(cx - radius, cy - radius, cx + radius, cy + radius,
             (x, y) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - radius, paint);
@@ -55,8 +61,10 @@ public sealed class PictureCanvas
         Fill(cx - radius - width, cy - radius - width, cx + radius + width, cy + radius + width,
             (x, y) => MathF.Abs(MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - radius) - width / 2, (_, _) => color);
 
+    /// <summary>A filled ellipse in one colour (radii along x and y).</summary>
     public void FillEllipse(float cx, float cy, float rx, float ry, PixelColor color) => FillEllipse(cx, cy, rx, ry, (_, _) => color);
 
+    /// <summary>A filled ellipse painted by <paramref name="paint"/>.</summary>
     public void FillEllipse(float cx, float cy, float rx, float ry, Func<float, float, PixelColor> paint) =>
         Fill(cx - rx, cy - ry, cx + rx, cy + ry, (x, y) =>
         {
@@ -67,9 +75,11 @@ public sealed class PictureCanvas
             return gradient < 1e-6f ? -MathF.Min(rx, ry) : (u * u + v * v - 1f) / gradient;
         }, paint);
 
+    /// <summary>A filled rectangle with round corners of <paramref name="radius"/>, in one colour.</summary>
     public void FillRoundedRect(float x, float y, float width, float height, float radius, PixelColor color) =>
         FillRoundedRect(x, y, width, height, radius, (_, _) => color);
 
+    /// <summary>A filled rectangle with round corners, painted by <paramref name="paint"/>.</summary>
     public void FillRoundedRect(float x, float y, float width, float height, float radius, Func<float, float, PixelColor> paint)
     {
         float hx = width / 2, hy = height / 2, cx = x + hx, cy = y + hy;
@@ -142,6 +152,26 @@ public sealed class PictureCanvas
             float distance = MathF.Sqrt(best);
             return inside ? -distance : distance;
         }, paint);
+    }
+
+    /// <summary>Paints <paramref name="source"/> with its top-left corner at (<paramref name="left"/>, <paramref name="top"/>),
+    /// blended over what is there; the parts outside this picture are cut off.</summary>
+    public void DrawPicture(Picture source, int left, int top)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        byte[] rgba = picture.Rgba, from = source.Rgba;
+        int x0 = Math.Max(0, left), y0 = Math.Max(0, top);
+        int x1 = Math.Min(picture.Width, left + source.Width), y1 = Math.Min(picture.Height, top + source.Height);
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                int s = ((y - top) * source.Width + (x - left)) * 4;
+                var color = new PixelColor(from[s], from[s + 1], from[s + 2], from[s + 3]);
+                Blend(rgba, (y * picture.Width + x) * 4, color, color.A / 255f);
+            }
+        }
+        picture.MarkChanged();
     }
 
     /// <summary>Keeps only what lies inside the circle (soft edge); everything outside becomes transparent.</summary>

@@ -5,8 +5,11 @@ namespace TienLen.Platform.Imaging;
 /// <summary>An 8-bit RGBA colour for painting pictures by code (straight, not premultiplied, alpha).</summary>
 public readonly record struct PixelColor(byte R, byte G, byte B, byte A = 255)
 {
+    /// <summary>Fully transparent black.</summary>
     public static readonly PixelColor Transparent = new(0, 0, 0, 0);
+    /// <summary>Opaque white.</summary>
     public static readonly PixelColor White = new(255, 255, 255);
+    /// <summary>Opaque black.</summary>
     public static readonly PixelColor Black = new(0, 0, 0);
 
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA".</summary>
@@ -20,6 +23,7 @@ public readonly record struct PixelColor(byte R, byte G, byte B, byte A = 255)
         return new PixelColor((byte)(value >> 24), (byte)(value >> 16), (byte)(value >> 8), (byte)value);
     }
 
+    /// <summary>The same colour with another alpha.</summary>
     public PixelColor WithAlpha(byte alpha) => this with { A = alpha };
 
     /// <summary>The colour a fraction <paramref name="t"/> of the way from <paramref name="from"/> to <paramref name="to"/>.</summary>

@@ -17,10 +17,14 @@ public sealed class FileKeyValueStore : IKeyValueStore
     /// <summary>The file name used inside the data folder.</summary>
     public const string DefaultFileName = "store.json";
 
+    private static readonly byte[] Utf8Bom = { 0xEF, 0xBB, 0xBF };
+
     private readonly object gate = new();
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
     private readonly List<string> damagedCopies = new();
     private bool dirty;
+    private string? writeRefusal;
+    private bool damageFound;
 
     /// <summary>Opens (or starts) the store at <paramref name="filePath"/>; damaged files are dealt with at once.</summary>
     public FileKeyValueStore(string filePath)
@@ -36,6 +40,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
         return new FileKeyValueStore(Path.Combine(dataFolder, DefaultFileName));
     }
 
+    /// <summary>The store file.</summary>
     public string FilePath { get; }
 
     /// <summary>The previous good copy, replaced at every flush.</summary>
@@ -52,16 +57,19 @@ public sealed class FileKeyValueStore : IKeyValueStore
     /// <summary>True when the data in memory is not what the store file held, so the player may have lost changes.</summary>
     public bool LostData => LoadOutcome is StoreLoadOutcome.RecoveredFromBackup or StoreLoadOutcome.DamagedNothingRecovered;
 
+    /// <inheritdoc/>
     public bool HasKey(string key)
     {
         lock (gate) return values.ContainsKey(key);
     }
 
+    /// <inheritdoc/>
     public string GetString(string key, string defaultValue = "")
     {
         lock (gate) return values.TryGetValue(key, out var value) ? value : defaultValue;
     }
 
+    /// <inheritdoc/>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -75,6 +83,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
         }
     }
 
+    /// <inheritdoc/>
     public void DeleteKey(string key)
     {
         lock (gate)
@@ -85,11 +94,14 @@ public sealed class FileKeyValueStore : IKeyValueStore
     }
 
     /// <summary>Writes the store to disk if anything changed. Throws <see cref="IOException"/> when the disk refuses;
-    /// the old file and its backup are then left as they were.</summary>
+    /// the old file and its backup are then left as they were. Also throws, writing nothing, while a damaged file
+    /// that could not be moved aside is in the way.</summary>
     public void Flush()
     {
         lock (gate)
         {
+            if (writeRefusal != null)
+                throw new IOException(writeRefusal);
             if (!dirty && File.Exists(FilePath))
                 return;
 
@@ -152,7 +164,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
             MoveAside(BackupPath);
         }
 
-        LoadOutcome = mainExists || damagedCopies.Count > 0 ? StoreLoadOutcome.DamagedNothingRecovered : StoreLoadOutcome.Fresh;
+        LoadOutcome = damageFound ? StoreLoadOutcome.DamagedNothingRecovered : StoreLoadOutcome.Fresh;
         if (LoadOutcome == StoreLoadOutcome.DamagedNothingRecovered)
             Log.Warning($"The store {FilePath} was damaged and no good copy was left; starting empty.");
     }
@@ -165,11 +177,22 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     private void MoveAside(string path)
     {
+        damageFound = true;
         string stamp = WallClock.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
         string target = path + ".damaged-" + stamp;
-        for (int n = 1; File.Exists(target); n++)
+        for (int n = 1; Path.Exists(target); n++)
             target = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        File.Move(path, target);
+        try
+        {
+            File.Move(path, target);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Writing would replace the damaged file, so the store keeps its data in memory only.
+            writeRefusal = $"The store file {path} is damaged and could not be moved aside ({e.Message}); nothing is written over it.";
+            Log.Error(writeRefusal);
+            return;
+        }
         damagedCopies.Add(target);
         Log.Warning($"The store file {path} could not be read and was moved to {target}.");
     }
@@ -180,7 +203,9 @@ public sealed class FileKeyValueStore : IKeyValueStore
         try
         {
             byte[] bytes = File.ReadAllBytes(path);
-            using var document = JsonDocument.Parse(bytes);
+            // A text editor may add a byte order mark; the content is still good.
+            ReadOnlyMemory<byte> json = bytes.AsSpan().StartsWith(Utf8Bom) ? bytes.AsMemory(Utf8Bom.Length) : bytes;
+            using var document = JsonDocument.Parse(json);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 return false;
             foreach (var property in document.RootElement.EnumerateObject())

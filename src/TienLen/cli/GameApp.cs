@@ -6,6 +6,7 @@ using TienLen.Platform.Raylib.Display;
 using TienLen.Platform.Raylib.Hosting;
 using TienLen.Platform.Scene;
 using TienLen.Platform.Storage;
+using TienLen.UI;
 
 namespace TienLen.Cli;
 
@@ -20,13 +21,10 @@ public static class GameApp
     /// <summary>Game time the first screen is given to settle before a screenshot.</summary>
     public const double ScreenshotSettleSeconds = 2.0;
 
-    /// <summary>
-    /// Registers the game's scenes and names the one to open first. The boot scene replaces the
-    /// placeholder here.
-    /// </summary>
-    public static Action<SceneManager> RegisterScenes { get; set; } = PlaceholderStartScreen.Register;
+    /// <summary>Registers the game's scenes (the loading overlay and the main scene) and names the one to open first.</summary>
+    public static Action<SceneManager> RegisterScenes { get; set; } = MainSceneTemplate.Register;
 
-    public static string FirstScene { get; set; } = PlaceholderStartScreen.SceneName;
+    public static string FirstScene { get; set; } = InitViewTemplate.SceneName;
 
     public static int Run(CommandLineOptions options) => Run(options, RegisterScenes, FirstScene);
 

@@ -20,8 +20,11 @@ public static class HelpText
           -h, --help            show this text
 
         In the window: Escape is the back key, F11 switches to the whole screen and back.
-        Environment: TIENLEN_FONT / TIENLEN_FONT_BOLD name the font files to use (default: DejaVu Sans),
-        TIENLEN_AUDIO=none plays silently.
+
+        Environment:
+          TIENLEN_FONT, TIENLEN_FONT_BOLD   font files to draw with (default: DejaVu Sans)
+          TIENLEN_AUDIO=none    play silently
+          TIENLEN_ADS_FAIL=1    the in-game advert network never loads an advert (to try the no-advert paths)
 
         simulate options:
           --matches N           matches to play at one table (default 1000)

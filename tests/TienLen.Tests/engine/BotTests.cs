@@ -101,6 +101,21 @@ public class BotTests
         Assert.Equal(expected, match.Table);
     }
 
+    [Theory]
+    // Nobody is nearly out: the bot leads its lowest group.
+    [InlineData("10♠ J♠ Q♦", "3♣ 3♦")]
+    // Three holds two cards: the bot leads its longest play instead.
+    [InlineData("10♠ J♠", "6♠ 7♦ 8♣ 9♠")]
+    public void InChooseTableABotLeadsItsLongestPlayWhenSomeoneIsNearlyOut(string threeHand, string expected)
+    {
+        using var match = new MatchFixture(eMode.CHOOSE_TABLE);
+        match.Deal("Two", "4♠ 5♦ A♥", "3♣ 3♦ 6♠ 7♦ 8♣ 9♠ K♥", threeHand, "4♥ 5♥ A♠");
+
+        match.Game.processForBot(match["Two"]);
+
+        Assert.Equal(expected, match.Table);
+    }
+
     [Fact]
     public void ABotIgnoresACallWhenItIsNotItsTurn()
     {

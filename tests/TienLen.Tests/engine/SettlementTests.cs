@@ -53,6 +53,24 @@ public class SettlementTests
         Assert.All(match.Game.players, p => Assert.Equal(100_000, p.pxMoney));
     }
 
+    [Theory]
+    [InlineData("5♠ 5♣ 5♦ 5♥ 9♠ 9♣ 9♦ 9♥", 4)]
+    [InlineData("6♠ 6♣ 7♠ 7♣ 8♠ 8♣ 2♠", 3 + 1)]
+    [InlineData("6♠ 6♣ 7♠ 7♣ 8♠ 8♣ 9♠ 9♣ 2♦", 5 + 2)]
+    // The runs are looked for once the four of a kind is out: 5-5 6-6 7-7 is a run of three pairs.
+    [InlineData("4♠ 4♣ 4♦ 4♥ 5♠ 5♣ 6♠ 6♣ 7♠ 7♣", 4 + 3)]
+    public void PlayNowLastPlayerGivesUpItsTwosFourOfAKindAndRunsToTheThird(string lastHand, int penalty)
+    {
+        using var match = new MatchFixture(eMode.PLAY_NOW);
+        match.Deal("One", "J♥", "Q♥", "K♥", lastHand);
+
+        match.Play("One", "J♥");
+        match.Play("Two", "Q♥");
+        match.Play("Three", "K♥");
+
+        Assert.Equal(new[] { 3, 2, 1 + penalty, -penalty }, match.Game.players.Select(p => p.point));
+    }
+
     [Fact]
     public void PlayNowColdPlayerLosesSixAndItsTwosToTheWinner()
     {

@@ -30,37 +30,46 @@ public class GeneratedMediaTests
     }
 
     [Fact]
-    public void The_sounds_differ_from_one_another_in_length_or_colour()
+    public void No_two_sounds_are_near_copies_of_each_other()
     {
-        // Zero crossings per second separate bright ticks from low thumps and tones.
-        var fingerprints = SoundEffectCatalog.Clips.Select(c =>
-        {
-            var clip = c.Build().ToClip(c.Name);
-            int crossings = 0;
-            for (int i = 1; i < clip.Samples.Length; i++)
-                if ((clip.Samples[i - 1] < 0) != (clip.Samples[i] < 0))
-                    crossings++;
-            return (c.Name, Length: clip.Length, Rate: crossings / clip.Length);
-        }).ToList();
-
-        for (int a = 0; a < fingerprints.Count; a++)
-            for (int b = a + 1; b < fingerprints.Count; b++)
+        var clips = SoundEffectCatalog.Clips.Select(c => (c.Name, Samples: c.Build().Samples)).ToList();
+        for (int a = 0; a < clips.Count; a++)
+            for (int b = a + 1; b < clips.Count; b++)
             {
-                var (x, y) = (fingerprints[a], fingerprints[b]);
-                bool lengthDiffers = MathF.Abs(x.Length - y.Length) > 0.02f;
-                bool colourDiffers = MathF.Abs(x.Rate - y.Rate) > 0.1f * MathF.Max(x.Rate, y.Rate);
-                Assert.True(lengthDiffers || colourDiffers, $"{x.Name} and {y.Name} sound alike");
+                double likeness = BestCorrelation(clips[a].Samples, clips[b].Samples);
+                Assert.True(likeness < 0.6, $"{clips[a].Name} and {clips[b].Name} sound alike ({likeness:F2})");
             }
+    }
+
+    // The largest normalised correlation of the two sounds over small shifts of one against the other.
+    private static double BestCorrelation(float[] x, float[] y)
+    {
+        double energyX = x.Sum(v => (double)v * v), energyY = y.Sum(v => (double)v * v);
+        double best = 0;
+        for (int shift = -400; shift <= 400; shift += 4)
+        {
+            double dot = 0;
+            for (int i = Math.Max(0, -shift); i < x.Length && i + shift < y.Length; i++)
+                dot += x[i] * y[i + shift];
+            best = Math.Max(best, Math.Abs(dot) / Math.Sqrt(energyX * energyY));
+        }
+        return best;
     }
 
     [Theory]
     [MemberData(nameof(SoundNames))]
-    public void Every_generated_sound_is_shipped_and_readable(string name)
+    public void Every_generated_sound_is_shipped_as_the_generator_makes_it_now(string name)
     {
+        // Fails when the synthesis changed and the generator tool was not run again.
         byte[]? bytes = Shipped.LoadBytes(GeneratedMediaWriter.SoundsFolder + "/" + name, ".wav");
         Assert.NotNull(bytes);
-        var clip = WavCodec.Decode(bytes!, name);
-        Assert.Equal(SoundEffectCatalog.Build(name).Samples.Length, clip.Samples.Length);
+        var shipped = WavCodec.Decode(bytes!, name);
+        var fresh = SoundEffectCatalog.Build(name);
+        Assert.Equal(fresh.Samples.Length, shipped.Samples.Length);
+        float worst = 0;
+        for (int i = 0; i < fresh.Samples.Length; i++)
+            worst = MathF.Max(worst, MathF.Abs(fresh.Samples[i] - shipped.Samples[i]));
+        Assert.True(worst < 4f / 32768, $"{name} differs from the generator by {worst}");
     }
 
     [Fact]
@@ -78,6 +87,7 @@ public class GeneratedMediaTests
             string folder = name == "defaultAvatar" ? GeneratedMediaWriter.SpritesFolder : GeneratedMediaWriter.BotAvatarFolder;
             var shipped = PictureCodec.Decode(Shipped.LoadBytes(folder + "/" + name, ".png") ?? throw new Xunit.Sdk.XunitException(name + " is not shipped"));
             Assert.Equal((picture.Width, picture.Height), (shipped.Width, shipped.Height));
+            Assert.True(MeanDifference(picture, shipped) < 0.5, $"the shipped {name} differs from what the painter makes now");
         }
 
         for (int a = 0; a < pictures.Count; a++)

@@ -41,8 +41,8 @@ public static class SoundEffectSynth
     {
         var sound = new SoundBuffer(0.14f);
         var sweep = new BiquadFilter(BiquadKind.BandPass, 5200, 1.4f);
-        AddNoise(sound, 0, 0.07f, sweep, 1f, t => Decay(t, 0.004f, 0.025f), seed: 21, (filter, t) => filter.SetFrequency(5200 - 45000 * t));
-        AddNoise(sound, 0.055f, 0.03f, new BiquadFilter(BiquadKind.HighPass, 2500), 0.6f, t => Decay(t, 0.0005f, 0.004f), seed: 22);
+        AddNoise(sound, 0, 0.07f, sweep, 1f, t => Decay(t, 0.004f, 0.025f), seed: 21, (filter, t) => filter.SetFrequency(5200 - 45000 * t), softenAbove: 7000);
+        AddNoise(sound, 0.055f, 0.03f, new BiquadFilter(BiquadKind.BandPass, 3200, 0.9f), 0.8f, t => Decay(t, 0.0005f, 0.004f), seed: 22, softenAbove: 6000);
         AddGlide(sound, 0.055f, 0.05f, 240, 150, 0.35f, t => Decay(t, 0.001f, 0.012f));
         return Finish(sound, 0.6f);
     }
@@ -51,7 +51,7 @@ public static class SoundEffectSynth
     public static SoundBuffer CardSelect()
     {
         var sound = new SoundBuffer(0.08f);
-        AddNoise(sound, 0, 0.04f, new BiquadFilter(BiquadKind.HighPass, 3000), 0.7f, t => Decay(t, 0.0006f, 0.006f), seed: 31);
+        AddNoise(sound, 0, 0.04f, new BiquadFilter(BiquadKind.BandPass, 4200, 0.8f), 0.9f, t => Decay(t, 0.0006f, 0.006f), seed: 31, softenAbove: 7000);
         AddGlide(sound, 0, 0.05f, 1350, 950, 0.5f, t => Decay(t, 0.001f, 0.012f));
         return Finish(sound, 0.5f);
     }
@@ -62,7 +62,7 @@ public static class SoundEffectSynth
         var sound = new SoundBuffer(0.32f);
         AddGlide(sound, 0, 0.2f, 120, 65, 1f, t => Decay(t, 0.001f, 0.045f));
         AddNoise(sound, 0, 0.15f, new BiquadFilter(BiquadKind.LowPass, 2400), 0.9f, t => Decay(t, 0.0005f, 0.028f), seed: 41);
-        AddNoise(sound, 0, 0.03f, new BiquadFilter(BiquadKind.HighPass, 3200), 0.6f, t => Decay(t, 0.0003f, 0.005f), seed: 42);
+        AddNoise(sound, 0, 0.03f, new BiquadFilter(BiquadKind.HighPass, 3200), 0.6f, t => Decay(t, 0.0003f, 0.005f), seed: 42, softenAbove: 8000);
         RoomReverb.Apply(sound, 0.25f, decay: 0.6f, damping: 0.5f);
         return Finish(sound, 0.8f);
     }
@@ -74,7 +74,7 @@ public static class SoundEffectSynth
         var sound = new SoundBuffer(length + 0.02f);
         var band = new BiquadFilter(BiquadKind.BandPass, 500, 0.9f);
         AddNoise(sound, 0, length, band, 1f, t => MathF.Pow(MathF.Sin(MathF.PI * t / length), 2) * (1 - 0.35f * t / length), seed: 51,
-            (filter, t) => filter.SetFrequency(450 + 1500 * MathF.Sin(MathF.PI * MathF.Min(1, t / (length * 0.85f)))));
+            (filter, t) => filter.SetFrequency(450 + 1500 * MathF.Sin(MathF.PI * MathF.Min(1, t / (length * 0.85f)))), softenAbove: 2600);
         var lowBand = new BiquadFilter(BiquadKind.LowPass, 700);
         AddNoise(sound, 0, length, lowBand, 0.5f, t => MathF.Pow(MathF.Sin(MathF.PI * t / length), 3), seed: 52);
         return Finish(sound, 0.45f);
@@ -101,7 +101,7 @@ public static class SoundEffectSynth
             float pitch = random.Range(2900, 4300);
             float level = i == 0 ? 1f : random.Range(0.35f, 0.8f) * (1 - i * 0.06f);
             AddStruck(sound, times[i], pitch, level, CoinPartials, attack: 0.0005f);
-            AddNoise(sound, times[i], 0.01f, new BiquadFilter(BiquadKind.HighPass, 6000), level * 0.4f, t => Decay(t, 0.0002f, 0.0015f), seed: (uint)(62 + i));
+            AddNoise(sound, times[i], 0.01f, new BiquadFilter(BiquadKind.HighPass, 6000), level * 0.4f, t => Decay(t, 0.0002f, 0.0015f), seed: (uint)(62 + i), softenAbove: 10000);
         }
         RoomReverb.Apply(sound, 0.2f, decay: 0.65f);
         return Finish(sound, 0.6f);
@@ -121,7 +121,7 @@ public static class SoundEffectSynth
             float level = random.Range(0.5f, 1.6f) * (1 - 0.7f * progress);
             float width = random.Range(0.0008f, 0.003f);
             var filter = new BiquadFilter(BiquadKind.BandPass, random.Range(2500, 7000), 1.1f);
-            AddNoise(sound, at, width * 6, filter, level, t => Decay(t, 0.0002f, width), seed: (uint)(100 + spark));
+            AddNoise(sound, at, width * 6, filter, level, t => Decay(t, 0.0002f, width), seed: (uint)(100 + spark), softenAbove: 7000);
             at += random.Range(0.004f, 0.018f) * (1 + 2.5f * progress); // sparks get rarer as they fade
         }
         RoomReverb.Apply(sound, 0.3f, decay: 0.7f);
@@ -137,7 +137,7 @@ public static class SoundEffectSynth
             AddSoftTone(sound, i * 0.32f, 0.3f, Note(notes[i]), Note(notes[i]), 0.55f, vibrato: 0f);
         AddSoftTone(sound, 0.96f, 1.1f, Note(64), Note(64) * 0.94f, 0.6f, vibrato: 0.006f); // E4, sliding down
         RoomReverb.Apply(sound, 0.3f);
-        return Finish(sound, 0.55f, fadeOut: 0.15f);
+        return Finish(sound, 0.45f, fadeOut: 0.15f);
     }
 
     /// <summary>A bright start jingle: a quick rising arpeggio that lands on a ringing chord.</summary>
@@ -222,17 +222,22 @@ public static class SoundEffectSynth
     private static float Harmonics(float phase) =>
         MathF.Sin(phase) + 0.35f * MathF.Sin(2 * phase) + 0.18f * MathF.Sin(3 * phase) + 0.06f * MathF.Sin(5 * phase);
 
+    // Filtered noise; the optional low-pass after the main filter keeps the top end from hissing.
     private static void AddNoise(SoundBuffer sound, float start, float duration, BiquadFilter filter, float level, Func<float, float> envelope,
-        uint seed, Action<BiquadFilter, float>? sweep = null)
+        uint seed, Action<BiquadFilter, float>? sweep = null, float softenAbove = 0)
     {
         var noise = new NoiseGenerator(seed);
+        var soften = softenAbove > 0 ? new BiquadFilter(BiquadKind.LowPass, softenAbove) : null;
         int from = sound.IndexOf(start), to = Math.Min(sound.Length, from + (int)(duration * sound.SampleRate));
         for (int i = from; i < to; i++)
         {
             float t = sound.TimeOf(i - from);
             if (sweep != null && (i - from) % 32 == 0)
                 sweep(filter, t);
-            sound.Samples[i] += filter.Process(noise.Next()) * level * envelope(t);
+            float value = filter.Process(noise.Next());
+            if (soften != null)
+                value = soften.Process(value);
+            sound.Samples[i] += value * level * envelope(t);
         }
     }
 }

@@ -57,6 +57,28 @@ public class PictureCanvasTests
         Assert.InRange(middle.G, 52, 58);
     }
 
+    [Fact]
+    public void A_picture_drawn_onto_another_blends_by_its_alpha_and_is_cut_at_the_edges()
+    {
+        var target = new Picture(4, 4);
+        var canvas = new PictureCanvas(target);
+        canvas.Clear(new PixelColor(0, 0, 200));
+        var stamp = new Picture(3, 3);
+        new PictureCanvas(stamp).Clear(new PixelColor(255, 0, 0, 255));
+        stamp.Rgba[(1 * 3 + 0) * 4 + 3] = 0;   // (0, 1) is transparent
+        stamp.Rgba[(1 * 3 + 1) * 4 + 3] = 128; // the centre is half transparent
+
+        canvas.DrawPicture(stamp, 2, -1);  // hangs over the right and top edges
+
+        Assert.Equal(new PixelColor(0, 0, 200), At(target, 1, 0));
+        Assert.Equal(new PixelColor(0, 0, 200), At(target, 2, 0));  // stamp (0, 1)
+        Assert.Equal(new PixelColor(255, 0, 0), At(target, 2, 1));  // stamp (0, 2)
+        var half = At(target, 3, 0);                                  // stamp (1, 1)
+        Assert.InRange(half.R, 126, 130);
+        Assert.InRange(half.B, 98, 102);
+        Assert.Equal(new PixelColor(0, 0, 200), At(target, 3, 3));
+    }
+
     [Theory]
     [InlineData("#FF8000", 255, 128, 0, 255)]
     [InlineData("#10203040", 16, 32, 48, 64)]

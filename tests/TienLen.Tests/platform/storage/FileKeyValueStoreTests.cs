@@ -117,6 +117,17 @@ public class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_store_saved_by_a_text_editor_with_a_byte_order_mark_still_loads()
+    {
+        File.WriteAllText(StorePath, "{\"Data\":\"Tiến\"}", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        Assert.Equal(0xEF, File.ReadAllBytes(StorePath)[0]);
+
+        var store = Open();
+        Assert.Equal(StoreLoadOutcome.Loaded, store.LoadOutcome);
+        Assert.Equal("Tiến", store.GetString("Data"));
+    }
+
+    [Fact]
     public void A_damaged_store_without_backup_starts_empty()
     {
         File.WriteAllText(StorePath, "{\"Data\":\"x\"");
@@ -149,6 +160,26 @@ public class FileKeyValueStoreTests : IDisposable
         Assert.Equal(StoreLoadOutcome.Loaded, store.LoadOutcome);
         Assert.Equal("good", store.GetString("Data"));
         Assert.False(File.Exists(StorePath + ".tmp"));
+    }
+
+    [Fact]
+    public void A_damaged_file_that_cannot_be_moved_aside_is_never_written_over()
+    {
+        // A name so long that the ".damaged-..." copy exceeds what the file system allows.
+        string longPath = Path.Combine(folder, new string('s', 230) + ".json");
+        File.WriteAllText(longPath, "{\"Data\":");
+        File.WriteAllText(longPath + ".bak", "{\"Data\":\"older\"}");
+
+        var store = new FileKeyValueStore(longPath);
+
+        Assert.Equal(StoreLoadOutcome.RecoveredFromBackup, store.LoadOutcome);
+        Assert.Equal("older", store.GetString("Data"));
+        Assert.True(log.Contains(LogLevel.Error, "could not be moved aside"));
+        store.SetString("Data", "newer");
+        var refused = Assert.Throws<IOException>(() => store.Flush());
+        Assert.Contains("nothing is written over it", refused.Message);
+        Assert.Equal("{\"Data\":", File.ReadAllText(longPath));
+        Assert.Equal("{\"Data\":\"older\"}", File.ReadAllText(longPath + ".bak"));
     }
 
     [Fact]

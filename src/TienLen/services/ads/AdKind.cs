@@ -1,0 +1,7 @@
+namespace TienLen.Services.Ads;
+
+public enum AdKind
+{
+    Interstitial,
+    Rewarded,
+}

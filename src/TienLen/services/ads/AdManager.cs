@@ -1,0 +1,96 @@
+using TienLen.Platform.Hosting;
+using TienLen.Platform.Scene;
+using TienLen.Platform.Time;
+
+namespace TienLen.Services.Ads;
+
+/// <summary>
+/// The game's door to adverts. Owns the <see cref="AdmobAdapter"/>; every frame, on the main thread, it hands an
+/// earned reward to the action the caller gave <see cref="ShowRewardAd"/>, once. On the desktop the network is
+/// the in-game house network, whose breaks are drawn by an <see cref="AdBreakView"/> on this object.
+/// </summary>
+public class AdManager : Component
+{
+    public static AdManager? Instance { get; private set; }
+
+    /// <summary>Settings for the next manager created (tests); the environment's otherwise.</summary>
+    public static AdSettings? SettingsOverride { get; set; }
+
+    /// <summary>Network for the next manager created (tests); the in-game network otherwise.</summary>
+    public static Func<AdSettings, IAdNetwork>? NetworkOverride { get; set; }
+
+    public AdmobAdapter? admobAdapter;
+    public Action? adRewardCallback;
+    private AdTimerQueue? timers;
+
+    public IAdNetwork? Network { get; private set; }
+
+    public LocalAdNetwork? LocalNetwork => Network as LocalAdNetwork;
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this)
+        {
+            Enabled = false;
+            return;
+        }
+        Instance = this;
+        GameHost.RequireCurrent().Scenes.DontDestroyOnLoad(Node);
+
+        var settings = SettingsOverride ?? AdSettings.FromEnvironment();
+        if (NetworkOverride != null)
+        {
+            Network = NetworkOverride(settings);
+        }
+        else
+        {
+            timers = new AdTimerQueue(() => GameTime.TimeAsDouble);
+            var local = new LocalAdNetwork(settings, timers, HouseAdCatalog.Standard());
+            Network = local;
+            var view = new Node("AdBreak");
+            view.SetParent(Node, worldPositionStays: false);
+            view.AddComponent<AdBreakView>().network = local;
+        }
+        admobAdapter = new AdmobAdapter(Network, settings);
+        admobAdapter.Init();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    protected override void Update()
+    {
+        timers?.RunDue();
+        DeliverReward();
+    }
+
+    /// <summary>True when a rewarded video is loaded and nothing else is on screen, so a request would play it.</summary>
+    public bool IsRewardAdReady =>
+        admobAdapter?.rewardedAd?.IsLoaded() == true && LocalNetwork?.CurrentBreak == null;
+
+    public void ShowIntersitial() => admobAdapter?.ShowInterstitial();
+
+    /// <summary>Shows a rewarded video; <paramref name="rewardCallback"/> runs later on the main thread, only if earned.</summary>
+    public void ShowRewardAd(Action? rewardCallback)
+    {
+        adRewardCallback = rewardCallback;
+        admobAdapter?.ShowRewardedAd();
+    }
+
+    /// <summary>The back key while an advert break covers the screen; false when none does.</summary>
+    public bool OnBackButton() => LocalNetwork?.OnBackButton() ?? false;
+
+    private void DeliverReward()
+    {
+        if (admobAdapter == null || !admobAdapter.canReceiveReward)
+            return;
+        admobAdapter.canReceiveReward = false;
+        // Cleared before running, so a new request made by the reward action keeps its own action.
+        var callback = adRewardCallback;
+        adRewardCallback = null;
+        callback?.Invoke();
+    }
+}

@@ -1,0 +1,6 @@
+namespace TienLen.UI;
+
+/// <summary>Base of the records a dialog is opened with.</summary>
+public class DialogParam
+{
+}

@@ -1,0 +1,65 @@
+using TienLen.Platform.Hosting;
+using TienLen.Platform.Routines;
+using TienLen.Platform.Scene;
+
+namespace TienLen.UI;
+
+/// <summary>
+/// Loads a scene after a short settle delay. Both kinds of load run under the routine name "LoadScene", so a new
+/// request stops the one before. The manager survives the loads it starts, so it can report their end.
+/// </summary>
+public class LoadSceneManager : Component
+{
+    public const string RoutineName = "LoadScene";
+
+    public static LoadSceneManager? Instance { get; private set; }
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this)
+        {
+            // The main scene loaded again: the first manager keeps working.
+            Enabled = false;
+            return;
+        }
+        Instance = this;
+        GameHost.RequireCurrent().Scenes.DontDestroyOnLoad(Node);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    public void OnLoadScene(string sceneName, Action<object>? callback)
+    {
+        StopCoroutine(RoutineName);
+        var data = new LoadSceneData { sceneName = sceneName, callback = callback };
+        StartNamedCoroutine(RoutineName, LoadScene(data));
+    }
+
+    public void OnLoadScene(int index)
+    {
+        StopCoroutine(RoutineName);
+        StartNamedCoroutine(RoutineName, LoadSceneByIndex(index));
+    }
+
+    private IEnumerator<object?> LoadScene(LoadSceneData data)
+    {
+        yield return new WaitForSeconds(0.5f);
+        var operation = GameHost.RequireCurrent().Scenes.LoadSceneAsync(data.sceneName);
+        while (!operation.IsDone)
+            yield return null;
+        data.callback?.Invoke("done");
+        yield return new WaitForSeconds(1f);
+    }
+
+    private IEnumerator<object?> LoadSceneByIndex(int index)
+    {
+        yield return new WaitForSeconds(0.5f);
+        var operation = GameHost.RequireCurrent().Scenes.LoadSceneAsync(index);
+        while (!operation.IsDone)
+            yield return null;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using TienLen.Platform.Hosting;
+using TienLen.Platform.Scene;
+using TienLen.Config;
+using TienLen.Media;
+using TienLen.Profile;
+using TienLen.Services.Ads;
+using TienLen.Services.Leaderboard;
+using static TienLen.UI.NodeFactory;
+
+namespace TienLen.UI;
+
+/// <summary>
+/// The main scene: the UI root with the view and dialog managers and the notice strip, the boot driver, the back
+/// key router, the scene loader and the advert manager. The boot driver fills the managers.
+/// </summary>
+public static class MainSceneTemplate
+{
+    public const string SceneName = InitView.MainSceneName;
+
+    /// <summary>Registers the first scene ("Init", the loading overlay) and the main scene with <paramref name="scenes"/>.</summary>
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(InitViewTemplate.SceneName, InitViewTemplate.BuildScene);
+        scenes.Register(SceneName, Build);
+    }
+
+    public static void Build(Scene scene)
+    {
+        var size = GameHost.Current?.DesignSize ?? GameHost.DefaultDesignSize;
+        var ui = Create(scene.Root, "UIRoot", size, Vector2.Zero);
+        var views = Create(ui, "ViewManager", size, Vector2.Zero);
+        views.AddComponent<FillParent>();
+        views.AddComponent<ViewManager>();
+        var dialogs = Create(ui, "DialogManager", size, Vector2.Zero);
+        dialogs.AddComponent<FillParent>();
+        dialogs.AddComponent<DialogManager>();
+        var strip = Create(ui, "TopPopup", new Vector2(size.X, 48), Vector2.Zero, Top);
+        var popup = Panel(strip, "popup", new Vector2(600, 40), Vector2.Zero, new TienLen.Platform.Rendering.Color(0, 0, 0, 160), 20);
+        Text(popup.Node, "lblContent", "", 18, TienLen.Platform.Rendering.Color.White, new Vector2(580, 34), Vector2.Zero);
+        strip.AddComponent<TopPopup>();
+
+        // The data API and the reward clock wake with the scene; the boot chain loads them.
+        Create(scene.Root, "DataAPIManager", Vector2.Zero, Vector2.Zero).AddComponent<DataAPIManager>();
+        Create(scene.Root, "RealTimeManager", Vector2.Zero, Vector2.Zero).AddComponent<RealTimeManager>();
+        Create(scene.Root, "ConfigManager", Vector2.Zero, Vector2.Zero).AddComponent<ConfigManager>();
+        Create(scene.Root, "SpriteManager", Vector2.Zero, Vector2.Zero).AddComponent<SpriteManager>();
+        Create(scene.Root, "FirebaseLeaderboard", Vector2.Zero, Vector2.Zero).AddComponent<FirebaseLeaderboard>();
+        Create(scene.Root, "BackButtonManager", Vector2.Zero, Vector2.Zero).AddComponent<BackButtonManager>();
+        Create(scene.Root, "LoadSceneManager", Vector2.Zero, Vector2.Zero).AddComponent<LoadSceneManager>();
+        Create(scene.Root, "AdManager", size, Vector2.Zero).AddComponent<AdManager>();
+        Create(scene.Root, "BootLoader", Vector2.Zero, Vector2.Zero).AddComponent<BootLoaderManager>();
+    }
+}

@@ -1,0 +1,151 @@
+using TienLen.Engine;
+using TienLen.Platform.Hosting;
+using TienLen.Platform.Logging;
+using TienLen.Platform.Routines;
+using TienLen.Platform.Scene;
+using TienLen.Platform.Time;
+using TienLen.Platform.UI;
+using TienLen.Profile;
+using TienLen.Util;
+
+namespace TienLen.UI;
+
+/// <summary>
+/// The home view. Each time it opens it settles a pending leave penalty, may ask for a rating, refreshes the
+/// bars, and may grant the daily support; its buttons start both modes; the back key asks whether to quit.
+/// </summary>
+public class MainmenuView : BaseView
+{
+    public const float SUPPORT_DELAY = 1f;
+
+    public ILeaderboardPanel? m_leaderboardPanel;
+    public Button? m_btnLogin;
+    public Topbar? topbar;
+    public Bottombar? bottombar;
+    private ISocialLogin? listenedLogin;
+
+    public override void Init()
+    {
+        if (BackButtonManager.Instance != null)
+            BackButtonManager.Instance.mainmenuView = this;
+        Node.Get<Button>("btnPlay").onClick.AddListener(OnPlay_Clicked);
+        m_leaderboardPanel = Node.Get("leaderboard").GetComponents<ILeaderboardPanel>().FirstOrDefault();
+        m_leaderboardPanel?.Init();
+        topbar = Node.Get<Topbar>("topbar");
+        topbar.Init();
+        Node.Get<Button>("btnChooseTable").onClick.AddListener(OnChooseTable_Clicked);
+        Node bottom = Node.Get("bottom");
+        bottom.Get<Button>("btnSetting").onClick.AddListener(OnSetting_Clicked);
+        m_btnLogin = bottom.Get<Button>("btnFb");
+        m_btnLogin.onClick.AddListener(OnLogin_Clicked);
+        // The bottom bar lives on the menu: built and refreshed with it.
+        bottombar = Node.Get<Bottombar>("bottombar");
+        bottombar.Init();
+        base.Init();
+    }
+
+    public override void OnSetup(ViewParam? viewParam, Action? callback)
+    {
+        var data = DataAPIManager.Instance;
+        if (!string.IsNullOrEmpty(data.GetLastInterrupt()))
+        {
+            long money = data.GetInterruptMoney();
+            data.ResetLastInterrupt();
+            data.SetInterruptMoney(0);
+            data.AddCoin(-money);
+        }
+
+        if (RatingRule.ShouldAsk(data.GetNextRate(), data.GetLevel(), data.GetPlayCount()))
+        {
+            // An unasked-for prompt: when its dialog is not there, say nothing.
+            if (DialogManager.Instance?.GetDialog(DialogIndex.RatingDialog) != null)
+                DialogManager.Instance.ShowDialog(DialogIndex.RatingDialog);
+            else
+                Log.Info("Rating is due, but the rating dialog is not available.");
+        }
+
+        m_leaderboardPanel?.OnSetup();
+        m_btnLogin?.Node.SetActive(SocialLogin.Current?.IsLogin != true);
+        base.OnSetup(viewParam, callback);
+    }
+
+    public override void OnEnter(ViewParam? viewParam, Action? callback)
+    {
+        topbar?.UpdateInfo(false);
+        topbar?.CheckCanGetFreeCoin();
+        bottombar?.CheckCanGetFreeCoin();
+        ShowProfileNotice();
+
+        var data = DataAPIManager.Instance;
+        if (DailySupportRule.IsDue(data.GetCoin(), WallClock.UtcNow, data.GetLastFreeCoinDate()))
+            StartCoroutine(GrantDailySupport());
+        base.OnEnter(viewParam, callback);
+    }
+
+    protected override void OnEnable()
+    {
+        listenedLogin = SocialLogin.Current;
+        if (listenedLogin != null)
+            listenedLogin.loginSuccessCallback += OnLoginSuccess;
+    }
+
+    protected override void OnDisable()
+    {
+        if (listenedLogin != null)
+            listenedLogin.loginSuccessCallback -= OnLoginSuccess;
+        listenedLogin = null;
+    }
+
+    public void OnPlay_Clicked()
+    {
+        PlaynowSaveData? save = DataAPIManager.Instance.GetPlaynowSaveData();
+        if (save != null)
+        {
+            DialogManager.Instance?.ShowDialog(DialogIndex.ContinuePlaynowDialog, new PlaynowContinueParam { playnowSaveData = save });
+            return;
+        }
+        TableEntry.currentMode = eMode.PLAY_NOW;
+        ViewManager.Instance?.SwithView(ViewIndex.IngameView, null, null);
+    }
+
+    public void OnChooseTable_Clicked() => DialogManager.Instance?.ShowDialog(DialogIndex.ChooseTableDialog);
+
+    public void OnSetting_Clicked() => DialogManager.Instance?.ShowDialog(DialogIndex.SettingDialog);
+
+    public bool OnBackButton()
+    {
+        DialogManager.Instance?.ShowMessageBox(MenuTexts.QuitTitle, MenuTexts.QuitQuestion,
+            () => GameHost.RequireCurrent().RequestQuit(), null, false);
+        return true;
+    }
+
+    public void OnLoginSuccess() => m_btnLogin?.Node.SetActive(false);
+
+    public void UpdateTopbar() => topbar?.UpdateInfo(true);
+
+    private void OnLogin_Clicked()
+    {
+        if (SocialLogin.Current != null)
+            SocialLogin.Current.Login();
+        else
+            DialogManager.Instance?.ShowMessageBox(UITexts.NoticeTitle, UITexts.FeatureMissing, null, null, true);
+    }
+
+    private IEnumerator<object?> GrantDailySupport()
+    {
+        yield return new WaitForSeconds(SUPPORT_DELAY);
+        DataAPIManager.Instance.AddCoin(DailySupportRule.SUPPORT_COIN);
+        DialogManager.Instance?.ShowMessageBox(MenuTexts.SupportTitle,
+            GameUtils.FormatNumber(DailySupportRule.SUPPORT_COIN) + MenuTexts.SupportSuffix,
+            UpdateTopbar, UpdateTopbar, true);
+        DataAPIManager.Instance.SetLastFreeCoinDate(WallClock.UtcNow);
+    }
+
+    // A damaged profile was replaced at start: tell the player once, where the copy was kept.
+    private void ShowProfileNotice()
+    {
+        var notice = DataAPIManager.Instance.TakePendingNotice();
+        if (notice != null)
+            DialogManager.Instance?.ShowMessageBox(notice.Title, notice.Content, null, null, true);
+    }
+}

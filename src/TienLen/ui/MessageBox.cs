@@ -1,0 +1,102 @@
+using TienLen.Media;
+using TienLen.Platform.Input;
+using TienLen.Platform.Logging;
+using TienLen.Platform.Scene;
+using TienLen.Platform.UI;
+using TienLen.Services.Ads;
+
+namespace TienLen.UI;
+
+/// <summary>
+/// The general notice and question box: a title, a text, and either one "OK" row or a "Có" / "Không" row.
+/// Ten of them wait in the dialog manager's pool. The user's action runs while the box is still open.
+/// </summary>
+public class MessageBox : BaseDialog
+{
+    public Label? m_textTitle;
+    public Label? m_textContent;
+    public Node? m_panelOk;
+    public Node? m_panelYesNo;
+    public Label? m_textOK;
+    public Label? m_TextYes;
+    public Label? m_TextNo;
+    public MessageParam? m_param;
+    private bool wired;
+
+    public override void Init()
+    {
+        m_textTitle = Node.Get<Label>("title/txtTitle");
+        m_textContent = Node.Get<Label>("content/txtContent");
+        Node buttons = Node.Get("Buttons");
+        m_panelOk = buttons.Get("OK");
+        m_panelYesNo = buttons.Get("YesNo");
+        m_textOK = m_panelOk.Get<Label>("btnOK/txtOK");
+        m_TextYes = m_panelYesNo.Get<Label>("btnYes/txtOK");
+        m_TextNo = m_panelYesNo.Get<Label>("btnNo/txtOK");
+        if (!wired)
+        {
+            wired = true;
+            m_panelOk.Get<Button>("btnOK").onClick.AddListener(OnOK);
+            m_panelYesNo.Get<Button>("btnYes").onClick.AddListener(OnOK);
+            m_panelYesNo.Get<Button>("btnNo").onClick.AddListener(OnCancel);
+            Node.Get<Button>("btn_cancel").onClick.AddListener(OnCancel);
+        }
+        base.Init();
+    }
+
+    public override void OnSetup(DialogParam? param)
+    {
+        if (param is not MessageParam message)
+        {
+            m_param = null;
+            Log.Error("A message box was shown without a MessageParam; nothing to show.");
+            return;
+        }
+        m_param = message;
+        m_textTitle!.text = message.title;
+        m_textContent!.text = message.content;
+        m_panelOk!.SetActive(message.isOK);
+        m_panelYesNo!.SetActive(!message.isOK);
+        m_textOK!.text = message.contentOKBtn;
+        m_TextYes!.text = message.contentYesBtn;
+        m_TextNo!.text = message.contentNoBtn;
+    }
+
+    public void OnOK()
+    {
+        if (!Node.ActiveSelf)
+            return;
+        m_param?.okCallback?.Invoke();
+        Close();
+    }
+
+    public void OnCancel()
+    {
+        if (!Node.ActiveSelf)
+            return;
+        m_param?.cancelCallback?.Invoke();
+        Close();
+    }
+
+    // Enter confirms the box on top, as its "OK" or "Có" button would.
+    protected override void Update()
+    {
+        bool advertOnScreen = AdManager.Instance?.LocalNetwork?.CurrentBreak != null;
+        if (GameInput.GetKeyDown(Key.Enter) && !advertOnScreen && DialogManager.Instance?.lsShow.LastOrDefault() == this)
+            OnOK();
+    }
+
+    public override void OnBackButton()
+    {
+        UISounds.Play(SoundDefines.SOUND_EVENT.Click);
+        OnCancel();
+    }
+
+    private void Close()
+    {
+        if (DialogManager.Instance != null)
+            DialogManager.Instance.HideDialog(this);
+        else
+            HideDialog(null);
+    }
+}

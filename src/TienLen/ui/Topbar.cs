@@ -1,0 +1,146 @@
+using TienLen.Media;
+using TienLen.Platform.Scene;
+using TienLen.Platform.UI;
+using TienLen.Profile;
+using TienLen.Services.Ads;
+using TienLen.Services.Leaderboard;
+using TienLen.Util;
+
+namespace TienLen.UI;
+
+/// <summary>
+/// The menu's top bar: avatar, name, level with its progress, the counting coin balance, the shop button and the
+/// gift that pays 15,000 coins for a rewarded video once every 15 minutes.
+/// </summary>
+public class Topbar : Component
+{
+    public const long COIN_FREE = 15000;
+    public const float COUNT_TIME = ScoreCounter.DEFAULT_COUNTTIME;
+
+    public static Topbar? Instance { get; private set; }
+
+    public Label? m_lblName;
+    public ScoreCounter? m_lblCoin;
+    public Image? m_imgAvatar;
+    public Label? m_lblLevel;
+    public Image? m_progressLevel;
+    public Button? btnFreeCoin;
+    public Node? m_getObj;
+    public Node? m_waitObj;
+    public Label? m_textTimeFreeGem;
+    private FreeGiftButton? gift;
+    private ISocialLogin? listenedLogin;
+
+    public FreeGiftButton? Gift => gift;
+
+    public void Init()
+    {
+        Instance = this;
+        Node userInfo = Node.Get("user_info");
+        m_lblName = userInfo.Get<Label>("lblName");
+        m_imgAvatar = userInfo.Get<Image>("avatar/mask/imgAvatar");
+        m_lblLevel = userInfo.Get<Label>("lblLevel");
+        m_progressLevel = userInfo.Get<Image>("level_bar/progress");
+
+        Node coinBar = Node.Get("coin_bar");
+        m_lblCoin = coinBar.Get<ScoreCounter>("lblNumber");
+        m_lblCoin.formatNumber = value => GameUtils.FormatNumberwithDollar((long)value);
+        Node.Get<Button>("btnShop").onClick.AddListener(OnBuyCoin);
+        coinBar.Get("Effect_coin").SetActive(false);
+
+        btnFreeCoin = Node.Get<Button>("btnGift");
+        btnFreeCoin.onClick.AddListener(OnFreeCoin);
+        gift = new FreeGiftButton(this, btnFreeCoin);
+        m_getObj = gift.GetObj;
+        m_waitObj = gift.WaitObj;
+        m_textTimeFreeGem = gift.TimeLabel;
+    }
+
+    public void UpdateInfo(bool isCounting)
+    {
+        var data = DataAPIManager.Instance;
+        m_lblName!.text = data.GetUserName();
+        m_imgAvatar!.sprite = GameUtils.GetAvatar();
+        m_lblLevel!.text = "Lv." + data.GetLevel();
+        m_progressLevel!.fillAmount = GameUtils.CalculateProgressToNextLevel();
+
+        long coin = data.GetCoin();
+        if (!isCounting)
+        {
+            m_lblCoin!.InitScore(coin);
+            return;
+        }
+        double shown = m_lblCoin!.m_currentScore;
+        m_lblCoin.InscreaseTo(coin, null, COUNT_TIME);
+        if (coin > shown)
+            UISounds.Play(SoundDefines.SOUND_EVENT.Coin);
+    }
+
+    protected override void OnEnable()
+    {
+        listenedLogin = SocialLogin.Current;
+        if (listenedLogin != null)
+            listenedLogin.loadProfileSuccessCallback += OnLoadProfileSuccess;
+    }
+
+    protected override void OnDisable()
+    {
+        if (listenedLogin != null)
+            listenedLogin.loadProfileSuccessCallback -= OnLoadProfileSuccess;
+        listenedLogin = null;
+    }
+
+    /// <summary>The social profile has loaded: its name replaces the stored one, its picture the avatar.</summary>
+    public void OnLoadProfileSuccess()
+    {
+        var login = SocialLogin.Current;
+        if (login?.ProfileName is not { Length: > 0 } name)
+            return;
+        var data = DataAPIManager.Instance;
+        if (name != data.GetUserName())
+        {
+            data.SetUserName(name);
+            FirebaseLeaderboard.Instance?.SubmitFBData(login.ProfileId ?? "", name);
+        }
+        m_lblName!.text = name;
+        if (SpriteManager.Instance?.GetAvatarFB() is { } picture)
+            m_imgAvatar!.sprite = picture;
+    }
+
+    public void OnBuyCoin() => DialogManager.Instance?.ShowDialog(DialogIndex.ShopDialog);
+
+    public void CheckCanGetFreeCoin()
+    {
+        if (RealTimeManager.Instance is { } clock)
+            gift?.Check(clock);
+    }
+
+    public void OnFreeCoin()
+    {
+        // A claim made on the other bar since this one last looked.
+        if (RealTimeManager.Instance is { } clock && !clock.CanGetFreeCoin())
+        {
+            CheckCanGetFreeCoin();
+            return;
+        }
+        DialogManager.Instance?.ShowMessageBox(MenuTexts.FreeGiftTitle,
+            "Nhận " + GameUtils.FormatNumber(COIN_FREE) + " điểm thưởng sau khi xem video quảng cáo.",
+            () => RewardAds.Show(FreeCoin_AdsCallback), null, false);
+    }
+
+    public void FreeCoin_AdsCallback()
+    {
+        gift?.StartFullWait();
+        DataAPIManager.Instance.AddCoin(COIN_FREE);
+        UpdateInfo(true);
+        RealTimeManager.Instance?.SaveLastFreeCoin();
+        // Both bars read the same clock: the other one waits from now too, so the gift cannot be taken twice.
+        Bottombar.Instance?.CheckCanGetFreeCoin();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+}

@@ -1,0 +1,6 @@
+namespace TienLen.UI;
+
+/// <summary>Base of the records a view is opened with.</summary>
+public class ViewParam
+{
+}

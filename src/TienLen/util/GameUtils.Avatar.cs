@@ -1,0 +1,20 @@
+using TienLen.Media;
+using TienLen.Platform.Rendering;
+using TienLen.UI;
+using TienLen.UI.Art;
+
+namespace TienLen.Util;
+
+public static partial class GameUtils
+{
+    /// <summary>The player's picture: the social one while logged in, otherwise the default avatar.</summary>
+    public static Sprite GetAvatar()
+    {
+        var sprites = SpriteManager.Instance;
+        if (sprites == null)
+            return MenuArt.Person;
+        if (SocialLogin.Current?.IsLogin == true && sprites.GetAvatarFB() is { } social)
+            return social;
+        return sprites.GetDefaultAvatar();
+    }
+}

@@ -1,0 +1,75 @@
+using TienLen.Platform.Logging;
+using TienLen.Platform.Resources;
+using TienLen.UI;
+
+namespace TienLen.Tests.UI;
+
+public class BootTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Boot_chain_runs_in_order_to_the_main_menu(bool fromFirstScene)
+    {
+        using var game = new GameFixture().Boot(fromFirstScene);
+
+        Assert.True(game.BootLoader.IsBooted, game.BootLoader.FailedStep);
+        Assert.Equal(new[] { "sounds", "configuration", "player data", "views", "dialogs", "reward clock", "main menu" },
+            game.BootLoader.StepsRun);
+        Assert.Same(game.Menu, game.Views.currentView);
+        Assert.True(game.Menu.Node.ActiveInHierarchy);
+        if (fromFirstScene)
+            Assert.False(InitView.Instance!.Node.ActiveSelf);
+        else
+            Assert.Null(InitView.Instance);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_failing_step_stops_the_chain_and_the_overlay_tells_the_player(bool fromFirstScene)
+    {
+        var previous = GameResources.Current;
+        string empty = Directory.CreateTempSubdirectory("tienlen-noresources").FullName;
+        GameResources.Current = new ResourceLoader(empty);
+        try
+        {
+            using var game = new GameFixture().Boot(fromFirstScene);
+
+            Assert.Equal("configuration", game.BootLoader.FailedStep);
+            Assert.False(game.BootLoader.IsBooted);
+            Assert.Null(game.Views.currentView);
+            var overlay = InitView.Instance!;
+            Assert.True(overlay.Node.ActiveInHierarchy);
+            Assert.True(overlay.panelError!.ActiveSelf);
+            Assert.StartsWith("Không đọc được dữ liệu cấu hình", overlay.ErrorText);
+            Assert.Contains("ConfigTable", overlay.ErrorText);
+            Assert.Contains(game.LogLines.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Boot step 'configuration' failed"));
+
+            game.Host.Click(overlay.panelError.Get("btnQuit"));
+            Assert.True(game.Host.IsQuitRequested);
+        }
+        finally
+        {
+            GameResources.Current = previous;
+            Directory.Delete(empty, true);
+        }
+    }
+
+    [Fact]
+    public void A_damaged_profile_is_replaced_and_the_menu_says_so_once()
+    {
+        RecordingView.RegisterTable();
+        using var game = new GameFixture();
+        game.Store.SetString("Data", "{ this is not a profile");
+        game.Boot();
+
+        Assert.True(game.BootLoader.IsBooted);
+        var notice = game.TopMessageBox!;
+        Assert.Contains("Dữ liệu người chơi bị lỗi", notice.m_textContent!.text);
+        notice.OnOK();
+        game.Views.SwithView(ViewIndex.IngameView);
+        game.Views.SwithView(ViewIndex.MainmenuView);
+        Assert.Empty(game.Dialogs.lsShow);
+    }
+}

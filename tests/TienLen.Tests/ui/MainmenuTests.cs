@@ -1,0 +1,125 @@
+using TienLen.Engine;
+using TienLen.Profile;
+using TienLen.UI;
+
+namespace TienLen.Tests.UI;
+
+public class MainmenuTests
+{
+    private static readonly DateTime Today = new(2026, 12, 23, 10, 0, 0, DateTimeKind.Utc);
+
+    [Theory]
+    [InlineData(8999, true)]
+    [InlineData(9000, false)]
+    public void Daily_support_comes_one_second_after_the_menu_opens_below_9000(long coins, bool granted)
+    {
+        using var game = new GameFixture(Today, d =>
+        {
+            d.SetCoin(coins);
+            d.SetLastFreeCoinDate(Today.AddDays(-1));
+        }).Boot();
+        Assert.Equal(coins, game.Data.GetCoin());
+
+        game.Advance(1.1);
+
+        Assert.Equal(granted ? coins + 15000 : coins, game.Data.GetCoin());
+        var box = game.TopMessageBox;
+        if (!granted)
+        {
+            Assert.Null(box);
+            return;
+        }
+        Assert.Equal(("THÔNG BÁO", "15K điểm hỗ trợ đã được nạp vào tài khoản."), (box!.m_textTitle!.text, box.m_textContent!.text));
+        Assert.True(box.m_panelOk!.ActiveSelf);
+        Assert.Equal(Today.Date, game.Data.GetLastFreeCoinDate().Date);
+    }
+
+    [Fact]
+    public void Daily_support_is_granted_once_per_utc_day()
+    {
+        RecordingView.RegisterTable();
+        using var game = new GameFixture(Today, d =>
+        {
+            d.SetCoin(100);
+            d.SetLastFreeCoinDate(Today.AddDays(-1));
+        }).Boot();
+        game.Advance(1.1);
+        game.TopMessageBox!.OnOK();
+
+        game.Views.SwithView(ViewIndex.IngameView);
+        game.Views.SwithView(ViewIndex.MainmenuView);
+        game.Advance(2);
+
+        Assert.Equal(15100, game.Data.GetCoin());
+        Assert.Empty(game.Dialogs.lsShow);
+    }
+
+    [Fact]
+    public void A_pending_interrupt_larger_than_the_balance_leaves_zero_and_is_cleared()
+    {
+        using var game = new GameFixture(Today, d =>
+        {
+            d.SetCoin(3000);
+            d.SetLastInterrupt(Today.AddMinutes(-5));
+            d.SetInterruptMoney(5000);
+            d.SetLastFreeCoinDate(Today); // keep the daily support out of the way
+        }).Boot();
+
+        Assert.Equal(0, game.Data.GetCoin());
+        Assert.Equal("", game.Data.GetLastInterrupt());
+        Assert.Equal(0, game.Data.GetInterruptMoney());
+        Assert.Empty(game.Dialogs.lsShow); // settled without a message
+    }
+
+    [Theory]
+    [InlineData(5, 4, false)]
+    [InlineData(5, 5, true)]
+    [InlineData(-1, 50, false)]
+    public void Rating_prompt_opens_with_the_menu_once_the_play_count_reaches_the_mark(int mark, int plays, bool asked)
+    {
+        RecordingDialog.Register(DialogIndex.RatingDialog);
+        using var game = new GameFixture(Today, d =>
+        {
+            d.SetNextRate(mark);
+            d.AddPlayCount(plays);
+        }).Boot();
+
+        bool shown = game.Dialogs.lsShow.Any(d => d.dialogIndex == DialogIndex.RatingDialog);
+        Assert.Equal(asked, shown);
+    }
+
+    [Fact]
+    public void Play_opens_the_continue_dialog_with_a_saved_run_and_the_table_without_one()
+    {
+        RecordingView.RegisterTable();
+        RecordingDialog.Register(DialogIndex.ContinuePlaynowDialog);
+        using var game = new GameFixture(Today, d => d.SetPlaynowSaveData(new PlaynowSaveData { userScore = 7 })).Boot();
+
+        game.Host.Click("UIRoot/ViewManager/MainmenuView/btnPlay");
+        var dialog = (RecordingDialog)Assert.Single(game.Dialogs.lsShow);
+        Assert.Equal(DialogIndex.ContinuePlaynowDialog, dialog.dialogIndex);
+        Assert.Equal(7, Assert.IsType<PlaynowContinueParam>(dialog.LastParam).playnowSaveData!.userScore);
+        Assert.Same(game.Menu, game.Views.currentView);
+
+        game.Dialogs.HideDialog(dialog);
+        game.Data.SetPlaynowSaveData(null);
+        game.Host.Click("UIRoot/ViewManager/MainmenuView/btnPlay");
+        Assert.Equal(eMode.PLAY_NOW, TableEntry.currentMode);
+        Assert.Equal(ViewIndex.IngameView, game.Views.currentView!.viewIndex);
+    }
+
+    [Fact]
+    public void Top_bar_shows_name_level_and_coins_with_the_dollar_sign()
+    {
+        using var game = new GameFixture(Today, d =>
+        {
+            d.SetUserName("Bé Na");
+            d.SetCoin(1_234_000);
+        }).Boot();
+        var bar = Topbar.Instance!;
+
+        Assert.Equal("Bé Na", bar.m_lblName!.text);
+        Assert.Equal("Lv." + game.Data.GetLevel(), bar.m_lblLevel!.text);
+        Assert.Equal("$ 1.23M", bar.m_lblCoin!.Text);
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using TienLen.Platform.Scene;
+using TienLen.UI;
+
+namespace TienLen.Tests.UI;
+
+/// <summary>A dialog that writes what happens to it into a shared journal; stands in for dialogs built later.</summary>
+internal sealed class RecordingDialog : BaseDialog
+{
+    public static readonly List<string> Journal = new();
+
+    public DialogParam? LastParam;
+
+    /// <summary>When false the back key reaches the dialog but it stays open.</summary>
+    public bool closesOnBack = true;
+
+    public override void OnSetup(DialogParam? param)
+    {
+        LastParam = param;
+        Journal.Add(dialogIndex + ".OnSetup");
+    }
+
+    public override void OnShow() => Journal.Add(dialogIndex + ".OnShow");
+
+    public override void OnHide() => Journal.Add(dialogIndex + ".OnHide");
+
+    public override void OnBackButton()
+    {
+        Journal.Add(dialogIndex + ".OnBackButton");
+        if (closesOnBack)
+            DialogManager.Instance!.HideDialog(this);
+    }
+
+    public static void Register(params DialogIndex[] indices)
+    {
+        foreach (var index in indices)
+            ScreenTemplates.Register("Dialog/" + index, () =>
+            {
+                var node = new Node(index.ToString()) { Size = new Vector2(960, 540) };
+                node.AddComponent<RecordingDialog>();
+                return node;
+            });
+    }
+}
