@@ -3,7 +3,7 @@ using TienLen.Platform.Logging;
 
 namespace TienLen.Platform.Raylib.Device;
 
-/// <summary>Hands a URL to the desktop's opener (xdg-open), as one argument, never through a shell.</summary>
+/// <summary>Hands a URL to the desktop's opener (xdg-open; open on macOS), as one argument, never through a shell.</summary>
 public static class UrlLauncher
 {
     public const string Opener = "xdg-open";
@@ -12,8 +12,17 @@ public static class UrlLauncher
     {
         try
         {
-            var start = new ProcessStartInfo(Opener) { UseShellExecute = false };
-            start.ArgumentList.Add(url);
+            ProcessStartInfo start;
+            if (OperatingSystem.IsWindows())
+            {
+                // The URL itself is what Windows opens; the policy has already limited its scheme.
+                start = new ProcessStartInfo(url) { UseShellExecute = true };
+            }
+            else
+            {
+                start = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : Opener) { UseShellExecute = false };
+                start.ArgumentList.Add(url);
+            }
             var process = Process.Start(start);
             if (process == null)
                 return false;

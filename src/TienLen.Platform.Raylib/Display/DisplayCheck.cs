@@ -11,6 +11,9 @@ public static partial class DisplayCheck
     /// <summary>Null when a window can be opened, otherwise a message for the user.</summary>
     public static string? Problem()
     {
+        // Windows and macOS always have their desktop; only X11 systems can lack one.
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+            return null;
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrWhiteSpace(display))
         {
