@@ -30,16 +30,27 @@ public static class FontLocator
     };
 
     /// <summary>The regular face, or null when none is found.</summary>
-    public static string? FindRegular() =>
-        FromEnvironment(EnvironmentVariable) ?? FromFontconfig(FamilyName, bold: false) ?? FirstExisting(KnownRegularPaths);
+    public static string? FindRegular() => RegularCandidates().FirstOrDefault();
+
+    /// <summary>Every regular face found, best first: the setting, then fontconfig, then the known places.</summary>
+    public static IEnumerable<string> RegularCandidates()
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (string? path in new[] { FromEnvironment(EnvironmentVariable), FromFontconfig(FamilyName, bold: false) }.Concat(KnownRegularPaths))
+            if (path != null && File.Exists(path) && seen.Add(Path.GetFullPath(path)))
+                yield return Path.GetFullPath(path);
+    }
 
     /// <summary>The bold face, or null when none is found (text then falls back to the regular face).</summary>
     public static string? FindBold() =>
         FromEnvironment(EnvironmentVariableBold) ?? FromFontconfig(FamilyName, bold: true) ?? FirstExisting(KnownBoldPaths);
 
     /// <summary>What to tell the player when no font is found.</summary>
-    public static string MissingFontMessage =>
-        $"No font that covers Vietnamese was found. Install DejaVu Sans (Debian: apt-get install fonts-dejavu-core) " +
+    public static string MissingFontMessage => "No font that covers Vietnamese was found. " + InstallHint;
+
+    /// <summary>How to get a usable font.</summary>
+    public static string InstallHint =>
+        $"Install DejaVu Sans (Debian: apt-get install fonts-dejavu-core) " +
         $"or set {EnvironmentVariable} to the path of a TrueType font with Vietnamese letters and the card suits.";
 
     private static string? FromEnvironment(string name)

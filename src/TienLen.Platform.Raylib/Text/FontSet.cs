@@ -38,25 +38,37 @@ internal sealed class FontSet : IDisposable
     public static FontSet? Load(out string? problem)
     {
         problem = null;
-        string? regularPath = FontLocator.FindRegular();
-        if (regularPath == null)
+        var tried = new List<string>();
+        foreach (string candidate in FontLocator.RegularCandidates())
         {
-            problem = FontLocator.MissingFontMessage;
-            return null;
+            var atlas = FontAtlas.Build(candidate, AtlasSizes, FontCodepoints.ToArray());
+            if (atlas == null)
+            {
+                // A setting that names something unreadable should not keep the game from starting.
+                Log.Warning($"The font {candidate} cannot be used; trying the next one.");
+                tried.Add(candidate);
+                continue;
+            }
+            WarnAboutMissingGlyphs(candidate, atlas);
+            string? boldPath = FontLocator.FindBold();
+            Log.Info($"Font: {candidate}" + (boldPath != null ? $", bold {boldPath}" : ", no bold face") +
+                     $"; atlas {atlas.Texture.Width} x {atlas.Texture.Height}");
+            return new FontSet(candidate, boldPath, atlas);
         }
-        var atlas = FontAtlas.Build(regularPath, AtlasSizes, FontCodepoints.ToArray());
-        if (atlas == null)
-        {
-            problem = $"The font {regularPath} could not be loaded. " + FontLocator.MissingFontMessage;
-            return null;
-        }
-        var missing = FontCodepoints.All.Where(c => !char.IsWhiteSpace((char)c) && atlas.Faces[MeasureSize].Glyphs[atlas.Faces[MeasureSize].IndexOf(c)].Source.Width == 0).Take(8).ToArray();
+        problem = tried.Count == 0
+            ? FontLocator.MissingFontMessage
+            : $"No usable font: {string.Join(", ", tried)} could not be read as TrueType. " + FontLocator.InstallHint;
+        return null;
+    }
+
+    private static void WarnAboutMissingGlyphs(string path, FontAtlas atlas)
+    {
+        FontFace face = atlas.Faces[MeasureSize];
+        var missing = FontCodepoints.All
+            .Where(c => !char.IsWhiteSpace((char)c) && face.Glyphs[face.IndexOf(c)].Source.Width == 0)
+            .Take(8).ToArray();
         if (missing.Length > 0)
-            Log.Warning($"The font {regularPath} has no glyph for: {string.Join(" ", missing.Select(c => $"U+{c:X4}"))}");
-        string? boldPath = FontLocator.FindBold();
-        Log.Info($"Font: {regularPath}" + (boldPath != null ? $", bold {boldPath}" : ", no bold face") +
-                 $"; atlas {atlas.Texture.Width} x {atlas.Texture.Height}");
-        return new FontSet(regularPath, boldPath, atlas);
+            Log.Warning($"The font {path} has no glyph for: {string.Join(" ", missing.Select(c => $"U+{c:X4}"))}");
     }
 
     /// <summary>The face whose metrics lay text out, independent of the window's size.</summary>

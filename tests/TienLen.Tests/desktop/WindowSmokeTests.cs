@@ -166,6 +166,26 @@ public class WindowSmokeTests : IClassFixture<XServerConnection>
         Assert.Equal(1, host.TextureCount);
     }
 
+    [NeedsDisplayFact]
+    public void A_font_setting_naming_something_unreadable_falls_back_to_the_installed_font()
+    {
+        string? saved = Environment.GetEnvironmentVariable(TienLen.Platform.Raylib.Text.FontLocator.EnvironmentVariable);
+        string notAFont = Path.GetTempFileName();
+        File.WriteAllText(notAFont, "not a font");
+        try
+        {
+            Environment.SetEnvironmentVariable(TienLen.Platform.Raylib.Text.FontLocator.EnvironmentVariable, notAFont);
+            using var host = RaylibHost.Open(new RaylibHostOptions { WindowWidth = 640, WindowHeight = 360, Silent = true });
+            Assert.True(host.RunFrames(2));
+            Assert.True(host.Game.Renderer.MeasureText("Tiến Lên ♠", 20).X > 50);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(TienLen.Platform.Raylib.Text.FontLocator.EnvironmentVariable, saved);
+            File.Delete(notAFont);
+        }
+    }
+
     private static void Paint(TienLen.Platform.Imaging.Picture picture, byte r, byte g, byte b)
     {
         for (int i = 0; i < picture.Rgba.Length; i += 4)
