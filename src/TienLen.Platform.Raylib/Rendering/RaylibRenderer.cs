@@ -208,48 +208,56 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private void FillRoundedRect(Rect rect, RColor color, float rotation, float radius)
     {
-        // Enough segments that the corner looks round at its size in pixels, and no more.
+        // Enough segments that the corner looks round at its size in pixels, and no more; an even
+        // number, so the corner's fan pairs up into quads.
         float radiusPixels = radius * target.Layout.Scale;
-        int segments = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(radiusPixels) * 1.2f), 2, 12);
+        int segments = 2 * Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(radiusPixels) * 0.6f), 1, 6);
         Vector2 centre = rect.Center;
-        Vector2 half = rect.Size / 2;
+        float hx = rect.Width / 2, hy = rect.Height / 2;
         float radians = rotation * MathF.PI / 180f;
         float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
-        Vector2 Turn(Vector2 p) => centre + new Vector2(p.X * cos - p.Y * sin, p.X * sin + p.Y * cos);
 
-        // The outline, corner by corner, drawn as a fan around the centre.
-        int n = 4 * (segments + 1);
-        Span<Vector2> outline = stackalloc Vector2[n];
-        Span<Vector2> corners = stackalloc Vector2[]
-        {
-            new(half.X - radius, half.Y - radius), new(-half.X + radius, half.Y - radius),
-            new(-half.X + radius, -half.Y + radius), new(half.X - radius, -half.Y + radius),
-        };
-        int k = 0;
-        for (int corner = 0; corner < 4; corner++)
-        {
-            for (int step = 0; step <= segments; step++)
-            {
-                float angle = (corner + step / (float)segments) * (MathF.PI / 2);
-                outline[k++] = Turn(corners[corner] + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius);
-            }
-        }
         Texture2D shapes = GetShapesTexture();
         Rectangle white = GetShapesTextureRectangle();
         float u = (white.X + white.Width / 2) / shapes.Width, v = (white.Y + white.Height / 2) / shapes.Height;
-        Rlgl.CheckRenderBatchLimit(4 * n);
+        Rlgl.CheckRenderBatchLimit(4 * (3 + 4 * segments / 2));
         Rlgl.SetTexture(shapes.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(u, v);
-        for (int i = 0; i < n; i++)
+
+        void Corner(float x, float y)
         {
-            // A triangle as a quad with a repeated corner keeps the batch in one mode.
-            Vector2 a = outline[i], b = outline[(i + 1) % n];
-            Rlgl.Vertex2f(centre.X, centre.Y);
-            Rlgl.Vertex2f(a.X, a.Y);
-            Rlgl.Vertex2f(b.X, b.Y);
-            Rlgl.Vertex2f(b.X, b.Y);
+            Rlgl.Vertex2f(centre.X + x * cos - y * sin, centre.Y + x * sin + y * cos);
+        }
+        void Box(float x0, float y0, float x1, float y1)
+        {
+            Corner(x0, y0);
+            Corner(x0, y1);
+            Corner(x1, y1);
+            Corner(x1, y0);
+        }
+
+        // A cross of three boxes, then a fan in each corner.
+        float ix = hx - radius, iy = hy - radius;
+        Box(-ix, -hy, ix, hy);
+        Box(-hx, -iy, -ix, iy);
+        Box(ix, -iy, hx, iy);
+        for (int corner = 0; corner < 4; corner++)
+        {
+            float cx = corner is 0 or 3 ? ix : -ix;
+            float cy = corner is 0 or 1 ? iy : -iy;
+            float start = corner * (MathF.PI / 2);
+            for (int step = 0; step < segments; step += 2)
+            {
+                // Two neighbouring slices of the fan make one quad: centre, then three arc points.
+                Corner(cx, cy);
+                for (int k = 0; k < 3; k++)
+                {
+                    float angle = start + (step + k) / (float)segments * (MathF.PI / 2);
+                    Corner(cx + MathF.Cos(angle) * radius, cy + MathF.Sin(angle) * radius);
+                }
+            }
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
