@@ -167,6 +167,37 @@ public class WindowSmokeTests : IClassFixture<XServerConnection>
     }
 
     [NeedsDisplayFact]
+    public void A_translucent_rounded_fill_is_even_inside_and_cut_at_the_corners()
+    {
+        using var host = RaylibHost.Open(new RaylibHostOptions { WindowWidth = 960, WindowHeight = 540, Silent = true });
+        host.Game.BackgroundColor = new PColor(0, 0, 0);
+        host.Game.Scenes.Register("probe", scene =>
+        {
+            // Canvas x 380..580, y 220..320, corners of radius 30.
+            var node = new Node("panel", scene.Root) { Size = new Vector2(200, 100), LocalRotation = 0 };
+            node.AddComponent(new Image { color = new PColor(255, 255, 255, 128), cornerRadius = 30 });
+        });
+        host.Game.Scenes.LoadScene("probe");
+        Assert.True(host.RunFrames(2));
+        var pixels = DecodePng(host.CaptureCanvasPng(), out int width, out _);
+        byte Red(int x, int y) => pixels[(y * width + x) * 4];
+
+        byte inside = Red(480, 270);
+        Assert.InRange(inside, 120, 136);
+        // Overlapping pieces would show as brighter seams.
+        for (int y = 224; y < 317; y += 3)
+            for (int x = 412; x < 549; x += 3)
+                Assert.InRange(Red(x, y), inside - 1, inside + 1);
+        for (int x = 384; x < 577; x += 3)
+            Assert.InRange(Red(x, 270), inside - 1, inside + 1);
+        // Inside each corner's arc, as even as the middle.
+        foreach (var (x, y) in new[] { (392, 232), (567, 232), (392, 307), (567, 307) })
+            Assert.InRange(Red(x, y), inside - 1, inside + 1);
+        Assert.Equal(0, Red(381, 221));
+        Assert.Equal(0, Red(578, 318));
+    }
+
+    [NeedsDisplayFact]
     public void A_font_setting_naming_something_unreadable_falls_back_to_the_installed_font()
     {
         string? saved = Environment.GetEnvironmentVariable(TienLen.Platform.Raylib.Text.FontLocator.EnvironmentVariable);
