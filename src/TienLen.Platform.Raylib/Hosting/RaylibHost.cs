@@ -75,7 +75,10 @@ public sealed class RaylibHost : IDisposable
             CatchErrors = true,
             TargetFrameRate = options.TargetFrameRate,
         };
-        Device = new DesktopDevice(() => (GetScreenWidth(), GetScreenHeight()), () => Game.Clock.TimeAsDouble)
+        // The screen size the game reads is the one the canvas was made from: layouts computed
+        // from it then match the canvas even after the window is resized (which letterboxes).
+        var screen = (GetScreenWidth(), GetScreenHeight());
+        Device = new DesktopDevice(() => screen, () => Game.Clock.TimeAsDouble)
         {
             TargetFrameRate = options.TargetFrameRate,
         };

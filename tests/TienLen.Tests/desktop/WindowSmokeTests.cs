@@ -119,6 +119,8 @@ public class WindowSmokeTests : IClassFixture<XServerConnection>
 
         var layout = host.Layout;
         Assert.Equal((0, 152, 1280, 720), (layout.ViewportX, layout.ViewportY, layout.ViewportWidth, layout.ViewportHeight));
+        // The game keeps the screen size its canvas was made from.
+        Assert.Equal((1280, 720), (host.Device.ScreenWidth, host.Device.ScreenHeight));
         var window = host.CaptureWindow();
         Assert.Equal((1280, 1024), (window.Width, window.Height));
         (byte R, byte G, byte B) Pixel(int x, int y)
