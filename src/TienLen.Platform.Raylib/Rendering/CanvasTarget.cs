@@ -126,6 +126,9 @@ internal sealed class CanvasTarget : IDisposable
         try
         {
             ImageFlipVertical(ref image);
+            // The window shows the canvas opaque, but blending leaves partial alpha in the texture:
+            // drop it so the saved picture looks like the window.
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             return RaylibPng.Encode(image);
         }
         finally
