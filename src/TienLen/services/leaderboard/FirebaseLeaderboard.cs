@@ -2,6 +2,7 @@ using TienLen.Platform.Logging;
 using TienLen.Platform.Scene;
 using TienLen.Profile;
 using TienLen.Services.Database;
+using TienLen.UI;
 
 namespace TienLen.Services.Leaderboard;
 
@@ -114,7 +115,20 @@ public partial class FirebaseLeaderboard : Component, ILeaderboardPublisher
         _ = entry.Child(MONEY_CHILD).SetValueAsync(DataAPIManager.Instance.GetCoin());
     }
 
-    /// <summary>Writes the social user id and name under the player's key (after a social login).</summary>
+    /// <summary>Writes the signed-in player's social id (empty when signed out) and social name under the
+    /// player's key. Nothing is written without a social login; while the social profile has no name yet the
+    /// stored name is written, so the entry never loses its name.</summary>
+    public void SubmitFBData()
+    {
+        var login = SocialLogin.Current;
+        if (login == null || CurUserRef == null)
+            return;
+        string fbID = login.IsLogin ? login.ProfileId ?? "" : "";
+        string name = string.IsNullOrEmpty(login.ProfileName) ? DataAPIManager.Instance.GetUserName() : login.ProfileName;
+        SubmitFBData(fbID, name);
+    }
+
+    /// <summary>Writes the given social user id and name under the player's key (after a social login).</summary>
     public void SubmitFBData(string fbID, string fbName)
     {
         var entry = CurUserRef;
