@@ -22,6 +22,9 @@ public partial class FirebaseLeaderboard : Component, ILeaderboardPublisher
     private readonly bool standalone;
     private IRealtimeDatabase? database;
 
+    // Name and balance have been sent together in this run.
+    private bool wholeEntryWritten;
+
     /// <summary>Reference to the "leaderboard-money" node.</summary>
     public DatabaseReference? leaderboardRef;
 
@@ -99,6 +102,7 @@ public partial class FirebaseLeaderboard : Component, ILeaderboardPublisher
         var entry = CurUserRef;
         if (entry == null)
             return;
+        wholeEntryWritten = true;
         _ = entry.UpdateChildrenAsync(new Dictionary<string, object?>
         {
             [NAME_CHILD] = DataAPIManager.Instance.GetUserName(),
@@ -106,12 +110,18 @@ public partial class FirebaseLeaderboard : Component, ILeaderboardPublisher
         });
     }
 
-    /// <summary>Writes the player's balance under the player's key.</summary>
+    /// <summary>Writes the player's balance under the player's key. The first write of a run sends the
+    /// whole entry, so an entry lost with the database (a damaged file started afresh) gets its name back.</summary>
     public void SubmitMoney()
     {
         var entry = CurUserRef;
         if (entry == null)
             return;
+        if (!wholeEntryWritten)
+        {
+            SubmitAllData();
+            return;
+        }
         _ = entry.Child(MONEY_CHILD).SetValueAsync(DataAPIManager.Instance.GetCoin());
     }
 
