@@ -3,6 +3,7 @@ using TienLen.Engine;
 using TienLen.Platform.Logging;
 using TienLen.Platform.Randomness;
 using TienLen.Platform.Resources;
+using TienLen.Util;
 
 namespace TienLen.Tests.Config;
 
@@ -49,6 +50,8 @@ public class ConfigManagerTests : IDisposable
 
         var missions = ConfigManager.configMission!.records;
         Assert.All(missions, m => Assert.True(m.milestone > 0 && m.reward > 0 && m.description.Length > 0 && m.descriptionReward.Length > 0));
+        // The reward text beside the coin is the amount actually paid, written the way every amount is shown.
+        Assert.All(missions, m => Assert.Equal(GameUtils.FormatNumber(m.reward), m.descriptionReward));
         var neverCounted = new[] { MissionIndex.Sanh_3_La, MissionIndex.Sanh_4_La, MissionIndex.Sanh_5_La, MissionIndex.Tu_Quy, MissionIndex.Chat_3_Doi_Thong };
         var expectedIds = Enumerable.Range(0, (int)MissionIndex.COUNT).Where(i => !neverCounted.Contains((MissionIndex)i)).Select(i => i + 1);
         Assert.Equal(expectedIds, missions.Select(m => m.id));
