@@ -42,6 +42,15 @@ public class ConfigManagerTests : IDisposable
         Assert.Equal(10_000_000f, tables[^1].value);
         Assert.True(tables.Zip(tables.Skip(1)).All(p => p.First.value < p.Second.value), "stakes rise table by table");
         Assert.All(tables, t => Assert.False(string.IsNullOrWhiteSpace(t.description)));
+        // Each description quotes the stake and the entry range the choose-table check applies (3 to under 30 stakes;
+        // the top table has no upper limit), so a stake changed without its text shows up here.
+        Assert.All(tables, t =>
+        {
+            Assert.Contains("Cược " + GameUtils.FormatNumber(t.value) + " ", t.description);
+            Assert.Contains("từ " + GameUtils.FormatNumber(3 * (double)t.value) + " ", t.description);
+            if (t.id < tables.Count)
+                Assert.Contains("dưới " + GameUtils.FormatNumber(30 * (double)t.value) + ".", t.description);
+        });
 
         var playNow = ConfigManager.configMode!.GetConfigByID(1)!; // play now
         var rewards = Enumerable.Range(0, 4).Select(playNow.GetRewardByRank).ToArray();
