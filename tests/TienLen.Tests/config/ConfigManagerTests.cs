@@ -3,6 +3,7 @@ using TienLen.Engine;
 using TienLen.Platform.Logging;
 using TienLen.Platform.Randomness;
 using TienLen.Platform.Resources;
+using TienLen.Util;
 
 namespace TienLen.Tests.Config;
 
@@ -41,6 +42,15 @@ public class ConfigManagerTests : IDisposable
         Assert.Equal(10_000_000f, tables[^1].value);
         Assert.True(tables.Zip(tables.Skip(1)).All(p => p.First.value < p.Second.value), "stakes rise table by table");
         Assert.All(tables, t => Assert.False(string.IsNullOrWhiteSpace(t.description)));
+        // Each description quotes the stake and the entry range the choose-table check applies (3 to under 30 stakes;
+        // the top table has no upper limit), so a stake changed without its text shows up here.
+        Assert.All(tables, t =>
+        {
+            Assert.Contains("Cược " + GameUtils.FormatNumber(t.value) + " ", t.description);
+            Assert.Contains("từ " + GameUtils.FormatNumber(3 * (double)t.value) + " ", t.description);
+            if (t.id < tables.Count)
+                Assert.Contains("dưới " + GameUtils.FormatNumber(30 * (double)t.value) + ".", t.description);
+        });
 
         var playNow = ConfigManager.configMode!.GetConfigByID(1)!; // play now
         var rewards = Enumerable.Range(0, 4).Select(playNow.GetRewardByRank).ToArray();
@@ -49,6 +59,8 @@ public class ConfigManagerTests : IDisposable
 
         var missions = ConfigManager.configMission!.records;
         Assert.All(missions, m => Assert.True(m.milestone > 0 && m.reward > 0 && m.description.Length > 0 && m.descriptionReward.Length > 0));
+        // The reward text beside the coin is the amount actually paid, written the way every amount is shown.
+        Assert.All(missions, m => Assert.Equal(GameUtils.FormatNumber(m.reward), m.descriptionReward));
         var neverCounted = new[] { MissionIndex.Sanh_3_La, MissionIndex.Sanh_4_La, MissionIndex.Sanh_5_La, MissionIndex.Tu_Quy, MissionIndex.Chat_3_Doi_Thong };
         var expectedIds = Enumerable.Range(0, (int)MissionIndex.COUNT).Where(i => !neverCounted.Contains((MissionIndex)i)).Select(i => i + 1);
         Assert.Equal(expectedIds, missions.Select(m => m.id));

@@ -58,6 +58,21 @@ public class ProfileOnDiskTests : IDisposable
     }
 
     [Fact]
+    public void A_leaderboard_database_started_afresh_gets_the_whole_entry_back_at_the_first_coin_change()
+    {
+        var first = Start();
+        string name = first.GetUserName();
+        database!.Dispose();
+        foreach (var file in Directory.GetFiles(folder, SqliteRealtimeDatabase.DefaultFileName + "*"))
+            File.Delete(file);
+
+        var second = Start();
+        second.AddCoin(500);
+
+        Assert.Equal((name, 15500L), ((string?)Entry(second).Child("name").Value, (long?)Entry(second).Child("money").Value));
+    }
+
+    [Fact]
     public void A_game_scene_on_the_installed_storage_creates_the_player_and_the_leaderboard_row()
     {
         using (var storage = ProfileStorage.Install(folder))

@@ -5,6 +5,7 @@ using TienLen.Profile;
 using TienLen.Services.Database;
 using TienLen.Services.Leaderboard;
 using TienLen.Tests.Profile;
+using TienLen.UI;
 
 namespace TienLen.Tests.Services;
 
@@ -89,5 +90,62 @@ public class FirebaseLeaderboardTests : IDisposable
         Assert.Null(offline.Database);
         Assert.Matches("^[-0-9A-Za-z_]{20}$", api.GetUserID());
         Assert.True(scope.LogSink.Contains(LogLevel.Warning, "offline"));
+    }
+
+    private sealed class SignedIn : ISocialLogin
+    {
+        public SignedIn(bool isLogin, string? id, string? name) => (IsLogin, ProfileId, ProfileName) = (isLogin, id, name);
+        public bool IsLogin { get; }
+        public string? ProfileId { get; }
+        public string? ProfileName { get; }
+        public event Action? loginSuccessCallback { add { } remove { } }
+        public event Action? loadProfileSuccessCallback { add { } remove { } }
+        public void Login() { }
+    }
+
+    // The social id is the signed-in user's (empty when signed out); the name is the social profile's,
+    // or the stored name while the profile has none, so the entry never loses its name.
+    [Theory]
+    [InlineData(true, "1234567890", "Nguyễn Văn A", "1234567890", "Nguyễn Văn A")]
+    [InlineData(false, "1234567890", "Nguyễn Văn A", "", "Nguyễn Văn A")]
+    [InlineData(true, null, null, "", "stored")]
+    public void Submitting_the_social_data_takes_id_and_name_from_the_signed_in_profile(
+        bool isLogin, string? id, string? name, string expectedId, string expectedName)
+    {
+        var api = scope.StartApi();
+        string uid = api.GetUserID();
+        if (expectedName == "stored")
+            expectedName = api.GetUserName();
+        var previous = SocialLogin.Current;
+        SocialLogin.Current = new SignedIn(isLogin, id, name);
+        try
+        {
+            leaderboard.SubmitFBData();
+        }
+        finally
+        {
+            SocialLogin.Current = previous;
+        }
+
+        Assert.Equal((expectedId, expectedName, 15000L),
+            ((string)Row(uid).Child("fbID").Value!, (string)Row(uid).Child("name").Value!, (long)Row(uid).Child("money").Value!));
+    }
+
+    [Fact]
+    public void Without_a_social_login_there_is_no_social_data_to_submit()
+    {
+        var api = scope.StartApi();
+        var previous = SocialLogin.Current;
+        SocialLogin.Current = null;
+        try
+        {
+            leaderboard.SubmitFBData();
+        }
+        finally
+        {
+            SocialLogin.Current = previous;
+        }
+
+        Assert.False(Row(api.GetUserID()).HasChild("fbID"));
     }
 }

@@ -2,6 +2,7 @@ using TienLen.Platform.Logging;
 using TienLen.Platform.Scene;
 using TienLen.Profile;
 using TienLen.Services.Database;
+using TienLen.UI;
 
 namespace TienLen.Services.Leaderboard;
 
@@ -20,6 +21,9 @@ public partial class FirebaseLeaderboard : Component, ILeaderboardPublisher
 
     private readonly bool standalone;
     private IRealtimeDatabase? database;
+
+    // Name and balance have been sent together in this run.
+    private bool wholeEntryWritten;
 
     /// <summary>Reference to the "leaderboard-money" node.</summary>
     public DatabaseReference? leaderboardRef;
@@ -98,6 +102,7 @@ public partial class FirebaseLeaderboard : Component, ILeaderboardPublisher
         var entry = CurUserRef;
         if (entry == null)
             return;
+        wholeEntryWritten = true;
         _ = entry.UpdateChildrenAsync(new Dictionary<string, object?>
         {
             [NAME_CHILD] = DataAPIManager.Instance.GetUserName(),
@@ -105,16 +110,35 @@ public partial class FirebaseLeaderboard : Component, ILeaderboardPublisher
         });
     }
 
-    /// <summary>Writes the player's balance under the player's key.</summary>
+    /// <summary>Writes the player's balance under the player's key. The first write of a run sends the
+    /// whole entry, so an entry lost with the database (a damaged file started afresh) gets its name back.</summary>
     public void SubmitMoney()
     {
         var entry = CurUserRef;
         if (entry == null)
             return;
+        if (!wholeEntryWritten)
+        {
+            SubmitAllData();
+            return;
+        }
         _ = entry.Child(MONEY_CHILD).SetValueAsync(DataAPIManager.Instance.GetCoin());
     }
 
-    /// <summary>Writes the social user id and name under the player's key (after a social login).</summary>
+    /// <summary>Writes the signed-in player's social id (empty when signed out) and social name under the
+    /// player's key. Nothing is written without a social login; while the social profile has no name yet the
+    /// stored name is written, so the entry never loses its name.</summary>
+    public void SubmitFBData()
+    {
+        var login = SocialLogin.Current;
+        if (login == null || CurUserRef == null)
+            return;
+        string fbID = login.IsLogin ? login.ProfileId ?? "" : "";
+        string name = string.IsNullOrEmpty(login.ProfileName) ? DataAPIManager.Instance.GetUserName() : login.ProfileName;
+        SubmitFBData(fbID, name);
+    }
+
+    /// <summary>Writes the given social user id and name under the player's key (after a social login).</summary>
     public void SubmitFBData(string fbID, string fbName)
     {
         var entry = CurUserRef;
