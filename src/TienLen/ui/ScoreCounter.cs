@@ -63,9 +63,13 @@ public class ScoreCounter : Component
         return score > 0 ? 1 : -1;
     }
 
-    public int InscreaseTo(double score, Action? callback, float second) => Add(score - m_currentScore, callback, second);
+    // Measured from where a running count is heading, since Add first jumps there; from the shown value the
+    // count would overshoot the number asked for.
+    public int InscreaseTo(double score, Action? callback, float second) => Add(score - CountBase, callback, second);
 
-    public void DecreaseToZero(Action? callback, float second) => Add(-m_currentScore, callback, second);
+    public void DecreaseToZero(Action? callback, float second) => Add(-CountBase, callback, second);
+
+    private double CountBase => IsCounting ? m_targetScore : m_currentScore;
 
     protected override void OnDisable()
     {

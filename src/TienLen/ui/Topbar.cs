@@ -70,9 +70,8 @@ public class Topbar : Component
             m_lblCoin!.InitScore(coin);
             return;
         }
-        double shown = m_lblCoin!.m_currentScore;
-        m_lblCoin.InscreaseTo(coin, null, COUNT_TIME);
-        if (coin > shown)
+        // Rings only when the count goes up, not when a refresh finds the count already heading there.
+        if (m_lblCoin!.InscreaseTo(coin, null, COUNT_TIME) > 0)
             UISounds.Play(SoundDefines.SOUND_EVENT.Coin);
     }
 

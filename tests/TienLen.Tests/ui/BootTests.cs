@@ -72,4 +72,23 @@ public class BootTests
         game.Views.SwithView(ViewIndex.MainmenuView);
         Assert.Empty(game.Dialogs.lsShow);
     }
+    [Fact]
+    public void The_overlay_waits_half_a_second_before_the_main_scene_and_the_chain_half_a_second_more()
+    {
+        using var game = new GameFixture();
+        game.Host.Scenes.LoadScene(InitViewTemplate.SceneName);
+
+        game.Host.Advance(0.4);
+        Assert.Equal(InitViewTemplate.SceneName, game.Host.Scenes.ActiveScene.Name);
+
+        game.Host.AdvanceUntil(() => game.Host.Scenes.ActiveScene.Name == MainSceneTemplate.SceneName, 1);
+        double mainLoadedAt = game.Host.Clock.TimeAsDouble;
+        game.Host.Advance(0.4);
+        Assert.Empty(game.BootLoader.StepsRun);
+        Assert.True(InitView.Instance!.Node.ActiveSelf);
+
+        game.Host.AdvanceUntil(() => game.BootLoader.IsBooted, 5);
+        Assert.InRange(game.Host.Clock.TimeAsDouble - mainLoadedAt, 0.45, 2);
+        Assert.Equal(60, game.Host.TargetFrameRate);
+    }
 }

@@ -122,4 +122,26 @@ public class MainmenuTests
         Assert.Equal("Lv." + game.Data.GetLevel(), bar.m_lblLevel!.text);
         Assert.Equal("$ 1.23M", bar.m_lblCoin!.Text);
     }
+    [Fact]
+    public void Top_bar_rings_the_coin_sound_once_per_rise_and_ends_on_the_balance()
+    {
+        using var game = new GameFixture(Today, d =>
+        {
+            d.SetCoin(20_000);
+            d.SetLastFreeCoinDate(Today);
+        }).Boot();
+        var bar = Topbar.Instance!;
+        int before = game.SoundCount(TienLen.Media.SoundDefines.SOUND_EVENT.Coin);
+
+        game.Data.AddCoin(15_000);
+        bar.UpdateInfo(true);
+        game.Advance(0.5);
+        bar.UpdateInfo(true); // refreshed again mid-count with nothing new
+        game.Data.AddCoin(-5_000);
+        bar.UpdateInfo(true); // lower than the count is heading for: no coin sound
+        game.Advance(3);
+
+        Assert.Equal(before + 1, game.SoundCount(TienLen.Media.SoundDefines.SOUND_EVENT.Coin));
+        Assert.Equal("$ 30K", bar.m_lblCoin!.Text);
+    }
 }

@@ -80,4 +80,25 @@ public class ScoreCounterTests
         Assert.Equal(frozen, label.text);
         Assert.InRange(double.Parse(frozen), 1001, 1499);
     }
+    [Theory]
+    [InlineData(500, 500)]   // the balance rose again mid-count
+    [InlineData(1000, 1000)] // the balance the count is already heading for
+    [InlineData(0, 0)]       // counted down to nothing
+    public void Counting_to_a_value_mid_count_ends_on_that_value(double to, double expected)
+    {
+        var (host, counter, label) = CounterOnScreen();
+        using var _ = host;
+        counter.InitScore(0);
+        counter.InscreaseTo(1000, null, 2f);
+        host.Advance(0.5);
+
+        if (to == 0)
+            counter.DecreaseToZero(null, 2f);
+        else
+            counter.InscreaseTo(to, null, 2f);
+        host.Advance(3);
+
+        Assert.Equal(expected, counter.m_currentScore);
+        Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), label.text);
+    }
 }
