@@ -52,7 +52,11 @@ public class MainmenuView : BaseView
             long money = data.GetInterruptMoney();
             data.ResetLastInterrupt();
             data.SetInterruptMoney(0);
-            data.AddCoin(-money);
+            // A penalty is never negative; a negative one can only come from a damaged profile.
+            if (money > 0)
+                data.AddCoin(-money);
+            else if (money < 0)
+                Log.Warning($"Ignored a negative leave penalty of {money} in the profile.");
         }
 
         if (RatingRule.ShouldAsk(data.GetNextRate(), data.GetLevel(), data.GetPlayCount()))

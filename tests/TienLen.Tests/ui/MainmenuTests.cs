@@ -54,18 +54,21 @@ public class MainmenuTests
         Assert.Empty(game.Dialogs.lsShow);
     }
 
-    [Fact]
-    public void A_pending_interrupt_larger_than_the_balance_leaves_zero_and_is_cleared()
+    [Theory]
+    [InlineData(5000, 0)]     // larger than the balance: clamped at zero
+    [InlineData(1000, 2000)]
+    [InlineData(-4000, 3000)] // a damaged, negative penalty gives nothing
+    public void A_pending_interrupt_is_charged_once_and_cleared(long penalty, long expectedCoins)
     {
         using var game = new GameFixture(Today, d =>
         {
             d.SetCoin(3000);
             d.SetLastInterrupt(Today.AddMinutes(-5));
-            d.SetInterruptMoney(5000);
+            d.SetInterruptMoney(penalty);
             d.SetLastFreeCoinDate(Today); // keep the daily support out of the way
         }).Boot();
 
-        Assert.Equal(0, game.Data.GetCoin());
+        Assert.Equal(expectedCoins, game.Data.GetCoin());
         Assert.Equal("", game.Data.GetLastInterrupt());
         Assert.Equal(0, game.Data.GetInterruptMoney());
         Assert.Empty(game.Dialogs.lsShow); // settled without a message
