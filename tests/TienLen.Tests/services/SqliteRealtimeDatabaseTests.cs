@@ -102,7 +102,7 @@ public class SqliteRealtimeDatabaseTests : IDisposable
         Board.Child("-NoMoney").SetValueAsync(new Dictionary<string, object?> { ["name"] = "nobody" });
 
         DataSnapshot? result = null;
-        using var _ = db.Listen(new QuerySpec("leaderboard-money", "money", 100), e => result = e.Snapshot);
+        using var _ = db.Listen(new QueryParameters("leaderboard-money", "money", 100), e => result = e.Snapshot);
 
         var money = result!.Children.Select(c => (long)c.Child("money").Value!).ToList();
         Assert.Equal(100, money.Count);
@@ -118,7 +118,7 @@ public class SqliteRealtimeDatabaseTests : IDisposable
         Board.Child("-D/money").SetValueAsync(2.5);
 
         DataSnapshot? result = null;
-        using var _ = Board.OrderByChild("money").Database.Listen(new QuerySpec("leaderboard-money", "money"), e => result = e.Snapshot);
+        using var _ = Board.OrderByChild("money").Database.Listen(new QueryParameters("leaderboard-money", "money"), e => result = e.Snapshot);
 
         Assert.Equal(new[] { "-C", "-D", "-A", "-B" }, result!.Children.Select(c => c.Key));
     }
@@ -147,7 +147,7 @@ public class SqliteRealtimeDatabaseTests : IDisposable
         var queued = new Queue<Action>();
         db.Dispatch = queued.Enqueue;
         int calls = 0;
-        using var _ = db.Listen(new QuerySpec("leaderboard-money"), _ => calls++);
+        using var _ = db.Listen(new QueryParameters("leaderboard-money"), _ => calls++);
         Board.Child("-A/money").SetValueAsync(1L);
 
         Assert.Equal(0, calls);

@@ -4,7 +4,7 @@ namespace TienLen.Services.Database;
 public sealed class DatabaseReference : Query
 {
     internal DatabaseReference(IRealtimeDatabase database, string path)
-        : base(database, new QuerySpec(path))
+        : base(database, new QueryParameters(path))
     {
         Path = path;
     }

@@ -20,5 +20,5 @@ public interface IRealtimeDatabase
     Task UpdateChildrenAsync(string path, IReadOnlyDictionary<string, object?> children);
 
     /// <summary>Calls <paramref name="handler"/> with the query's result now and after every change; dispose to stop.</summary>
-    IDisposable Listen(QuerySpec query, Action<ValueChangedEventArgs> handler);
+    IDisposable Listen(QueryParameters query, Action<ValueChangedEventArgs> handler);
 }

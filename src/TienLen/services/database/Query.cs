@@ -5,25 +5,25 @@ public class Query
 {
     private readonly Dictionary<EventHandler<ValueChangedEventArgs>, List<IDisposable>> subscriptions = new();
 
-    internal Query(IRealtimeDatabase database, QuerySpec spec)
+    internal Query(IRealtimeDatabase database, QueryParameters parameters)
     {
         Database = database;
-        Spec = spec;
+        Parameters = parameters;
     }
 
     public IRealtimeDatabase Database { get; }
 
-    public QuerySpec Spec { get; }
+    public QueryParameters Parameters { get; }
 
     /// <summary>Orders the children by the value of their child <paramref name="path"/>.</summary>
-    public Query OrderByChild(string path) => new(Database, Spec with { OrderByChild = DatabasePath.Normalize(path) });
+    public Query OrderByChild(string path) => new(Database, Parameters with { OrderByChild = DatabasePath.Normalize(path) });
 
     /// <summary>Keeps only the last <paramref name="limit"/> children in the query's order.</summary>
     public Query LimitToLast(int limit)
     {
         if (limit <= 0)
             throw new ArgumentOutOfRangeException(nameof(limit), "The limit must be positive.");
-        return new Query(Database, Spec with { LimitToLast = limit });
+        return new Query(Database, Parameters with { LimitToLast = limit });
     }
 
     /// <summary>Raised with the result at once and after every change that touches it.</summary>
@@ -33,7 +33,7 @@ public class Query
         {
             ArgumentNullException.ThrowIfNull(value);
             var handler = value;
-            var subscription = Database.Listen(Spec, args => handler(this, args));
+            var subscription = Database.Listen(Parameters, args => handler(this, args));
             lock (subscriptions)
             {
                 if (!subscriptions.TryGetValue(value, out var list))

@@ -74,7 +74,7 @@ public sealed class SqliteRealtimeDatabase : IRealtimeDatabase, IDisposable
         });
     }
 
-    public IDisposable Listen(QuerySpec query, Action<ValueChangedEventArgs> handler)
+    public IDisposable Listen(QueryParameters query, Action<ValueChangedEventArgs> handler)
     {
         ArgumentNullException.ThrowIfNull(query);
         ArgumentNullException.ThrowIfNull(handler);
@@ -240,7 +240,7 @@ public sealed class SqliteRealtimeDatabase : IRealtimeDatabase, IDisposable
         return root;
     }
 
-    private DataSnapshot Evaluate(QuerySpec query)
+    private DataSnapshot Evaluate(QueryParameters query)
     {
         JsonNode? node;
         lock (gate)
@@ -327,14 +327,14 @@ public sealed class SqliteRealtimeDatabase : IRealtimeDatabase, IDisposable
     {
         private readonly SqliteRealtimeDatabase owner;
 
-        public Listener(SqliteRealtimeDatabase owner, QuerySpec query, Action<ValueChangedEventArgs> handler)
+        public Listener(SqliteRealtimeDatabase owner, QueryParameters query, Action<ValueChangedEventArgs> handler)
         {
             this.owner = owner;
             Query = query;
             Handler = handler;
         }
 
-        public QuerySpec Query { get; }
+        public QueryParameters Query { get; }
         public Action<ValueChangedEventArgs> Handler { get; }
         public string? LastDelivered { get; set; }
         public bool IsStopped { get; private set; }
