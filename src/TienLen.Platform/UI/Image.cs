@@ -40,7 +40,7 @@ public sealed class Image : Graphic
     /// <summary>Fit the picture inside the rectangle at its own proportions, centred.</summary>
     public bool preserveAspect { get; set; }
 
-    /// <summary>Corner radius of a plain rectangle (no picture), in design units.</summary>
+    /// <summary>Corner radius in design units; a picture is cut to the rounded shape (half the size gives a round avatar).</summary>
     public float cornerRadius { get; set; }
 
     /// <summary>
@@ -55,11 +55,20 @@ public sealed class Image : Graphic
     /// </summary>
     public Color? gradientColor { get; set; }
 
-    /// <summary>Outline drawn around a plain rectangle (no picture); transparent for none.</summary>
+    /// <summary>Outline drawn around the image (a frame round an avatar); transparent for none.</summary>
     public Color outlineColor { get; set; } = Color.Transparent;
 
     /// <summary>Width of the outline, in design units.</summary>
     public float outlineWidth { get; set; }
+
+    /// <summary>
+    /// For <see cref="ImageType.Sliced"/>: the widths of the picture's fixed edges in pixels, left, bottom,
+    /// right, top (drawn at one design unit per pixel, shrunk when the rectangle is too small for them).
+    /// </summary>
+    public Vector4 border { get; set; }
+
+    private Sprite?[]? slices;
+    private (Sprite Sprite, Vector4 Border) slicedFrom;
 
     /// <summary>The rectangle the picture is drawn into, in local space, after <see cref="preserveAspect"/>.</summary>
     public Rect DrawRect
@@ -93,7 +102,12 @@ public sealed class Image : Graphic
             DrawFilled(context, r, tint);
             return;
         }
-        if (sprite != null)
+        if (type == ImageType.Sliced && sprite != null && border != Vector4.Zero)
+        {
+            DrawSliced(context, r, tint, sprite);
+            return;
+        }
+        if (sprite != null && cornerRadius <= 0f && (outlineWidth <= 0 || outlineColor.A == 0))
         {
             context.DrawSprite(sprite, r, tint);
             return;
@@ -106,17 +120,25 @@ public sealed class Image : Graphic
             r = new Rect(r.X + w, r.Y + w, r.Width - 2 * w, r.Height - 2 * w);
             radius = Math.Max(0, cornerRadius - w);
         }
+        if (sprite != null)
+        {
+            // A rounded picture (a round avatar): the picture mapped onto the rounded shape.
+            if (radius > 0f) context.DrawTriangles(sprite, RoundedShape(r, radius, tint, tint));
+            else context.DrawSprite(sprite, r, tint);
+            return;
+        }
         if (gradientColor is { } bottom)
         {
             Color bottomTint = bottom.Multiply(StateTint.ForGraphic(this));
-            context.DrawTriangles(null, GradientShape(r, radius, tint, bottomTint));
+            context.DrawTriangles(null, RoundedShape(r, radius, tint, bottomTint));
             return;
         }
         context.FillRect(r, tint, radius);
     }
 
-    // A rounded rectangle as a triangle fan whose colour blends from top to bottom.
-    private static Vertex2D[] GradientShape(Rect r, float radius, Color top, Color bottom)
+    // A rounded rectangle as a triangle fan, its colour blending from top to bottom, its texture
+    // coordinates spanning the rectangle.
+    private static Vertex2D[] RoundedShape(Rect r, float radius, Color top, Color bottom)
     {
         radius = Math.Clamp(radius, 0f, Math.Min(r.Width, r.Height) / 2);
         var outline = new List<Vector2>();
@@ -138,7 +160,8 @@ public sealed class Image : Graphic
                 outline.Add(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius);
             }
         }
-        Vertex2D V(Vector2 p) => new(p, Vector2.Zero, bottom.Lerp(top, r.Height <= 0 ? 1f : (p.Y - r.Y) / r.Height));
+        Vertex2D V(Vector2 p) => new(p, new Vector2((p.X - r.X) / r.Width, 1f - (p.Y - r.Y) / r.Height),
+            top == bottom ? top : bottom.Lerp(top, (p.Y - r.Y) / r.Height));
         var centreVertex = V(r.Center);
         var triangles = new Vertex2D[outline.Count * 3];
         for (int i = 0; i < outline.Count; i++)
@@ -220,5 +243,47 @@ public sealed class Image : Graphic
             v.Add(V(i0)); v.Add(V(o1)); v.Add(V(i1));
         }
         return v.ToArray();
+    }
+
+    private void DrawSliced(DrawContext context, Rect r, Color tint, Sprite picture)
+    {
+        // Pixel edges of the picture and matching design-unit edges of the rectangle (y up: bottom first).
+        float left = Math.Max(0, border.X), bottom = Math.Max(0, border.Y), right = Math.Max(0, border.Z), top = Math.Max(0, border.W);
+        float fitX = left + right > r.Width && left + right > 0 ? r.Width / (left + right) : 1f;
+        float fitY = top + bottom > r.Height && top + bottom > 0 ? r.Height / (top + bottom) : 1f;
+        float[] xs = [r.X, r.X + left * fitX, r.Right - right * fitX, r.Right];
+        float[] ys = [r.Y, r.Y + bottom * fitY, r.Y + r.Height - top * fitY, r.Y + r.Height];
+        var pieces = Slices(picture);
+        for (int row = 0; row < 3; row++)
+            for (int column = 0; column < 3; column++)
+            {
+                Sprite? piece = pieces[row * 3 + column];
+                float w = xs[column + 1] - xs[column], h = ys[row + 1] - ys[row];
+                if (piece == null || w <= 0 || h <= 0) continue;
+                context.DrawSprite(piece, new Rect(xs[column], ys[row], w, h), tint);
+            }
+    }
+
+    // The nine regions of the picture, bottom row first, made once per picture and border.
+    private Sprite?[] Slices(Sprite picture)
+    {
+        if (slices != null && ReferenceEquals(slicedFrom.Sprite, picture) && slicedFrom.Border == border) return slices;
+        Rect s = picture.Source;
+        float left = Math.Min(Math.Max(0, border.X), s.Width), right = Math.Min(Math.Max(0, border.Z), s.Width - left);
+        float bottom = Math.Min(Math.Max(0, border.Y), s.Height), top = Math.Min(Math.Max(0, border.W), s.Height - bottom);
+        // Picture rows run top to bottom, so the bottom slice is the last rows.
+        float[] xs = [s.X, s.X + left, s.Right - right, s.Right];
+        float[] ys = [s.Bottom, s.Bottom - bottom, s.Y + top, s.Y];
+        slices = new Sprite?[9];
+        for (int row = 0; row < 3; row++)
+            for (int column = 0; column < 3; column++)
+            {
+                float w = xs[column + 1] - xs[column], h = ys[row] - ys[row + 1];
+                slices[row * 3 + column] = w > 0 && h > 0
+                    ? new Sprite(picture.Picture, new Rect(xs[column], ys[row + 1], w, h), $"{picture.Name}#{row * 3 + column}")
+                    : null;
+            }
+        slicedFrom = (picture, border);
+        return slices;
     }
 }

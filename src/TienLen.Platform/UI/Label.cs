@@ -50,6 +50,9 @@ public sealed class Label : Graphic
     /// <summary>The smallest size <see cref="shrinkToFit"/> goes down to.</summary>
     public float minFontSize { get; set; } = 10f;
 
+    /// <summary>Heavier strokes for titles and captions (each run is drawn twice, a hair apart).</summary>
+    public bool bold { get; set; }
+
     /// <summary>Colour of a drop shadow drawn under the text; transparent for none.</summary>
     public Color shadowColor { get; set; } = Color.Transparent;
 
@@ -131,12 +134,15 @@ public sealed class Label : Graphic
         DrawRuns(context, laid, origin, Vector2.Zero, size, null, tint);
     }
 
-    private static void DrawRuns(DrawContext context, LaidOutText laid, Vector2 origin, Vector2 offset, float size, Color? single, Color? tint = null)
+    private void DrawRuns(DrawContext context, LaidOutText laid, Vector2 origin, Vector2 offset, float size, Color? single, Color? tint = null)
     {
+        float heavy = bold ? Math.Max(0.5f, size * 0.04f) : 0f;
         foreach (var run in laid.Runs)
         {
             Color c = single ?? (tint is { } t && t != Color.White ? run.Color.Multiply(t) : run.Color);
-            context.DrawText(run.Text, new Vector2(origin.X + run.X + offset.X, origin.Y - run.Y - offset.Y), size, c);
+            var at = new Vector2(origin.X + run.X + offset.X, origin.Y - run.Y - offset.Y);
+            context.DrawText(run.Text, at, size, c);
+            if (heavy > 0f) context.DrawText(run.Text, at + new Vector2(heavy, 0), size, c);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TienLen.Platform.Input;
+using TienLen.Platform.Rendering;
 using TienLen.Platform.Scene;
 using TienLen.Platform.Time;
 
@@ -19,6 +20,7 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
     private float velocity;
     private bool dragging;
     private float dragVelocity;
+    private long lastDragFrame = -1;
     // Rows hidden from drawing because they lie wholly outside the viewport, with the opacity they had.
     private Dictionary<Node, float> culled = new(ReferenceEqualityComparer.Instance);
 
@@ -57,7 +59,18 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>True while the list is being dragged.</summary>
     public bool IsDragging => dragging;
 
-    private float ContentHeight => content?.Height ?? 0f;
+    // Measured in the list's own units, so a scale between the list and its content is allowed for.
+    private float ContentHeight
+    {
+        get
+        {
+            if (content == null || content.IsDestroyed || AttachedNode == null) return 0f;
+            Rect r = content.LocalRect;
+            Vector2 top = Node.WorldToLocal(content.LocalToWorld(new Vector2(0, r.Y + r.Height)));
+            Vector2 bottom = Node.WorldToLocal(content.LocalToWorld(new Vector2(0, r.Y)));
+            return Math.Abs(top.Y - bottom.Y);
+        }
+    }
 
     private float ViewportHeight => Node.Height;
 
@@ -80,10 +93,12 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
     void IDragHandler.OnDrag(PointerEventData eventData)
     {
         // Moving the pointer up moves the content up, which shows what lies further down.
-        float moved = eventData.Delta.Y;
+        float scale = Math.Abs(Node.WorldScale.Y);
+        float moved = scale > 0f ? eventData.Delta.Y / scale : 0f;
         offset = ScrollMath.Clamp(offset + moved, ContentHeight, ViewportHeight);
         float dt = Math.Max(GameTime.DeltaTime, 1f / 240f);
         dragVelocity = dragVelocity * 0.5f + moved / dt * 0.5f;
+        lastDragFrame = GameTime.FrameCount;
         Apply();
     }
 
@@ -96,6 +111,8 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
     /// <inheritdoc/>
     protected override void Update()
     {
+        // A finger held still before release should not fling the list.
+        if (dragging && lastDragFrame != GameTime.FrameCount) dragVelocity *= 0.5f;
         float wheel = GameInput.WheelDelta;
         if (wheel != 0f && !dragging && PointerState.IsOver(Node))
         {
@@ -191,15 +208,27 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
         culled.Clear();
     }
 
-    // Puts the content's top edge `offset` units above the viewport's top edge, keeping its x.
+    // Puts the content's top edge `offset` units above the viewport's top edge, keeping its x. The content
+    // may sit anywhere below the list (directly, or inside a viewport node of its own).
     private void Apply()
     {
-        if (content == null || content.IsDestroyed || AttachedNode == null) return;
+        if (content == null || content.IsDestroyed || AttachedNode == null || content.Parent is not { } parent) return;
         Node viewport = Node;
-        if (!ReferenceEquals(content.Parent, viewport)) return;
+        if (!IsBelow(content, viewport)) return;
         float viewportTop = viewport.LocalRect.Y + viewport.Height;
-        Vector2 min = new(content.LocalPosition.X + (content.Anchor.X - viewport.Pivot.X) * viewport.Width - content.Pivot.X * content.Width,
-                          viewportTop + offset - content.Height);
-        LayoutPlacement.PlaceMinCorner(viewport, content, min);
+        Vector2 contentTop = viewport.WorldToLocal(content.LocalToWorld(new Vector2(0, content.LocalRect.Y + content.Height)));
+        float dy = viewportTop + offset - contentTop.Y;
+        if (Math.Abs(dy) < 1e-4f) return;
+        Vector2 from = parent.WorldToLocal(viewport.LocalToWorld(contentTop));
+        Vector2 to = parent.WorldToLocal(viewport.LocalToWorld(contentTop + new Vector2(0, dy)));
+        content.LocalPosition += to - from;
     }
+
+    private static bool IsBelow(Node node, Node ancestor)
+    {
+        for (Node? n = node.Parent; n != null; n = n.Parent)
+            if (ReferenceEquals(n, ancestor)) return true;
+        return false;
+    }
+
 }

@@ -76,6 +76,36 @@ public sealed class TextEditBuffer
         return true;
     }
 
+    /// <summary>Puts the caret at the character boundary nearest to <paramref name="index"/> (clamped to the text).</summary>
+    public void SetCaret(int index)
+    {
+        index = Math.Clamp(index, 0, text.Length);
+        int boundary = 0;
+        while (boundary < text.Length)
+        {
+            int next = boundary + StringInfo.GetNextTextElementLength(text, boundary);
+            if (next > index)
+            {
+                caret = index - boundary <= next - index ? boundary : next;
+                return;
+            }
+            boundary = next;
+        }
+        caret = text.Length;
+    }
+
+    /// <summary>The character boundaries of the text, from 0 to its length.</summary>
+    public IEnumerable<int> Boundaries()
+    {
+        int boundary = 0;
+        yield return 0;
+        while (boundary < text.Length)
+        {
+            boundary += StringInfo.GetNextTextElementLength(text, boundary);
+            yield return boundary;
+        }
+    }
+
     /// <summary>Moves the caret one character left.</summary>
     public void MoveLeft() => caret = caret == 0 ? 0 : PreviousBoundary(caret);
 

@@ -106,6 +106,24 @@ public sealed class TextInput : Component, IPointerClickHandler
     void IPointerClickHandler.OnPointerClick(PointerEventData eventData)
     {
         if (!focused) ActivateInputField();
+        if (focused) PlaceCaretAt(eventData.Position);
+    }
+
+    // The caret goes to the character boundary nearest the tap, as the text is drawn now.
+    private void PlaceCaretAt(Vector2 world)
+    {
+        if (Hosting.GameHost.Current?.Renderer is not { } measurer || buffer.Text.Length == 0) return;
+        Rect r = Node.LocalRect;
+        float x = Node.WorldToLocal(world).X - (r.X + padding) + scrollX;
+        int best = 0;
+        float bestDistance = float.MaxValue;
+        foreach (int boundary in buffer.Boundaries())
+        {
+            float distance = Math.Abs(measurer.MeasureText(buffer.Text[..boundary], fontSize).X - x);
+            if (distance < bestDistance) { bestDistance = distance; best = boundary; }
+        }
+        buffer.SetCaret(best);
+        caretSince = GameTime.TimeAsDouble;
     }
 
     /// <inheritdoc/>

@@ -57,6 +57,20 @@ public class LabelAndImageDrawTests
     }
 
     [Fact]
+    public void A_bold_label_with_a_shadow_draws_the_shadow_first_then_doubled_strokes()
+    {
+        using var ui = new UiHost();
+        var label = ui.Add("txtTitle", new Vector2(200, 40)).AddComponent<Label>();
+        label.text = "THÔNG BÁO";
+        label.fontSize = 25;
+        label.bold = true;
+        label.shadowColor = new Color(0, 0, 0, 110);
+        var texts = ui.Frame().Where(c => c.Kind == DrawCallKind.Text).ToList();
+        Assert.Equal([110, 110, 255, 255], texts.Select(t => (int)t.Color.A));
+        Assert.Equal(1f, texts[3].Rect.X - texts[2].Rect.X, 3);
+    }
+
+    [Fact]
     public void A_label_follows_its_node_alpha_and_draws_nothing_when_empty()
     {
         using var ui = new UiHost();
@@ -138,6 +152,42 @@ public class LabelAndImageDrawTests
         image.preserveAspect = true;
         var drawn = Assert.Single(ui.Frame(), c => c.Kind == DrawCallKind.Sprite);
         Assert.Equal((new Rect(455, 245, 50, 50), Color.Red, "Sprites/defaultAvatar"), (drawn.Rect, drawn.Color, drawn.SpriteName));
+    }
+
+    [Fact]
+    public void A_rounded_picture_is_cut_to_its_shape_inside_its_frame()
+    {
+        using var ui = new UiHost();
+        var image = ui.Add("imgAvatar", new Vector2(60, 60)).AddComponent<Image>();
+        image.sprite = new Sprite(new Picture(8, 8), name: "Sprites/defaultAvatar");
+        image.cornerRadius = 30;
+        image.outlineColor = Color.White;
+        image.outlineWidth = 2;
+        var calls = ui.Frame();
+        Assert.Equal([DrawCallKind.FillRect, DrawCallKind.Triangles], calls.Select(c => c.Kind));
+        Assert.Equal((new Rect(450, 240, 60, 60), 30f), (calls[0].Rect, calls[0].CornerRadius));
+        Assert.Equal(("Sprites/defaultAvatar", new Rect(452, 242, 56, 56)), (calls[1].SpriteName, calls[1].Rect));
+    }
+
+    [Fact]
+    public void A_sliced_panel_keeps_its_corners_and_stretches_its_edges_and_middle()
+    {
+        using var ui = new UiHost();
+        var image = ui.Add("pnlDialog", new Vector2(200, 100)).AddComponent<Image>();
+        image.sprite = new Sprite(new Picture(30, 30), name: "frame");
+        image.type = ImageType.Sliced;
+        image.border = new Vector4(10, 10, 10, 10);
+        var pieces = ui.Frame().Where(c => c.Kind == DrawCallKind.Sprite).ToList();
+        Assert.Equal(9, pieces.Count);
+        // The rectangle spans canvas x 380..580, y 220..320; corners stay 10 x 10, the middle takes the rest.
+        Assert.Equal((new Rect(380, 310, 10, 10), new Rect(0, 20, 10, 10)), (pieces[0].Rect, pieces[0].Sprite!.Source));
+        Assert.Equal((new Rect(390, 230, 180, 80), new Rect(10, 10, 10, 10)), (pieces[4].Rect, pieces[4].Sprite!.Source));
+        Assert.Equal((new Rect(570, 220, 10, 10), new Rect(20, 0, 10, 10)), (pieces[8].Rect, pieces[8].Sprite!.Source));
+
+        image.Node.Size = new Vector2(10, 10); // too small for the borders: they shrink, the middle vanishes
+        pieces = ui.Frame().Where(c => c.Kind == DrawCallKind.Sprite).ToList();
+        Assert.Equal(4, pieces.Count);
+        Assert.All(pieces, p => Assert.Equal(new Vector2(5, 5), p.Rect.Size));
     }
 
     [Fact]

@@ -76,6 +76,25 @@ public class ScrollListTests
     }
 
     [Fact]
+    public void The_content_may_sit_inside_a_viewport_node_of_its_own()
+    {
+        using var ui = new UiHost();
+        var list = ui.Add("scrollView", new Vector2(400, 300), new Vector2(0, 50)).AddComponent<ScrollList>();
+        var viewport = ui.Add("Viewport", new Vector2(380, 280), parent: list.Node);
+        viewport.LocalScale = new Vector2(0.5f, 0.5f);
+        var content = ui.Add("Content", new Vector2(380, 1000), new Vector2(0, 0), viewport);
+        list.content = content;
+        ui.Frame();
+        // The content's top meets the list's top (y 200), whatever the scale between them.
+        Assert.Equal(200f, ContentTop(content), 3);
+        list.ScrollOffset = 100;
+        Assert.Equal(300f, ContentTop(content), 3);
+        // 1000 units at half scale are 500 of the list's 300: 200 to scroll.
+        list.verticalNormalizedPosition = 0f;
+        Assert.Equal(200f, list.ScrollOffset, 3);
+    }
+
+    [Fact]
     public void A_flick_keeps_gliding_after_release_then_stops()
     {
         var (ui, list, _, _) = Setup();
@@ -89,6 +108,16 @@ public class ScrollListTests
         float settled = list.ScrollOffset;
         ui.Host.RunFrames(10);
         Assert.Equal(settled, list.ScrollOffset);
+
+        // Held still before release: no glide.
+        list.ScrollToTop();
+        ui.Host.PointerDown(new Vector2(0, -100));
+        for (int i = 1; i <= 5; i++) ui.Host.PointerMove(new Vector2(0, -100 + 20 * i));
+        ui.Host.RunFrames(30);
+        ui.Host.PointerUp(new Vector2(0, 0));
+        float held = list.ScrollOffset;
+        ui.Host.RunFrames(30);
+        Assert.Equal(held, list.ScrollOffset, 1);
     }
 
     [Fact]

@@ -38,6 +38,19 @@ public class TextEditBufferTests
         Assert.Equal("x", b.Text);
     }
 
+    [Theory]
+    [InlineData(1, 0)]   // inside the first letter with its marks: snaps back
+    [InlineData(2, 3)]   // nearer its end: snaps forward
+    [InlineData(4, 4)]
+    [InlineData(99, 4)]
+    [InlineData(-5, 0)]
+    public void The_caret_set_by_index_lands_on_a_character_boundary(int index, int expected)
+    {
+        var b = new TextEditBuffer { Text = "e\u0302\u0301x" };
+        b.SetCaret(index);
+        Assert.Equal(expected, b.Caret);
+    }
+
     [Fact]
     public void A_character_outside_the_basic_plane_is_never_split()
     {

@@ -88,6 +88,22 @@ public class TextInputTests
     }
 
     [Fact]
+    public void A_tap_inside_the_text_puts_the_caret_at_the_nearest_character()
+    {
+        var (ui, input, _, _) = Setup();
+        using var __ = ui;
+        input.fontSize = 20; // 10 units per character; the text starts at the padding, 8 units in
+        input.text = "Tiến Lên";
+        ui.Host.Click("inputCheat");
+        Assert.Equal(8, input.caretPosition);
+        Vector2 left = input.Node.LocalToWorld(new Vector2(input.Node.LocalRect.X + 8, 0));
+        ui.Host.ClickAt(left + new Vector2(33, 0)); // between the 3rd and 4th character, nearer the 3rd boundary
+        Assert.Equal(3, input.caretPosition);
+        ui.Host.TypeText("x");
+        Assert.Equal("Tiếxn Lên", input.text);
+    }
+
+    [Fact]
     public void Hiding_the_field_ends_the_edit()
     {
         var (ui, input, _, ends) = Setup();
