@@ -63,7 +63,7 @@ public sealed class RaylibHost : IDisposable
         fonts = fontSet;
 
         // The canvas's shape is fixed from the window's first size; later resizes letterbox it.
-        var (canvasWidth, canvasHeight) = CanvasLayout.CanvasSizeFor(GetScreenWidth(), GetScreenHeight());
+        var (canvasWidth, canvasHeight) = options.CanvasSize(GetScreenWidth(), GetScreenHeight());
         target = new CanvasTarget(canvasWidth, canvasHeight);
         target.Resize(GetScreenWidth(), GetScreenHeight());
         renderer = new RaylibRenderer(target, fonts);

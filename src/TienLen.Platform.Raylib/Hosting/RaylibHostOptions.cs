@@ -1,3 +1,5 @@
+using TienLen.Platform.Raylib.Canvas;
+
 namespace TienLen.Platform.Raylib.Hosting;
 
 /// <summary>How the desktop window opens.</summary>
@@ -11,6 +13,12 @@ public sealed class RaylibHostOptions
 
     /// <summary>Run without sound even when a sound device exists.</summary>
     public bool Silent { get; set; }
+
+    /// <summary>
+    /// The canvas for a window of the given pixel size. The game passes its own rule so the window and
+    /// the screens' layouts never disagree; the default is the same 960 × 540 rule.
+    /// </summary>
+    public Func<int, int, (float Width, float Height)> CanvasSize { get; set; } = CanvasLayout.CanvasSizeFor;
 
     /// <summary>Frames per second until the game asks for another rate.</summary>
     public int TargetFrameRate { get; set; } = 60;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using TienLen.Platform.Logging;
+using TienLen.Config;
 using TienLen.Profile;
 using TienLen.Platform.Randomness;
 using TienLen.Platform.Raylib.Display;
@@ -94,7 +95,7 @@ public static class GameApp
         RaylibHost host;
         try
         {
-            host = RaylibHost.Open(new RaylibHostOptions { Silent = extra.Silent });
+            host = RaylibHost.Open(new RaylibHostOptions { Silent = extra.Silent, CanvasSize = GameDefines.ComputeCanvas });
         }
         catch (HostStartException e)
         {
