@@ -39,8 +39,8 @@ public static class TextLayout
         var lines = BreakLines(text, wrap && boxWidth > 0 ? boxWidth : float.PositiveInfinity, measure);
 
         float blockHeight = lines.Count * lineHeight;
-        float top = VerticalFactor(anchor) * (boxHeight - blockHeight);
-        float horizontal = HorizontalFactor(anchor);
+        float top = LayoutPlacement.Vertical(anchor) * (boxHeight - blockHeight);
+        float horizontal = LayoutPlacement.Horizontal(anchor);
 
         var placed = new List<PlacedTextRun>();
         var lineTexts = new List<string>(lines.Count);
@@ -138,18 +138,4 @@ public static class TextLayout
         while (end > start && text[end - 1] == ' ') end--;
         return end;
     }
-
-    private static float HorizontalFactor(TextAnchor anchor) => anchor switch
-    {
-        TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => 0.5f,
-        TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => 1f,
-        _ => 0f,
-    };
-
-    private static float VerticalFactor(TextAnchor anchor) => anchor switch
-    {
-        TextAnchor.MiddleLeft or TextAnchor.MiddleCenter or TextAnchor.MiddleRight => 0.5f,
-        TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => 1f,
-        _ => 0f,
-    };
 }

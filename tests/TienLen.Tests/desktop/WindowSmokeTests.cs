@@ -1,3 +1,4 @@
+using TienLen.Platform.Imaging;
 using System.Numerics;
 using TienLen.Cli;
 using TienLen.Platform.Raylib.Hosting;
@@ -245,7 +246,7 @@ public class WindowSmokeTests : IClassFixture<XServerConnection>
 
     private static byte[] DecodePng(byte[] png, out int width, out int height)
     {
-        var picture = RaylibPng.Decode(png);
+        var picture = PictureCodec.Decode(png);
         width = picture.Width;
         height = picture.Height;
         return picture.Rgba;
