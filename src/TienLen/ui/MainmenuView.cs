@@ -6,6 +6,7 @@ using TienLen.Platform.Scene;
 using TienLen.Platform.Time;
 using TienLen.Platform.UI;
 using TienLen.Profile;
+using TienLen.Table;
 using TienLen.Util;
 
 namespace TienLen.UI;
@@ -108,7 +109,7 @@ public class MainmenuView : BaseView
             DialogManager.Instance?.ShowDialog(DialogIndex.ContinuePlaynowDialog, new PlaynowContinueParam { playnowSaveData = save });
             return;
         }
-        TableEntry.currentMode = eMode.PLAY_NOW;
+        TLController.currentMode = eMode.PLAY_NOW;
         ViewManager.Instance?.SwithView(ViewIndex.IngameView, null, null);
     }
 

@@ -1,5 +1,6 @@
 using TienLen.Engine;
 using TienLen.Profile;
+using TienLen.Table;
 using TienLen.UI;
 
 namespace TienLen.Tests.UI;
@@ -107,7 +108,7 @@ public class MainmenuTests
         game.Dialogs.HideDialog(dialog);
         game.Data.SetPlaynowSaveData(null);
         game.Host.Click("UIRoot/ViewManager/MainmenuView/btnPlay");
-        Assert.Equal(eMode.PLAY_NOW, TableEntry.currentMode);
+        Assert.Equal(eMode.PLAY_NOW, TLController.currentMode);
         Assert.Equal(ViewIndex.IngameView, game.Views.currentView!.viewIndex);
     }
 
