@@ -1,3 +1,4 @@
+using TienLen.Engine.Bots;
 using System.Collections;
 using TienLen.Engine;
 using TienLen.Platform.Logging;
@@ -196,6 +197,8 @@ public class DataAPIManager : Component
     public void SetVibrate(bool b) => dataController.SetVibrate(b);
     public bool GetNotify() => dataController.GetNotify();
     public void SetNotify(bool b) => dataController.SetNotify(b);
+    public BotLevel GetBotLevel() => dataController.GetBotLevel();
+    public void SetBotLevel(BotLevel level) => dataController.SetBotLevel(level);
 
     public int GetLevel() => dataController.GetLevel();
     public int GetExp() => dataController.GetExp();

@@ -1,3 +1,4 @@
+using TienLen.Engine.Bots;
 using System.Globalization;
 using TienLen.Platform.Logging;
 using TienLen.Platform.Randomness;
@@ -163,6 +164,8 @@ public class DataController
     public void SetVibrate(bool b) => Store.SetVibrate(b);
     public bool GetNotify() => Store.GetNotify();
     public void SetNotify(bool b) => Store.SetNotify(b);
+    public BotLevel GetBotLevel() => Store.GetBotLevel();
+    public void SetBotLevel(BotLevel level) => Store.SetBotLevel(level);
     public int GetLevel() => Store.GetLevel();
     public int GetExp() => Store.GetExp();
     public void SetFirstPlaynow(bool b) => Store.SetFirstPlaynow(b);

@@ -1,3 +1,4 @@
+using TienLen.Engine.Bots;
 using TienLen.Platform.Logging;
 using TienLen.Platform.Storage;
 using TienLen.Platform.Time;
@@ -80,6 +81,11 @@ public class PlayerDataLocal
     public void SetVibrate(bool b) => Data.playerSetting.isVibrate = b;
     public bool GetNotify() => Data.playerSetting.isNotify;
     public void SetNotify(bool b) => Data.playerSetting.isNotify = b;
+
+    /// <summary>The stored bot level; a number that names no level reads as normal.</summary>
+    public BotLevel GetBotLevel() =>
+        Enum.IsDefined(typeof(BotLevel), Data.playerSetting.botLevel) ? (BotLevel)Data.playerSetting.botLevel : BotLevel.Normal;
+    public void SetBotLevel(BotLevel level) => Data.playerSetting.botLevel = (int)level;
 
     public int GetLevel() => Data.playerSave.level;
     public int GetExp() => Data.playerSave.exp;

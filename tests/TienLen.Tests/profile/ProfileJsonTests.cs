@@ -1,3 +1,5 @@
+using TienLen.Platform.Storage;
+using TienLen.Engine.Bots;
 using TienLen.Profile;
 
 namespace TienLen.Tests.Profile;
@@ -14,7 +16,7 @@ public class ProfileJsonTests
 
         const string expected =
             "{\"uuid\":\"-Abc\",\"playerInfo\":{\"name\":\"Player 00042\"},\"playerInventory\":{\"coin\":15000}," +
-            "\"playerSetting\":{\"isOnBGM\":true,\"isOnSound\":true,\"isVibrate\":true,\"isNotify\":true}," +
+            "\"playerSetting\":{\"isOnBGM\":true,\"isOnSound\":true,\"isVibrate\":true,\"isNotify\":true,\"botLevel\":1}," +
             "\"playerSave\":{\"winCount\":0,\"level\":1,\"exp\":0,\"isFirstPlayNow\":true,\"lastFreeCoinDate\":\"\"," +
             "\"lastInterrupt\":\"\",\"interruptMoney\":0,\"playCount\":0,\"nextRate\":0,\"playnowSaveData\":\"\"}," +
             "\"playerAchievement\":{\"achivements\":[]},\"playerMission\":{\"lsMission\":[{\"value\":2,\"isClaim\":true}]}}";
@@ -78,6 +80,18 @@ public class ProfileJsonTests
         Assert.Empty(data.playerMission.lsMission);
         Assert.DoesNotContain("isHardMode", ProfileJson.Write(data));
         Assert.DoesNotContain("extra", ProfileJson.Write(data));
+    }
+
+    [Theory]
+    [InlineData("{\"playerSetting\":{\"isOnBGM\":false}}", BotLevel.Normal)]
+    [InlineData("{\"playerSetting\":{\"botLevel\":2}}", BotLevel.Hard)]
+    [InlineData("{\"playerSetting\":{\"botLevel\":7}}", BotLevel.Normal)]
+    [InlineData("{\"playerSetting\":{\"botLevel\":-1}}", BotLevel.Normal)]
+    public void The_bot_level_of_an_older_or_odd_profile_reads_as_normal(string text, BotLevel expected)
+    {
+        var local = new PlayerDataLocal(new MemoryKeyValueStore()) { playerData = ProfileJson.ReadPlayerData(text) };
+
+        Assert.Equal(expected, local.GetBotLevel());
     }
 
     [Theory]
