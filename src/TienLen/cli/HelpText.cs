@@ -30,5 +30,7 @@ public static class HelpText
           --matches N           matches to play at one table (default 1000)
           --mode M              choose-table or play-now (default choose-table)
           --seed S              seed of the deals (default 1)
+          --threads N           threads to play on (default: every core); the report is the
+                                same for a seed whatever N is
         """;
 }

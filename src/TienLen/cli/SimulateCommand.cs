@@ -2,9 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using TienLen.Engine;
 using TienLen.Engine.Simulation;
-using TienLen.Platform.Randomness;
-using TienLen.Platform.Storage;
-using TienLen.Profile;
 
 namespace TienLen.Cli;
 
@@ -19,6 +16,7 @@ public static class SimulateCommand
         int matches = DefaultMatches;
         var mode = eMode.CHOOSE_TABLE;
         int seed = options.Seed ?? DefaultSeed;
+        int threads = Environment.ProcessorCount;
         var rest = options.Rest;
         for (int i = 0; i < rest.Count; i++)
         {
@@ -30,36 +28,41 @@ public static class SimulateCommand
                 case "--mode":
                     mode = ParseMode(CommandLineOptions.ValueAfter(rest, ref i, "--mode"));
                     break;
+                case "--threads":
+                    threads = ParseThreads(CommandLineOptions.ValueAfter(rest, ref i, "--threads"));
+                    break;
                 default:
                     throw new CommandLineException($"simulate does not know the option '{rest[i]}'.");
             }
         }
 
-        var report = Simulate(matches, mode, seed);
+        var report = Simulate(matches, mode, seed, threads);
         Console.Write(report.Format(withSpeed: true));
         return report.ViolationCount == 0 ? 0 : 1;
     }
 
-    /// <summary>Plays <paramref name="matches"/> consecutive matches at one table on a profile kept in memory.</summary>
-    public static SimulationReport Simulate(int matches, eMode mode, int seed)
+    /// <summary>Plays <paramref name="matches"/> matches on one thread; see the overload with threads.</summary>
+    public static SimulationReport Simulate(int matches, eMode mode, int seed) => Simulate(matches, mode, seed, threads: 1);
+
+    /// <summary>
+    /// Plays <paramref name="matches"/> matches on <paramref name="threads"/> threads. The report depends on the
+    /// seed alone: the matches are cut into blocks of <see cref="SimulationBlocks.BlockSize"/>, each played at a
+    /// table of its own with its own random source and in-memory profile, and the blocks' figures are added up
+    /// in block order.
+    /// </summary>
+    public static SimulationReport Simulate(int matches, eMode mode, int seed, int threads)
     {
-        GameRandom.Seed(seed);
-        // The human's seat is played by a bot too; its coins live in a profile that is never written to disk.
-        var api = new DataAPIManager(new MemoryKeyValueStore());
-        api.InitData();
-        try
-        {
-            var table = new SimulationTable(mode);
-            var clock = Stopwatch.StartNew();
-            for (int i = 0; i < matches; i++)
-                table.PlayMatch();
-            table.Report.Seconds = clock.Elapsed.TotalSeconds;
-            return table.Report;
-        }
-        finally
-        {
-            DataAPIManager.ClearInstance();
-        }
+        var clock = Stopwatch.StartNew();
+        var report = SimulationBlocks.Play(matches, mode, seed, threads);
+        report.Seconds = clock.Elapsed.TotalSeconds;
+        return report;
+    }
+
+    private static int ParseThreads(string text)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int count) || count < 1)
+            throw new CommandLineException($"--threads needs a whole number of at least 1, not '{text}'.");
+        return count;
     }
 
     private static int ParseCount(string text)

@@ -13,8 +13,12 @@ public sealed class SimulationReport
     private readonly long[] net;
     private readonly List<string> violations = new();
 
-    public SimulationReport(eMode mode, string[] seatNames)
+    private readonly int firstMatch;
+
+    /// <param name="firstMatch">How many matches of the run came before this report's (violations name the run's match number).</param>
+    public SimulationReport(eMode mode, string[] seatNames, int firstMatch = 0)
     {
+        this.firstMatch = firstMatch;
         Mode = mode;
         this.seatNames = seatNames;
         places = new int[seatNames.Length, seatNames.Length];
@@ -44,7 +48,38 @@ public sealed class SimulationReport
     {
         ViolationCount++;
         if (violations.Count < MaxViolationsKept)
-            violations.Add("match " + (Matches + 1) + ": " + text);
+            violations.Add("match " + (firstMatch + Matches + 1) + ": " + text);
+    }
+
+    /// <summary>Adds the figures of <paramref name="other"/>, a later part of the same run at a table with the same seats.</summary>
+    public void Add(SimulationReport other)
+    {
+        if (other.seatNames.Length != seatNames.Length || other.Mode != Mode)
+            throw new ArgumentException("Only reports of the same mode and seats add up.", nameof(other));
+        Matches += other.Matches;
+        Plays += other.Plays;
+        Passes += other.Passes;
+        ColdPlayers += other.ColdPlayers;
+        Refills += other.Refills;
+        Chops += other.Chops;
+        ChopPayments += other.ChopPayments;
+        Moved += other.Moved;
+        for (int seat = 0; seat < seatNames.Length; seat++)
+        {
+            net[seat] += other.net[seat];
+            for (int place = 0; place < seatNames.Length; place++)
+                places[seat, place] += other.places[seat, place];
+        }
+        foreach (var (kind, count) in other.InstantWins)
+            InstantWins[kind] = InstantWins.GetValueOrDefault(kind) + count;
+        foreach (var (value, count) in other.ChopsByValue)
+            ChopsByValue[value] = ChopsByValue.GetValueOrDefault(value) + count;
+        ViolationCount += other.ViolationCount;
+        foreach (string v in other.violations)
+        {
+            if (violations.Count < MaxViolationsKept)
+                violations.Add(v);
+        }
     }
 
     public void Chop(int value, long paid)

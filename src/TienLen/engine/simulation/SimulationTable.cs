@@ -1,6 +1,3 @@
-using TienLen.Platform.Randomness;
-using TienLen.Profile;
-
 namespace TienLen.Engine.Simulation;
 
 /// <summary>
@@ -23,14 +20,19 @@ public sealed class SimulationTable : IMatchListener
     private int endGameCalls;
     private bool matchOpen;
 
-    public SimulationTable(eMode mode, long stake = DefaultStake)
+    public SimulationTable(eMode mode, long stake = DefaultStake) : this(mode, MatchServices.Shared, stake)
+    {
+    }
+
+    /// <summary>A table whose matches use <paramref name="services"/>: its random source and the profile holding the human seat's coins.</summary>
+    public SimulationTable(eMode mode, MatchServices services, long stake = DefaultStake, int firstMatch = 0)
     {
         currentMode = mode;
-        Game = new TLGame(DefaultStake, 10, this);
+        Game = new TLGame(DefaultStake, 10, this, services);
         for (int seat = 0; seat < SeatNames.Length; seat++)
             Game.addPlayer(new TLPlayer(SeatNames[seat], SeatNames[seat], seat + 1, 0, seat, seat != 0));
         Game.setBetMoney(stake);
-        Report = new SimulationReport(mode, SeatNames);
+        Report = new SimulationReport(mode, SeatNames, firstMatch);
 
         foreach (TLPlayer p in Game.players)
             SeatMoney(p);
@@ -40,6 +42,9 @@ public sealed class SimulationTable : IMatchListener
     }
 
     public TLGame Game { get; }
+
+    /// <summary>A report with no matches yet, with this table's seats: the total that blocks of matches are added to.</summary>
+    public static SimulationReport EmptyReport(eMode mode) => new(mode, SeatNames);
 
     public SimulationReport Report { get; }
 
@@ -130,11 +135,11 @@ public sealed class SimulationTable : IMatchListener
 
     private void SeatMoney(TLPlayer p)
     {
-        float r = GameRandom.Range(5f, 20f);
+        float r = Game.Services.Random.Range(5f, 20f);
         long money = (long)(r * (float)Game.betMoney) / 1000 * 1000;
         p.pxMoney = money;
-        if (p.IsMainPlayer() && DataAPIManager.HasInstance)
-            DataAPIManager.Instance.SetCoin(money);
+        if (p.IsMainPlayer())
+            Game.Services.Profile?.SetCoin(money);
     }
 
     private void CheckCardsAccounted(string when)
@@ -209,8 +214,9 @@ public sealed class SimulationTable : IMatchListener
                 Report.Violation(p.name + " has " + p.pxMoney + " coins");
         }
         var human = Game.GetMainPlayer();
-        if (human != null && DataAPIManager.HasInstance && DataAPIManager.Instance.GetCoin() != human.pxMoney)
-            Report.Violation("stored coins " + DataAPIManager.Instance.GetCoin() + " differ from the seat's " + human.pxMoney);
+        var profile = Game.Services.Profile;
+        if (human != null && profile != null && profile.GetCoin() != human.pxMoney)
+            Report.Violation("stored coins " + profile.GetCoin() + " differ from the seat's " + human.pxMoney);
     }
 
     public void OnCombatSuccess(TLPlayer p, List<int> cards)
