@@ -18,14 +18,16 @@ internal sealed class FontSet : IDisposable
     private readonly string? boldPath;
     private readonly int[] codepoints = FontCodepoints.ToArray();
     private readonly FontAtlas regular;
+    private Task<FontAtlas.PackedGlyphs?>? boldPacking;
     private FontAtlas? bold;
     private bool boldTried;
 
-    private FontSet(string regularPath, string? boldPath, FontAtlas regular)
+    private FontSet(string regularPath, string? boldPath, FontAtlas regular, Task<FontAtlas.PackedGlyphs?>? boldPacking)
     {
         this.regularPath = regularPath;
         this.boldPath = boldPath;
         this.regular = regular;
+        this.boldPacking = boldPacking;
     }
 
     public string RegularPath => regularPath;
@@ -39,6 +41,9 @@ internal sealed class FontSet : IDisposable
     {
         problem = null;
         var tried = new List<string>();
+        // The bold face is rasterised on a worker meanwhile; it becomes a texture when first drawn.
+        string? boldPath = FontLocator.FindBold();
+        var boldPacking = boldPath == null ? null : Task.Run(() => FontAtlas.Pack(boldPath, AtlasSizes, FontCodepoints.ToArray()));
         foreach (string candidate in FontLocator.RegularCandidates())
         {
             var atlas = FontAtlas.Build(candidate, AtlasSizes, FontCodepoints.ToArray());
@@ -50,10 +55,9 @@ internal sealed class FontSet : IDisposable
                 continue;
             }
             WarnAboutMissingGlyphs(candidate, atlas);
-            string? boldPath = FontLocator.FindBold();
             Log.Info($"Font: {candidate}" + (boldPath != null ? $", bold {boldPath}" : ", no bold face") +
                      $"; atlas {atlas.Texture.Width} x {atlas.Texture.Height}");
-            return new FontSet(candidate, boldPath, atlas);
+            return new FontSet(candidate, boldPath, atlas, boldPacking);
         }
         problem = tried.Count == 0
             ? FontLocator.MissingFontMessage
@@ -93,7 +97,10 @@ internal sealed class FontSet : IDisposable
         if (!boldTried)
         {
             boldTried = true;
-            bold = FontAtlas.Build(boldPath, AtlasSizes, codepoints);
+            var packed = boldPacking?.GetAwaiter().GetResult();
+            // The packed picture is on the GPU now; its megabytes need not stay.
+            boldPacking = null;
+            bold = packed == null ? null : FontAtlas.Upload(packed);
         }
         return bold ?? regular;
     }
