@@ -247,4 +247,85 @@ internal static class CardSpans
             sum += card;
         return cards.Length * 1000 - 1000 - sum;
     }
+
+    /// <summary>The combination type of an ascending run of codes (0 none, 1 single, 2 pair, 3 triple, 4 four of a kind, 5 straight, 6 consecutive pairs).</summary>
+    public static int Type(ReadOnlySpan<int> cards)
+    {
+        int count = cards.Length;
+        if (count == 0)
+            return 0;
+        if (count == 1)
+            return 1;
+        if (count == 2)
+            return Rank(cards[0]) == Rank(cards[1]) ? 2 : 0;
+
+        if ((count == 3 || count == 4) && SameRank(cards, 0, count))
+            return count == 3 ? 3 : 4;
+
+        if (cards[count - 1] < FirstPigCode && IsRankRun(cards))
+            return 5;
+
+        if (count % 2 == 1 || count <= 5)
+            return 0;
+        foreach (int card in cards)
+        {
+            if (card >= FirstPigCode)
+                return 0;
+        }
+        for (int i = 0; i < count; i += 2)
+        {
+            if (Rank(cards[i]) != Rank(cards[i + 1]))
+                return 0;
+            if (i > 0 && Rank(cards[i]) != Rank(cards[i - 2]) + 1)
+                return 0;
+        }
+        return 6;
+    }
+
+    private static bool IsRankRun(ReadOnlySpan<int> cards)
+    {
+        for (int i = 1; i < cards.Length; i++)
+        {
+            if (Rank(cards[i]) != Rank(cards[i - 1]) + 1)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="play"/> may go on <paramref name="table"/> (empty when leading); both ascending.
+    /// <paramref name="tableType"/> is <see cref="Type"/> of the table, worked out once per decision.
+    /// </summary>
+    public static bool Beats(ReadOnlySpan<int> table, int tableType, ReadOnlySpan<int> play)
+    {
+        int tryType = Type(play);
+        if (table.Length == 0)
+            return tryType != 0;
+        if (tryType == 0)
+            return false;
+
+        // Chops: a single 2, a pair of 2s, three consecutive pairs and a four of a kind fall to
+        // stronger chop combinations of another type.
+        bool longPairRun = tryType == 6 && play.Length > 7;
+        if (table.Length == 1 && table[0] >= FirstPigCode && (tryType == 4 || tryType == 6))
+            return true;
+        if (tableType == 2 && table[0] >= FirstPigCode && (tryType == 4 || longPairRun))
+            return true;
+        if (tableType == 6 && table.Length == 6 && (tryType == 4 || longPairRun))
+            return true;
+        if (tableType == 4 && longPairRun)
+            return true;
+
+        if (tryType != tableType || tableType < 1 || tableType > 6)
+            return false;
+        int tryLast = play[play.Length - 1];
+        int baseLast = table[table.Length - 1];
+        return tableType switch
+        {
+            2 => play[1] > table[1],
+            5 => play.Length == table.Length && tryLast > baseLast,
+            6 => play.Length >= table.Length && tryLast > baseLast,
+            _ => play[0] > table[0],
+        };
+    }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace TienLen.Engine;
 
 public partial class TLGame
@@ -10,7 +12,7 @@ public partial class TLGame
             if (waitForPlayer == null || player == null || waitForPlayer.name != player.name)
                 return;
             var bot = waitForPlayer;
-            var pick = ChooseBotMove(bot, out bool isSkip);
+            var pick = PickBotMove(bot, out bool isSkip);
             logicMakeMove(bot.name, ToBytes(pick), isSkip, false);
         }
         catch (Exception e)
@@ -22,6 +24,15 @@ public partial class TLGame
     /// <summary>The move a bot would make now; changes nothing but may draw the coin toss.</summary>
     internal List<int> ChooseBotMove(TLPlayer bot, out bool isSkip)
     {
+        var pick = PickBotMove(bot, out isSkip);
+        var list = new List<int>(pick.Length);
+        list.AddRange(pick);
+        return list;
+    }
+
+    // The bot's move as cards in the thread's search buffer (valid until the next search).
+    private ReadOnlySpan<int> PickBotMove(TLPlayer bot, out bool isSkip)
+    {
         bool tableHasPig = currentCard.Exists(code => code >= 48);
         var opponent = NextOpponent(bot);
         bool isForceSingle = IsForceSingle(bot, opponent);
@@ -31,19 +42,22 @@ public partial class TLGame
         if (currentCard.Count > 0 && !TLUtils.CheckHaveCardCombat(currentCard, bot.hand))
         {
             isSkip = true;
-            return new List<int>();
+            return ReadOnlySpan<int>.Empty;
         }
-        var candidates = TLUtils.prepareQuickChoice(currentCard, bot.hand, isForceSingle);
-        if (candidates == null || candidates.Count == 0)
+        var candidates = DecisionSearch.ForThisThread.Prepare(
+            CollectionsMarshal.AsSpan(currentCard), CollectionsMarshal.AsSpan(bot.hand), isForceSingle);
+        if (candidates.Count == 0)
         {
             isSkip = true;
-            return new List<int>();
+            return ReadOnlySpan<int>.Empty;
         }
 
-        List<int>? pick = null;
+        int pick = -1;
         if (firstBlood)
         {
-            pick = candidates.Find(c => c.Contains(0)) ?? candidates[0];
+            pick = FirstHolding(candidates, 0);
+            if (pick < 0)
+                pick = 0;
         }
         else
         {
@@ -52,24 +66,26 @@ public partial class TLGame
             else if (currentCard.Count == 0 && (isForceSingle || twoLeft))
             {
                 if (twoLeft && opponent != null)
-                    pick = candidates.Find(c => c.Count > opponent.hand.Count);
-                if (pick == null && isForceSingle)
+                    pick = FirstLongerThan(candidates, opponent.hand.Count);
+                if (pick < 0 && isForceSingle)
                     pick = Longest(candidates);
             }
-            pick ??= candidates[0];
+            if (pick < 0)
+                pick = 0;
         }
 
-        if (pick.Count == 0)
+        var cards = candidates[pick];
+        if (cards.Length == 0)
         {
             if (isLastFirstBlood && bot.hand.Count > 0)
             {
                 Error("Lỗi AI chọn bài");
                 TLUtils.sortCard(bot.hand);
                 isSkip = false;
-                return new List<int> { bot.hand[0] };
+                return CollectionsMarshal.AsSpan(bot.hand).Slice(0, 1);
             }
             isSkip = true;
-            return pick;
+            return cards;
         }
 
         isSkip = false;
@@ -78,7 +94,7 @@ public partial class TLGame
             if (!IsPlayNow && AnotherPlayerNearlyOut(bot))
             {
                 Error("Force danh heo");
-                return pick;
+                return cards;
             }
             int toss = Services.Range(0, 10);
             if (toss % 2 == 0)
@@ -88,7 +104,7 @@ public partial class TLGame
                 isSkip = true;
             }
         }
-        return pick;
+        return cards;
     }
 
     // The next player after the bot that is still in the match.
@@ -135,24 +151,46 @@ public partial class TLGame
         return false;
     }
 
-    private static List<int>? HighestSingle(List<List<int>> candidates)
+    private static int FirstHolding(CandidateBuffer candidates, int code)
     {
-        List<int>? best = null;
-        foreach (var c in candidates)
+        for (int i = 0; i < candidates.Count; i++)
         {
-            if (c.Count == 1 && (best == null || c[0] > best[0]))
-                best = c;
+            if (candidates[i].Contains(code))
+                return i;
+        }
+        return -1;
+    }
+
+    private static int FirstLongerThan(CandidateBuffer candidates, int length)
+    {
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            if (candidates.LengthOf(i) > length)
+                return i;
+        }
+        return -1;
+    }
+
+    // The first of the highest one-card candidates; -1 when there is none.
+    private static int HighestSingle(CandidateBuffer candidates)
+    {
+        int best = -1;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            if (candidates.LengthOf(i) == 1 && (best < 0 || candidates[i][0] > candidates[best][0]))
+                best = i;
         }
         return best;
     }
 
-    private static List<int> Longest(List<List<int>> candidates)
+    // The first of the longest candidates.
+    private static int Longest(CandidateBuffer candidates)
     {
-        var best = candidates[0];
-        foreach (var c in candidates)
+        int best = 0;
+        for (int i = 0; i < candidates.Count; i++)
         {
-            if (c.Count > best.Count)
-                best = c;
+            if (candidates.LengthOf(i) > candidates.LengthOf(best))
+                best = i;
         }
         return best;
     }

@@ -63,6 +63,9 @@ public class SearchAgainstReferenceTests
             bool force = random.Next(4) == 0;
             var expected = ReferenceSearch.prepareQuickChoice(new List<int>(table), new List<int>(hand), force);
             Assert.Equal(Text(expected), Text(TLUtils.prepareQuickChoice(new List<int>(table), new List<int>(hand), force)));
+            // The bots' search: the same candidates in the same order, none standing for null.
+            var fast = new DecisionSearch().Prepare(table.ToArray(), hand.ToArray(), force).ToLists();
+            Assert.Equal(Text(expected ?? new List<List<int>>()), Text(fast));
             if (table.Count > 0)
             {
                 Assert.Equal(ReferenceSearch.CheckHaveCardCombat(table, hand), TLUtils.CheckHaveCardCombat(table, hand));
