@@ -6,6 +6,7 @@ namespace TienLen.Engine;
 /// it wrote. Step for step the same rules as the list forms, which are thin wrappers over these, so both give
 /// exactly the same cards; nothing here allocates.
 /// </summary>
+[System.Runtime.CompilerServices.SkipLocalsInit]
 internal static class CardSpans
 {
     public const int FirstPigCode = 48;
@@ -116,6 +117,7 @@ internal static class CardSpans
     public static int RemoveFlush(ReadOnlySpan<int> source, Span<int> result)
     {
         Span<bool> marked = source.Length <= StackLimit ? stackalloc bool[source.Length] : new bool[source.Length];
+        marked.Clear();
         Span<int> run = source.Length <= StackLimit ? stackalloc int[source.Length] : new int[source.Length];
         int runCount = 0;
         for (int i = 0; i < source.Length; i++)
@@ -145,6 +147,7 @@ internal static class CardSpans
     public static int RemoveDoubleFlush(ReadOnlySpan<int> source, Span<int> result)
     {
         Span<bool> marked = source.Length <= StackLimit ? stackalloc bool[source.Length] : new bool[source.Length];
+        marked.Clear();
         ScanPairRuns(source, marked, mark: true);
         return Unmarked(source, marked, result);
     }

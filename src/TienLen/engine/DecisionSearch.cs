@@ -7,6 +7,7 @@ namespace TienLen.Engine;
 /// Hands and tables are ascending, as the match keeps them. A decision runs start to end on one thread,
 /// so each thread has one search (<see cref="ForThisThread"/>) that every match on it reuses.
 /// </summary>
+[System.Runtime.CompilerServices.SkipLocalsInit]
 internal sealed class DecisionSearch
 {
     [ThreadStatic]

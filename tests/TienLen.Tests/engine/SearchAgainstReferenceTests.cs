@@ -73,6 +73,12 @@ public class SearchAgainstReferenceTests
                 if (!TLUtils.CheckHaveCardCombat(table, hand))
                     Assert.True(expected == null || expected.Count == 0, at + " on " + string.Join(",", table));
             }
+            var game = new TLGame(3000, 10) { isLastFirstBlood = round % 4 < 2 };
+            var deal = round % 5 == 0 ? CrowdedHand(random, 13) : RandomHand(random, 13);
+            var expectedWin = ReferenceSearch.checkEarlyWinGame(deal, game.isLastFirstBlood, out var expectedCards);
+            Assert.Equal(expectedWin, game.checkEarlyWinGame(deal, out var winCards));
+            Assert.True(expectedCards.SequenceEqual(winCards), string.Join(",", deal));
+
             for (int type = 0; type <= 3; type++)
             {
                 var a = ReferenceSearch.AutoSortCards(new List<int>(hand), type);

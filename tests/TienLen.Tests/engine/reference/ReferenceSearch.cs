@@ -709,4 +709,46 @@ internal static class ReferenceSearch
             }
         }
     }
+
+    // The instant-win check as first written (TLGame.checkEarlyWinGame), on the reference decompositions.
+    public static TLWhiteWinType checkEarlyWinGame(List<int> tryCards, bool isLastFirstBlood, out List<int> card)
+    {
+        card = new List<int>();
+        bool dragon = tryCards.Count == 13;
+        for (int i = 1; dragon && i < tryCards.Count; i++)
+            dragon = tryCards[i] / 4 > tryCards[i - 1] / 4;
+        if (dragon)
+        {
+            card = new List<int>(tryCards);
+            return TLWhiteWinType.SANH_RONG;
+        }
+        var fours = TLUtils.subList(tryCards, removeFourKind(tryCards));
+        if (fours.Contains(48))
+        {
+            card = fours;
+            return TLWhiteWinType.TU_QUY_HEO;
+        }
+        if (isLastFirstBlood && fours.Contains(0))
+        {
+            card = fours;
+            return TLWhiteWinType.TU_QUY_BA;
+        }
+        var runs = TLUtils.subList(tryCards, removeDoubleFlush(tryCards));
+        if (runs.Count == 10)
+        {
+            card = runs;
+            return TLWhiteWinType.NAM_DOI_THONG;
+        }
+        if (isLastFirstBlood && runs.Contains(0))
+        {
+            card = runs;
+            return TLWhiteWinType.BA_BON_DOI_THONG_CO_BA;
+        }
+        if (tryCards.Count == 13 && removePair(tryCards).Count == 1)
+        {
+            card = new List<int>(tryCards);
+            return TLWhiteWinType.SAU_DOI;
+        }
+        return TLWhiteWinType.NONE;
+    }
 }
