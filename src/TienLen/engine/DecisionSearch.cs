@@ -96,10 +96,19 @@ internal sealed class DecisionSearch
     private void Leads(ReadOnlySpan<int> hand)
     {
         var buffer = Candidates;
-        AddSingles(hand);
-        AddPairs(hand);
-        AddLongestStraight(hand);
-        AddTriples(hand);
+        // What several groups start from, worked out once: the hand without its four of a kinds, and the
+        // straight basis (no 2s, fours or runs of pairs) with what removeFlush leaves of it.
+        Span<int> withoutFours = stackalloc int[hand.Length];
+        Span<int> basis = stackalloc int[hand.Length];
+        Span<int> afterFlush = stackalloc int[hand.Length];
+        int f = CardSpans.RemoveFourKind(hand, withoutFours);
+        int b = StraightBasis(hand, basis);
+        int l = CardSpans.RemoveFlush(basis.Slice(0, b), afterFlush);
+
+        AddSingles(hand, afterFlush.Slice(0, l));
+        AddPairsOf(withoutFours.Slice(0, f));
+        AddLongestStraight(basis.Slice(0, b), afterFlush.Slice(0, l));
+        AddTriplesOf(withoutFours.Slice(0, f));
 
         // Lowest first; among equal lowest cards, the longer play first.
         for (int i = 0; i < buffer.Count; i++)
@@ -116,7 +125,7 @@ internal sealed class DecisionSearch
         buffer.Truncate(5);
 
         int before = buffer.Count;
-        AddButcher(hand);
+        AddButcher(hand, withoutFours.Slice(0, f));
         buffer.Truncate(before + 1);
 
         // A play that would empty the hand goes last: the bot keeps it for when nothing else is left.
@@ -158,27 +167,67 @@ internal sealed class DecisionSearch
             return;
         }
 
-        Span<int> a = stackalloc int[hand.Length];
-        Span<int> b = stackalloc int[hand.Length];
-        int n = CardSpans.RemovePig(hand, a);
-        n = CardSpans.RemoveFourKind(a.Slice(0, n), b);
-        n = CardSpans.RemoveDoubleFlush(b.Slice(0, n), a);
-        n = CardSpans.RemoveFlush(a.Slice(0, n), b);
-        n = CardSpans.RemoveThreeKind(b.Slice(0, n), a);
+        Span<int> basis = stackalloc int[hand.Length];
+        Span<int> afterFlush = stackalloc int[hand.Length];
+        int n = StraightBasis(hand, basis);
+        n = CardSpans.RemoveFlush(basis.Slice(0, n), afterFlush);
+        AddSinglesAndPigs(afterFlush.Slice(0, n), pigs.Slice(0, pigCount));
+    }
+
+    // With the straight basis after removeFlush already worked out.
+    private void AddSingles(ReadOnlySpan<int> hand, ReadOnlySpan<int> afterFlush)
+    {
+        Span<int> pigs = stackalloc int[hand.Length];
+        int pigCount = 0, others = 0;
+        foreach (int code in hand)
+        {
+            if (code >= CardSpans.FirstPigCode)
+                pigs[pigCount++] = code;
+            else
+                others++;
+        }
+        if (pigCount > 0 && others == 1)
+        {
+            Candidates.Add(pigs.Slice(0, pigCount));
+            return;
+        }
+        AddSinglesAndPigs(afterFlush, pigs.Slice(0, pigCount));
+    }
+
+    private void AddSinglesAndPigs(ReadOnlySpan<int> afterFlush, ReadOnlySpan<int> pigs)
+    {
+        Span<int> a = stackalloc int[afterFlush.Length];
+        Span<int> b = stackalloc int[afterFlush.Length];
+        int n = CardSpans.RemoveThreeKind(afterFlush, a);
         n = CardSpans.RemovePair(a.Slice(0, n), b);
         foreach (int code in b.Slice(0, n))
             Candidates.Add(code);
-        foreach (int code in pigs.Slice(0, pigCount))
+        foreach (int code in pigs)
             Candidates.Add(code);
+    }
+
+    // removeDoubleFlush(removeFourKind(removePig(hand))): what singles and straights are taken from.
+    private static int StraightBasis(ReadOnlySpan<int> hand, Span<int> basis)
+    {
+        Span<int> scratch = stackalloc int[hand.Length];
+        int n = CardSpans.RemovePig(hand, basis);
+        n = CardSpans.RemoveFourKind(basis.Slice(0, n), scratch);
+        return CardSpans.RemoveDoubleFlush(scratch.Slice(0, n), basis);
     }
 
     // Pairs outside four of a kinds and runs, ascending (of a triple its two lowest cards).
     private void AddPairs(ReadOnlySpan<int> hand)
     {
-        Span<int> a = stackalloc int[hand.Length];
-        Span<int> b = stackalloc int[hand.Length];
-        int n = CardSpans.RemoveFourKind(hand, a);
-        n = CardSpans.RemoveDoubleFlush(a.Slice(0, n), b);
+        Span<int> withoutFours = stackalloc int[hand.Length];
+        int n = CardSpans.RemoveFourKind(hand, withoutFours);
+        AddPairsOf(withoutFours.Slice(0, n));
+    }
+
+    private void AddPairsOf(ReadOnlySpan<int> withoutFours)
+    {
+        Span<int> a = stackalloc int[withoutFours.Length];
+        Span<int> b = stackalloc int[withoutFours.Length];
+        int n = CardSpans.RemoveDoubleFlush(withoutFours, b);
         n = CardSpans.RemoveSingle(b.Slice(0, n), a);
         for (int i = 0; i + 1 < n; i += 2)
             Candidates.Add(a.Slice(i, 2));
@@ -188,11 +237,16 @@ internal sealed class DecisionSearch
     private void AddTriples(ReadOnlySpan<int> hand)
     {
         Span<int> withoutFours = stackalloc int[hand.Length];
-        Span<int> rest = stackalloc int[hand.Length];
-        Span<int> triples = stackalloc int[hand.Length];
         int w = CardSpans.RemoveFourKind(hand, withoutFours);
-        int r = CardSpans.RemoveThreeKind(withoutFours.Slice(0, w), rest);
-        int t = CardSpans.Without(withoutFours.Slice(0, w), rest.Slice(0, r), triples);
+        AddTriplesOf(withoutFours.Slice(0, w));
+    }
+
+    private void AddTriplesOf(ReadOnlySpan<int> withoutFours)
+    {
+        Span<int> rest = stackalloc int[withoutFours.Length];
+        Span<int> triples = stackalloc int[withoutFours.Length];
+        int r = CardSpans.RemoveThreeKind(withoutFours, rest);
+        int t = CardSpans.Without(withoutFours, rest.Slice(0, r), triples);
         for (int i = 0; i + 2 < t; i += 3)
             Candidates.Add(triples.Slice(i, 3));
     }
@@ -200,39 +254,33 @@ internal sealed class DecisionSearch
     // Each four of a kind, then one candidate holding every run-of-pairs card.
     private void AddButcher(ReadOnlySpan<int> hand)
     {
+        Span<int> withoutFours = stackalloc int[hand.Length];
+        int w = CardSpans.RemoveFourKind(hand, withoutFours);
+        AddButcher(hand, withoutFours.Slice(0, w));
+    }
+
+    private void AddButcher(ReadOnlySpan<int> hand, ReadOnlySpan<int> withoutFours)
+    {
         Span<int> rest = stackalloc int[hand.Length];
         Span<int> taken = stackalloc int[hand.Length];
-        int r = CardSpans.RemoveFourKind(hand, rest);
-        int t = CardSpans.Without(hand, rest.Slice(0, r), taken);
+        int t = CardSpans.Without(hand, withoutFours, taken);
         for (int i = 0; i + 3 < t; i += 4)
             Candidates.Add(taken.Slice(i, 4));
-        r = CardSpans.RemoveDoubleFlush(hand, rest);
+        int r = CardSpans.RemoveDoubleFlush(hand, rest);
         t = CardSpans.Without(hand, rest.Slice(0, r), taken);
         if (t > 0)
             Candidates.Add(taken.Slice(0, t));
     }
 
-    // The straight cards of a hand: basis is the hand without 2s, fours and runs of pairs; runs what removeFlush takes from it.
-    private static void StraightCards(ReadOnlySpan<int> hand, Span<int> basis, out int basisCount, Span<int> runs, out int runCount)
+    private void AddLongestStraight(ReadOnlySpan<int> basis, ReadOnlySpan<int> afterFlush)
     {
-        Span<int> scratch = stackalloc int[hand.Length];
-        int n = CardSpans.RemovePig(hand, basis);
-        n = CardSpans.RemoveFourKind(basis.Slice(0, n), scratch);
-        basisCount = CardSpans.RemoveDoubleFlush(scratch.Slice(0, n), basis);
-        int left = CardSpans.RemoveFlush(basis.Slice(0, basisCount), scratch);
-        runCount = CardSpans.Without(basis.Slice(0, basisCount), scratch.Slice(0, left), runs);
-    }
-
-    private void AddLongestStraight(ReadOnlySpan<int> hand)
-    {
-        Span<int> basis = stackalloc int[hand.Length];
-        Span<int> runs = stackalloc int[hand.Length];
-        StraightCards(hand, basis, out int basisCount, runs, out int runCount);
+        Span<int> runs = stackalloc int[basis.Length];
+        int runCount = CardSpans.Without(basis, afterFlush, runs);
         for (int length = 12; length >= 1; length--)
         {
             if (!HasStraightOf(runs.Slice(0, runCount), length))
                 continue;
-            if (AddStraightsOf(basis.Slice(0, basisCount), runs.Slice(0, runCount), length, bestOnly: true))
+            if (AddStraightsOf(basis, runs.Slice(0, runCount), length, bestOnly: true))
                 return;
         }
     }
@@ -240,9 +288,12 @@ internal sealed class DecisionSearch
     private void AddStraights(ReadOnlySpan<int> hand, int length, bool bestOnly)
     {
         Span<int> basis = stackalloc int[hand.Length];
+        Span<int> afterFlush = stackalloc int[hand.Length];
         Span<int> runs = stackalloc int[hand.Length];
-        StraightCards(hand, basis, out int basisCount, runs, out int runCount);
-        AddStraightsOf(basis.Slice(0, basisCount), runs.Slice(0, runCount), length, bestOnly);
+        int b = StraightBasis(hand, basis);
+        int l = CardSpans.RemoveFlush(basis.Slice(0, b), afterFlush);
+        int r = CardSpans.Without(basis.Slice(0, b), afterFlush.Slice(0, l), runs);
+        AddStraightsOf(basis.Slice(0, b), runs.Slice(0, r), length, bestOnly);
     }
 
     private static bool HasStraightOf(ReadOnlySpan<int> runs, int length)
