@@ -13,12 +13,27 @@ public partial class TLGame
                 return;
             var bot = waitForPlayer;
             var pick = PickBotMove(bot, out bool isSkip);
-            logicMakeMove(bot.name, ToBytes(pick), isSkip, false);
+            logicMakeMove(bot.name, MoveBytes(pick), isSkip, false);
         }
         catch (Exception e)
         {
             Error(e.ToString());
         }
+    }
+
+    // One array per move length, reused: a move's codes are copied out of it before logicMakeMove returns.
+    [ThreadStatic]
+    private static byte[][]? moveBytes;
+
+    private static byte[] MoveBytes(ReadOnlySpan<int> cards)
+    {
+        if (cards.Length == 0)
+            return Array.Empty<byte>();
+        var byLength = moveBytes ??= new byte[CandidateBuffer.MaxCards + 1][];
+        var bytes = byLength[cards.Length] ??= new byte[cards.Length];
+        for (int i = 0; i < cards.Length; i++)
+            bytes[i] = (byte)cards[i];
+        return bytes;
     }
 
     /// <summary>The move a bot would make now; changes nothing but may draw the coin toss.</summary>
