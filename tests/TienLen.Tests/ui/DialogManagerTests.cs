@@ -26,11 +26,23 @@ public class DialogManagerTests
     }
 
     [Fact]
-    public void Missing_dialog_templates_are_logged_and_opening_one_shows_a_notice()
+    public void Every_dialog_is_built_at_boot_without_an_error_line()
     {
         using var game = new GameFixture().Boot();
 
-        Assert.Equal(LaterDialogs, game.Dialogs.MissingDialogs);
+        Assert.Empty(game.Dialogs.MissingDialogs);
+        Assert.Equal(LaterDialogs, game.Dialogs.dicDialog.Keys.OrderBy(k => k));
+        Assert.DoesNotContain(game.LogLines.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Dialog"));
+    }
+
+    [Fact]
+    public void A_missing_dialog_template_is_logged_and_opening_it_shows_a_notice()
+    {
+        using var game = new GameFixture();
+        ScreenTemplates.Unregister("Dialog/ShopDialog");
+        game.Boot();
+
+        Assert.Equal(new[] { DialogIndex.ShopDialog }, game.Dialogs.MissingDialogs);
         Assert.Contains(game.LogLines.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Dialog/ShopDialog"));
 
         Assert.Null(game.Dialogs.ShowDialog(DialogIndex.ShopDialog));

@@ -30,6 +30,8 @@ public static class MessageBoxTemplate
         var title = Panel(root, "title", new Vector2(PanelSize.X - 24, 50), new Vector2(0, 112), new Color(0, 0, 0, 70), 14);
         var txtTitle = Text(title.Node, "txtTitle", "", 26, new Color(255, 214, 102), new Vector2(PanelSize.X - 100, 44), Vector2.Zero);
         txtTitle.shadowColor = new Color(0, 0, 0, 120);
+        // Titles of every dialog are drawn in capitals, whatever case the caller wrote them in.
+        txtTitle.allCaps = true;
 
         var content = Group(root, "content", new Vector2(PanelSize.X - 60, 140), new Vector2(0, 8));
         var txtContent = Text(content, "txtContent", "", 21, new Color(255, 248, 225), content.Size, Vector2.Zero);
