@@ -112,12 +112,22 @@ public static class GameApp
                 return Benchmark(host, frames, extra.BenchScene, options.ScreenshotFile);
 
             scenes.LoadScene(firstScene);
+            if (extra.OpenDialog is string dialog)
+                OpenDialogAfterStart(host, dialog);
             if (options.ScreenshotFile is string file)
                 return Screenshot(host, file);
 
             host.Run();
             return 0;
         }
+    }
+
+    // Lets the start reach the main menu, then opens the dialog (for screenshots and trying a dialog quickly).
+    private static void OpenDialogAfterStart(RaylibHost host, string name)
+    {
+        var index = Enum.Parse<DialogIndex>(name);
+        host.RunFor(ScreenshotSettleSeconds);
+        DialogManager.Instance?.ShowDialog(index);
     }
 
     private static int Screenshot(RaylibHost host, string file)

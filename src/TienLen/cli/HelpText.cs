@@ -14,6 +14,7 @@ public static class HelpText
                                 (default: $TIENLEN_DATA_DIR, else ~/.local/share/tienlen)
           --seed N              seed the random source, so deals replay identically
           --screenshot FILE     start, let the first screen settle, save a PNG of the window and exit
+          --open-dialog NAME    open a dialog once the menu is up (ShopDialog, MissionDialog, ChooseTableDialog, …)
           --no-sound            play silently (also: TIENLEN_AUDIO=none)
           --frame-bench N       draw N frames of a busy table as fast as possible; print frame times
           --bench-screen NAME   with --frame-bench: measure another screen instead
@@ -24,6 +25,8 @@ public static class HelpText
         Environment:
           TIENLEN_FONT, TIENLEN_FONT_BOLD   font files to draw with (default: DejaVu Sans)
           TIENLEN_AUDIO=none    play silently
+          TIENLEN_STORE_URL     the store page that "Liên hệ" and a five-star rating open
+                                (default: market://details?id=<app id>, shown as the store's web page)
           TIENLEN_ADS_FAIL=1    the in-game advert network never loads an advert (to try the no-advert paths)
 
         simulate options:

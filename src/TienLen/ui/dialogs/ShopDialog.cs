@@ -26,15 +26,20 @@ public class ShopDialog : BaseDialog
         set => m_currentIAPString = value ?? "";
     }
 
-    /// <summary>The store the shop buys through (the game's own unless a test gives another).</summary>
-    public IPurchaseStore? Store { get; set; }
+    private IPurchaseStore? storeOverride;
+
+    /// <summary>The store the shop buys through: the game's own unless another is given (tests).</summary>
+    public IPurchaseStore? Store
+    {
+        get => storeOverride ?? PurchaseManager.Instance?.Store;
+        set => storeOverride = value;
+    }
 
     public override string? UnavailableReason =>
         Store != null ? null : DialogTexts.ShopUnavailable + (PurchaseManager.Instance?.LoadError?.Message ?? "không có cửa hàng.");
 
     public override void Init()
     {
-        Store ??= PurchaseManager.Instance?.Store;
         btnCancel = Node.Get<Button>("btn_cancel");
         btnCancel.onClick.AddListener(OnCancel);
         foreach (Node child in Node.Get("ShopEntries").Children)
