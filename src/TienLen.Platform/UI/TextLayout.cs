@@ -129,13 +129,14 @@ public static class TextLayout
         while (i < end && text[i] != ' ')
         {
             char c = text[i++];
-            if ((c == '/' || c == '\\') && i - 1 > start && i < end && text[i] != ' ')
+            if (IsPathSeparator(c) && i - 1 > start && i < end && text[i] != ' ')
                 break;
         }
         return i;
     }
 
-    // A single word alone on the last line reads badly: take the previous line's last word down with it when both fit.
+    // A single word alone on the last line reads badly: take the previous line's last piece (a word, or a part of
+    // a path) down with it when both fit.
     private static void KeepCompanyForLastWord(string text, List<(int Start, int End)> lines, int first, float maxWidth,
         Func<string, float> measure)
     {
@@ -144,13 +145,15 @@ public static class TextLayout
         var (lastStart, lastEnd) = lines[^1];
         bool lastIsOneWord = text.IndexOf(' ', lastStart, lastEnd - lastStart) < 0;
         bool brokenAtSpace = prevEnd < text.Length && text[prevEnd] == ' ';
-        int split = text.LastIndexOf(' ', prevEnd - 1, prevEnd - prevStart);
-        if (!lastIsOneWord || !brokenAtSpace || split <= prevStart) return;
-        int movedStart = split + 1;
-        if (measure(text[movedStart..lastEnd]) > maxWidth) return;
-        lines[^2] = (prevStart, TrimEndSpaces(text, prevStart, split));
-        lines[^1] = (movedStart, lastEnd);
+        if (!lastIsOneWord || !(brokenAtSpace || IsPathSeparator(text[prevEnd - 1]))) return;
+        int pieceStart = prevEnd - 1;
+        while (pieceStart > prevStart && text[pieceStart - 1] != ' ' && !IsPathSeparator(text[pieceStart - 1])) pieceStart--;
+        if (pieceStart <= prevStart || measure(text[pieceStart..lastEnd]) > maxWidth) return;
+        lines[^2] = (prevStart, TrimEndSpaces(text, prevStart, pieceStart));
+        lines[^1] = (pieceStart, lastEnd);
     }
+
+    private static bool IsPathSeparator(char c) => c == '/' || c == '\\';
 
     private static int TrimEndSpaces(string text, int start, int end)
     {

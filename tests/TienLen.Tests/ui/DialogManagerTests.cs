@@ -198,3 +198,29 @@ public class DialogManagerTests
         Assert.Same(second, Assert.Single(game.Dialogs.lsShow));
     }
 }
+
+public class MessageBoxWrappingTests
+{
+    [Fact]
+    public void A_long_notice_with_a_file_path_wraps_between_words_and_path_parts_only()
+    {
+        using var game = new GameFixture().Boot();
+        const string path = "/home/nguoichoi/.local/share/tienlen/Data.damaged-20261223-100000.txt";
+        string text = TienLen.Profile.ProfileNotice.For(TienLen.Profile.ProfileLoadOutcome.DamagedStartedNew, path)!.Content;
+        var box = game.Dialogs.ShowMessageBox("Thông báo", text, null, null, true);
+
+        var lines = box.m_textContent!.Layout(game.Host.Renderer).Lines;
+
+        Assert.True(lines.Count > 2);
+        int at = 0;
+        foreach (string line in lines)
+        {
+            at = text.IndexOf(line, at, StringComparison.Ordinal);
+            Assert.True(at >= 0, $"'{line}' is not a piece of the text");
+            at += line.Length;
+            bool lastLine = at == text.Length;
+            Assert.True(lastLine || text[at] == ' ' || text[at - 1] == '/', $"a word is cut after '{line}'");
+        }
+        Assert.True(lines[^1].Contains(' ') || lines[^1].Contains('/'), $"'{lines[^1]}' stands alone"); // the last piece has company
+    }
+}

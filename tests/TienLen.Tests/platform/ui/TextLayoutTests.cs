@@ -29,6 +29,7 @@ public class TextLayoutTests
     [InlineData("Bạn có muốn thoát game?", 190, new[] { "Bạn có muốn", "thoát game?" })]
     [InlineData("aaaa bbbb c", 90, new[] { "aaaa", "bbbb c" })]
     [InlineData("aaaa bbbbbbb", 90, new[] { "aaaa", "bbbbbbb" })]
+    [InlineData("x /ab/cdefgh/ij", 90, new[] { "x /ab/", "cdefgh/ij" })]
     public void Breaks_lines_between_words_and_path_parts_only(string text, float width, string[] lines)
     {
         Assert.Equal(lines, Lay(text, width).Lines);
