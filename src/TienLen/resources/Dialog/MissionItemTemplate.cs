@@ -39,7 +39,9 @@ public static class MissionItemTemplate
         var claim = Button(row, "btnClaim", new Vector2(124, 46), new Vector2(-14, 0), MenuArt.OrangeButton, radius: 18, anchor: Right);
         Caption(claim.Node, "txtClaim", DialogTexts.Claim, 20, new Vector2(112, 32), new Vector2(0, 2));
 
-        row.AddComponent<MissionItem>();
+        var item = row.AddComponent<MissionItem>();
+        item.claimFace = MenuArt.OrangeButton;
+        item.claimedFace = MenuArt.GrayButton;
         return row;
     }
 }

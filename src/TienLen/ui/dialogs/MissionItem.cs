@@ -1,5 +1,6 @@
 using TienLen.Config;
 using TienLen.Engine;
+using TienLen.Platform.Rendering;
 using TienLen.Platform.Scene;
 using TienLen.Platform.UI;
 using TienLen.Profile;
@@ -19,6 +20,10 @@ public class MissionItem : Component
     public Button? btnClaim;
     public Label? txtClaim;
     public ConfigMissionData? config;
+
+    // Button faces for "claim" and "claimed"; set with the item template.
+    public Sprite? claimFace;
+    public Sprite? claimedFace;
     private MissionData? shown;
 
     /// <summary>Looks the parts up once, wires the claim button and empties the bar.</summary>
@@ -51,8 +56,7 @@ public class MissionItem : Component
         }
         imgProgressValue!.fillAmount = fill;
         btnClaim!.interactable = fill == 1f && !progress.isClaim;
-        if (txtClaim != null)
-            txtClaim.text = progress.isClaim ? DialogTexts.Claimed : DialogTexts.Claim;
+        ShowClaimed(progress.isClaim);
         txtDescription!.text = mission.description;
         txtReward!.text = mission.descriptionReward;
         txtValue!.text = progress.value + "/" + mission.milestone;
@@ -63,11 +67,18 @@ public class MissionItem : Component
         if (config == null || shown == null || shown.isClaim || !btnClaim!.interactable)
             return;
         btnClaim.interactable = false;
-        if (txtClaim != null)
-            txtClaim.text = DialogTexts.Claimed;
+        ShowClaimed(true);
         var data = DataAPIManager.Instance;
         data.SetDataMissionClaimReward((MissionIndex)(config.id - 1), true);
         data.AddCoin(config.reward);
         Topbar.Instance?.UpdateInfo(true);
+    }
+
+    private void ShowClaimed(bool claimed)
+    {
+        if (txtClaim != null)
+            txtClaim.text = claimed ? DialogTexts.Claimed : DialogTexts.Claim;
+        if (btnClaim!.TargetGraphic is Image face && (claimed ? claimedFace : claimFace) is { } sprite)
+            face.sprite = sprite;
     }
 }
