@@ -45,9 +45,7 @@ public static class MessageBoxTemplate
         RowButton(yesNo, "btnYes", MenuArt.GreenButton, -110);
         RowButton(yesNo, "btnNo", MenuArt.RedButton, 110);
 
-        var close = Button(root, "btn_cancel", new Vector2(40, 40), new Vector2(PanelSize.X / 2 - 12, PanelSize.Y / 2 - 12),
-            MenuArt.RedButton, radius: 20);
-        Cross(close.Node);
+        DialogChrome.CloseButton(root, "btn_cancel", PanelSize);
 
         Create(root, "BaseAnimation", Vector2.Zero, Vector2.Zero).AddComponent<PopDialogAnimation>();
         return root;
@@ -57,15 +55,5 @@ public static class MessageBoxTemplate
     {
         var button = Button(row, name, new Vector2(180, 56), new Vector2(x, 0), face, radius: 20);
         Caption(button.Node, "txtOK", "", 24, new Vector2(170, 40), new Vector2(0, 2));
-    }
-
-    // Two crossed bars: no glyph needed from the font.
-    private static void Cross(Node parent)
-    {
-        for (int i = 0; i < 2; i++)
-        {
-            var bar = Panel(parent, "cross" + i, new Vector2(20, 4), new Vector2(0, 1), Color.White, 2);
-            bar.Node.LocalRotation = i == 0 ? 45 : -45;
-        }
     }
 }
