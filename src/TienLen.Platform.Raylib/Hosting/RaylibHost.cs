@@ -23,7 +23,7 @@ namespace TienLen.Platform.Raylib.Hosting;
 /// window's shape, and runs the <see cref="GameHost"/> frame loop: the canvas is drawn into a
 /// texture as large as it appears in the window (crisp text at any size) and letterboxed; the
 /// pointer is mapped back into canvas units; Escape is the back key; the close button quits;
-/// losing focus or being minimised pauses the game. Only one window can be open at a time.
+/// being minimised pauses the game (losing the focus does not). Only one window can be open at a time.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
