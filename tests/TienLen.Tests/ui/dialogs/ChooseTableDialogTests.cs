@@ -38,7 +38,7 @@ public class ChooseTableDialogTests
     [InlineData(12, 900_000_000_000, "enter", null)]
     public void Entry_is_checked_against_the_table_limits(int table, long coins, string outcome, string? notice)
     {
-        using var game = DialogFlow.Boot(coins);
+        using var game = DialogFlow.Boot(coins, withTable: false);
         var dialog = game.Open<ChooseTableDialog>(DialogIndex.ChooseTableDialog);
         var item = dialog.lsTableItem[table - 1];
         TLController.currentMode = eMode.COUNT;
@@ -52,8 +52,7 @@ public class ChooseTableDialogTests
             Assert.False(dialog.IsShown);
             Assert.Equal(eMode.CHOOSE_TABLE, TLController.currentMode);
             Assert.Equal(ViewIndex.IngameView, game.Views.currentView!.viewIndex);
-            // Until the table is built there is no match to take the stake: said in the log, no crash.
-            Assert.Contains(game.LogLines.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("table controller does not exist"));
+            Assert.Equal((long)item.configTable!.value, TLController.Instance!.getGame()!.betMoney);
             return;
         }
         var box = game.TopMessageBox!;
@@ -66,6 +65,18 @@ public class ChooseTableDialogTests
         Assert.Equal(("Cửa hàng", "Bỏ qua"), (box.m_TextYes!.text, box.m_TextNo!.text));
         game.Tap(box.Node.Get("Buttons/YesNo/btnYes"));
         Assert.Equal(DialogIndex.ShopDialog, game.Dialogs.lsShow.Last().dialogIndex);
+    }
+
+    [Fact]
+    public void Without_a_table_controller_the_stake_is_not_set_and_the_log_says_so()
+    {
+        using var game = DialogFlow.Boot(3000); // a stand-in table view with no controller
+        var dialog = game.Open<ChooseTableDialog>(DialogIndex.ChooseTableDialog);
+
+        game.Tap(dialog.lsTableItem[0].btnJoin!.Node);
+
+        Assert.Equal(ViewIndex.IngameView, game.Views.currentView!.viewIndex);
+        Assert.Contains(game.LogLines.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("table controller does not exist"));
     }
 
     [Fact]
