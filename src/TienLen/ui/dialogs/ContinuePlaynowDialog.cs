@@ -1,6 +1,7 @@
 using TienLen.Platform.Scene;
 using TienLen.Platform.UI;
 using TienLen.Profile;
+using TienLen.Table;
 using TienLen.Util;
 
 namespace TienLen.UI.Dialogs;
@@ -26,7 +27,10 @@ public class ContinuePlaynowDialog : BaseDialog
     public override void OnSetup(DialogParam? param)
     {
         saveData = (param as PlaynowContinueParam)?.playnowSaveData;
-        m_lblScore!.text = saveData == null ? "" : DialogTexts.ContinueScorePrefix + saveData.userScore;
+        m_lblScore!.text = saveData == null
+            ? ""
+            : DialogTexts.ContinueScorePrefix + saveData.userScore + DialogTexts.ContinueMatchesPrefix + saveData.playedMatches + "/"
+              + PlaynowRun.MATCHES + DialogTexts.ContinueMatchesSuffix;
     }
 
     public void OnAds() => RewardAds.Show(AdsCallback);

@@ -21,6 +21,8 @@ public static class DialogTexts
     public const string ContinueTitle = "CHƠI TIẾP?";
     public const string ContinueText = "Bạn còn một lượt chơi ngay đang dở. Xem video để chơi tiếp, hoặc bắt đầu lượt mới.";
     public const string ContinueScorePrefix = "Điểm của bạn: ";
+    public const string ContinueMatchesPrefix = " · đã chơi ";
+    public const string ContinueMatchesSuffix = " ván";
     public const string WatchToContinue = "Xem video";
     public const string NewRun = "Lượt mới";
     public const string CompleteTitle = "KẾT QUẢ CHƠI NGAY";

@@ -13,6 +13,7 @@ public class PlaynowDialogTests
     private static readonly PlaynowSaveData Run = new()
     {
         userScore = 12,
+        playedMatches = 4,
         aiData = { new AISaveData { nickName = "Tí", totalPoint = 3, avatarName = "cat" } },
     };
 
@@ -23,7 +24,7 @@ public class PlaynowDialogTests
         game.Tap(game.Menu.Node.Get("btnPlay"));
         var dialog = (ContinuePlaynowDialog)game.Dialogs.lsShow.Single();
         Assert.Equal(12, dialog.saveData!.userScore);
-        Assert.Equal("Điểm của bạn: 12", dialog.m_lblScore!.text);
+        Assert.Equal("Điểm của bạn: 12 · đã chơi 4/10 ván", dialog.m_lblScore!.text);
 
         game.Tap(dialog.Node.Get("panel/content/btnClaim"));
 
