@@ -11,7 +11,7 @@ namespace TienLen.UI.Dialogs;
 /// <summary>
 /// The coin shop: one entry per coin pack of the purchase catalogue. It starts purchases and, while it is shown,
 /// pays the purchase it started when the store reports it. Purchases made but never paid (the game stopped between
-/// the two) are paid when the shop is built at the next start.
+/// the two, or the shop was closed) are paid when the shop is built at the next start or opened again.
 /// </summary>
 public class ShopDialog : BaseDialog
 {
@@ -77,6 +77,9 @@ public class ShopDialog : BaseDialog
             return;
         Pay(id);
     }
+
+    // A purchase that finished while the shop was closed is paid when it opens again.
+    public override void OnSetup(DialogParam? param) => PayUnpaidPurchases();
 
     public void UpdateTopbar() => Topbar.Instance?.UpdateInfo(true);
 

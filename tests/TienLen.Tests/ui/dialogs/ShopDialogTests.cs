@@ -113,6 +113,30 @@ public class ShopDialogTests
         }
     }
 
+    [Fact]
+    public void A_purchase_the_shop_did_not_start_waits_and_is_paid_once_when_the_shop_opens_again()
+    {
+        using var game = DialogFlow.Boot();
+        var store = PurchaseManager.Instance!.Store!;
+        var shop = game.Open<ShopDialog>(DialogIndex.ShopDialog);
+        long before = game.Data.GetCoin();
+
+        store.InitiatePurchase(store.Products[0].id); // not started from an entry: the shop ignores its success
+        game.Host.RunFrames(20);
+        game.Host.PressKey(Key.Enter);
+        Assert.Equal(before, game.Data.GetCoin());
+        Assert.Single(store.PendingPurchases);
+
+        game.Host.PressBack();
+        game.Open<ShopDialog>(DialogIndex.ShopDialog);
+        game.Host.PressBack(); // the notice
+        game.Host.PressBack();
+        game.Open<ShopDialog>(DialogIndex.ShopDialog);
+
+        Assert.Equal(before + 50000, game.Data.GetCoin());
+        Assert.Empty(store.PendingPurchases);
+    }
+
     [Theory]
     [InlineData(null, 0, "không tìm thấy tệp")]
     [InlineData("id,description,price\nvn.a,50000,1 ₫\nvn.b,nhiều,2 ₫\n", 3, "số điểm")]
