@@ -18,7 +18,8 @@ public static class TableLimits
     {
         if (balance < Minimum(stake))
             return TableEntryCheck.TooPoor;
-        if (balance >= Maximum(stake, isTopTable))
+        // The top table has no upper limit at all: even a balance held at the largest number gets in.
+        if (!isTopTable && balance >= Maximum(stake, isTopTable))
             return TableEntryCheck.TooRich;
         return TableEntryCheck.Enter;
     }

@@ -36,6 +36,7 @@ public class ChooseTableDialogTests
     [InlineData(12, 29_999_999, "poor", "Cần có trên 30M điểm để chơi bàn này.\nĐổi thêm điểm?")]
     [InlineData(12, 30_000_000, "enter", null)]
     [InlineData(12, 900_000_000_000, "enter", null)]
+    [InlineData(12, long.MaxValue, "enter", null)]
     public void Entry_is_checked_against_the_table_limits(int table, long coins, string outcome, string? notice)
     {
         using var game = DialogFlow.Boot(coins, withTable: false);
