@@ -52,7 +52,6 @@ public sealed class RaylibHost : IDisposable
         FitToMonitor();
         // Escape is the game's back key, not a way to close the window.
         SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(320, 180);
 
         var fontSet = FontSet.Load(out string? fontProblem);
         if (fontSet == null)
@@ -66,6 +65,8 @@ public sealed class RaylibHost : IDisposable
         var (canvasWidth, canvasHeight) = options.CanvasSize(GetScreenWidth(), GetScreenHeight());
         target = new CanvasTarget(canvasWidth, canvasHeight);
         target.Resize(GetScreenWidth(), GetScreenHeight());
+        var (minWidth, minHeight) = MinimumWindowSize.For(canvasWidth, canvasHeight);
+        SetWindowMinSize(minWidth, minHeight);
         renderer = new RaylibRenderer(target, fonts);
         WindowIcon.Apply(fonts);
         audio = RaylibAudioOutput.Open(options.Silent);
