@@ -214,6 +214,21 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
+    /// <summary>The window's icon drawn <paramref name="size"/> pixels square, as PNG bytes (for a desktop entry).</summary>
+    public byte[] IconPng(int size)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(size, 16);
+        Image image = WindowIcon.Draw(fonts.RegularPath, size);
+        try
+        {
+            return RaylibPng.Encode(image);
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
     /// <summary>Writes <see cref="CaptureCanvasPng"/> to <paramref name="path"/>, replacing the file only once it is complete.</summary>
     public void SaveScreenshot(string path)
     {
