@@ -19,7 +19,7 @@ public static class FontLocator
 
     private const string FamilyName = "DejaVu Sans";
 
-    // Windows fonts with every Vietnamese letter, the card suits and the dong sign; regular and bold.
+    // Windows system fonts that carry the Vietnamese letters and the card suits; regular and bold.
     private static readonly (string Regular, string Bold)[] WindowsFiles =
     {
         ("segoeui.ttf", "segoeuib.ttf"),
