@@ -19,12 +19,13 @@ public static class FontLocator
 
     private const string FamilyName = "DejaVu Sans";
 
-    // Windows system fonts that carry the Vietnamese letters and the card suits; regular and bold.
+    // Windows system fonts with the Vietnamese letters, regular and bold. Arial and Tahoma carry the
+    // card suits in every Windows version, so they come before Segoe UI.
     private static readonly (string Regular, string Bold)[] WindowsFiles =
     {
-        ("segoeui.ttf", "segoeuib.ttf"),
         ("arial.ttf", "arialbd.ttf"),
         ("tahoma.ttf", "tahomabd.ttf"),
+        ("segoeui.ttf", "segoeuib.ttf"),
     };
 
     private static readonly (string Regular, string Bold)[] KnownLinuxPaths =

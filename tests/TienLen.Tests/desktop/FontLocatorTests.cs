@@ -57,8 +57,9 @@ public class FontLocatorTests
             [$"{Mine} + {MineBold}", $"{Debian} + {MineBold}"] },
         { "settings naming missing files are passed over", [Debian], false, null, Mine, MineBold, [$"{Debian} + -"] },
         { "Windows: the shipped fonts first, then its own in order", [Shipped, ShippedBold, Tahoma, TahomaBold, Segoe, SegoeBold, Arial], true, null, null, null,
-            [$"{Shipped} + {ShippedBold}", $"{Segoe} + {SegoeBold}", $"{Arial} + -", $"{Tahoma} + {TahomaBold}"] },
-        { "Windows without the shipped fonts", [Tahoma, TahomaBold], true, null, null, null, [$"{Tahoma} + {TahomaBold}"] },
+            [$"{Shipped} + {ShippedBold}", $"{Arial} + -", $"{Tahoma} + {TahomaBold}", $"{Segoe} + {SegoeBold}"] },
+        { "Windows without the shipped fonts", [Segoe, SegoeBold, Tahoma, TahomaBold], true, null, null, null,
+            [$"{Tahoma} + {TahomaBold}", $"{Segoe} + {SegoeBold}"] },
         { "Windows fonts are not looked for elsewhere", [Segoe, SegoeBold, Debian], false, null, null, null, [$"{Debian} + -"] },
     };
 
