@@ -71,8 +71,10 @@ public sealed class CommandLineOptions
         var styles = System.Globalization.NumberStyles.AllowLeadingSign;
         var culture = System.Globalization.CultureInfo.InvariantCulture;
         string wanted = least == int.MinValue ? "a whole number" : $"a whole number of at least {least}";
-        if (!System.Numerics.BigInteger.TryParse(text, styles, culture, out var value) || value < least)
+        if (!System.Numerics.BigInteger.TryParse(text, styles, culture, out var value) || (value < least && least != int.MinValue))
             throw new CommandLineException($"{name} needs {wanted}, not '{text}'.");
+        if (value < least)
+            throw new CommandLineException($"{name} is at least {least}, not '{text}'.");
         if (value > int.MaxValue)
             throw new CommandLineException($"{name} is at most {int.MaxValue}, not '{text}'.");
         return (int)value;
