@@ -77,7 +77,9 @@ public class SaveKillTests : IDisposable
 
         public SaveLoop(string folder, int seed)
         {
-            var start = new ProcessStartInfo("dotnet")
+            // The same dotnet that runs the tests.
+            string host = Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet" ? path : "dotnet";
+            var start = new ProcessStartInfo(host)
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,

@@ -45,7 +45,12 @@ public class StringToFormulaFuzzTests
                 object expected = Outcome(() => Reference.Eval(text));
                 Assert.Equal(expected, actual);
             }
-            return actual is double ? "value" : "refused: " + actual;
+            return actual switch
+            {
+                double => "value",
+                "NaN" => "value NaN",
+                _ => "refused: " + actual,
+            };
         }, output);
         Assert.True(report.Kinds.ContainsKey("value") && report.Kinds.Count > 2, report.ToString());
     }

@@ -95,12 +95,14 @@ public class FileKeyValueStoreFuzzTests : IDisposable
         }
     }
 
-    private static Dictionary<string, string>? Reference(byte[] input)
+    private static Dictionary<string, string?>? Reference(byte[] input)
     {
         ReadOnlySpan<byte> json = input.AsSpan().StartsWith(new byte[] { 0xEF, 0xBB, 0xBF }) ? input.AsSpan(3) : input;
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, string>>(json);
+            // The store holds texts only: a null is not one.
+            var read = JsonSerializer.Deserialize<Dictionary<string, string?>>(json);
+            return read == null || read.Values.Any(v => v == null) ? null : read!;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
