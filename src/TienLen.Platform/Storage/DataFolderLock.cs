@@ -1,3 +1,5 @@
+using TienLen.Platform.Logging;
+
 namespace TienLen.Platform.Storage;
 
 /// <summary>
@@ -11,7 +13,7 @@ public sealed class DataFolderLock : IDisposable
 
     private FileStream? stream;
 
-    private DataFolderLock(string path, FileStream stream)
+    private DataFolderLock(string path, FileStream? stream)
     {
         Path = path;
         this.stream = stream;
@@ -20,9 +22,15 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>The lock file.</summary>
     public string Path { get; }
 
+    /// <summary>False when the folder could not be locked at all (read-only, full) and the game goes on without.</summary>
+    public bool IsHeld => stream != null;
+
+    // EWOULDBLOCK from flock on Linux; a sharing or lock violation on Windows.
+    private static bool IsHeldElsewhere(IOException e) => e.HResult == 11 || (e.HResult & 0xFFFF) is 32 or 33;
+
     /// <summary>Takes the lock of <paramref name="dataFolder"/> (created if need be). Throws
-    /// <see cref="DataFolderInUseException"/> when another copy holds it, <see cref="IOException"/> or
-    /// <see cref="UnauthorizedAccessException"/> when the folder cannot be used at all.</summary>
+    /// <see cref="DataFolderInUseException"/> when another copy holds it. A folder where no lock can be taken
+    /// (read-only, full) gives a lock that is not held, with a warning in the log.</summary>
     public static DataFolderLock Acquire(string dataFolder)
     {
         Directory.CreateDirectory(dataFolder);
@@ -33,9 +41,16 @@ public sealed class DataFolderLock : IDisposable
             // FileShare.None is an exclusive advisory lock (flock) on Linux, released by the system on exit.
             stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException e) when (e is not FileNotFoundException and not DirectoryNotFoundException and not PathTooLongException && File.Exists(path))
+        catch (IOException e) when (IsHeldElsewhere(e))
         {
             throw new DataFolderInUseException(dataFolder, e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be written (read-only, full) cannot be saved over by anyone either;
+            // the game still starts and shows what it has.
+            Log.Warning($"The data folder {dataFolder} cannot be locked ({e.Message}); a second copy of the game would not be stopped.");
+            return new DataFolderLock(path, null);
         }
         // Who holds it, for whoever looks into the folder; the lock itself is what counts.
         try

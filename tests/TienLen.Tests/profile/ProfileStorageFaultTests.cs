@@ -54,6 +54,18 @@ public class ProfileStorageFaultTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_where_no_lock_can_be_taken_still_starts_the_game()
+    {
+        // Stands for a read-only folder: the lock file cannot be opened for writing.
+        Directory.CreateDirectory(Path.Combine(folder, DataFolderLock.FileName));
+
+        using var storage = ProfileStorage.Install(folder);
+
+        Assert.True(scope.LogSink.Contains(LogLevel.Warning, "cannot be locked"));
+        Assert.NotNull(storage.Store);
+    }
+
+    [Fact]
     public void A_leaderboard_file_that_cannot_be_opened_is_left_alone_and_the_game_goes_on()
     {
         // Not a database and not damaged either: a folder where the file should be.
