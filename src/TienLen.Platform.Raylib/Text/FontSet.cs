@@ -41,11 +41,10 @@ internal sealed class FontSet : IDisposable
     {
         problem = null;
         var tried = new List<string>();
-        // The bold face is rasterised on a worker meanwhile; it becomes a texture when first drawn.
-        string? boldPath = FontLocator.FindBold();
-        var boldPacking = boldPath == null ? null : Task.Run(() => FontAtlas.Pack(boldPath, AtlasSizes, FontCodepoints.ToArray()));
-        foreach (string candidate in FontLocator.RegularCandidates())
+        foreach (var (candidate, boldPath) in FontLocator.Candidates())
         {
+            // The bold face is rasterised on a worker meanwhile; it becomes a texture when first drawn.
+            var boldPacking = boldPath == null ? null : Task.Run(() => FontAtlas.Pack(boldPath, AtlasSizes, FontCodepoints.ToArray()));
             var atlas = FontAtlas.Build(candidate, AtlasSizes, FontCodepoints.ToArray());
             if (atlas == null)
             {
