@@ -18,16 +18,14 @@ internal sealed class FontSet : IDisposable
     private readonly string? boldPath;
     private readonly int[] codepoints = FontCodepoints.ToArray();
     private readonly FontAtlas regular;
-    private Task<FontAtlas.PackedGlyphs?>? boldPacking;
     private FontAtlas? bold;
     private bool boldTried;
 
-    private FontSet(string regularPath, string? boldPath, FontAtlas regular, Task<FontAtlas.PackedGlyphs?>? boldPacking)
+    private FontSet(string regularPath, string? boldPath, FontAtlas regular)
     {
         this.regularPath = regularPath;
         this.boldPath = boldPath;
         this.regular = regular;
-        this.boldPacking = boldPacking;
     }
 
     public string RegularPath => regularPath;
@@ -43,8 +41,6 @@ internal sealed class FontSet : IDisposable
         var tried = new List<string>();
         foreach (var (candidate, boldPath) in FontLocator.Candidates())
         {
-            // The bold face is rasterised on a worker meanwhile; it becomes a texture when first drawn.
-            var boldPacking = boldPath == null ? null : Task.Run(() => FontAtlas.Pack(boldPath, AtlasSizes, FontCodepoints.ToArray()));
             var atlas = FontAtlas.Build(candidate, AtlasSizes, FontCodepoints.ToArray());
             if (atlas == null)
             {
@@ -56,7 +52,7 @@ internal sealed class FontSet : IDisposable
             WarnAboutMissingGlyphs(candidate, atlas);
             Log.Info($"Font: {candidate}" + (boldPath != null ? $", bold {boldPath}" : ", no bold face") +
                      $"; atlas {atlas.Texture.Width} x {atlas.Texture.Height}");
-            return new FontSet(candidate, boldPath, atlas, boldPacking);
+            return new FontSet(candidate, boldPath, atlas);
         }
         problem = tried.Count == 0
             ? FontLocator.MissingFontMessage
@@ -96,10 +92,7 @@ internal sealed class FontSet : IDisposable
         if (!boldTried)
         {
             boldTried = true;
-            var packed = boldPacking?.GetAwaiter().GetResult();
-            // The packed picture is on the GPU now; its megabytes need not stay.
-            boldPacking = null;
-            bold = packed == null ? null : FontAtlas.Upload(packed);
+            bold = FontAtlas.Build(boldPath, AtlasSizes, codepoints);
         }
         return bold ?? regular;
     }
