@@ -7,6 +7,7 @@ public sealed class CommandLineOptions
     public string? DataDir { get; set; }
     public int? Seed { get; set; }
     public string? ScreenshotFile { get; set; }
+    public string? DatabaseUrl { get; set; }
     public bool ShowHelp { get; set; }
 
     /// <summary>Options not recognised here, left for the subcommand (in order).</summary>
@@ -32,6 +33,9 @@ public sealed class CommandLineOptions
                     if (!int.TryParse(seedText, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int seed))
                         throw new CommandLineException($"--seed needs a whole number, not '{seedText}'.");
                     options.Seed = seed;
+                    break;
+                case "--database-url":
+                    options.DatabaseUrl = ValueAfter(args, ref i, arg);
                     break;
                 case "--screenshot":
                     options.ScreenshotFile = ValueAfter(args, ref i, arg);

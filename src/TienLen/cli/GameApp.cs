@@ -73,6 +73,7 @@ public static class GameApp
             }
             // Closed after the window: quitting saves the profile into the store first.
             using (storage)
+            using (DesktopServices.Install(dataFolder, options.DatabaseUrl))
                 return RunWindow(options, extra, registerScenes, firstScene);
         }
         catch (Exception e) when (e is not CommandLineException)
