@@ -74,7 +74,10 @@ public class LeaderboardPanel : Component, ILeaderboardPanel
         board.loadLeaderboardCallback = OnGetLeaderboard;
         // The menu asks for the board before it is shown; data that came meanwhile is shown now, not 10 s later.
         if (board.HasData)
+        {
+            board.isFirstCall = false;
             OnGetLeaderboard(board.leaderboardData);
+        }
     }
 
     protected override void OnDisable()
