@@ -1,5 +1,6 @@
 using TienLen.Platform.Imaging;
 using TienLen.Platform.Storage;
+using TienLen.Profile;
 using TienLen.Services.Social;
 using TienLen.Services.Tracking;
 
@@ -18,7 +19,8 @@ internal sealed class SocialTestScope : IDisposable
         Answers = new AnsweringPrompt();
         Account = new LocalSocialAccount(Store);
         Events = new AppEventLog(Path.Combine(folder, AppEventLog.DefaultFileName));
-        Sdk = new LocalSocialSdk(Account, prompt ?? Answers, Events, () => "Người chơi");
+        Sdk = new LocalSocialSdk(Account, prompt ?? Answers, Events,
+            () => DataAPIManager.HasInstance && DataAPIManager.Instance.IsLoaded ? DataAPIManager.Instance.GetUserName() : "Người chơi");
         FBHelper.Install(Sdk, Sdk);
     }
 
