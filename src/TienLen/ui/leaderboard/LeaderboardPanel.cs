@@ -26,6 +26,9 @@ public class LeaderboardPanel : Component, ILeaderboardPanel
 
     private Label? m_lblEmpty;
     private bool hasData;
+    private int ownRank;
+    // The sign-in changed the player's name or picture: the own row follows on the next frame, once the top bar has stored them.
+    private bool ownRowStale;
     // The social id each row shows, so a late picture only lands on a row still showing its player.
     private List<string> shownIds = new();
 
@@ -69,6 +72,7 @@ public class LeaderboardPanel : Component, ILeaderboardPanel
 
     protected override void OnEnable()
     {
+        FBHelper.loadProfileSuccessCallback += OnProfileLoaded;
         if (FirebaseLeaderboard.Instance is not { } board)
             return;
         board.loadLeaderboardCallback = OnGetLeaderboard;
@@ -82,12 +86,20 @@ public class LeaderboardPanel : Component, ILeaderboardPanel
 
     protected override void OnDisable()
     {
+        FBHelper.loadProfileSuccessCallback -= OnProfileLoaded;
         if (FirebaseLeaderboard.Instance is { } board && board.loadLeaderboardCallback == OnGetLeaderboard)
             board.loadLeaderboardCallback = null;
     }
 
+    private void OnProfileLoaded() => ownRowStale = true;
+
     protected override void Update()
     {
+        if (ownRowStale)
+        {
+            ownRowStale = false;
+            ShowOwnRow(ownRank);
+        }
         if (GameTime.RealTimeSinceStartup - m_lastGetLeaderboard >= m_interval)
         {
             m_lastGetLeaderboard = GameTime.RealTimeSinceStartup;
@@ -135,6 +147,7 @@ public class LeaderboardPanel : Component, ILeaderboardPanel
     {
         if (m_leaderboardEntry == null || !DataAPIManager.HasInstance || !DataAPIManager.Instance.IsLoaded)
             return;
+        ownRank = rank;
         var api = DataAPIManager.Instance;
         m_leaderboardEntry.SetInfo(rank, api.GetUserName(), api.GetCoin());
         m_leaderboardEntry.SetAvatar(GameUtils.GetAvatar());

@@ -79,6 +79,16 @@ public class SocialSignInDialog : Component, ISignInPrompt
         ShowPreview();
         Node.SetActive(true);
         Node.SetAsLastSibling();
+        // Ready for typing: the name is what most players change. A frame later, so the tap that opened the
+        // dialog does not take the focus away again.
+        StartCoroutine(FocusName());
+    }
+
+    private IEnumerator<object?> FocusName()
+    {
+        yield return null;
+        if (IsShown)
+            m_inputName!.ActivateInputField();
     }
 
     /// <summary>The back key while the dialog is open cancels it.</summary>

@@ -44,6 +44,8 @@ public class SignInDialogTests : IDisposable
         game.Host.Click(game.Menu.m_btnLogin!.Node);
         Assert.True(Dialog.IsShown);
         Assert.Equal(storedName, Dialog.m_inputName!.text);
+        game.Host.RunFrames(2);
+        Assert.True(Dialog.m_inputName.isFocused);
 
         Dialog.m_inputName.text = "  Chị\u0007 Tư  ";
         game.Host.Click(Dialog.m_avatarButtons[3].Node);
@@ -59,6 +61,9 @@ public class SignInDialogTests : IDisposable
         Assert.Same(picture, Topbar.Instance.m_imgAvatar!.sprite);
         Assert.Equal((128, 128), (picture.Picture.Width, picture.Picture.Height));
         Assert.True(game.Store.HasKey(SpriteManager.AVATAR_FB));
+        var ownRow = ((TienLen.UI.Leaderboard.LeaderboardPanel)game.Menu.m_leaderboardPanel!).m_leaderboardEntry!;
+        Assert.Equal("Chị Tư", ownRow.m_lblName!.text);
+        Assert.Same(picture, ownRow.m_imgAvatar!.sprite);
         Assert.Equal(new[] { LocalSocialSdk.ActivateAppEvent, "Start Game" }, social.EventNames());
 
         // Signing in again offers the account's own name and keeps its id.
