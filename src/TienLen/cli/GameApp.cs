@@ -65,12 +65,21 @@ public static class GameApp
             {
                 storage = ProfileStorage.Install(dataFolder);
             }
+            catch (DataFolderInUseException e)
+            {
+                // The other copy keeps the folder; this one stops before touching anything in it.
+                Console.Error.WriteLine(e.Message);
+                Log.Error(e.Message);
+                return 1;
+            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine($"Cannot open the player's data in {dataFolder}: {e.Message}");
                 Log.Error(e.Message);
                 return 1;
             }
+            if (storage.Problem != null)
+                Console.Error.WriteLine(storage.Problem);
             // Closed after the window: quitting saves the profile into the store first.
             using (storage)
             using (DesktopServices.Install(dataFolder, options.DatabaseUrl))
