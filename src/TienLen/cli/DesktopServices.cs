@@ -30,11 +30,10 @@ public sealed class DesktopServices : IDisposable
     /// <summary>The network database in use; null when the embedded one is.</summary>
     public NetworkRealtimeDatabase? Network => network;
 
-    /// <summary>Installs the services for a run whose data lives in <paramref name="dataFolder"/>. The database
-    /// address comes from <paramref name="databaseUrl"/>, else the environment; a bad one throws <see cref="CommandLineException"/>.</summary>
-    public static DesktopServices Install(string dataFolder, string? databaseUrl, IDesktopNotifier? notifier = null)
+    /// <summary>Installs the services for a run whose data lives in <paramref name="dataFolder"/>, with the network
+    /// database of <paramref name="settings"/> (see <see cref="DatabaseSettings"/>) or the embedded one when null.</summary>
+    public static DesktopServices Install(string dataFolder, NetworkDatabaseSettings? settings, IDesktopNotifier? notifier = null)
     {
-        var settings = DatabaseSettings(databaseUrl);
         NetworkRealtimeDatabase? network = null;
         if (settings != null)
         {

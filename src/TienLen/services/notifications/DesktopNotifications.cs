@@ -16,11 +16,14 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
     private readonly Dictionary<int, (DateTime DueUtc, LocalNotification Notification)> planned = new();
     private readonly IDesktopNotifier notifier;
     private readonly Timer? timer;
+    private readonly Action<Action> background;
 
     /// <param name="startTimer">False in tests, which call <see cref="Poll"/> themselves.</param>
-    public DesktopNotifications(IDesktopNotifier notifier, bool startTimer = true)
+    /// <param name="background">Where the notifier's slow calls run (a worker thread unless set), so the game's frame never waits for the desktop.</param>
+    public DesktopNotifications(IDesktopNotifier notifier, bool startTimer = true, Action<Action>? background = null)
     {
         this.notifier = notifier ?? throw new ArgumentNullException(nameof(notifier));
+        this.background = background ?? (action => Task.Run(action));
         if (startTimer)
             timer = new Timer(_ => Poll(), null, CheckInterval, CheckInterval);
     }
@@ -48,7 +51,7 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
             planned.Remove(id);
     }
 
-    public void ClearShowedNotifications() => notifier.CloseAll();
+    public void ClearShowedNotifications() => background(notifier.CloseAll);
 
     /// <summary>Shows every reminder whose time has come.</summary>
     public void Poll()

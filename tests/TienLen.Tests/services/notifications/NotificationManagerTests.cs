@@ -99,7 +99,7 @@ public class NotificationManagerTests : IDisposable
     public void On_the_desktop_a_due_reminder_is_shown_once_a_cancelled_one_never_and_without_a_service_it_goes_to_the_log()
     {
         var notifier = new RecordingNotifier();
-        using var desktop = new DesktopNotifications(notifier, startTimer: false);
+        using var desktop = new DesktopNotifications(notifier, startTimer: false, background: action => action());
         desktop.SendNotification(new LocalNotification { Id = 1, DelayMs = 60_000, Title = "Tiến Lên", Text = "Vô chơi nào" });
         desktop.SendNotification(new LocalNotification { Id = 2, DelayMs = 60_000, Title = "Tiến Lên", Text = "Thử vận phát" });
         desktop.CancelNotification(2);

@@ -35,6 +35,9 @@ internal sealed class StreamListener : IDisposable
         badEvents = new ProblemLog(where, owner.Address.Scrub);
     }
 
+    /// <summary>A stream that stayed open this long counts as healthy: the waits between attempts start small again.</summary>
+    public static readonly TimeSpan StableAfter = TimeSpan.FromSeconds(10);
+
     public QueryParameters Query { get; }
 
     /// <summary>How many times the stream has been opened successfully (tests).</summary>
@@ -85,13 +88,15 @@ internal sealed class StreamListener : IDisposable
         }
     }
 
-    // One stream from opening to its end; true when it delivered at least one event.
+    // One stream from opening to its end; true when it delivered events and stayed open for a while, so a
+    // server that closes every stream at once is retried with growing waits (and logged once per problem).
     private async Task<bool> ConnectOnceAsync()
     {
         var settings = owner.Settings;
         using var watchdog = CancellationTokenSource.CreateLinkedTokenSource(stop.Token);
         watchdog.CancelAfter(settings.KeepAliveTimeout);
         bool received = false;
+        DateTime opened = DateTime.MaxValue;
         try
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, owner.Address.For(Query.Path, Query));
@@ -108,6 +113,7 @@ internal sealed class StreamListener : IDisposable
                 return false;
             }
             Connections++;
+            opened = DateTime.UtcNow;
             await using var body = new LineLimitStream(await response.Content.ReadAsStreamAsync(watchdog.Token).ConfigureAwait(false), settings.MaxMessageBytes);
             var parser = SseParser.Create(body, (_, data) => Encoding.UTF8.GetString(data));
             await foreach (var item in parser.EnumerateAsync(watchdog.Token).ConfigureAwait(false))
@@ -125,10 +131,10 @@ internal sealed class StreamListener : IDisposable
                         break;
                     case "cancel":
                         Fail("the server cancelled the listening (" + Short(item.Data) + ")");
-                        return received;
+                        return false;
                     case "auth_revoked":
                         Fail("the server revoked the access token");
-                        return received;
+                        return false;
                 }
             }
             if (!stop.IsCancellationRequested)
@@ -146,7 +152,7 @@ internal sealed class StreamListener : IDisposable
             if (!stop.IsCancellationRequested)
                 Fail(e.Message);
         }
-        return received;
+        return received && DateTime.UtcNow - opened >= StableAfter;
     }
 
     private void Apply(string type, string data)

@@ -26,16 +26,5 @@ internal static class UntrustedJson
         return obj.Count == 0 ? null : obj;
     }
 
-    public static bool IsKey(string key)
-    {
-        try
-        {
-            DatabasePath.CheckKey(key);
-            return true;
-        }
-        catch (ArgumentException)
-        {
-            return false;
-        }
-    }
+    public static bool IsKey(string key) => DatabasePath.IsValidKey(key);
 }
