@@ -78,6 +78,11 @@ public sealed class LoopbackDatabaseServer : IAsyncDisposable
 
     private volatile bool unreachable;
 
+    /// <summary>How many streams have been opened since the start.</summary>
+    public int StreamsOpened => streamsOpened;
+
+    private int streamsOpened;
+
     public int OpenStreams
     {
         get
@@ -271,6 +276,7 @@ public sealed class LoopbackDatabaseServer : IAsyncDisposable
             var first = new JsonObject { ["path"] = "/", ["data"] = DatabaseTree.Query(tree.Get(stream.Path), stream.OrderBy, stream.Limit) };
             stream.Send("put", first.ToJsonString());
             streams.Add(stream);
+            streamsOpened++;
         }
         try
         {

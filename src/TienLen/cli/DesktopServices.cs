@@ -18,6 +18,8 @@ namespace TienLen.Cli;
 /// </summary>
 public sealed class DesktopServices : IDisposable
 {
+    public static readonly TimeSpan ExitFlushTimeout = TimeSpan.FromSeconds(2);
+
     private readonly NetworkRealtimeDatabase? network;
     private readonly DesktopNotifications notifications;
 
@@ -77,6 +79,9 @@ public sealed class DesktopServices : IDisposable
         FBHelper.Reset();
         if (network != null)
         {
+            // The last balance written before quitting gets a moment to reach the server; an unreachable one does not hold the exit up long.
+            if (network.QueuedWrites > 0 && !network.FlushAsync(ExitFlushTimeout).GetAwaiter().GetResult())
+                Log.Warning($"{network.QueuedWrites} leaderboard write(s) were not sent before the game closed; the next run sends the balance again.");
             if (RealtimeDatabase.IsInstalled && ReferenceEquals(RealtimeDatabase.DefaultInstance, network))
                 RealtimeDatabase.Clear();
             network.Dispose();

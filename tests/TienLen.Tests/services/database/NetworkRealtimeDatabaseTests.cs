@@ -78,7 +78,7 @@ public class NetworkRealtimeDatabaseTests
     }
 
     [Fact]
-    public async Task A_dropped_stream_a_cancel_event_and_malformed_events_are_survived_and_the_board_keeps_its_data()
+    public async Task A_dropped_stream_cancel_and_auth_revoked_events_and_malformed_events_are_survived_and_the_board_keeps_its_data()
     {
         await using var net = await StartAsync();
         net.Server.Put("leaderboard-money/one", Record("Một", 100));
@@ -87,17 +87,28 @@ public class NetworkRealtimeDatabaseTests
         using var listener = client.Listen(Board, heard.Add);
         WaitFor(() => heard.LastKeys.SequenceEqual(new[] { "one" }), "the first board");
 
+        // Each event below ends the stream; the next one is sent once the client has opened a new one.
+        int opened = net.Server.StreamsOpened;
+        void Reopened(string what)
+        {
+            WaitFor(() => net.Server.StreamsOpened > opened && net.Server.OpenStreams == 1, what);
+            opened = net.Server.StreamsOpened;
+        }
+
         net.Server.DropStreams();
         net.Server.Put("leaderboard-money/two", Record("Hai", 200));
         WaitFor(() => heard.LastKeys.SequenceEqual(new[] { "one", "two" }), "the change after the stream was dropped");
 
-        WaitFor(() => net.Server.OpenStreams == 1, "the stream reopened");
+        Reopened("the stream reopened");
         net.Server.SendToStreams("cancel", "\"Permission denied\"");
         WaitFor(() => heard.Errors.Any(e => e.Message.Contains("cancelled")), "the cancel reported");
         net.Server.Put("leaderboard-money/three", Record("Ba", 300));
         WaitFor(() => heard.LastKeys.Length == 3, "the change after the cancel");
 
-        WaitFor(() => net.Server.OpenStreams == 1, "the stream reopened again");
+        Reopened("the stream reopened again");
+        net.Server.SendToStreams("auth_revoked", "null");
+        WaitFor(() => heard.Errors.Any(e => e.Message.Contains("revoked")), "the revoked token reported");
+        Reopened("the stream reopened after the revoked token");
         foreach (var (type, data) in new[]
         {
             ("put", "not json at all"),
