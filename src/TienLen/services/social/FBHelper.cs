@@ -70,7 +70,7 @@ public static class FBHelper
             sdk.ActivateApp();
             return;
         }
-        sdk.Init(InitCallback, OnHideUnity);
+        sdk.Init(InitCallback, OnVisibilityChanged);
     }
 
     public static void Login()
@@ -100,7 +100,7 @@ public static class FBHelper
         sdk.LogAppEvent("Start Game");
     }
 
-    private static void OnHideUnity(bool isGameShown) => IsGameShown = isGameShown;
+    private static void OnVisibilityChanged(bool isGameShown) => IsGameShown = isGameShown;
 
     private static void AuthCallback(LoginResult result)
     {

@@ -9,9 +9,9 @@ public interface ISocialSdk
 {
     bool IsInitialized { get; }
 
-    /// <summary>Starts the SDK; <paramref name="onInitComplete"/> runs when it is ready, <paramref name="onHideUnity"/>
+    /// <summary>Starts the SDK; <paramref name="onInitComplete"/> runs when it is ready, <paramref name="onVisibilityChanged"/>
     /// with false while the SDK's own screens cover the game and true when the game shows again.</summary>
-    void Init(Action onInitComplete, Action<bool> onHideUnity);
+    void Init(Action onInitComplete, Action<bool> onVisibilityChanged);
 
     /// <summary>The launch event.</summary>
     void ActivateApp();

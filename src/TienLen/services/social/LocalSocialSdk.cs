@@ -38,14 +38,14 @@ public sealed class LocalSocialSdk : ISocialSdk, IPictureDownloader
 
     public string GraphHost => LocalGraphHost;
 
-    public void Init(Action onInitComplete, Action<bool> onHideUnity)
+    public void Init(Action onInitComplete, Action<bool> onVisibilityChanged)
     {
         initialized = true;
-        HideUnity = onHideUnity;
+        VisibilityChanged = onVisibilityChanged;
         onInitComplete();
     }
 
-    private Action<bool>? HideUnity { get; set; }
+    private Action<bool>? VisibilityChanged { get; set; }
 
     public void ActivateApp() => events?.Append(ActivateAppEvent);
 
@@ -56,10 +56,10 @@ public sealed class LocalSocialSdk : ISocialSdk, IPictureDownloader
     public void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action<LoginResult> callback)
     {
         string name = account.Name.Length > 0 ? account.Name : suggestedName();
-        HideUnity?.Invoke(false);
+        VisibilityChanged?.Invoke(false);
         prompt.Show(new SignInRequest(name, account.Picture), choice =>
         {
-            HideUnity?.Invoke(true);
+            VisibilityChanged?.Invoke(true);
             if (choice == null)
             {
                 callback(new LoginResult(true, null, null));
