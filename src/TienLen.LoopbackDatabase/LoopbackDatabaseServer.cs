@@ -8,6 +8,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 
 namespace TienLen.LoopbackDatabase;
@@ -130,6 +131,9 @@ public sealed class LoopbackDatabaseServer : IAsyncDisposable
                 stream.Send(eventType, data);
         }
     }
+
+    /// <summary>Completes when the process is asked to stop (Ctrl+C or a termination signal).</summary>
+    public Task WaitForShutdownAsync() => app.WaitForShutdownAsync();
 
     public async ValueTask DisposeAsync()
     {

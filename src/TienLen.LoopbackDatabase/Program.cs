@@ -30,10 +30,7 @@ public static class Program
         await using var server = await LoopbackDatabaseServer.StartAsync(port, string.IsNullOrEmpty(token) ? null : token);
         Console.WriteLine($"Loopback database at {server.Url} (data kept in memory until it stops).");
         Console.WriteLine($"Start the game with: dotnet run --project src/TienLen -- --database-url {server.Url}");
-        var stop = new TaskCompletionSource();
-        Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.TrySetResult(); };
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.TrySetResult();
-        await stop.Task;
+        await server.WaitForShutdownAsync();
         return 0;
     }
 }
