@@ -137,15 +137,20 @@ public class NetworkRealtimeDatabaseTests
         WaitFor(() => heard.Last != null, "the empty board");
 
         net.Server.Unreachable = true;
-        var writes = Enumerable.Range(1, 3).Select(i => client.RootReference.Child("leaderboard-money/me/money").SetValueAsync(i * 1000L)).ToArray();
+        var me = client.RootReference.Child("leaderboard-money/me");
+        var writes = new List<Task> { me.UpdateChildrenAsync(new Dictionary<string, object?> { ["name"] = "Tôi", ["money"] = 500L }) };
+        writes.AddRange(Enumerable.Range(1, 3).Select(i => me.Child("money").SetValueAsync(i * 1000L)));
         Thread.Sleep(500);
-        Assert.Equal(3, client.QueuedWrites);
+        // The balance set three times waits as one write, after the entry it belongs to.
+        Assert.Equal(2, client.QueuedWrites);
         // Seen here at once, as the game would show its own balance while offline.
         Assert.Equal(3000L, heard.Last!.Child("me/money").Value);
 
         net.Server.Unreachable = false;
         await Task.WhenAll(writes).WaitAsync(TimeSpan.FromSeconds(10));
-        Assert.Equal(new[] { "1000", "2000", "3000" }, net.Server.Requests.Select(r => r.Body));
+        Assert.Equal(new[] { ("PATCH", "leaderboard-money/me"), ("PUT", "leaderboard-money/me/money") }, net.Server.Requests.Select(r => (r.Method, r.Path)));
+        Assert.Equal("3000", net.Server.Requests[1].Body);
+        Assert.True(JsonNode.DeepEquals(JsonNode.Parse("{\"name\":\"Tôi\",\"money\":3000}"), net.Server.Get("leaderboard-money/me")));
         Assert.Equal(0, client.QueuedWrites);
         Assert.Contains(net.MyLines(LogLevel.Info), l => l.Contains("working again"));
     }

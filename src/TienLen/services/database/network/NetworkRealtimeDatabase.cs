@@ -178,9 +178,18 @@ public sealed class NetworkRealtimeDatabase : IRealtimeDatabase, IDisposable
     private Task Enqueue(PendingWrite write)
     {
         PendingWrite? dropped = null;
+        PendingWrite? replaced = null;
         lock (gate)
         {
-            if (queue.Count >= Settings.MaxQueuedWrites)
+            // A value set again at the same place before the last one left replaces it: offline, a run of
+            // balance changes waits as one write. The first write may be on its way and is never replaced.
+            if (write.Method == HttpMethod.Put && queue.Count > 1 && queue.Last!.Value is { } last
+                && last.Method == HttpMethod.Put && last.Path == write.Path)
+            {
+                replaced = last;
+                queue.RemoveLast();
+            }
+            else if (queue.Count >= Settings.MaxQueuedWrites)
             {
                 dropped = queue.First!.Value;
                 queue.RemoveFirst();
@@ -194,6 +203,14 @@ public sealed class NetworkRealtimeDatabase : IRealtimeDatabase, IDisposable
             dropReported = true;
             dropped.Done.TrySetException(new IOException("The write was dropped while offline."));
         }
+        if (replaced != null)
+            _ = write.Done.Task.ContinueWith(t =>
+            {
+                if (t.IsCompletedSuccessfully)
+                    replaced.Done.TrySetResult();
+                else
+                    replaced.Done.TrySetException(t.Exception?.InnerExceptions ?? (IEnumerable<Exception>)new[] { new IOException("The write was not sent.") });
+            }, TaskScheduler.Default);
         queued.Release();
         return write.Done.Task;
     }
