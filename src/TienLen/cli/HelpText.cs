@@ -16,9 +16,18 @@ public static class HelpText
           --database-url URL    share the leaderboard through the network database at URL
                                 (default: $TIENLEN_DATABASE_URL, else the embedded database)
           --screenshot FILE     start, let the first screen settle, save a PNG of the window and exit
+                                (with --autoplay: the end reveal of the last match, and play on)
+          --open-dialog NAME    open a dialog once the menu is up (ShopDialog, MissionDialog, ChooseTableDialog, …)
           --no-sound            play silently (also: TIENLEN_AUDIO=none)
-          --frame-bench N       draw N frames of a busy table as fast as possible; print frame times
-          --bench-screen NAME   with --frame-bench: measure another screen instead
+          --autoplay            bots play the human's seat in the window; the game enters a table by itself
+          --mode M              with --autoplay: choose-table (default; the highest table the coins may
+                                enter) or play-now (a saved run is resumed)
+          --matches N           with --autoplay: leave the table after N matches and quit (saving as always)
+          --speed K             game time runs K times faster (0 < K <= 100), e.g. --autoplay --speed 8
+          --frame-bench N       in the middle of a bots' match at the real table (a throwaway profile),
+                                draw N frames as fast as possible; print frame times
+          --bench-screen NAME   with --frame-bench: measure another screen instead (FrameBench: a grid of
+                                60 moving cards)
           -h, --help            show this text
 
         In the window: Escape is the back key, F11 switches to the whole screen and back.
@@ -28,7 +37,8 @@ public static class HelpText
           TIENLEN_AUDIO=none    play silently
           TIENLEN_DATABASE_URL  the network leaderboard database (as --database-url)
           TIENLEN_DATABASE_TOKEN  its access token, sent as the "auth" parameter, never logged
-          TIENLEN_STORE_URL     the store page the rating link opens
+          TIENLEN_STORE_URL     the store page that "Liên hệ" and a five-star rating open
+                                (default: market://details?id=<app id>, shown as the store's web page)
           TIENLEN_ADS_FAIL=1    the in-game advert network never loads an advert (to try the no-advert paths)
 
         simulate options:

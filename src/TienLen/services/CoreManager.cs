@@ -1,4 +1,3 @@
-using TienLen.Platform.Device;
 using TienLen.Platform.Logging;
 using TienLen.Platform.Routines;
 using TienLen.Platform.Scene;
@@ -8,6 +7,7 @@ using TienLen.Services.Database;
 using TienLen.Services.Leaderboard;
 using TienLen.Services.Social;
 using TienLen.Services.Tracking;
+using TienLen.UI.Dialogs;
 
 namespace TienLen.Services;
 
@@ -17,8 +17,6 @@ namespace TienLen.Services;
 /// </summary>
 public class CoreManager : Component
 {
-    public const string StoreLinkPrefix = "market://details?id=";
-    public const string StoreUrlVariable = "TIENLEN_STORE_URL";
     public static readonly TimeSpan CheckTimeout = TimeSpan.FromSeconds(15);
 
     private volatile int dependencyStatus = (int)DependencyStatus.UnavailableOther;
@@ -28,9 +26,6 @@ public class CoreManager : Component
 
     /// <summary>An optional sign-in button placed with the hub.</summary>
     public Button? fbButton;
-
-    /// <summary>The store page opened for rating; by default the app's page in the store (<see cref="StoreUrlVariable"/> overrides it).</summary>
-    public string? storeUrl;
 
     /// <summary>The result of the start-up check of the leaderboard database.</summary>
     public DependencyStatus DependencyStatus => (DependencyStatus)dependencyStatus;
@@ -101,18 +96,11 @@ public class CoreManager : Component
         }
     }
 
-    /// <summary>The store address the rating link opens.</summary>
-    public string StoreUrl =>
-        !string.IsNullOrWhiteSpace(storeUrl) ? storeUrl
-        : Environment.GetEnvironmentVariable(StoreUrlVariable) is { Length: > 0 } configured ? configured
-        : StoreLinkPrefix + DeviceInfo.Current.AppIdentifier;
-
-    /// <summary>Opens the store page for rating (only an address the platform's URL policy allows) and tracks it.</summary>
+    /// <summary>Opens the app's store page for rating (the address is a setting; only an address the platform's URL
+    /// policy allows is opened) and tracks it.</summary>
     public void showRating()
     {
-        string url = StoreUrl;
-        if (!DeviceInfo.Current.OpenUrl(url))
-            Log.Warning($"The store page {url} could not be opened.");
+        StoreLink.Open();
         sendTracking("Show Rating");
     }
 

@@ -9,6 +9,7 @@ using TienLen.Resources.Dialog;
 using TienLen.Services;
 using TienLen.Services.Leaderboard;
 using TienLen.Services.Notifications;
+using TienLen.Services.Purchase;
 using TienLen.Services.Social;
 using TienLen.Services.Tracking;
 using static TienLen.UI.NodeFactory;
@@ -17,7 +18,8 @@ namespace TienLen.UI;
 
 /// <summary>
 /// The main scene: the UI root with the view and dialog managers and the notice strip, the boot driver, the back
-/// key router, the scene loader, the advert manager, the services hub with tracking and reminders, and the sign-in dialog. The boot driver fills the managers.
+/// key router, the scene loader, the advert manager, the purchase store, the services hub with tracking and reminders,
+/// and the sign-in dialog. The boot driver fills the managers.
 /// </summary>
 public static class MainSceneTemplate
 {
@@ -61,6 +63,7 @@ public static class MainSceneTemplate
         Create(scene.Root, "BackButtonManager", Vector2.Zero, Vector2.Zero).AddComponent<BackButtonManager>();
         Create(scene.Root, "LoadSceneManager", Vector2.Zero, Vector2.Zero).AddComponent<LoadSceneManager>();
         Create(scene.Root, "AdManager", size, Vector2.Zero).AddComponent<AdManager>();
+        Create(scene.Root, "PurchaseManager", Vector2.Zero, Vector2.Zero).AddComponent<PurchaseManager>();
         Create(scene.Root, "BootLoader", Vector2.Zero, Vector2.Zero).AddComponent<BootLoaderManager>();
     }
 }

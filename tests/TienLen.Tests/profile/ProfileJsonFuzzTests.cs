@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using TienLen.Platform.Logging;
 using TienLen.Platform.Storage;
 using TienLen.Profile;
 using TienLen.Services.Database;
@@ -48,6 +49,8 @@ public class ProfileJsonFuzzTests
         var store = new MemoryKeyValueStore();
         store.SetString(PlayerDataLocal.DATA_KEY, text);
         var api = new DataAPIManager(store);
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
         try
         {
             api.InitData();
@@ -69,7 +72,7 @@ public class ProfileJsonFuzzTests
                 case ProfileLoadOutcome.Loaded:
                     if (ReferenceCoin(text) is long coin && coin >= 0)
                         Assert.Equal(coin, ProfileJson.ReadPlayerData(stored).playerInventory.coin);
-                    return "loaded";
+                    return log.Contains(LogLevel.Warning, "mended") ? "loaded, mended" : "loaded";
                 case ProfileLoadOutcome.DamagedStartedNew:
                     Assert.Equal(text, store.GetString(Assert.Single(KeysAside(store))));
                     Assert.NotNull(api.PendingNotice);
@@ -83,6 +86,7 @@ public class ProfileJsonFuzzTests
         }
         finally
         {
+            Log.RemoveSink(log);
             DataAPIManager.ClearInstance();
         }
     }

@@ -50,8 +50,15 @@ public class CoreManagerTests : IDisposable
 
         hub.showRating();
         Assert.Equal(new[] { "market://details?id=" + device.AppIdentifier }, device.OpenedUrls);
-        hub.storeUrl = "javascript:alert(1)";
-        hub.showRating();
+        TienLen.UI.Dialogs.StoreLink.AddressOverride = "javascript:alert(1)";
+        try
+        {
+            hub.showRating();
+        }
+        finally
+        {
+            TienLen.UI.Dialogs.StoreLink.AddressOverride = null;
+        }
         Assert.Single(device.OpenedUrls);
         Assert.Equal(2, social.EventNames().Count(e => e == "Show Rating"));
     }
