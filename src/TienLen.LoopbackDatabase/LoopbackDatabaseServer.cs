@@ -65,6 +65,9 @@ public sealed class LoopbackDatabaseServer : IAsyncDisposable
     /// <summary>When not 0, every request is answered with this status (tests: 401, 500…).</summary>
     public int FailWith { get; set; }
 
+    /// <summary>When not 0, writes (and only writes) are answered with this status.</summary>
+    public int FailWritesWith { get; set; }
+
     /// <summary>When set, requests are cut off without an answer and open streams are closed, as if the network were down.</summary>
     public bool Unreachable
     {
@@ -194,6 +197,9 @@ public sealed class LoopbackDatabaseServer : IAsyncDisposable
                 lock (gate)
                     value = DatabaseTree.Query(tree.Get(path), orderBy, limit);
                 await Answer(context, 200, value);
+                return;
+            case "PUT" or "PATCH" or "DELETE" when FailWritesWith != 0:
+                await Answer(context, FailWritesWith, new JsonObject { ["error"] = "Writes fail on purpose" });
                 return;
             case "PUT":
             case "PATCH":

@@ -143,13 +143,22 @@ public class NetworkRealtimeDatabaseTests
         Thread.Sleep(500);
         // The balance set three times waits as one write, after the entry it belongs to.
         Assert.Equal(2, client.QueuedWrites);
-        // Seen here at once, as the game would show its own balance while offline.
+        // Seen here at once, as the game would show its own balance while offline, and still after the stream
+        // comes back with the server's older board.
         Assert.Equal(3000L, heard.Last!.Child("me/money").Value);
+        net.Server.FailWritesWith = 503;
+        net.Server.Put("leaderboard-money/other", Record("Khác", 1));
+        net.Server.Unreachable = false;
+        WaitFor(() => heard.LastKeys.Contains("other"), "the board from the server while the writes still wait");
+        Assert.Equal(3000L, heard.Last!.Child("me/money").Value);
+        Assert.Equal(2, client.QueuedWrites);
+        net.Server.FailWritesWith = 0;
 
         net.Server.Unreachable = false;
         await Task.WhenAll(writes).WaitAsync(TimeSpan.FromSeconds(10));
-        Assert.Equal(new[] { ("PATCH", "leaderboard-money/me"), ("PUT", "leaderboard-money/me/money") }, net.Server.Requests.Select(r => (r.Method, r.Path)));
-        Assert.Equal("3000", net.Server.Requests[1].Body);
+        Assert.Equal(new[] { ("PATCH", "leaderboard-money/me"), ("PUT", "leaderboard-money/me/money") },
+            net.Server.Requests.Where(r => r.Path.StartsWith("leaderboard-money/me", StringComparison.Ordinal)).Select(r => (r.Method, r.Path)));
+        Assert.Equal("3000", net.Server.Requests.Last().Body);
         Assert.True(JsonNode.DeepEquals(JsonNode.Parse("{\"name\":\"Tôi\",\"money\":3000}"), net.Server.Get("leaderboard-money/me")));
         Assert.Equal(0, client.QueuedWrites);
         Assert.Contains(net.MyLines(LogLevel.Info), l => l.Contains("working again"));

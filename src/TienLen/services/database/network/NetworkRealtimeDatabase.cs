@@ -166,6 +166,28 @@ public sealed class NetworkRealtimeDatabase : IRealtimeDatabase, IDisposable
     internal static string Describe(Uri url) => url.GetLeftPart(UriPartial.Authority);
 
     // Listeners see a write at once, as they would with the hosted client; the server's events follow later.
+    /// <summary>The changes of the writes still waiting, in order: listeners lay them over what the server sends,
+    /// so the game's own writes stay visible until the server has them.</summary>
+    internal List<(string Path, JsonNode? Value)> PendingChanges()
+    {
+        PendingWrite[] waiting;
+        lock (gate)
+            waiting = queue.ToArray();
+        var changes = new List<(string, JsonNode?)>();
+        foreach (var write in waiting)
+        {
+            JsonNode? body = JsonNode.Parse(write.Body);
+            if (write.Method == HttpMethod.Put)
+            {
+                changes.Add((write.Path, body));
+                continue;
+            }
+            foreach (var (key, value) in (body as JsonObject)?.ToList() ?? new())
+                changes.Add((write.Path.Length == 0 ? key : write.Path + "/" + key, value?.DeepClone()));
+        }
+        return changes;
+    }
+
     private void ApplyLocally(string path, JsonNode? value)
     {
         StreamListener[] open;

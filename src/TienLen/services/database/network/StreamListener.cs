@@ -57,16 +57,22 @@ internal sealed class StreamListener : IDisposable
     {
         lock (gate)
         {
-            if (!hasCopy)
-                return;
-            if (path == Query.Path || path.StartsWith(Query.Path.Length == 0 ? "" : Query.Path + "/", StringComparison.Ordinal))
-                copy = JsonTree.Put(copy, path[Query.Path.Length..], value);
-            else if (Query.Path.StartsWith(path + "/", StringComparison.Ordinal))
-                copy = JsonTree.At(value, Query.Path[(path.Length + 1)..])?.DeepClone();
-            else
+            if (!hasCopy || !ApplyToCopy(path, value))
                 return;
         }
         Deliver();
+    }
+
+    // Called under the gate; false when the write lies outside this listener's place.
+    private bool ApplyToCopy(string path, JsonNode? value)
+    {
+        if (path == Query.Path || path.StartsWith(Query.Path.Length == 0 ? "" : Query.Path + "/", StringComparison.Ordinal))
+            copy = JsonTree.Put(copy, path[Query.Path.Length..], value);
+        else if (Query.Path.StartsWith(path + "/", StringComparison.Ordinal))
+            copy = JsonTree.At(value, Query.Path[(path.Length + 1)..])?.DeepClone();
+        else
+            return false;
+        return true;
     }
 
     private async Task RunAsync()
@@ -181,6 +187,7 @@ internal sealed class StreamListener : IDisposable
         if (dropped > 0)
             badEvents.Report($"dropped {dropped} value(s) whose keys are not allowed");
 
+        var pending = owner.PendingChanges();
         lock (gate)
         {
             if (type == "put")
@@ -197,6 +204,9 @@ internal sealed class StreamListener : IDisposable
                 return;
             }
             hasCopy = true;
+            // Writes the server has not had yet still show, as they did before this event.
+            foreach (var (pendingPath, pendingValue) in pending)
+                ApplyToCopy(pendingPath, pendingValue);
         }
         problems.Recovered();
         Deliver();
