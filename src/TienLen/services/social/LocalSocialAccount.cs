@@ -42,12 +42,6 @@ public sealed class LocalSocialAccount
         Save();
     }
 
-    public void SignOut()
-    {
-        SignedIn = false;
-        Save();
-    }
-
     // Ids look like the network's: 15 digits, not starting with 0.
     private static string NewId() =>
         RandomNumberGenerator.GetInt32(1, 10).ToString() + string.Concat(Enumerable.Range(0, 14).Select(_ => RandomNumberGenerator.GetInt32(0, 10).ToString()));

@@ -40,9 +40,6 @@ internal sealed class StreamListener : IDisposable
 
     public QueryParameters Query { get; }
 
-    /// <summary>How many times the stream has been opened successfully (tests).</summary>
-    public int Connections { get; private set; }
-
     public void Start() => _ = Task.Run(RunAsync);
 
     public void Dispose()
@@ -118,7 +115,6 @@ internal sealed class StreamListener : IDisposable
                 Fail($"the server answered with {type} instead of an event stream");
                 return false;
             }
-            Connections++;
             opened = DateTime.UtcNow;
             await using var body = new LineLimitStream(await response.Content.ReadAsStreamAsync(watchdog.Token).ConfigureAwait(false), settings.MaxMessageBytes);
             var parser = SseParser.Create(body, (_, data) => Encoding.UTF8.GetString(data));
