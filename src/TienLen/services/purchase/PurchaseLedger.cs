@@ -23,7 +23,7 @@ public sealed class PurchaseLedger
     }
 
     public IReadOnlyList<PurchaseReceipt> Pending =>
-        entries.Where(e => !e.granted).Select(e => new PurchaseReceipt(e.transactionId, e.productId)).ToList();
+        entries.Where(e => !e.granted).Select(e => new PurchaseReceipt(e.transactionId!, e.productId!)).ToList();
 
     public bool IsPending(string transactionId) => entries.Any(e => e.transactionId == transactionId && !e.granted);
 
@@ -52,27 +52,37 @@ public sealed class PurchaseLedger
         string text = store.GetString(StoreKey, "");
         if (text.Length == 0)
             return new List<Entry>();
+        List<Entry?>? read;
         try
         {
-            return JsonSerializer.Deserialize<List<Entry>>(text, JsonOptions)?.Where(e => e.transactionId.Length > 0).ToList()
-                ?? new List<Entry>();
+            read = JsonSerializer.Deserialize<List<Entry?>>(text, JsonOptions);
         }
         catch (JsonException e)
         {
-            // Kept aside rather than overwritten: it may hold a purchase still to be paid.
-            string copy = StoreKey + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
-            store.SetString(copy, text);
-            Log.Warning($"The purchase record could not be read ({e.Message}); it was kept under '{copy}' and a new one started.");
+            KeepAside(store, text, $"could not be read ({e.Message}); a new one was started");
             return new List<Entry>();
         }
+        var entries = (read ?? new List<Entry?>())
+            .Where(e => e is { transactionId.Length: > 0, productId.Length: > 0 }).Select(e => e!).ToList();
+        if (read == null || entries.Count != read.Count)
+            KeepAside(store, text, "held entries without a transaction or a product; the others were kept");
+        return entries;
+    }
+
+    // Kept aside rather than overwritten: it may hold a purchase still to be paid.
+    private static void KeepAside(IKeyValueStore store, string text, string what)
+    {
+        string copy = StoreKey + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        store.SetString(copy, text);
+        Log.Warning($"The purchase record {what}; the whole record was kept under '{copy}'.");
     }
 
     private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
 
     private sealed class Entry
     {
-        public string transactionId = "";
-        public string productId = "";
+        public string? transactionId = "";
+        public string? productId = "";
         public bool granted;
     }
 }

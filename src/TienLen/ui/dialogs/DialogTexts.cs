@@ -43,7 +43,6 @@ public static class DialogTexts
 
     // Shop.
     public const string ShopTitle = "CỬA HÀNG";
-    public const string ShopHint = "Chọn gói điểm để đổi.";
     public const string PurchaseDoneTitle = "ĐỔI ĐIỂM HOÀN TẤT";
     public const string PurchaseDoneSuffix = " điểm đã được đổi thành công.";
     public const string ShopUnavailable = "Cửa hàng tạm thời không mở được: ";

@@ -62,10 +62,13 @@ public class PlaynowCompleteDialog : BaseDialog
             return;
         paid = true;
         var data = DataAPIManager.Instance;
+        // The run is over and paid: it must not be offered for continuing. Without a result nothing is paid, so a
+        // saved run is kept.
         if (m_param != null)
+        {
             data.AddCoin(times * m_param.reward);
-        // The run is over and paid: it must not be offered for continuing.
-        data.SetPlaynowSaveData(null);
+            data.SetPlaynowSaveData(null);
+        }
         Close();
         ViewManager.Instance?.SwithView(ViewIndex.MainmenuView, null, null);
     }

@@ -90,7 +90,7 @@ public class ShopDialog : BaseDialog
     // The store's event: the ledger makes sure one purchase pays once, however often it is announced.
     private void OnPurchaseSucceeded(PurchaseReceipt receipt)
     {
-        if (receipt.ProductId != CurrentIAPString || Store == null)
+        if (receipt.ProductId != CurrentIAPString || Store == null || CoinsOf(receipt.ProductId) == null)
             return;
         Store.CompletePurchase(receipt, () => PurcharseSuccessCallback(receipt.ProductId));
     }
@@ -101,15 +101,25 @@ public class ShopDialog : BaseDialog
             return;
         foreach (PurchaseReceipt receipt in Store.PendingPurchases)
         {
+            // Marking it granted without coins would lose it for good: it stays recorded until a catalogue lists it.
+            if (CoinsOf(receipt.ProductId) == null)
+            {
+                Log.Error($"Purchase {receipt.TransactionId} of '{receipt.ProductId}' cannot be paid: the catalogue has no coin count for it. It stays recorded.");
+                continue;
+            }
             Log.Info($"Paying purchase {receipt.TransactionId} of '{receipt.ProductId}', made before the game last stopped.");
             Store.CompletePurchase(receipt, () => Pay(receipt.ProductId));
         }
     }
 
+    private int? CoinsOf(string id) =>
+        Store?.GetProduct(id) is { } product && int.TryParse(product.description, NumberStyles.None, CultureInfo.InvariantCulture, out int n)
+            ? n
+            : null;
+
     private void Pay(string id)
     {
-        PurchaseProduct? product = Store?.GetProduct(id);
-        if (product == null || !int.TryParse(product.description, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
+        if (CoinsOf(id) is not int n)
         {
             Log.Error($"Purchase of '{id}' cannot be paid: the catalogue has no coin count for it.");
             return;

@@ -21,15 +21,20 @@ public class PurchaseLedgerTests
         Assert.False(new PurchaseLedger(store).IsPending("t-7"));
     }
 
-    [Fact]
-    public void A_damaged_record_is_kept_aside_instead_of_overwritten()
+    [Theory]
+    [InlineData("{not json", null)]
+    [InlineData("[null]", null)]
+    [InlineData("[{\"transactionId\":null,\"productId\":\"p\"}]", null)]
+    [InlineData("[{\"transactionId\":\"t-1\",\"productId\":null}, null]", null)]
+    [InlineData("[{\"transactionId\":\"t-1\",\"productId\":\"p\"}, null, {\"transactionId\":\"t-2\"}]", "t-1")]
+    public void A_damaged_record_is_kept_aside_instead_of_overwritten(string text, string? stillPending)
     {
         var store = new MemoryKeyValueStore();
-        store.SetString(PurchaseLedger.StoreKey, "{not json");
+        store.SetString(PurchaseLedger.StoreKey, text);
 
         var ledger = new PurchaseLedger(store);
 
-        Assert.Empty(ledger.Pending);
-        Assert.Contains(store.Values, kv => kv.Key.StartsWith(PurchaseLedger.StoreKey + ".damaged-") && kv.Value == "{not json");
+        Assert.Equal(stillPending == null ? Array.Empty<string>() : new[] { stillPending }, ledger.Pending.Select(r => r.TransactionId));
+        Assert.Contains(store.Values, kv => kv.Key.StartsWith(PurchaseLedger.StoreKey + ".damaged-") && kv.Value == text);
     }
 }

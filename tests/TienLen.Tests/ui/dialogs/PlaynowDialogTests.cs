@@ -110,6 +110,20 @@ public class PlaynowDialogTests
     }
 
     [Fact]
+    public void A_result_shown_without_a_place_and_reward_pays_nothing_and_keeps_the_saved_run()
+    {
+        using var game = DialogFlow.Boot(prepare: d => d.SetPlaynowSaveData(Run));
+        var dialog = game.Open<PlaynowCompleteDialog>(DialogIndex.PlaynowCompleteDialog);
+        long before = game.Data.GetCoin();
+
+        game.Tap(dialog.Node.Get("panel/content/btnClaim"));
+
+        Assert.Equal(before, game.Data.GetCoin());
+        Assert.False(dialog.IsShown);
+        Assert.Equal(Run.userScore, game.Data.GetPlaynowSaveData()?.userScore);
+    }
+
+    [Fact]
     public void A_video_closed_early_pays_nothing_and_the_result_stays_claimable()
     {
         using var game = DialogFlow.Boot();

@@ -87,15 +87,21 @@ public sealed class SettingAndRatingDialogTests : IDisposable
         Assert.Equal(refused, game.TopMessageBox?.m_textContent!.text == DialogTexts.LinkRefused);
     }
 
-    [Fact]
-    public void Declining_the_rating_at_7_plays_asks_again_from_27()
+    [Theory]
+    [InlineData("panel/content/btnLater")]
+    [InlineData("panel/btnCancel")]
+    [InlineData("back")]
+    public void Declining_the_rating_at_7_plays_asks_again_from_27(string decline)
     {
         using (var game = DialogFlow.Boot(prepare: d => { d.AddPlayCount(7); d.SetNextRate(5); }))
         {
             var rating = (RatingDialog)game.Dialogs.lsShow.Single();
             long coins = game.Data.GetCoin();
             game.Host.RunFrames(20);
-            game.Tap(rating.Node.Get("panel/content/btnLater"));
+            if (decline == "back")
+                game.Host.PressBack();
+            else
+                game.Tap(rating.Node.Get(decline));
             Assert.Equal((27, coins), (game.Data.GetNextRate(), game.Data.GetCoin()));
             Assert.False(rating.IsShown);
         }

@@ -1,5 +1,6 @@
 using TienLen.Config;
 using TienLen.Platform.Input;
+using TienLen.Platform.Logging;
 using TienLen.Platform.Resources;
 using TienLen.Platform.Storage;
 using TienLen.Platform.UI;
@@ -110,6 +111,24 @@ public class ShopDialogTests
             Assert.Empty(new PurchaseLedger(game.Store).Pending);
             // The coins and the mark were saved together: a restart from what is stored pays nothing more.
             Assert.Equal(before + 120000, StoredCoins(game.Store));
+        }
+    }
+
+    [Fact]
+    public void A_purchase_of_a_pack_the_catalogue_no_longer_lists_stays_recorded_instead_of_being_marked_paid()
+    {
+        var game = new GameFixture(DialogFlow.Now, d => d.SetLastFreeCoinDate(DialogFlow.Now));
+        using (game)
+        {
+            new PurchaseLedger(game.Store).Record(new PurchaseReceipt("t-old", "vn.tienlen.coins.retired"));
+            long before = StoredCoins(game.Store);
+
+            game.Boot();
+            game.Open<ShopDialog>(DialogIndex.ShopDialog);
+
+            Assert.Equal(before, game.Data.GetCoin());
+            Assert.Equal("t-old", Assert.Single(new PurchaseLedger(game.Store).Pending).TransactionId);
+            Assert.Contains(game.LogLines.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("vn.tienlen.coins.retired"));
         }
     }
 
