@@ -2,7 +2,10 @@ namespace TienLen.Engine;
 
 public partial class TLGame
 {
-    /// <summary>Makes the move of a bot whose turn it is, through the same <see cref="logicMakeMove"/> as the human.</summary>
+    /// <summary>
+    /// Makes the move of a bot whose turn it is, through the same <see cref="logicMakeMove"/> as the human:
+    /// the seat's own strategy when it has one (a chosen difficulty), otherwise the standard bot.
+    /// </summary>
     public void processForBot(TLPlayer player)
     {
         try
@@ -10,7 +13,12 @@ public partial class TLGame
             if (waitForPlayer == null || player == null || waitForPlayer.name != player.name)
                 return;
             var bot = waitForPlayer;
-            var pick = ChooseBotMove(bot, out bool isSkip);
+            List<int> pick;
+            bool isSkip;
+            if (bot.botStrategy != null)
+                (pick, isSkip) = bot.botStrategy.ChooseMove(this, bot);
+            else
+                pick = ChooseBotMove(bot, out isSkip);
             logicMakeMove(bot.name, ToBytes(pick), isSkip, false);
         }
         catch (Exception e)

@@ -1,3 +1,4 @@
+using TienLen.Engine.Bots;
 using TienLen.Platform.Randomness;
 using TienLen.Profile;
 
@@ -23,14 +24,24 @@ public sealed class SimulationTable : IMatchListener
     private int endGameCalls;
     private bool matchOpen;
 
-    public SimulationTable(eMode mode, long stake = DefaultStake)
+    /// <param name="levels">Each seat's level, seat One first; all normal when left out.</param>
+    /// <param name="hardBudget">The thinking budget of the hard seats.</param>
+    /// <param name="seed">Seeds the hard seats' own random sources (the deals draw from the game's).</param>
+    public SimulationTable(eMode mode, long stake = DefaultStake, IReadOnlyList<BotLevel>? levels = null,
+        HardBotBudget? hardBudget = null, int seed = 1)
     {
         currentMode = mode;
         Game = new TLGame(DefaultStake, 10, this);
+        Levels = new BotLevel[SeatNames.Length];
         for (int seat = 0; seat < SeatNames.Length; seat++)
-            Game.addPlayer(new TLPlayer(SeatNames[seat], SeatNames[seat], seat + 1, 0, seat, seat != 0));
+        {
+            var player = new TLPlayer(SeatNames[seat], SeatNames[seat], seat + 1, 0, seat, seat != 0);
+            Levels[seat] = levels != null && seat < levels.Count ? levels[seat] : BotLevel.Normal;
+            player.botStrategy = BotStrategies.ForLevel(Levels[seat], unchecked(seed * 31 + seat), hardBudget);
+            Game.addPlayer(player);
+        }
         Game.setBetMoney(stake);
-        Report = new SimulationReport(mode, SeatNames);
+        Report = new SimulationReport(mode, SeatNames, Levels);
 
         foreach (TLPlayer p in Game.players)
             SeatMoney(p);
@@ -40,6 +51,20 @@ public sealed class SimulationTable : IMatchListener
     }
 
     public TLGame Game { get; }
+
+    public BotLevel[] Levels { get; }
+
+    /// <summary>The decision times of every hard seat together.</summary>
+    public DecisionTimes HardDecisionTimes()
+    {
+        var times = new DecisionTimes();
+        foreach (TLPlayer p in Game.players)
+        {
+            if (p.botStrategy is HardBot hard)
+                times.AddRange(hard.Times);
+        }
+        return times;
+    }
 
     public SimulationReport Report { get; }
 

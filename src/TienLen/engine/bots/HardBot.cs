@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using TienLen.Platform.Randomness;
+
+namespace TienLen.Engine.Bots;
+
+/// <summary>
+/// The hard level ("Khó"): looks ahead. For every option it guesses the hidden hands from what its seat
+/// has seen, plays the match out with the standard bot in every seat, and keeps the option with the best
+/// average result. Each round of guesses plays every option on the same guessed hands and the same
+/// random draws, so the options are compared on equal terms. It draws only from its own random source.
+/// </summary>
+public sealed class HardBot : IBotStrategy
+{
+    private readonly Random random;
+
+    public HardBot(int seed, HardBotBudget? budget = null)
+    {
+        random = new Random(seed);
+        Budget = budget ?? HardBotBudget.Default;
+    }
+
+    public HardBotBudget Budget { get; }
+
+    /// <summary>The time of every decision so far.</summary>
+    public DecisionTimes Times { get; } = new();
+
+    /// <summary>Playouts run over all decisions so far.</summary>
+    public long Playouts { get; private set; }
+
+    public BotMove ChooseMove(TLGame game, TLPlayer seat)
+    {
+        long start = Stopwatch.GetTimestamp();
+        var move = Decide(SeatView.Of(game, seat), start);
+        Times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        return move;
+    }
+
+    private BotMove Decide(SeatView view, long start)
+    {
+        var options = MoveOptions.For(view);
+        if (options.Count == 0)
+            return BotMove.Pass();
+        if (options.Count == 1)
+            return options[0];
+        foreach (var option in options)
+        {
+            // Emptying the hand is never worse than holding on.
+            if (!option.IsPass && option.Cards.Count == view.Hand.Count)
+                return option;
+        }
+
+        var totals = new double[options.Count];
+        var refused = new bool[options.Count];
+        int rounds = 0;
+        long playouts = 0;
+        while (rounds < Budget.MinRounds
+               || (playouts + options.Count <= Budget.MaxPlayouts && Stopwatch.GetElapsedTime(start) < Budget.TimeLimit))
+        {
+            var hands = HandSampler.Deal(view, random);
+            int draws = random.Next();
+            for (int i = 0; i < options.Count; i++)
+            {
+                if (refused[i])
+                    continue;
+                double result = PlayoutMatch.Run(view, hands, options[i], new SeededRandomSource(draws));
+                if (double.IsNaN(result))
+                    refused[i] = true;
+                else
+                    totals[i] += result;
+                playouts++;
+            }
+            rounds++;
+        }
+        Playouts += playouts;
+
+        int best = -1;
+        for (int i = 0; i < options.Count; i++)
+        {
+            if (!refused[i] && (best < 0 || totals[i] > totals[best]))
+                best = i;
+        }
+        return best < 0 ? options[0] : options[best];
+    }
+}
