@@ -30,6 +30,8 @@ public static class HelpText
           --matches N           matches to play at one table (default 1000)
           --mode M              choose-table or play-now (default choose-table)
           --seed S              seed of the deals (default 1)
+          --threads N           threads to play on (default: every core); the report is the
+                                same for a seed whatever N is
           --levels L1,L2,L3,L4  each seat's bot level, seat One first: easy, normal or hard
                                 (default normal,normal,normal,normal)
           --hard-ms T           the hard bot's thinking time per move in milliseconds (default 1.5)

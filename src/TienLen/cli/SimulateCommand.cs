@@ -3,9 +3,6 @@ using System.Globalization;
 using TienLen.Engine;
 using TienLen.Engine.Bots;
 using TienLen.Engine.Simulation;
-using TienLen.Platform.Randomness;
-using TienLen.Platform.Storage;
-using TienLen.Profile;
 
 namespace TienLen.Cli;
 
@@ -20,6 +17,7 @@ public static class SimulateCommand
         int matches = DefaultMatches;
         var mode = eMode.CHOOSE_TABLE;
         int seed = options.Seed ?? DefaultSeed;
+        int threads = Environment.ProcessorCount;
         BotLevel[]? levels = null;
         HardBotBudget? hardBudget = null;
         var rest = options.Rest;
@@ -36,47 +34,51 @@ public static class SimulateCommand
                 case "--levels":
                     levels = ParseLevels(CommandLineOptions.ValueAfter(rest, ref i, "--levels"));
                     break;
+                case "--hard-ms":
+                    hardBudget = ParseMilliseconds(CommandLineOptions.ValueAfter(rest, ref i, "--hard-ms"));
+                    break;
                 case "--hard-playouts":
                     hardBudget = HardBotBudget.Playouts(ParseCount(CommandLineOptions.ValueAfter(rest, ref i, "--hard-playouts"), "--hard-playouts"));
                     break;
-                case "--hard-ms":
-                    hardBudget = ParseMilliseconds(CommandLineOptions.ValueAfter(rest, ref i, "--hard-ms"));
+                case "--threads":
+                    threads = ParseThreads(CommandLineOptions.ValueAfter(rest, ref i, "--threads"));
                     break;
                 default:
                     throw new CommandLineException($"simulate does not know the option '{rest[i]}'.");
             }
         }
 
-        var report = Simulate(matches, mode, seed, levels, hardBudget);
+        var report = Simulate(matches, mode, seed, threads, levels, hardBudget);
         Console.Write(report.Format(withSpeed: true));
+        Console.Write(report.FormatStrength(withSpeed: true));
         return report.ViolationCount == 0 ? 0 : 1;
     }
 
+    /// <summary>Plays <paramref name="matches"/> matches on one thread; see the overload with threads.</summary>
+    public static SimulationReport Simulate(int matches, eMode mode, int seed) => Simulate(matches, mode, seed, threads: 1);
+
     /// <summary>
-    /// Plays <paramref name="matches"/> consecutive matches at one table on a profile kept in memory,
-    /// each seat at its level (seat One first; all normal when left out).
+    /// Plays <paramref name="matches"/> matches on <paramref name="threads"/> threads. The report depends on the
+    /// seed alone: the matches are cut into blocks of <see cref="SimulationBlocks.BlockSize"/>, each played at a
+    /// table of its own with its own random source and in-memory profile, and the blocks' figures are added up
+    /// in block order.
     /// </summary>
-    public static SimulationReport Simulate(int matches, eMode mode, int seed, IReadOnlyList<BotLevel>? levels = null,
-        HardBotBudget? hardBudget = null)
+    /// <param name="levels">Each seat's bot level, seat One first; all normal when left out.</param>
+    /// <param name="hardBudget">The hard seats' thinking budget; the table's when left out.</param>
+    public static SimulationReport Simulate(int matches, eMode mode, int seed, int threads,
+        IReadOnlyList<BotLevel>? levels = null, HardBotBudget? hardBudget = null)
     {
-        GameRandom.Seed(seed);
-        // The human's seat is played by a bot too; its coins live in a profile that is never written to disk.
-        var api = new DataAPIManager(new MemoryKeyValueStore());
-        api.InitData();
-        try
-        {
-            var table = new SimulationTable(mode, SimulationTable.DefaultStake, levels, hardBudget, seed);
-            var clock = Stopwatch.StartNew();
-            for (int i = 0; i < matches; i++)
-                table.PlayMatch();
-            table.Report.Seconds = clock.Elapsed.TotalSeconds;
-            table.Report.HardDecisions = table.HardDecisionTimes();
-            return table.Report;
-        }
-        finally
-        {
-            DataAPIManager.ClearInstance();
-        }
+        var clock = Stopwatch.StartNew();
+        var report = SimulationBlocks.Play(matches, mode, seed, threads, levels, hardBudget);
+        report.Seconds = clock.Elapsed.TotalSeconds;
+        return report;
+    }
+
+    private static int ParseThreads(string text)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int count) || count < 1)
+            throw new CommandLineException($"--threads needs a whole number of at least 1, not '{text}'.");
+        return count;
     }
 
     private static int ParseCount(string text, string option)

@@ -5,21 +5,87 @@ using TienLen.Util;
 namespace TienLen.Engine;
 
 /// <summary>
-/// The calls a match makes outside the rules: the stored profile, vibration, shuffling and random draws.
-/// Kept in one place so the rules read plainly and the outside can be swapped in one file.
+/// What a match uses outside the rules: the random source, the stored profile and vibration.
+/// Each <see cref="TLGame"/> owns one, so private matches (simulation threads, look-ahead copies) run
+/// side by side without touching each other or the player's data.
 /// </summary>
-internal static class MatchServices
+public sealed class MatchServices
 {
-    public static void AddCoin(long amount) => DataAPIManager.Instance.AddCoin(amount);
+    private readonly IRandomSource? random;
+    private readonly DataAPIManager? profile;
+    private readonly Action? vibrate;
+    private readonly bool shared;
 
-    public static void AddPlayCount(int count) => DataAPIManager.Instance.AddPlayCount(count);
+    private MatchServices()
+    {
+        shared = true;
+    }
 
-    public static void AddMission(MissionIndex index) => DataAPIManager.Instance.AddDataMissionValue(index, 1);
+    /// <summary>
+    /// Services of a private match. <paramref name="profile"/> null: coins, play counts and missions are
+    /// written nowhere; <paramref name="vibrate"/> null: the match never vibrates.
+    /// </summary>
+    public MatchServices(IRandomSource random, DataAPIManager? profile = null, Action? vibrate = null)
+    {
+        this.random = random ?? throw new ArgumentNullException(nameof(random));
+        this.profile = profile;
+        this.vibrate = vibrate;
+    }
 
-    public static void Vibrate() => GameUtils.Vibrate();
+    /// <summary>The real table's services: the process-wide random source, the live profile and the device, looked up at each use.</summary>
+    public static MatchServices Shared { get; } = new();
 
-    public static void Shuffle(List<int> cards) => GameUtils.ShuffleList(cards);
+    /// <summary>A private match drawing from its own source seeded with <paramref name="seed"/>; it writes no profile and never vibrates.</summary>
+    public static MatchServices Sandbox(int seed) => new(new SeededRandomSource(seed));
+
+    public IRandomSource Random => random ?? GameRandom.Source;
+
+    /// <summary>The profile the match writes to; null when it writes none.</summary>
+    public DataAPIManager? Profile => shared ? (DataAPIManager.HasInstance ? DataAPIManager.Instance : null) : profile;
+
+    public void AddCoin(long amount)
+    {
+        if (shared)
+            DataAPIManager.Instance.AddCoin(amount);
+        else
+            profile?.AddCoin(amount);
+    }
+
+    public void AddPlayCount(int count)
+    {
+        if (shared)
+            DataAPIManager.Instance.AddPlayCount(count);
+        else
+            profile?.AddPlayCount(count);
+    }
+
+    public void AddMission(MissionIndex index)
+    {
+        if (shared)
+            DataAPIManager.Instance.AddDataMissionValue(index, 1);
+        else
+            profile?.AddDataMissionValue(index, 1);
+    }
+
+    public void Vibrate()
+    {
+        if (shared)
+            GameUtils.Vibrate();
+        else
+            vibrate?.Invoke();
+    }
+
+    /// <summary>Shuffles in place with the same draws as <see cref="GameUtils.ShuffleList{T}"/>.</summary>
+    public void Shuffle(List<int> cards)
+    {
+        var source = Random;
+        for (int i = 0; i < cards.Count; i++)
+        {
+            int j = source.Range(i, cards.Count);
+            (cards[i], cards[j]) = (cards[j], cards[i]);
+        }
+    }
 
     /// <summary>A uniform draw from [min, max).</summary>
-    public static int Range(int minInclusive, int maxExclusive) => GameRandom.Range(minInclusive, maxExclusive);
+    public int Range(int minInclusive, int maxExclusive) => Random.Range(minInclusive, maxExclusive);
 }

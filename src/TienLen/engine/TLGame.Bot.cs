@@ -82,7 +82,7 @@ public partial class TLGame
                 Error("Force danh heo");
                 return pick;
             }
-            int toss = MatchServices.Range(0, 10);
+            int toss = Services.Range(0, 10);
             if (toss % 2 == 0)
             {
                 // Half of the time the bot keeps its chop or higher 2 for later.

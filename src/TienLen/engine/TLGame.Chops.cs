@@ -55,7 +55,7 @@ public partial class TLGame
             case 6:
                 int value = ChopValue(cards, type);
                 if (pigKillInfo.victim != null)
-                    pigKillInfo.killPig(mover, value);
+                    pigKillInfo.killPig(mover, value, Services);
                 else
                     pigKillInfo.addPigBase(value, mover);
                 break;
@@ -80,8 +80,8 @@ public partial class TLGame
             {
                 if (victim.pxMoney < amount)
                     amount = Math.Max(0, victim.pxMoney);
-                killer.SetAddMoney(amount);
-                victim.SetAddMoney(-amount);
+                killer.SetAddMoney(amount, Services);
+                victim.SetAddMoney(-amount, Services);
             }
             else
             {

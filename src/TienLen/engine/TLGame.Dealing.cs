@@ -34,7 +34,7 @@ public partial class TLGame
             if (!IsInPreparedHand(code))
                 cards.Add(code);
         }
-        MatchServices.Shuffle(cards);
+        Services.Shuffle(cards);
     }
 
     /// <summary>Resets the players for a new match and deals (with the occasional prepared chop for a bot).</summary>
@@ -53,7 +53,7 @@ public partial class TLGame
             p.skipCount = 0;
         }
 
-        int chance = MatchServices.Range(0, 100);
+        int chance = Services.Range(0, 100);
         if (chance <= 6)
             GivePreparedChop();
 
@@ -74,18 +74,18 @@ public partial class TLGame
 
     private void GivePreparedChop()
     {
-        int index = MatchServices.Range(1, PlayerCount);
+        int index = Services.Range(1, PlayerCount);
         var lucky = players[index];
-        int kind = MatchServices.Range(0, 3);
+        int kind = Services.Range(0, 3);
         if (kind < 2)
         {
-            int firstRank = MatchServices.Range(1, 9);
+            int firstRank = Services.Range(1, 9);
             for (int rank = firstRank; rank < firstRank + 3; rank++)
                 GiveCardsOfRank(lucky, rank, 2);
         }
         else
         {
-            GiveCardsOfRank(lucky, MatchServices.Range(1, 11), 4);
+            GiveCardsOfRank(lucky, Services.Range(1, 11), 4);
         }
         Debug(lucky.nickName + " co chat heo: " + TLUtils.showCard(lucky.hand));
     }

@@ -129,7 +129,7 @@ public partial class TLGame
 
         Debug("------------------------- KET THUC THANG TRANG ------------------");
         if (winners.Exists(w => w.IsMainPlayer()))
-            MatchServices.AddMission(MissionIndex.Toi_Trang);
+            Services.AddMission(MissionIndex.Toi_Trang);
 
         if (!IsPlayNow)
             EndByInstantWinChooseTable(winners);

@@ -206,13 +206,13 @@ public partial class TLGame
             long amount = MoneyOf(HandPoints(p.hand));
             if (p.pxMoney < amount)
                 amount = Math.Max(0, p.pxMoney);
-            p.SetAddMoney(-amount);
+            p.SetAddMoney(-amount, Services);
             total += amount;
             listener.OnAddMoney(p);
         }
         if (winner != null)
         {
-            winner.SetAddMoney(total);
+            winner.SetAddMoney(total, Services);
             listener.OnAddMoney(winner);
         }
     }
@@ -292,27 +292,27 @@ public partial class TLGame
             ranks.Add(p.name);
         isLastFirstBlood = false;
 
-        MatchServices.AddPlayCount(1);
-        MatchServices.AddMission(MissionIndex.Xong_5_Tran);
-        MatchServices.AddMission(MissionIndex.Xong_10_Tran);
-        MatchServices.AddMission(MissionIndex.Xong_15_Tran);
+        Services.AddPlayCount(1);
+        Services.AddMission(MissionIndex.Xong_5_Tran);
+        Services.AddMission(MissionIndex.Xong_10_Tran);
+        Services.AddMission(MissionIndex.Xong_15_Tran);
         var human = GetMainPlayer();
         if (human != null)
         {
             if (human.rank == 1)
             {
-                MatchServices.AddMission(MissionIndex.Nhat_5_Tran);
-                MatchServices.AddMission(MissionIndex.Nhat_10_Tran);
-                MatchServices.AddMission(MissionIndex.Nhat_15_Tran);
+                Services.AddMission(MissionIndex.Nhat_5_Tran);
+                Services.AddMission(MissionIndex.Nhat_10_Tran);
+                Services.AddMission(MissionIndex.Nhat_15_Tran);
             }
             if (human.rank == PlayerCount)
             {
-                MatchServices.AddMission(MissionIndex.Bet_5_Van);
-                MatchServices.Vibrate();
+                Services.AddMission(MissionIndex.Bet_5_Van);
+                Services.Vibrate();
             }
             else
             {
-                MatchServices.AddMission(MissionIndex.Khong_Bet_10_Van);
+                Services.AddMission(MissionIndex.Khong_Bet_10_Van);
             }
         }
 

@@ -135,11 +135,11 @@ public partial class TLGame
     private void CountPlayMissions(List<int> cards)
     {
         if (currentCard.Count == 1 && currentCard[0] >= 48 && cards.Count > 1)
-            MatchServices.AddMission(MissionIndex.Chat_Heo);
+            Services.AddMission(MissionIndex.Chat_Heo);
         else if (currentCard.Count == 2 && currentCard[0] >= 44 && currentCard[0] <= 47)
-            MatchServices.AddMission(MissionIndex.De_Doi_A);
+            Services.AddMission(MissionIndex.De_Doi_A);
         else if (currentCard.Count == 5)
-            MatchServices.AddMission(MissionIndex.De_Sanh_5_La);
+            Services.AddMission(MissionIndex.De_Sanh_5_La);
     }
 
     /// <summary>After an accepted move: who moves next, the end of a round, and what a finished hand means.</summary>
@@ -196,11 +196,11 @@ public partial class TLGame
     {
         if (movePlayer.IsMainPlayer() && nextRank == 1)
         {
-            MatchServices.Vibrate();
+            Services.Vibrate();
             if (currentCard.Count == 1 && currentCard[0] < 4)
-                MatchServices.AddMission(MissionIndex.Nhat_Bang_3);
+                Services.AddMission(MissionIndex.Nhat_Bang_3);
             else if (currentCard.Count == 2 && currentCard[0] <= 3)
-                MatchServices.AddMission(MissionIndex.Nhat_Bang_Doi_3);
+                Services.AddMission(MissionIndex.Nhat_Bang_Doi_3);
         }
 
         if (!IsPlayNow)
@@ -218,7 +218,7 @@ public partial class TLGame
 
     private void FinishChooseTable(TLPlayer winner)
     {
-        MatchServices.Vibrate();
+        Services.Vibrate();
         setRank(winner, 1);
         // A chop made by the finishing play is paid before the losers are placed.
         summarizePigKill();
@@ -231,7 +231,7 @@ public partial class TLGame
                 p.isDead = true;
                 listener.OnDeadSuccess(p);
                 if (winner.IsMainPlayer())
-                    MatchServices.AddMission(MissionIndex.Cong_Heo);
+                    Services.AddMission(MissionIndex.Cong_Heo);
             }
             if (p.IsMainPlayer())
                 listener.LockHand();
@@ -253,8 +253,8 @@ public partial class TLGame
                     continue;
                 if (movePlayer.IsMainPlayer())
                 {
-                    MatchServices.AddMission(MissionIndex.Cong_Heo);
-                    MatchServices.Vibrate();
+                    Services.AddMission(MissionIndex.Cong_Heo);
+                    Services.Vibrate();
                 }
                 p.isDead = true;
                 listener.OnDeadSuccess(p);

@@ -39,8 +39,14 @@ public partial class TLGame : VNGame
 
     private IMatchListener listener = NoMatchListener.Instance;
 
-    public TLGame(long betMoney, int timeout)
+    public TLGame(long betMoney, int timeout) : this(betMoney, timeout, MatchServices.Shared)
     {
+    }
+
+    /// <summary>A match with its own services: a private match (another thread, a look-ahead copy) passes its own.</summary>
+    public TLGame(long betMoney, int timeout, MatchServices services)
+    {
+        Services = services ?? throw new ArgumentNullException(nameof(services));
         this.betMoney = betMoney;
         this.timeout = timeout;
         nextRank = 1;
@@ -63,6 +69,14 @@ public partial class TLGame : VNGame
     {
         setListener(listener);
     }
+
+    public TLGame(long betMoney, int timeout, IMatchListener listener, MatchServices services) : this(betMoney, timeout, services)
+    {
+        setListener(listener);
+    }
+
+    /// <summary>The random source, profile and vibration this match uses.</summary>
+    public MatchServices Services { get; }
 
     /// <summary>The table that receives the match's notifications.</summary>
     public IMatchListener getListener() => listener;

@@ -31,12 +31,14 @@ public class TLPigKillInfo
         this.victim = victim;
     }
 
-    public void killPig(TLPlayer killer, float ratio)
+    public void killPig(TLPlayer killer, float ratio) => killPig(killer, ratio, MatchServices.Shared);
+
+    internal void killPig(TLPlayer killer, float ratio, MatchServices services)
     {
         if (victim == null)
             return;
         if (victim.IsMainPlayer())
-            MatchServices.Vibrate();
+            services.Vibrate();
         isActive = true;
         if (this.killer != null)
         {

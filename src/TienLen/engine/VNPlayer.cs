@@ -46,12 +46,14 @@ public class VNPlayer : Player
     public long GetAddMoney() => addMoney;
 
     /// <summary>Every money transfer of a match comes through here, so the human's stored balance follows the seat.</summary>
-    public void SetAddMoney(long money)
+    public void SetAddMoney(long money) => SetAddMoney(money, MatchServices.Shared);
+
+    internal void SetAddMoney(long money, MatchServices services)
     {
         addMoney = money;
         pxMoney += money;
         if (IsMainPlayer())
-            MatchServices.AddCoin(money);
+            services.AddCoin(money);
     }
 
     public bool IsMainPlayer() => name == MAIN_PLAYER_NAME;

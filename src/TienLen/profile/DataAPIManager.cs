@@ -36,13 +36,21 @@ public class DataAPIManager : Component
     }
 
     /// <summary>A data API outside any scene, on <paramref name="store"/>; it becomes the instance at once.</summary>
-    public DataAPIManager(IKeyValueStore store, IProfileSafekeeping? safekeeping = null)
+    public DataAPIManager(IKeyValueStore store, IProfileSafekeeping? safekeeping = null) : this(store, safekeeping, becomeInstance: true)
+    {
+    }
+
+    private DataAPIManager(IKeyValueStore store, IProfileSafekeeping? safekeeping, bool becomeInstance)
     {
         ArgumentNullException.ThrowIfNull(store);
         dataController = new DataController(store, safekeeping ?? ProfileSafekeeping.For(store));
         standalone = true;
-        instance = this;
+        if (becomeInstance)
+            instance = this;
     }
+
+    /// <summary>A data API of its own on <paramref name="store"/> that never becomes the instance (a private match's profile).</summary>
+    public static DataAPIManager CreatePrivate(IKeyValueStore store) => new(store, null, becomeInstance: false);
 
     /// <summary>The live data API. Throws when none was created: the boot sequence creates it before any screen.</summary>
     public static DataAPIManager Instance =>

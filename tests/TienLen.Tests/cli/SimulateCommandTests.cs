@@ -9,6 +9,7 @@ public class SimulateCommandTests
     [InlineData("--matches", "0", "--matches needs a whole number of at least 1, not '0'.")]
     [InlineData("--matches", "ten", "--matches needs a whole number of at least 1, not 'ten'.")]
     [InlineData("--speed", "2", "simulate does not know the option '--speed'.")]
+    [InlineData("--threads", "0", "--threads needs a whole number of at least 1, not '0'.")]
     public void BadOptionsAreRefusedWithAClearMessage(string option, string value, string message)
     {
         var options = CommandLineOptions.Parse(new[] { "simulate", option, value });

@@ -11,6 +11,8 @@ public sealed class DecisionTimes
 
     public void AddRange(DecisionTimes other) => milliseconds.AddRange(other.milliseconds);
 
+    public void Clear() => milliseconds.Clear();
+
     /// <summary>The time below which the given share of decisions fall (0.5 = median); 0 with none.</summary>
     public double Percentile(double share)
     {

@@ -5,7 +5,7 @@ namespace TienLen.Engine.Bots;
 /// <summary>
 /// Plays a match on from a seat's view to its end on a private copy: the hidden hands are a guess,
 /// the seat makes one given move, then the standard bot plays every seat. The copy has its own
-/// table and random draws; its seats carry neutral names, so no move of it counts for the player.
+/// table, services and random draws, and its seats carry neutral names: nothing of it reaches the player.
 /// </summary>
 internal sealed class PlayoutMatch
 {
@@ -19,28 +19,20 @@ internal sealed class PlayoutMatch
     public static double Run(SeatView view, List<int>[] hands, BotMove first, IRandomSource random)
     {
         var listener = new PlayoutListener(view.Mode);
-        var game = Copy(view, hands, listener);
+        // No profile, no vibration, no log lines, and draws from the playout's own source only.
+        var game = Copy(view, hands, listener, new MatchServices(random));
         var seat = (TLPlayer)game.players[view.Seat];
 
-        var previous = GameRandom.Source;
-        GameRandom.Source = random;
-        try
+        game.logicMakeMove(seat.name, TLGame.ToBytes(first.Cards), first.IsPass, false);
+        if (listener.PendingTurn == null && !listener.Ended)
+            return double.NaN;
+        for (int moves = 0; !listener.Ended && moves < MaxMoves; moves++)
         {
-            game.logicMakeMove(seat.name, TLGame.ToBytes(first.Cards), first.IsPass, false);
-            if (listener.PendingTurn == null && !listener.Ended)
-                return double.NaN;
-            for (int moves = 0; !listener.Ended && moves < MaxMoves; moves++)
-            {
-                var turn = listener.PendingTurn;
-                listener.PendingTurn = null;
-                if (turn == null)
-                    break;
-                game.processForBot(turn);
-            }
-        }
-        finally
-        {
-            GameRandom.Source = previous;
+            var turn = listener.PendingTurn;
+            listener.PendingTurn = null;
+            if (turn == null)
+                break;
+            game.processForBot(turn);
         }
 
         if (view.Mode == eMode.PLAY_NOW)
@@ -49,9 +41,9 @@ internal sealed class PlayoutMatch
     }
 
     /// <summary>A match in the state the view describes, with the given hands; the view's seat is to move.</summary>
-    internal static TLGame Copy(SeatView view, List<int>[] hands, IMatchListener listener)
+    internal static TLGame Copy(SeatView view, List<int>[] hands, IMatchListener listener, MatchServices services)
     {
-        var game = new TLGame(view.Stake, 10, listener);
+        var game = new TLGame(view.Stake, 10, listener, services);
         for (int i = 0; i < view.Seats.Length; i++)
         {
             var facts = view.Seats[i];

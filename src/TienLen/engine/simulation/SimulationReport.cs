@@ -14,13 +14,18 @@ public sealed class SimulationReport
     private readonly long[] net;
     private readonly List<string> violations = new();
 
+    private readonly int firstMatch;
+
     private readonly BotLevel[] levels;
     // Each seat's result per match in stakes (choose-table) or points (play-now): sum and sum of squares.
     private readonly double[] resultSum;
     private readonly double[] resultSquares;
 
-    public SimulationReport(eMode mode, string[] seatNames, BotLevel[]? levels = null)
+    /// <param name="firstMatch">How many matches of the run came before this report's (violations name the run's match number).</param>
+    /// <param name="levels">Each seat's bot level; all normal when left out.</param>
+    public SimulationReport(eMode mode, string[] seatNames, int firstMatch = 0, BotLevel[]? levels = null)
     {
+        this.firstMatch = firstMatch;
         Mode = mode;
         this.seatNames = seatNames;
         this.levels = levels ?? Enumerable.Repeat(BotLevel.Normal, seatNames.Length).ToArray();
@@ -47,8 +52,8 @@ public sealed class SimulationReport
 
     public int Wins(int seat) => places[seat, 0];
 
-    /// <summary>The hard seats' decision times, when any seat was hard.</summary>
-    public DecisionTimes? HardDecisions { get; set; }
+    /// <summary>How long the hard seats took over each of their decisions.</summary>
+    public DecisionTimes HardDecisions { get; } = new();
 
     /// <summary>A seat's share of first places, with the half-width of its 95 % interval.</summary>
     public (double Share, double Margin) FirstPlaceRate(int seat) => Proportion(Wins(seat));
@@ -80,7 +85,41 @@ public sealed class SimulationReport
     {
         ViolationCount++;
         if (violations.Count < MaxViolationsKept)
-            violations.Add("match " + (Matches + 1) + ": " + text);
+            violations.Add("match " + (firstMatch + Matches + 1) + ": " + text);
+    }
+
+    /// <summary>Adds the figures of <paramref name="other"/>, a later part of the same run at a table with the same seats.</summary>
+    public void Add(SimulationReport other)
+    {
+        if (other.seatNames.Length != seatNames.Length || other.Mode != Mode)
+            throw new ArgumentException("Only reports of the same mode and seats add up.", nameof(other));
+        Matches += other.Matches;
+        Plays += other.Plays;
+        Passes += other.Passes;
+        ColdPlayers += other.ColdPlayers;
+        Refills += other.Refills;
+        Chops += other.Chops;
+        ChopPayments += other.ChopPayments;
+        Moved += other.Moved;
+        HardDecisions.AddRange(other.HardDecisions);
+        for (int seat = 0; seat < seatNames.Length; seat++)
+        {
+            resultSum[seat] += other.resultSum[seat];
+            resultSquares[seat] += other.resultSquares[seat];
+            net[seat] += other.net[seat];
+            for (int place = 0; place < seatNames.Length; place++)
+                places[seat, place] += other.places[seat, place];
+        }
+        foreach (var (kind, count) in other.InstantWins)
+            InstantWins[kind] = InstantWins.GetValueOrDefault(kind) + count;
+        foreach (var (value, count) in other.ChopsByValue)
+            ChopsByValue[value] = ChopsByValue.GetValueOrDefault(value) + count;
+        ViolationCount += other.ViolationCount;
+        foreach (string v in other.violations)
+        {
+            if (violations.Count < MaxViolationsKept)
+                violations.Add(v);
+        }
     }
 
     public void Chop(int value, long paid)
@@ -145,34 +184,35 @@ public sealed class SimulationReport
             Matches == 0 ? 0 : (double)Plays / Matches, Matches == 0 ? 0 : (double)Passes / Matches, ColdPlayers));
         if (Mode != eMode.PLAY_NOW)
             text.AppendLine(string.Format(inv, "seats refilled with fresh money: {0}", Refills));
-        FormatStrength(text, inv, withSpeed);
         text.AppendLine(string.Format(inv, "rule violations: {0}", ViolationCount));
         foreach (string v in violations)
             text.AppendLine("  " + v);
         return text.ToString();
     }
 
-    // Each seat's level and strength with 95 % intervals; with the speed, the hard seats' thinking time.
-    private void FormatStrength(StringBuilder text, CultureInfo inv, bool withSpeed)
+    /// <summary>Each seat's level and strength with 95 % intervals; with the speed, the hard seats' thinking time.</summary>
+    public string FormatStrength(bool withSpeed)
     {
+        var text = new StringBuilder();
+        var inv = CultureInfo.InvariantCulture;
         bool playNow = Mode == eMode.PLAY_NOW;
         text.AppendLine(playNow
             ? "seat     level    first place       last place        mean points a match"
             : "seat     level    first place       mean stakes a match");
         for (int seat = 0; seat < seatNames.Length; seat++)
         {
-            var first = FirstPlaceRate(seat);
             var mean = MeanResult(seat);
-            text.Append(string.Format(inv, "{0,-8} {1,-8} {2,-17}", seatNames[seat], levels[seat].ToString().ToLowerInvariant(), Percent(first)));
+            text.Append(string.Format(inv, "{0,-8} {1,-8} {2,-17}", seatNames[seat], levels[seat].ToString().ToLowerInvariant(), Percent(FirstPlaceRate(seat))));
             if (playNow)
                 text.Append(string.Format(inv, " {0,-17}", Percent(LastPlaceRate(seat))));
             text.AppendLine(string.Format(inv, " {0:+0.000;-0.000} ± {1:0.000}", mean.Mean, mean.Margin));
         }
-        if (withSpeed && HardDecisions != null && HardDecisions.Count > 0)
+        if (withSpeed && HardDecisions.Count > 0)
         {
             text.AppendLine(string.Format(inv, "hard decisions: {0}, median {1:0.000} ms, 99th percentile {2:0.000} ms, longest {3:0.000} ms",
                 HardDecisions.Count, HardDecisions.Percentile(0.5), HardDecisions.Percentile(0.99), HardDecisions.Max));
         }
+        return text.ToString();
     }
 
     private static string Percent((double Share, double Margin) rate) =>

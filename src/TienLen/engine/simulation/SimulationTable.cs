@@ -1,6 +1,4 @@
 using TienLen.Engine.Bots;
-using TienLen.Platform.Randomness;
-using TienLen.Profile;
 
 namespace TienLen.Engine.Simulation;
 
@@ -24,24 +22,28 @@ public sealed class SimulationTable : IMatchListener
     private int endGameCalls;
     private bool matchOpen;
 
-    /// <param name="levels">Each seat's level, seat One first; all normal when left out.</param>
+    public SimulationTable(eMode mode, long stake = DefaultStake) : this(mode, MatchServices.Shared, stake)
+    {
+    }
+
+    /// <summary>A table whose matches use <paramref name="services"/>: its random source and the profile holding the human seat's coins.</summary>
+    /// <param name="levels">Each seat's bot level, seat One first; all normal when left out.</param>
     /// <param name="hardBudget">The thinking budget of the hard seats.</param>
-    /// <param name="seed">Seeds the hard seats' own random sources (the deals draw from the game's).</param>
-    public SimulationTable(eMode mode, long stake = DefaultStake, IReadOnlyList<BotLevel>? levels = null,
-        HardBotBudget? hardBudget = null, int seed = 1)
+    /// <param name="hardSeed">Seeds the hard seats' own random sources; the deals draw from <paramref name="services"/>.</param>
+    public SimulationTable(eMode mode, MatchServices services, long stake = DefaultStake, int firstMatch = 0,
+        IReadOnlyList<BotLevel>? levels = null, HardBotBudget? hardBudget = null, int hardSeed = 1)
     {
         currentMode = mode;
-        Game = new TLGame(DefaultStake, 10, this);
-        Levels = new BotLevel[SeatNames.Length];
+        Game = new TLGame(DefaultStake, 10, this, services);
+        var seatLevels = SeatLevels(levels);
         for (int seat = 0; seat < SeatNames.Length; seat++)
         {
             var player = new TLPlayer(SeatNames[seat], SeatNames[seat], seat + 1, 0, seat, seat != 0);
-            Levels[seat] = levels != null && seat < levels.Count ? levels[seat] : BotLevel.Normal;
-            player.botStrategy = BotStrategies.ForLevel(Levels[seat], unchecked(seed * 31 + seat), hardBudget);
+            player.botStrategy = BotStrategies.ForLevel(seatLevels[seat], unchecked(hardSeed * 31 + seat), hardBudget);
             Game.addPlayer(player);
         }
         Game.setBetMoney(stake);
-        Report = new SimulationReport(mode, SeatNames, Levels);
+        Report = new SimulationReport(mode, SeatNames, firstMatch, seatLevels);
 
         foreach (TLPlayer p in Game.players)
             SeatMoney(p);
@@ -52,18 +54,16 @@ public sealed class SimulationTable : IMatchListener
 
     public TLGame Game { get; }
 
-    public BotLevel[] Levels { get; }
+    /// <summary>A report with no matches yet, with this table's seats: the total that blocks of matches are added to.</summary>
+    public static SimulationReport EmptyReport(eMode mode, IReadOnlyList<BotLevel>? levels = null) =>
+        new(mode, SeatNames, 0, SeatLevels(levels));
 
-    /// <summary>The decision times of every hard seat together.</summary>
-    public DecisionTimes HardDecisionTimes()
+    private static BotLevel[] SeatLevels(IReadOnlyList<BotLevel>? levels)
     {
-        var times = new DecisionTimes();
-        foreach (TLPlayer p in Game.players)
-        {
-            if (p.botStrategy is HardBot hard)
-                times.AddRange(hard.Times);
-        }
-        return times;
+        var seatLevels = new BotLevel[SeatNames.Length];
+        for (int seat = 0; seat < seatLevels.Length; seat++)
+            seatLevels[seat] = levels != null && seat < levels.Count ? levels[seat] : BotLevel.Normal;
+        return seatLevels;
     }
 
     public SimulationReport Report { get; }
@@ -127,9 +127,23 @@ public sealed class SimulationTable : IMatchListener
             changes[seat] = currentMode == eMode.PLAY_NOW ? p.point : p.pxMoney - seatMoneyBefore[seat];
         }
         Report.EndMatch(Game, typeWinWhite, changes);
+        CollectHardDecisions();
         CheckPlaces();
         if (currentMode != eMode.PLAY_NOW)
             CheckMoney(moneyBefore);
+    }
+
+    // The hard seats' decision times go into the report as they are made.
+    private void CollectHardDecisions()
+    {
+        foreach (TLPlayer p in Game.players)
+        {
+            if (p.botStrategy is HardBot hard)
+            {
+                Report.HardDecisions.AddRange(hard.Times);
+                hard.Times.Clear();
+            }
+        }
     }
 
     private long TotalMoney()
@@ -155,11 +169,11 @@ public sealed class SimulationTable : IMatchListener
 
     private void SeatMoney(TLPlayer p)
     {
-        float r = GameRandom.Range(5f, 20f);
+        float r = Game.Services.Random.Range(5f, 20f);
         long money = (long)(r * (float)Game.betMoney) / 1000 * 1000;
         p.pxMoney = money;
-        if (p.IsMainPlayer() && DataAPIManager.HasInstance)
-            DataAPIManager.Instance.SetCoin(money);
+        if (p.IsMainPlayer())
+            Game.Services.Profile?.SetCoin(money);
     }
 
     private void CheckCardsAccounted(string when)
@@ -234,8 +248,9 @@ public sealed class SimulationTable : IMatchListener
                 Report.Violation(p.name + " has " + p.pxMoney + " coins");
         }
         var human = Game.GetMainPlayer();
-        if (human != null && DataAPIManager.HasInstance && DataAPIManager.Instance.GetCoin() != human.pxMoney)
-            Report.Violation("stored coins " + DataAPIManager.Instance.GetCoin() + " differ from the seat's " + human.pxMoney);
+        var profile = Game.Services.Profile;
+        if (human != null && profile != null && profile.GetCoin() != human.pxMoney)
+            Report.Violation("stored coins " + profile.GetCoin() + " differ from the seat's " + human.pxMoney);
     }
 
     public void OnCombatSuccess(TLPlayer p, List<int> cards)
