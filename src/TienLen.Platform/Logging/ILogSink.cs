@@ -4,4 +4,7 @@ namespace TienLen.Platform.Logging;
 public interface ILogSink
 {
     void Write(in LogEntry entry);
+
+    /// <summary>The lowest level this sink keeps; lines below it are not even built when no sink wants them.</summary>
+    LogLevel MinimumLevel => LogLevel.Info;
 }

@@ -7,20 +7,34 @@ public static class Log
 {
     private static readonly object gate = new();
     private static ILogSink[] sinks = Array.Empty<ILogSink>();
+    // The lowest level any sink keeps; above every level while there is no sink.
+    private static int minimumLevel = int.MaxValue;
 
     public static void AddSink(ILogSink sink)
     {
-        lock (gate) sinks = sinks.Append(sink).ToArray();
+        lock (gate) SetSinks(sinks.Append(sink).ToArray());
     }
 
     public static void RemoveSink(ILogSink sink)
     {
-        lock (gate) sinks = sinks.Where(s => !ReferenceEquals(s, sink)).ToArray();
+        lock (gate) SetSinks(sinks.Where(s => !ReferenceEquals(s, sink)).ToArray());
     }
 
     public static void ClearSinks()
     {
-        lock (gate) sinks = Array.Empty<ILogSink>();
+        lock (gate) SetSinks(Array.Empty<ILogSink>());
+    }
+
+    /// <summary>Whether some sink keeps lines of <paramref name="level"/>: callers skip building a line nobody reads.</summary>
+    public static bool IsEnabled(LogLevel level) => (int)level >= Volatile.Read(ref minimumLevel);
+
+    private static void SetSinks(ILogSink[] value)
+    {
+        int minimum = int.MaxValue;
+        foreach (var sink in value)
+            minimum = Math.Min(minimum, (int)sink.MinimumLevel);
+        sinks = value;
+        Volatile.Write(ref minimumLevel, minimum);
     }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -31,6 +45,8 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
+        if (!IsEnabled(level))
+            return;
         var entry = new LogEntry(WallClock.UtcNow, level, message ?? "");
         foreach (var sink in sinks)
             sink.Write(entry);

@@ -19,14 +19,16 @@ public sealed class MatchServices
     private MatchServices()
     {
         shared = true;
+        WritesLog = true;
     }
 
     /// <summary>
     /// Services of a private match. <paramref name="profile"/> null: coins, play counts and missions are
     /// written nowhere; <paramref name="vibrate"/> null: the match never vibrates.
     /// </summary>
-    public MatchServices(IRandomSource random, DataAPIManager? profile = null, Action? vibrate = null)
+    public MatchServices(IRandomSource random, DataAPIManager? profile = null, Action? vibrate = null, bool writesLog = true)
     {
+        WritesLog = writesLog;
         this.random = random ?? throw new ArgumentNullException(nameof(random));
         this.profile = profile;
         this.vibrate = vibrate;
@@ -35,8 +37,11 @@ public sealed class MatchServices
     /// <summary>The real table's services: the process-wide random source, the live profile and the device, looked up at each use.</summary>
     public static MatchServices Shared { get; } = new();
 
-    /// <summary>A private match drawing from its own source seeded with <paramref name="seed"/>; it writes no profile and never vibrates.</summary>
-    public static MatchServices Sandbox(int seed) => new(new SeededRandomSource(seed));
+    /// <summary>A silent private match drawing from its own source seeded with <paramref name="seed"/>: no profile, no vibration, no log lines.</summary>
+    public static MatchServices Sandbox(int seed) => new(new SeededRandomSource(seed), writesLog: false);
+
+    /// <summary>Whether the match writes its debug and error lines to the log.</summary>
+    public bool WritesLog { get; }
 
     public IRandomSource Random => random ?? GameRandom.Source;
 

@@ -163,9 +163,9 @@ public partial class TLGame
     public void testChoseSingle()
     {
         var hand = new List<int> { 25, 49 };
-        Debug("Show cards: " + TLUtils.showCard(hand));
+        Debug($"Show cards: {TLUtils.showCard(hand)}");
         foreach (var c in TLUtils.chooseSingle(hand))
-            Debug("Cards Choose: " + TLUtils.showCard(c));
+            Debug($"Cards Choose: {TLUtils.showCard(c)}");
     }
 
     public void onRemoveBig() => countBig--;

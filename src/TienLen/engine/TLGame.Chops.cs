@@ -90,7 +90,7 @@ public partial class TLGame
                 killer.addPoint(points);
             }
             listener.OnKillPig(killer, victim, (int)info.pigBase);
-            Debug(killer.name + " Chat " + victim.name + " logic win " + amount + " real win " + (victimMoneyBefore - uncapped));
+            Debug($"{killer.name} Chat {victim.name} logic win {amount} real win {(victimMoneyBefore - uncapped)}");
         }
         info.endTrace();
     }

@@ -16,7 +16,7 @@ public partial class TLGame
             setCardNormal();
             nextRank = 1;
             foreach (var p in players)
-                Debug("Bo bai cua " + p.name + " la : " + TLUtils.showCard(p.hand));
+                Debug($"Bo bai cua {p.name} la : {TLUtils.showCard(p.hand)}");
         }
         catch (Exception e)
         {
@@ -87,7 +87,7 @@ public partial class TLGame
         {
             GiveCardsOfRank(lucky, Services.Range(1, 11), 4);
         }
-        Debug(lucky.nickName + " co chat heo: " + TLUtils.showCard(lucky.hand));
+        Debug($"{lucky.nickName} co chat heo: {TLUtils.showCard(lucky.hand)}");
     }
 
     private void GiveCardsOfRank(VNPlayer p, int rank, int count)

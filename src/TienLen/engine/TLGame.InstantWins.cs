@@ -187,7 +187,7 @@ public partial class TLGame
             var kind = checkEarlyWinGame(winner.hand, out var found);
             cardWin = found;
             listener.typeWinWhite = kind;
-            Debug("Player " + winner.name + " tới trắng kiểu: " + kind);
+            Debug($"Player {winner.name} tới trắng kiểu: {kind}");
             setRank(winner, 1);
             foreach (TLPlayer loser in players)
             {
@@ -198,7 +198,7 @@ public partial class TLGame
                 total += ChargeInstantWinLoser(loser);
             }
             winner.addPoint(total);
-            Debug(winner.name + " " + TLUtils.showCard(winner.hand));
+            Debug($"{winner.name} {TLUtils.showCard(winner.hand)}");
         }
         lastRank = new List<VNPlayer>();
         ranks = new List<string>();
@@ -233,8 +233,8 @@ public partial class TLGame
             collected += value;
         }
         long theory = (long)(collected * (float)betMoney);
-        Debug(loser.name + " bị phạt thêm tiền hàng họ là: " + theory + "(trên lý thuyết)");
-        Debug(loser.name + " bị trừ tiền: " + theory);
+        Debug($"{loser.name} bị phạt thêm tiền hàng họ là: {theory}(trên lý thuyết)");
+        Debug($"{loser.name} bị trừ tiền: {theory}");
         return collected;
     }
 }

@@ -34,7 +34,7 @@ public partial class TLGame
             nextRank += 1;
         }
         listener.OnWin(movePlayer);
-        Debug("*********" + movePlayer.name + " ve " + movePlayer.rank);
+        Debug($"*********{movePlayer.name} ve {movePlayer.rank}");
 
         var last = checkEndMatch();
         if (last == null)
@@ -45,7 +45,7 @@ public partial class TLGame
                 initNewCircle();
                 pigKillInfo.endTrace();
             }
-            Debug("---------------------Luot tiep theo : " + following);
+            Debug($"---------------------Luot tiep theo : {following}");
             GiveTurnTo(following);
             return;
         }
@@ -57,7 +57,7 @@ public partial class TLGame
             {
                 addMoney(last, -MoneyOf(collected));
                 movePlayer.addPoint(collected);
-                Debug(last.name + " ung bai mat " + MoneyOf(collected));
+                Debug($"{last.name} ung bai mat {MoneyOf(collected)}");
                 Debug(TLUtils.showCard(last.hand));
             }
         }
@@ -149,23 +149,23 @@ public partial class TLGame
                     collected = TLConstant.COLD_RATIO;
                 }
                 collected = ChargePlayNowPenalty(p, collected);
-                Debug(p.name + " ung bai mat " + MoneyOf(collected));
+                Debug($"{p.name} ung bai mat {MoneyOf(collected)}");
                 Debug(TLUtils.showCard(p.hand));
-                Debug(p.name + " thua chung " + MoneyOf(collected) + " chip/gem");
+                Debug($"{p.name} thua chung {MoneyOf(collected)} chip/gem");
                 addMoney(p, -MoneyOf(collected));
                 first?.addPoint(collected);
             }
             else
             {
                 long lost = (long)(-placeReward / 100f * betMoney);
-                Debug(p.name + " thua chung " + lost + " chip/gem");
+                Debug($"{p.name} thua chung {lost} chip/gem");
                 addMoney(p, -lost);
             }
         }
 
         foreach (var placed in lastRank)
         {
-            Debug("Rank " + RankOf(placed) + ": " + placed.name);
+            Debug($"Rank {RankOf(placed)}: {placed.name}");
             placed.addPoint(4 - RankOf(placed));
         }
         if (sorted.Count > 0)
@@ -174,7 +174,7 @@ public partial class TLGame
         {
             if (!p.isLefted)
                 continue;
-            Debug("LEFTED: " + p.name);
+            Debug($"LEFTED: {p.name}");
             Debug(TLUtils.showCard(p.hand));
         }
     }
@@ -221,17 +221,17 @@ public partial class TLGame
     internal int HandPoints(List<int> hand)
     {
         int points = hand.Count == TLConstant.PLAYER_STARTER_CARDS ? 26 : hand.Count;
-        Debug("Point hand: " + points);
+        Debug($"Point hand: {points}");
         foreach (int code in hand)
             points += getPointPig(code);
-        Debug("Point after pig: " + points);
+        Debug($"Point after pig: {points}");
         int fourCards = TLUtils.subList(hand, TLUtils.removeFourKind(hand)).Count;
         points += fourCards / 4 * TLConstant.FOUR_OF_KIND;
-        Debug("Point after 4 kinds: " + points);
+        Debug($"Point after 4 kinds: {points}");
         int runCards = TLUtils.subList(hand, TLUtils.removeDoubleFlush(hand)).Count;
         if (runCards > 0)
             points += runCards < 7 ? TLConstant.THREE_DOUBLE_FLUSH : TLConstant.FOUR_DOUBLE_FLUSH;
-        Debug("Point after DoubleFlush: " + points);
+        Debug($"Point after DoubleFlush: {points}");
         return points;
     }
 
@@ -281,7 +281,7 @@ public partial class TLGame
     /// <summary>Only reports a money change of the play-now settlement; no money moves.</summary>
     public void addMoney(VNPlayer player, long money)
     {
-        Debug("ADDMONEY: " + player.name + " " + money);
+        Debug($"ADDMONEY: {player.name} {money}");
     }
 
     /// <summary>Closes a match: remembers the order, counts the match and resets the turn state.</summary>

@@ -32,7 +32,7 @@ public partial class TLGame
 
         if (!checkCardOnHand(mover.hand, moveCard))
         {
-            Debug(username + " danh bai khong hop le " + TLUtils.showCard(moveCard == null ? new List<int>() : createCardList(moveCard)));
+            Debug($"{username} danh bai khong hop le {TLUtils.showCard(moveCard == null ? new List<int>() : createCardList(moveCard))}");
             return;
         }
 
@@ -41,7 +41,7 @@ public partial class TLGame
         TLUtils.sortCard(cards);
         if (!TLUtils.checkCardValid(currentCard, cards))
         {
-            Debug(username + " danh bai khong hop le " + TLUtils.showCard(cards));
+            Debug($"{username} danh bai khong hop le {TLUtils.showCard(cards)}");
             return;
         }
 
@@ -53,7 +53,7 @@ public partial class TLGame
             }
             else if (isLastFirstBlood && !replaced)
             {
-                Error(username + " danh bai khong hop le, khong co la nho nhat " + TLUtils.showCard(cards));
+                Error($"{username} danh bai khong hop le, khong co la nho nhat {TLUtils.showCard(cards)}");
                 PlayLowestCard(mover);
                 return;
             }
@@ -85,18 +85,18 @@ public partial class TLGame
 
         if (firstBlood)
         {
-            Debug(mover.name + " Muon skip luot, nhung bi force danh con nho nhat. KHONG HOP LE");
+            Debug($"{mover.name} Muon skip luot, nhung bi force danh con nho nhat. KHONG HOP LE");
             PlayLowestCard(mover);
             return;
         }
         if (forceDuel)
         {
-            Debug(mover.name + " Muon skip luot, nhung bi force danh. KHONG HOP LE");
+            Debug($"{mover.name} Muon skip luot, nhung bi force danh. KHONG HOP LE");
             PlayLowestCard(mover);
             return;
         }
 
-        Debug("BO LUOT : " + mover.name);
+        Debug($"BO LUOT : {mover.name}");
         mover.skipCount += 1;
         listener.OnPassTurnSuccess(mover);
         processAndResponseMakeMove(mover, true, false);
@@ -114,7 +114,7 @@ public partial class TLGame
     {
         firstBlood = false;
         forceDuel = false;
-        Debug(mover.name + " fire " + TLUtils.showCard(cards));
+        Debug($"{mover.name} fire {TLUtils.showCard(cards)}");
         foreach (int code in cards)
             mover.hand.Remove(code);
         playedCards.AddRange(cards);
@@ -158,7 +158,7 @@ public partial class TLGame
                 initNewCircle();
                 pigKillInfo.endTrace();
             }
-            Debug("---------------------Luot tiep theo : " + following);
+            Debug($"---------------------Luot tiep theo : {following}");
             GiveTurnTo(following);
             return;
         }
@@ -169,7 +169,7 @@ public partial class TLGame
     {
         movePlayer.isBanneds = true;
         string following = getNextPlayerAndCreateAutoKillTask(movePlayer.name);
-        Debug("--------------------- Luot tiep theo : " + following);
+        Debug($"--------------------- Luot tiep theo : {following}");
         if (lastStandPlayer == movePlayer)
         {
             // The passer leads the new round after a finisher; its round is over like any other.
@@ -267,7 +267,7 @@ public partial class TLGame
 
         if (cold == 2 || cold == 3)
         {
-            Debug("*********" + movePlayer.name + " ve 1");
+            Debug($"*********{movePlayer.name} ve 1");
             listener.OnWin(movePlayer);
             // The match ends here: a chop made by the finishing play is paid first.
             summarizePigKill();
@@ -287,11 +287,11 @@ public partial class TLGame
         }
 
         listener.OnWin(movePlayer);
-        Debug("*********" + movePlayer.name + " ve 1");
+        Debug($"*********{movePlayer.name} ve 1");
         if (getCountIGPlayer() == 4)
         {
             string following = getNextPlayerAndCreateAutoKillTask(movePlayer.name);
-            Debug("---------------------Luot tiep theo : " + following);
+            Debug($"---------------------Luot tiep theo : {following}");
             GiveTurnTo(following);
             return;
         }
@@ -424,11 +424,11 @@ public partial class TLGame
         var runs = DoubleFlushCards(p.hand);
         if (runs.Count < 8)
         {
-            Debug(playerName + " auto kill nhung bai khong hop le");
+            Debug($"{playerName} auto kill nhung bai khong hop le");
             logicMakeMove(playerName, null, true, false);
             return;
         }
-        Debug(playerName + " auto kill");
+        Debug($"{playerName} auto kill");
         logicMakeMove(playerName, ToBytes(runs), false, false);
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using TienLen.Platform.Logging;
 
 namespace TienLen.Engine;
@@ -126,7 +127,22 @@ public partial class TLGame : VNGame
 
     private TLPlayer? getTLPlayer(string name) => getPlayer(name) as TLPlayer;
 
-    private static void Debug(string line) => Log.Info(line);
+    private void Debug(string line)
+    {
+        if (Services.WritesLog)
+            Log.Info(line);
+    }
 
-    private static void Error(string line) => Log.Error(line);
+    private void Debug([InterpolatedStringHandlerArgument("")] ref MatchLogLine line)
+    {
+        // An empty handler means nobody wants the line; it was never built.
+        if (Services.WritesLog && Log.IsEnabled(LogLevel.Info))
+            Log.Info(line.ToStringAndClear());
+    }
+
+    private void Error(string line)
+    {
+        if (Services.WritesLog)
+            Log.Error(line);
+    }
 }

@@ -1,6 +1,7 @@
 using TienLen.Cli;
 using TienLen.Engine;
 using TienLen.Engine.Simulation;
+using TienLen.Platform.Logging;
 using TienLen.Platform.Randomness;
 using TienLen.Platform.Storage;
 using TienLen.Profile;
@@ -47,6 +48,35 @@ public class PrivateMatchTests
         finally
         {
             GameRandom.Source = previous;
+        }
+    }
+
+    [Fact]
+    public void ASandboxedMatchWritesNoLogLinesWhereTheRealTableDoes()
+    {
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        try
+        {
+            PlayAlone(eMode.PLAY_NOW, 5, 3);
+            Assert.Empty(sink.Entries);
+
+            var previous = GameRandom.Source;
+            GameRandom.Seed(5);
+            try
+            {
+                var table = new SimulationTable(eMode.PLAY_NOW, new MatchServices(GameRandom.Source));
+                table.PlayMatch();
+            }
+            finally
+            {
+                GameRandom.Source = previous;
+            }
+            Assert.Contains(sink.Messages(LogLevel.Info), line => line.Contains(" fire ", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
         }
     }
 

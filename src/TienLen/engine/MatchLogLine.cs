@@ -1,0 +1,26 @@
+using System.Runtime.CompilerServices;
+using TienLen.Platform.Logging;
+
+namespace TienLen.Engine;
+
+/// <summary>
+/// A match's information line, written as an interpolated string: its parts are only formatted when the
+/// match writes a log and some sink keeps information lines. Most plays happen with nobody reading.
+/// </summary>
+[InterpolatedStringHandler]
+public ref struct MatchLogLine
+{
+    private DefaultInterpolatedStringHandler text;
+
+    public MatchLogLine(int literalLength, int formattedCount, TLGame game, out bool wanted)
+    {
+        wanted = game.Services.WritesLog && Log.IsEnabled(LogLevel.Info);
+        text = wanted ? new DefaultInterpolatedStringHandler(literalLength, formattedCount) : default;
+    }
+
+    public void AppendLiteral(string value) => text.AppendLiteral(value);
+
+    public void AppendFormatted<T>(T value) => text.AppendFormatted(value);
+
+    public string ToStringAndClear() => text.ToStringAndClear();
+}
