@@ -20,7 +20,7 @@ internal sealed class PlayoutMatch
     {
         var listener = new PlayoutListener(view.Mode);
         // No profile, no vibration, no log lines, and draws from the playout's own source only.
-        var game = Copy(view, hands, listener, new MatchServices(random));
+        var game = Copy(view, hands, listener, new MatchServices(random, writesLog: false));
         var seat = (TLPlayer)game.players[view.Seat];
 
         game.logicMakeMove(seat.name, TLGame.ToBytes(first.Cards), first.IsPass, false);
