@@ -1,3 +1,5 @@
+using TienLen.Engine.Bots;
+
 namespace TienLen.Engine;
 
 public partial class TLGame
@@ -24,6 +26,20 @@ public partial class TLGame
         catch (Exception e)
         {
             Error(e.ToString());
+        }
+    }
+
+    /// <summary>
+    /// Gives every bot seat (not the human's) the moves of <paramref name="level"/>; the table calls it before
+    /// a match with the player's chosen difficulty. A seat already at that level keeps its bot. A hard bot
+    /// seeds its own random source, so the table's draws stay the same at every level.
+    /// </summary>
+    public void SetBotLevel(BotLevel level)
+    {
+        foreach (TLPlayer p in players)
+        {
+            if (p.isBots && BotStrategies.LevelOf(p.botStrategy) != level)
+                p.botStrategy = BotStrategies.ForLevel(level, Random.Shared.Next());
         }
     }
 

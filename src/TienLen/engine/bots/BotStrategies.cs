@@ -13,4 +13,12 @@ public static class BotStrategies
         BotLevel.Hard => new HardBot(seed, budget),
         _ => null,
     };
+
+    /// <summary>The level a strategy plays at; none is the standard bot, <see cref="BotLevel.Normal"/>.</summary>
+    public static BotLevel LevelOf(IBotStrategy? strategy) => strategy switch
+    {
+        EasyBot => BotLevel.Easy,
+        HardBot => BotLevel.Hard,
+        _ => BotLevel.Normal,
+    };
 }

@@ -21,22 +21,23 @@ public sealed class HardBot : IBotStrategy
 
     public HardBotBudget Budget { get; }
 
-    /// <summary>The time of every decision so far.</summary>
-    public DecisionTimes Times { get; } = new();
+    /// <summary>The time and playouts of every decision so far.</summary>
+    public DecisionStats Stats { get; } = new();
 
-    /// <summary>Playouts run over all decisions so far.</summary>
-    public long Playouts { get; private set; }
+    /// <summary>The options of the last decision that weighed any, with their summed results (NaN: refused).</summary>
+    internal List<(BotMove Move, double Total)> LastWeighing { get; } = new();
 
     public BotMove ChooseMove(TLGame game, TLPlayer seat)
     {
         long start = Stopwatch.GetTimestamp();
-        var move = Decide(SeatView.Of(game, seat), start);
-        Times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        var move = Decide(SeatView.Of(game, seat), start, out long playouts);
+        Stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, playouts);
         return move;
     }
 
-    private BotMove Decide(SeatView view, long start)
+    private BotMove Decide(SeatView view, long start, out long playouts)
     {
+        playouts = 0;
         var options = MoveOptions.For(view);
         if (options.Count == 0)
             return BotMove.Pass();
@@ -52,7 +53,6 @@ public sealed class HardBot : IBotStrategy
         var totals = new double[options.Count];
         var refused = new bool[options.Count];
         int rounds = 0;
-        long playouts = 0;
         while (rounds < Budget.MinRounds
                || (playouts + options.Count <= Budget.MaxPlayouts && Stopwatch.GetElapsedTime(start) < Budget.TimeLimit))
         {
@@ -71,7 +71,10 @@ public sealed class HardBot : IBotStrategy
             }
             rounds++;
         }
-        Playouts += playouts;
+
+        LastWeighing.Clear();
+        for (int i = 0; i < options.Count; i++)
+            LastWeighing.Add((options[i], refused[i] ? double.NaN : totals[i]));
 
         int best = -1;
         for (int i = 0; i < options.Count; i++)

@@ -53,7 +53,7 @@ public sealed class SimulationReport
     public int Wins(int seat) => places[seat, 0];
 
     /// <summary>How long the hard seats took over each of their decisions.</summary>
-    public DecisionTimes HardDecisions { get; } = new();
+    public DecisionStats HardDecisions { get; } = new();
 
     /// <summary>A seat's share of first places, with the half-width of its 95 % interval.</summary>
     public (double Share, double Margin) FirstPlaceRate(int seat) => Proportion(Wins(seat));
@@ -209,8 +209,11 @@ public sealed class SimulationReport
         }
         if (withSpeed && HardDecisions.Count > 0)
         {
+            var hard = HardDecisions;
             text.AppendLine(string.Format(inv, "hard decisions: {0}, median {1:0.000} ms, 99th percentile {2:0.000} ms, longest {3:0.000} ms",
-                HardDecisions.Count, HardDecisions.Percentile(0.5), HardDecisions.Percentile(0.99), HardDecisions.Max));
+                hard.Count, hard.Percentile(0.5), hard.Percentile(0.99), hard.Max));
+            text.AppendLine(string.Format(inv, "hard playouts: {0:0.0} per decision that weighed options ({1} of them)",
+                hard.Searched == 0 ? 0 : (double)hard.Playouts / hard.Searched, hard.Searched));
         }
         return text.ToString();
     }

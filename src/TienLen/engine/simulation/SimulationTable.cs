@@ -140,8 +140,8 @@ public sealed class SimulationTable : IMatchListener
         {
             if (p.botStrategy is HardBot hard)
             {
-                Report.HardDecisions.AddRange(hard.Times);
-                hard.Times.Clear();
+                Report.HardDecisions.AddRange(hard.Stats);
+                hard.Stats.Clear();
             }
         }
     }
