@@ -11,6 +11,9 @@ namespace TienLen.Engine.Bots;
 /// </summary>
 public sealed class HardBot : IBotStrategy
 {
+    // Rounds every option is played out before the weakest ones start to be dropped.
+    private const int RoundsBeforeDropping = 3;
+
     private readonly Random random;
 
     public HardBot(int seed, HardBotBudget? budget = null)
@@ -51,25 +54,39 @@ public sealed class HardBot : IBotStrategy
         }
 
         var totals = new double[options.Count];
+        // Dropped options stop being played out; a refused one (the match would not take it) is dropped for good.
+        var dropped = new bool[options.Count];
         var refused = new bool[options.Count];
+        int active = options.Count;
         int rounds = 0;
         while (rounds < Budget.MinRounds
-               || (playouts + options.Count <= Budget.MaxPlayouts && Stopwatch.GetElapsedTime(start) < Budget.TimeLimit))
+               || (playouts + active <= Budget.MaxPlayouts && Stopwatch.GetElapsedTime(start) < Budget.TimeLimit))
         {
             var hands = HandSampler.Deal(view, random);
             int draws = random.Next();
             for (int i = 0; i < options.Count; i++)
             {
-                if (refused[i])
+                if (dropped[i])
                     continue;
                 double result = PlayoutMatch.Run(view, hands, options[i], new SeededRandomSource(draws));
                 if (double.IsNaN(result))
-                    refused[i] = true;
+                {
+                    refused[i] = dropped[i] = true;
+                    active--;
+                }
                 else
+                {
                     totals[i] += result;
+                }
                 playouts++;
             }
             rounds++;
+            // After a few rounds the worst option stops taking time from the close ones, one per round.
+            if (rounds >= RoundsBeforeDropping && active > 2)
+            {
+                DropWorst(totals, dropped);
+                active--;
+            }
         }
 
         LastWeighing.Clear();
@@ -79,9 +96,22 @@ public sealed class HardBot : IBotStrategy
         int best = -1;
         for (int i = 0; i < options.Count; i++)
         {
-            if (!refused[i] && (best < 0 || totals[i] > totals[best]))
+            if (!dropped[i] && (best < 0 || totals[i] > totals[best]))
                 best = i;
         }
         return best < 0 ? options[0] : options[best];
+    }
+
+    // Every option still played out has the same number of results, so totals compare as means.
+    private static void DropWorst(double[] totals, bool[] dropped)
+    {
+        int worst = -1;
+        for (int i = 0; i < totals.Length; i++)
+        {
+            if (!dropped[i] && (worst < 0 || totals[i] < totals[worst]))
+                worst = i;
+        }
+        if (worst >= 0)
+            dropped[worst] = true;
     }
 }
