@@ -15,6 +15,7 @@ using TienLen.Platform.Raylib.Input;
 using TienLen.Platform.Raylib.Rendering;
 using TienLen.Platform.Raylib.Text;
 using static Raylib_cs.Raylib;
+using ChangeTrackingRenderer = TienLen.Platform.Rendering.ChangeTrackingRenderer;
 
 namespace TienLen.Platform.Raylib.Hosting;
 
@@ -30,11 +31,19 @@ public sealed class RaylibHost : IDisposable
     private readonly CanvasTarget target;
     private readonly FontSet fonts;
     private readonly RaylibRenderer renderer;
+    private readonly ChangeTrackingRenderer changes;
     private readonly IAudioOutput audio;
     private readonly PauseTracker pauseTracker = new();
     private readonly IDevice previousDevice;
     private int appliedFrameRate;
     private bool firstFrame = true;
+    private bool paced = true;
+    private long lastFrameStart;
+    private long nextFrameDue;
+    private long lastPresent;
+    private bool wasMinimised;
+    private bool wasFocused = true;
+    private Vector2 lastShake;
     private FramePhaseTimes? phases;
     private int windowWidth, windowHeight;
     private bool windowCaptureRequested;
@@ -45,7 +54,9 @@ public sealed class RaylibHost : IDisposable
     {
         // Raylib's own notices (a glyph taller than its size, ...) are not for the player.
         SetTraceLogLevel(TraceLogLevel.Error);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Always run: otherwise Raylib stops the whole loop inside its event poll while the window is
+        // minimised, and the game's timers, routines and saves stand still with it.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         InitWindow(Math.Max(320, options.WindowWidth), Math.Max(180, options.WindowHeight), options.Title);
         if (!IsWindowReady())
             throw new HostStartException("The game window could not be opened (no OpenGL 3.3 context). Check the graphics drivers.");
@@ -67,10 +78,11 @@ public sealed class RaylibHost : IDisposable
         target = new CanvasTarget(canvasWidth, canvasHeight);
         target.Resize(GetScreenWidth(), GetScreenHeight());
         renderer = new RaylibRenderer(target, fonts);
+        changes = new ChangeTrackingRenderer(renderer);
         WindowIcon.Apply(fonts);
         audio = RaylibAudioOutput.Open(options.Silent);
 
-        Game = new GameHost(renderer, audio, new RaylibInputSource(() => target.Layout), new Vector2(canvasWidth, canvasHeight))
+        Game = new GameHost(changes, audio, new RaylibInputSource(() => target.Layout), new Vector2(canvasWidth, canvasHeight))
         {
             CatchErrors = true,
             TargetFrameRate = options.TargetFrameRate,
@@ -109,6 +121,11 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>True when sound plays through a device (false: silent).</summary>
     public bool HasSound => audio is RaylibAudioOutput;
+
+    /// <summary>Frames drawn into the canvas and frames skipped because they were the same picture.</summary>
+    public long FramesDrawn => changes.FramesDrawn;
+
+    public long FramesSkipped => changes.FramesSkipped;
 
     /// <summary>Pictures currently held as textures.</summary>
     public int TextureCount => renderer.TextureCount;
@@ -167,7 +184,7 @@ public sealed class RaylibHost : IDisposable
     {
         var stats = new FrameTimeStats();
         phases = new FramePhaseTimes();
-        SetTargetFPS(0);
+        paced = false;
         try
         {
             for (int i = 0; i < frames; i++)
@@ -182,8 +199,7 @@ public sealed class RaylibHost : IDisposable
         finally
         {
             phases = null;
-            appliedFrameRate = 0;
-            ApplyFrameRate();
+            paced = true;
         }
     }
 
@@ -240,7 +256,10 @@ public sealed class RaylibHost : IDisposable
 
         // F11 switches between the window and the whole screen, as desktop games do.
         if (IsKeyPressed(KeyboardKey.F11))
+        {
             ToggleBorderlessWindowed();
+            changes.ForceRedraw();
+        }
 
         int width = GetScreenWidth(), height = GetScreenHeight();
         if (width != windowWidth || height != windowHeight)
@@ -249,37 +268,91 @@ public sealed class RaylibHost : IDisposable
             windowHeight = height;
             if (width > 0 && height > 0)
                 target.Resize(width, height);
+            changes.ForceRedraw();
         }
 
         bool minimised = IsWindowMinimized();
-        if (pauseTracker.Update(IsWindowFocused(), minimised) is bool paused)
+        bool focused = IsWindowFocused();
+        if (pauseTracker.Update(focused, minimised) is bool paused)
             Game.Pause(paused);
+        // Coming back on screen, the window's picture may have been lost: make it again.
+        bool reshown = (wasMinimised && !minimised) || (focused && !wasFocused);
+        wasMinimised = minimised;
+        wasFocused = focused;
+        if (reshown)
+            changes.ForceRedraw();
         ApplyFrameRate();
 
-        double delta = fixedDelta ?? (firstFrame ? 0 : GetFrameTime());
-        firstFrame = false;
         long start = Stopwatch.GetTimestamp();
+        double delta = fixedDelta ?? (firstFrame ? 0 : Stopwatch.GetElapsedTime(lastFrameStart, start).TotalSeconds);
+        lastFrameStart = start;
+        firstFrame = false;
         Game.Tick(delta);
         long ticked = Stopwatch.GetTimestamp();
 
-        // A minimised window keeps its game running but draws nothing.
+        // A minimised window keeps its game running but draws nothing. Otherwise the frame is drawn
+        // into the canvas only when its picture differs from the last one.
+        bool present = false;
         if (!minimised)
         {
-            renderer.Shake = Device.Shake.Offset(Game.Clock.TimeAsDouble);
+            var shake = Device.Shake.Offset(Game.Clock.TimeAsDouble);
+            if (shake != lastShake)
+                changes.ForceRedraw();
+            lastShake = shake;
+            renderer.Shake = shake;
             Game.Draw();
+            // The same picture is still shown again a few times a second, in case the window
+            // system lost it (an uncovered window) without saying so.
+            present = changes.LastFrameDrawn || windowCaptureRequested || reshown
+                || Stopwatch.GetElapsedTime(lastPresent, ticked).TotalSeconds >= UnchangedPresentInterval;
         }
         long drawn = Stopwatch.GetTimestamp();
-        BeginDrawing();
-        if (!minimised)
-            target.Present(width, height);
-        if (windowCaptureRequested)
+        if (present)
         {
-            windowCaptureRequested = false;
-            lastWindowCapture = CaptureBackBuffer();
+            BeginDrawing();
+            target.Present(width, height);
+            if (windowCaptureRequested)
+            {
+                windowCaptureRequested = false;
+                lastWindowCapture = CaptureBackBuffer();
+            }
+            // Shows the picture and reads the input (the frame wait is ours, below).
+            EndDrawing();
+            lastPresent = Stopwatch.GetTimestamp();
         }
-        EndDrawing();
+        else
+        {
+            PollInputEvents();
+        }
         phases?.Add(start, ticked, drawn, Stopwatch.GetTimestamp());
+        WaitForNextFrame(start, minimised);
         return true;
+    }
+
+    // Seconds between two showings of an unchanged picture.
+    private const double UnchangedPresentInterval = 0.25;
+
+    // Frames per second while minimised: nothing is drawn, routines and timers still run.
+    private const int MinimisedFrameRate = 20;
+
+    // Sleeps until the next frame is due, without spinning: an idle window should cost next to nothing.
+    private void WaitForNextFrame(long frameStart, bool minimised)
+    {
+        int rate = minimised ? Math.Min(MinimisedFrameRate, appliedFrameRate <= 0 ? MinimisedFrameRate : appliedFrameRate) : appliedFrameRate;
+        if (!paced || rate <= 0)
+            return;
+        long period = Stopwatch.Frequency / rate;
+        long now = Stopwatch.GetTimestamp();
+        // Due one period after the previous due time, so the rate holds on average; after a frame
+        // that ran late by more than a period, counted again from this frame's start.
+        long due = nextFrameDue + period;
+        if (nextFrameDue == 0 || due < frameStart)
+            due = frameStart + period;
+        nextFrameDue = due;
+        long wait = due - now;
+        if (wait <= 0)
+            return;
+        Thread.Sleep(TimeSpan.FromTicks(wait * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
     }
 
     private void ApplyFrameRate()
@@ -292,7 +365,8 @@ public sealed class RaylibHost : IDisposable
         if (Game.TargetFrameRate == appliedFrameRate)
             return;
         appliedFrameRate = Game.TargetFrameRate;
-        SetTargetFPS(Math.Max(0, appliedFrameRate));
+        // Raylib does not pace the loop (its wait spins at the end of every frame); WaitForNextFrame does.
+        SetTargetFPS(0);
     }
 
     private static void FitToMonitor()

@@ -70,8 +70,33 @@ public static partial class TLUtils
     /// <summary>Straights of exactly <paramref name="lenght"/> cards, the one that leaves the fewest loose cards first; none when there is none.</summary>
     public static List<List<int>>? flushExtract(List<int> baseCards, int lenght)
     {
-        var basis = removeDoubleFlush(removeFourKind(removePig(baseCards)));
+        var basis = StraightBasis(baseCards);
         var runs = subList(basis, removeFlush(basis));
+        return StraightsOf(basis, runs, lenght);
+    }
+
+    // What straights are taken from: the hand without its 2s, four of a kinds and runs of pairs.
+    private static List<int> StraightBasis(List<int> hand) => removeDoubleFlush(removeFourKind(removePig(hand)));
+
+    // Whether the straight cards hold a window of lenght consecutive ranks.
+    private static bool HasStraightOf(List<int> runs, int lenght)
+    {
+        if (lenght <= 0 || runs.Count < lenght)
+            return false;
+        int streak = 1;
+        if (lenght == 1)
+            return true;
+        for (int k = 1; k < runs.Count; k++)
+        {
+            streak = runs[k] / 4 == runs[k - 1] / 4 + 1 ? streak + 1 : 1;
+            if (streak >= lenght)
+                return true;
+        }
+        return false;
+    }
+
+    private static List<List<int>>? StraightsOf(List<int> basis, List<int> runs, int lenght)
+    {
         if (lenght <= 0 || runs.Count < lenght)
             return null;
 
@@ -219,9 +244,14 @@ public static partial class TLUtils
         var result = new List<List<int>>();
         result.AddRange(chooseSingle(hand));
         result.AddRange(choosePair(hand));
+        // The longest straight the hand holds, its best copy: the straight cards are the same for every length.
+        var basis = StraightBasis(hand);
+        var runs = subList(basis, removeFlush(basis));
         for (int length = 12; length >= 1; length--)
         {
-            var straights = flushExtract(hand, length);
+            if (!HasStraightOf(runs, length))
+                continue;
+            var straights = StraightsOf(basis, runs, length);
             if (straights != null && straights.Count > 0)
             {
                 result.Add(straights[0]);

@@ -51,6 +51,12 @@ public partial class TLGame
         bool isForceSingle = IsForceSingle(bot, opponent);
         bool twoLeft = nextRank >= PlayerCount - 1;
 
+        // Nearly half the turns nothing in the hand beats the table: pass without building candidates.
+        if (currentCard.Count > 0 && !TLUtils.CheckHaveCardCombat(currentCard, bot.hand))
+        {
+            isSkip = true;
+            return new List<int>();
+        }
         var candidates = TLUtils.prepareQuickChoice(currentCard, bot.hand, isForceSingle);
         if (candidates == null || candidates.Count == 0)
         {

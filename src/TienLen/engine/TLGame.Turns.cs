@@ -385,6 +385,9 @@ public partial class TLGame
     /// <summary>A player who passed may come back in the round with four or more consecutive pairs that beat the table.</summary>
     public bool checkPlayerWinDoublePig(TLPlayer player)
     {
+        // Only a single run of four or more pairs can be played; without one, nothing to build.
+        if (!TLUtils.HasFourPairRun(player.hand))
+            return false;
         var runs = DoubleFlushCards(player.hand);
         if (runs.Count < 8)
             return false;

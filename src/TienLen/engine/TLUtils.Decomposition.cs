@@ -141,6 +141,24 @@ public static partial class TLUtils
         return Unmarked(baseCards, marked);
     }
 
+    /// <summary>Whether some four consecutive ranks below the 2s each hold two cards or more (any order).</summary>
+    internal static bool HasFourPairRun(List<int> cards)
+    {
+        if (cards.Count < 8)
+            return false;
+        Span<int> perRank = stackalloc int[13];
+        foreach (int card in cards)
+            perRank[card / 4]++;
+        int streak = 0;
+        for (int rank = 0; rank < 12; rank++)
+        {
+            streak = perRank[rank] >= 2 ? streak + 1 : 0;
+            if (streak >= 4)
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>Whether the list holds a run of three or more consecutive pairs.</summary>
     public static bool checkDoubleFlush(List<int> baseCards) => ScanPairRuns(baseCards, null) > 0;
 

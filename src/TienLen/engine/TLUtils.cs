@@ -106,13 +106,21 @@ public static partial class TLUtils
     /// <summary>Sorts ascending in place.</summary>
     public static void sortCard(List<int> baseCard)
     {
-        for (int i = 0; i < baseCard.Count; i++)
+        // Hands and plays are nearly always sorted already: one look, and a short insertion sort otherwise.
+        int count = baseCard.Count;
+        int i = 1;
+        while (i < count && baseCard[i - 1] <= baseCard[i])
+            i++;
+        for (; i < count; i++)
         {
-            for (int j = i + 1; j < baseCard.Count; j++)
+            int card = baseCard[i];
+            int j = i - 1;
+            while (j >= 0 && baseCard[j] > card)
             {
-                if (baseCard[j] < baseCard[i])
-                    (baseCard[i], baseCard[j]) = (baseCard[j], baseCard[i]);
+                baseCard[j + 1] = baseCard[j];
+                j--;
             }
+            baseCard[j + 1] = card;
         }
     }
 
