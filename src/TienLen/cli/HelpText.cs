@@ -34,7 +34,7 @@ public static class HelpText
                                 same for a seed whatever N is
           --levels L1,L2,L3,L4  each seat's bot level, seat One first: easy, normal or hard
                                 (default normal,normal,normal,normal)
-          --hard-ms T           the hard bot's thinking time per move in milliseconds (default 1.5)
+          --hard-ms T           the hard bot's thinking time per move in milliseconds (default 1.8)
           --hard-playouts N     instead, N playouts per move: the same figures on every machine
         """;
 }

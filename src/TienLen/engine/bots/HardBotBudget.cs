@@ -8,7 +8,7 @@ namespace TienLen.Engine.Bots;
 public sealed record HardBotBudget(TimeSpan TimeLimit, int MaxPlayouts, int MinRounds = 1)
 {
     /// <summary>The table's budget: well inside the bots' thinking pause.</summary>
-    public static HardBotBudget Default { get; } = new(TimeSpan.FromMilliseconds(1.5), 100_000);
+    public static HardBotBudget Default { get; } = new(TimeSpan.FromMilliseconds(1.8), 100_000);
 
     /// <summary>A budget of playouts only, the same on every machine: for reproducible runs.</summary>
     public static HardBotBudget Playouts(int count) => new(TimeSpan.MaxValue, count);
