@@ -14,6 +14,7 @@ using TienLen.Platform.Raylib.Display;
 using TienLen.Platform.Raylib.Input;
 using TienLen.Platform.Raylib.Rendering;
 using TienLen.Platform.Raylib.Text;
+using TienLen.Platform.Time;
 using static Raylib_cs.Raylib;
 using ChangeTrackingRenderer = TienLen.Platform.Rendering.ChangeTrackingRenderer;
 
@@ -24,7 +25,7 @@ namespace TienLen.Platform.Raylib.Hosting;
 /// window's shape, and runs the <see cref="GameHost"/> frame loop: the canvas is drawn into a
 /// texture as large as it appears in the window (crisp text at any size) and letterboxed; the
 /// pointer is mapped back into canvas units; Escape is the back key; the close button quits;
-/// losing focus or being minimised pauses the game. Only one window can be open at a time.
+/// being minimised pauses the game (losing the focus does not). Only one window can be open at a time.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
@@ -49,6 +50,7 @@ public sealed class RaylibHost : IDisposable
     private bool windowCaptureRequested;
     private Picture? lastWindowCapture;
     private bool disposed;
+    private double timeScale = 1;
 
     private RaylibHost(RaylibHostOptions options)
     {
@@ -63,7 +65,6 @@ public sealed class RaylibHost : IDisposable
         FitToMonitor();
         // Escape is the game's back key, not a way to close the window.
         SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(320, 180);
 
         var fontSet = FontSet.Load(out string? fontProblem);
         if (fontSet == null)
@@ -77,6 +78,8 @@ public sealed class RaylibHost : IDisposable
         var (canvasWidth, canvasHeight) = options.CanvasSize(GetScreenWidth(), GetScreenHeight());
         target = new CanvasTarget(canvasWidth, canvasHeight);
         target.Resize(GetScreenWidth(), GetScreenHeight());
+        var (minWidth, minHeight) = MinimumWindowSize.For(canvasWidth, canvasHeight);
+        SetWindowMinSize(minWidth, minHeight);
         renderer = new RaylibRenderer(target, fonts);
         changes = new ChangeTrackingRenderer(renderer);
         WindowIcon.Apply(fonts);
@@ -130,6 +133,20 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Pictures currently held as textures.</summary>
     public int TextureCount => renderer.TextureCount;
 
+    /// <summary>How many times faster than real time the game's clock runs (1 = real time).</summary>
+    public double TimeScale
+    {
+        get => timeScale;
+        set
+        {
+            if (!(value > 0))
+                throw new ArgumentOutOfRangeException(nameof(value), "The time scale must be above 0.");
+            timeScale = value;
+            // A stalled frame may still only leap the same share of game time.
+            Game.Clock.MaxDelta = GameClock.DefaultMaxDelta * value;
+        }
+    }
+
     /// <summary>True once the window's close button was pressed.</summary>
     public bool CloseRequested { get; private set; }
 
@@ -137,7 +154,7 @@ public sealed class RaylibHost : IDisposable
     /// Runs frames until the window is closed or the game quits. Ctrl+C in the terminal and a
     /// termination signal end the loop the same way, so the game still gets its quit (and saves).
     /// </summary>
-    public void Run()
+    public void Run(Action? afterEachFrame = null)
     {
         void Quit(PosixSignalContext context)
         {
@@ -146,7 +163,8 @@ public sealed class RaylibHost : IDisposable
         }
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
-        while (RunFrame()) { }
+        while (RunFrame())
+            afterEachFrame?.Invoke();
     }
 
     /// <summary>Runs up to <paramref name="frames"/> frames; false when the loop ended early (closed or quit).</summary>
@@ -229,6 +247,21 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
+    /// <summary>The window's icon drawn <paramref name="size"/> pixels square, as PNG bytes (for a desktop entry).</summary>
+    public byte[] IconPng(int size)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(size, 16);
+        Image image = WindowIcon.Draw(fonts.RegularPath, size);
+        try
+        {
+            return RaylibPng.Encode(image);
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
     /// <summary>Writes <see cref="CaptureCanvasPng"/> to <paramref name="path"/>, replacing the file only once it is complete.</summary>
     public void SaveScreenshot(string path)
     {
@@ -284,7 +317,7 @@ public sealed class RaylibHost : IDisposable
         ApplyFrameRate();
 
         long start = Stopwatch.GetTimestamp();
-        double delta = fixedDelta ?? (firstFrame ? 0 : Stopwatch.GetElapsedTime(lastFrameStart, start).TotalSeconds);
+        double delta = (fixedDelta ?? (firstFrame ? 0 : Stopwatch.GetElapsedTime(lastFrameStart, start).TotalSeconds)) * timeScale;
         lastFrameStart = start;
         firstFrame = false;
         Game.Tick(delta);

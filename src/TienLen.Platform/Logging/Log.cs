@@ -49,6 +49,15 @@ public static class Log
             return;
         var entry = new LogEntry(WallClock.UtcNow, level, message ?? "");
         foreach (var sink in sinks)
-            sink.Write(entry);
+        {
+            // The log carries no behaviour: a sink that fails (a full disk) never stops the game.
+            try
+            {
+                sink.Write(entry);
+            }
+            catch (Exception)
+            {
+            }
+        }
     }
 }

@@ -14,9 +14,18 @@ public static class HelpText
                                 (default: $TIENLEN_DATA_DIR, else ~/.local/share/tienlen)
           --seed N              seed the random source, so deals replay identically
           --screenshot FILE     start, let the first screen settle, save a PNG of the window and exit
+                                (with --autoplay: the end reveal of the last match, and play on)
+          --open-dialog NAME    open a dialog once the menu is up (ShopDialog, MissionDialog, ChooseTableDialog, …)
           --no-sound            play silently (also: TIENLEN_AUDIO=none)
-          --frame-bench N       draw N frames of a busy table as fast as possible; print frame times
-          --bench-screen NAME   with --frame-bench: measure another screen instead
+          --autoplay            bots play the human's seat in the window; the game enters a table by itself
+          --mode M              with --autoplay: choose-table (default; the highest table the coins may
+                                enter) or play-now (a saved run is resumed)
+          --matches N           with --autoplay: leave the table after N matches and quit (saving as always)
+          --speed K             game time runs K times faster (0 < K <= 100), e.g. --autoplay --speed 8
+          --frame-bench N       in the middle of a bots' match at the real table (a throwaway profile),
+                                draw N frames as fast as possible; print frame times
+          --bench-screen NAME   with --frame-bench: measure another screen instead (FrameBench: a grid of
+                                60 moving cards)
           -h, --help            show this text
 
         In the window: Escape is the back key, F11 switches to the whole screen and back.
@@ -24,6 +33,8 @@ public static class HelpText
         Environment:
           TIENLEN_FONT, TIENLEN_FONT_BOLD   font files to draw with (default: DejaVu Sans)
           TIENLEN_AUDIO=none    play silently
+          TIENLEN_STORE_URL     the store page that "Liên hệ" and a five-star rating open
+                                (default: market://details?id=<app id>, shown as the store's web page)
           TIENLEN_ADS_FAIL=1    the in-game advert network never loads an advert (to try the no-advert paths)
 
         simulate options:

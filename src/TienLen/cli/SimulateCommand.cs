@@ -12,8 +12,12 @@ public static class SimulateCommand
     public const int DefaultMatches = 1000;
     public const int DefaultSeed = 1;
 
+    /// <summary>The shared options simulate reads; any other is refused rather than ignored.</summary>
+    public static readonly IReadOnlyCollection<string> UsedSharedOptions = new[] { "--seed" };
+
     public static int Run(CommandLineOptions options)
     {
+        options.CheckUsedBy("simulate", UsedSharedOptions);
         int matches = DefaultMatches;
         var mode = eMode.CHOOSE_TABLE;
         int seed = options.Seed ?? DefaultSeed;
@@ -81,12 +85,7 @@ public static class SimulateCommand
         return count;
     }
 
-    private static int ParseCount(string text, string option)
-    {
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int count) || count < 1)
-            throw new CommandLineException($"{option} needs a whole number of at least 1, not '{text}'.");
-        return count;
-    }
+    private static int ParseCount(string text, string option) => CommandLineOptions.ParseWhole(option, text, 1);
 
     /// <summary>Four levels separated by commas, seat One first: easy, normal or hard.</summary>
     public static BotLevel[] ParseLevels(string text)

@@ -4,14 +4,15 @@ namespace TienLen.Tests.Desktop;
 
 public class HostStateTests
 {
-    // Each step: focused, minimised -> event (P = pause, R = resume, - = none).
+    // Each step: focused, minimised -> event (P = pause, R = resume, - = none). Only minimising sends the game to
+    // the background; losing the focus to another window does not.
     [Theory]
     [InlineData("FN FN FN", "- - -")]
-    [InlineData("FN UN UN FN", "- P - R")]
+    [InlineData("FN UN UN FN", "- - - -")]
     [InlineData("FN UM FM FN", "- P - R")]
-    [InlineData("FN FM UM UN FN FN", "- P - - R -")]
-    [InlineData("UN FN", "P R")]
-    public void Focus_and_minimise_pause_once_and_resume_once(string states, string events)
+    [InlineData("FN FM UM UN FN FN", "- P - R - -")]
+    [InlineData("UN UM UN FN", "- P R -")]
+    public void Only_minimising_pauses_once_and_restoring_resumes_once(string states, string events)
     {
         var tracker = new PauseTracker();
         var seen = states.Split(' ').Select(s => tracker.Update(s[0] == 'F', s[1] == 'M') switch

@@ -1,0 +1,74 @@
+using System.Numerics;
+using TienLen.Platform.Rendering;
+using TienLen.Platform.Scene;
+using TienLen.Platform.UI;
+using TienLen.Table.Cards;
+using TienLen.Table.Hand;
+using TienLen.UI;
+using static TienLen.UI.NodeFactory;
+
+namespace TienLen.Resources.View.Ingame;
+
+/// <summary>
+/// One card widget: the face ("front": rank and suit at the top-left and, turned, at the bottom-right, the large
+/// centre picture, the keyboard focus ring and the dark veil) and the back. The face carries the touch handler.
+/// </summary>
+[ScreenTemplate("View/Ingame/Card")]
+public static class CardTemplate
+{
+    public static Node Build()
+    {
+        var size = new Vector2(CardArt.CardWidth, CardArt.CardHeight);
+        var root = Create(null, "Card", size, Vector2.Zero);
+        var card = root.AddComponent<Card>();
+
+        var faceImage = Picture(root, "front", CardArt.Face, size, Vector2.Zero);
+        faceImage.raycastTarget = true;
+        var front = faceImage.Node;
+        var handler = front.AddComponent<CardDragHandler>();
+        handler.card = card;
+
+        var name = Text(front, "lblName", "", 30, Color.Black, new Vector2(38, 32), new Vector2(3, -4), TextAnchor.MiddleCenter, TopLeft);
+        name.bold = true;
+        name.raycastTarget = false;
+        var down = Picture(front, "symbolDown", CardArt.Spade, new Vector2(22, 22), new Vector2(11, -37), TopLeft);
+        var large = Picture(front, "symbolLarge", CardArt.Spade, new Vector2(50, 50), new Vector2(5, -8));
+        large.preserveAspect = true;
+
+        var nameDown = Text(front, "lblNameDown", "", 30, Color.Black, new Vector2(38, 32), new Vector2(-3, 4), TextAnchor.MiddleCenter, BottomRight);
+        nameDown.bold = true;
+        nameDown.raycastTarget = false;
+        nameDown.Node.LocalRotation = 180;
+        var right = Picture(front, "symbolRight", CardArt.Spade, new Vector2(22, 22), new Vector2(-11, 37), BottomRight);
+        right.Node.LocalRotation = 180;
+
+        var focus = Panel(front, "focus", size + new Vector2(10, 10), Vector2.Zero, Color.Transparent, 12);
+        focus.outlineColor = new Color(255, 214, 64);
+        focus.outlineWidth = 4;
+        focus.Node.SetActive(false);
+
+        var dark = Panel(front, "dark", size - new Vector2(6, 6), Vector2.Zero, new Color(10, 16, 24, 120), 8);
+        dark.Node.SetActive(false);
+
+        var back = Picture(root, "back", CardArt.Back, size, Vector2.Zero);
+        back.Node.SetActive(false);
+
+        card.m_front = front;
+        card.m_back = back.Node;
+        card.m_lblName = name;
+        card.m_lblNameDown = nameDown;
+        card.m_symbolDown = down;
+        card.m_symbolRight = right;
+        card.m_symbolLarge = large;
+        card.m_focus = focus.Node;
+        card.m_dark = dark.Node;
+        return root;
+    }
+
+    /// <summary>A card back on its own (the deck and the backs that fly out at dealing).</summary>
+    public static Node BuildBack(string name = "cardEmpty")
+    {
+        var image = Picture(null!, name, CardArt.Back, new Vector2(CardArt.CardWidth, CardArt.CardHeight), Vector2.Zero);
+        return image.Node;
+    }
+}

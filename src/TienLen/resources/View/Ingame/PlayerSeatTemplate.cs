@@ -1,0 +1,127 @@
+using System.Numerics;
+using TienLen.Platform.Rendering;
+using TienLen.Platform.Scene;
+using TienLen.Platform.UI;
+using TienLen.Table;
+using TienLen.Table.Cards;
+using TienLen.Table.Hand;
+using TienLen.Table.Seats;
+using TienLen.UI;
+using TienLen.UI.Art;
+using static TienLen.UI.NodeFactory;
+
+namespace TienLen.Resources.View.Ingame;
+
+/// <summary>
+/// The human's seat along the bottom of the table: avatar, name and money on the left, the hand in the middle,
+/// and above the hand's right end the play and pass buttons, the help button, the hints and the sort button.
+/// </summary>
+[ScreenTemplate("View/Ingame/PlayerSeat")]
+public static class PlayerSeatTemplate
+{
+    public static readonly Vector2 Size = new(960, 200);
+
+    /// <summary>Scale of the hand's cards.</summary>
+    public const float HandScale = 0.8f;
+
+    /// <summary>Overlap of neighbouring hand cards, in card units.</summary>
+    public const float HandSpacing = -38f;
+
+    public static Node Build()
+    {
+        var root = Create(null, "Player", Size, Vector2.Zero);
+        var hub = root.AddComponent<BaseMainHub>();
+
+        var star = Panel(root, "panelStar", new Vector2(86, 24), new Vector2(-340, 56), new Color(120, 20, 30, 230), 12);
+        star.outlineColor = SeatParts.Gold;
+        star.outlineWidth = 1.5f;
+        var starText = Text(star.Node, "txt", "★ Có bom", 15, SeatParts.Gold, new Vector2(82, 22), Vector2.Zero);
+        starText.bold = true;
+        starText.raycastTarget = false;
+        star.Node.SetActive(false);
+
+        SeatParts.Build(root, hub, new Vector2(-400, 10), 84);
+
+        var hand = BuildHand(root);
+        var control = BuildControl(root, hub, hand);
+
+        var sort = Button(root, "btnSort", new Vector2(104, 38), new Vector2(-290, 78), MenuArt.TealButton);
+        Caption(sort.Node, "txt", "Xếp bài", 17, new Vector2(96, 30), new Vector2(0, 2));
+        sort.onClick.AddListener(() => CardInHand.Instance?.OnSort());
+        sort.Node.SetActive(false);
+
+        var retry = Panel(root, "panelRetry", new Vector2(420, 92), new Vector2(150, 160), new Color(8, 28, 18, 235), 14);
+        retry.outlineColor = SeatParts.Gold;
+        retry.outlineWidth = 2;
+        var help = Text(retry.Node, "txt",
+            "Chạm một lá để chọn, chạm lá đầu tiên để chọn nhanh cả bộ.\nGiữ 1 giây rồi kéo để đổi chỗ lá bài.\nPhím: ←/→ chọn lá, Space nâng/hạ, Enter đánh, P bỏ lượt.",
+            14, SeatParts.Cream, new Vector2(400, 84), Vector2.Zero);
+        help.raycastTarget = false;
+        retry.Node.SetActive(false);
+
+        hub.cardInHand = hand;
+        hub.panelControl = control.Node;
+        hub.panelStar = star.Node;
+        hub.btnSort = sort;
+        hub.panelRetry = retry.Node;
+        hub.cardPos = hub.info.Node;
+        return root;
+    }
+
+    private static CardInHand BuildHand(Node root)
+    {
+        var node = Group(root, "card", new Vector2(780, 150), new Vector2(50, -18));
+        var hand = node.AddComponent<CardInHand>();
+        var panelCard = Create(node, "panelCard", new Vector2(780 / HandScale, CardArt.CardHeight), Vector2.Zero);
+        panelCard.LocalScale = new Vector2(HandScale, HandScale);
+        var row = panelCard.AddComponent<RowLayout>();
+        row.spacing = HandSpacing;
+        row.moveTime = 0.12f;
+        var template = CardTemplate.Build();
+        template.Name = "card";
+        template.SetParent(node);
+        template.SetActive(false);
+        hand.panelCard = panelCard;
+        hand.card = template;
+        return hand;
+    }
+
+    private static Image BuildControl(Node root, BaseMainHub hub, CardInHand hand)
+    {
+        var control = Panel(root, "panelControl", Size, Vector2.Zero, Color.Transparent);
+
+        var play = Button(control.Node, "btPlay", new Vector2(120, 44), new Vector2(404, 78), MenuArt.OrangeButton);
+        Caption(play.Node, "txt", "Đánh", 22, new Vector2(110, 34), new Vector2(0, 2));
+        play.onClick.AddListener(() => TLController.Instance?.OnCombat());
+        play.interactable = false;
+
+        var passPanel = Group(control.Node, "panelPass", new Vector2(120, 44), new Vector2(274, 78));
+        var pass = Button(passPanel, "btPass", new Vector2(120, 44), Vector2.Zero, MenuArt.GrayButton);
+        Caption(pass.Node, "txt", "Bỏ lượt", 20, new Vector2(110, 34), new Vector2(0, 2));
+        pass.onClick.AddListener(() => TLController.Instance?.OnPass());
+
+        var replay = Button(control.Node, "btRePlay", new Vector2(40, 40), new Vector2(180, 78), MenuArt.GoldButton, radius: 20);
+        Caption(replay.Node, "txt", "?", 22, new Vector2(36, 34), new Vector2(0, 2));
+        replay.onClick.AddListener(() => hub.OnClickRePlay());
+
+        var combatHint = Hint(control.Node, "imgSuggestCombat", "Chạm một lá để chọn nhanh cả bộ", new Color(16, 96, 52, 220));
+        var passHint = Hint(control.Node, "imgSuggestPass", "Không có bài chặn được", new Color(120, 40, 30, 220));
+
+        hand.btPlay = play;
+        hub.btRePlay = replay;
+        hub.panelPass = passPanel;
+        hub.imgSuggestCombat = combatHint;
+        hub.imgSuggestPass = passHint;
+        control.Node.SetActive(false);
+        return control;
+    }
+
+    private static Node Hint(Node parent, string name, string text, Color color)
+    {
+        var hint = Panel(parent, name, new Vector2(250, 28), new Vector2(-40, 78), color, 14);
+        var label = Text(hint.Node, "txt", text, 15, SeatParts.Cream, new Vector2(240, 24), Vector2.Zero);
+        label.raycastTarget = false;
+        hint.Node.SetActive(false);
+        return hint.Node;
+    }
+}

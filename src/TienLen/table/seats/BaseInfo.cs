@@ -1,0 +1,105 @@
+using TienLen.Platform.Logging;
+using TienLen.Platform.Rendering;
+using TienLen.Platform.Scene;
+using TienLen.Platform.Time;
+using TienLen.Platform.UI;
+
+namespace TienLen.Table.Seats;
+
+/// <summary>
+/// A seat's name plate and turn timer: a ring round the avatar that empties over 15 seconds (green, then amber,
+/// then red), the "passed" mark with its grey veil, and the mark of a player caught with every card.
+/// When the timer runs out the human's turn is passed.
+/// </summary>
+public class BaseInfo : Component
+{
+    public const float TURN_TIME = 15f;
+    public const int MAX_VALUE_NAME = 10;
+
+    public Image? imgTimer;
+    public Node? panelPassTurn;
+    public Node? grayAvatar;
+    public Node? panelDead;
+    public Label? txtName;
+    public bool isTimer;
+    public float timer = TURN_TIME;
+
+    private static readonly Color Plenty = new(96, 220, 110);
+    private static readonly Color Half = new(255, 196, 60);
+    private static readonly Color Short = new(240, 70, 60);
+
+    public void OnParseData(long id, string name, string nickName)
+    {
+        OnPass(false);
+        if (txtName != null)
+            txtName.text = ShortName(nickName);
+    }
+
+    /// <summary>A nick name of more than 10 characters shows its first 10 followed by "...".</summary>
+    public static string ShortName(string? nickName)
+    {
+        nickName ??= "";
+        return nickName.Length > MAX_VALUE_NAME ? nickName[..MAX_VALUE_NAME] + "..." : nickName;
+    }
+
+    public void OnTurn()
+    {
+        Log.Info("on turn: " + Node.Parent?.Name);
+        if (imgTimer == null)
+            return;
+        imgTimer.Node.SetActive(true);
+        imgTimer.fillAmount = 1f;
+        imgTimer.color = Plenty;
+        isTimer = true;
+        timer = TURN_TIME;
+    }
+
+    public void OnEndTurn()
+    {
+        imgTimer?.Node.SetActive(false);
+        isTimer = false;
+        timer = TURN_TIME;
+    }
+
+    protected override void Update()
+    {
+        if (!isTimer || imgTimer == null)
+            return;
+        timer -= GameTime.DeltaTime;
+        imgTimer.fillAmount = Math.Max(0f, timer / TURN_TIME);
+        imgTimer.color = TimerColor(timer / TURN_TIME);
+        if (timer <= 0)
+        {
+            // Once: the pass ends the human's timer; a refused pass must not be sent again every frame.
+            isTimer = false;
+            TLController.Instance?.OnPass();
+        }
+    }
+
+    /// <summary>Green with most of the time left, amber from half, red in the last fifth.</summary>
+    public static Color TimerColor(float share)
+    {
+        if (share > 0.5f) return Half.Lerp(Plenty, (share - 0.5f) * 2f);
+        if (share > 0.2f) return Short.Lerp(Half, (share - 0.2f) / 0.3f);
+        return Short;
+    }
+
+    public void OnPass(bool isShow)
+    {
+        if (panelPassTurn == null)
+            return;
+        panelPassTurn.SetActive(isShow);
+        grayAvatar?.SetActive(isShow);
+    }
+
+    public void OnDead(bool isShow) => panelDead?.SetActive(isShow);
+
+    public void OnClear()
+    {
+        OnPass(false);
+        panelPassTurn?.SetActive(false);
+        grayAvatar?.SetActive(false);
+        OnDead(false);
+        OnEndTurn();
+    }
+}
