@@ -34,7 +34,27 @@ internal sealed class FontAtlas : IDisposable
     public IReadOnlyDictionary<int, FontFace> Faces => faces;
 
     /// <summary>Rasterises the font file at each size and packs the glyphs; null (logged) when the file cannot be used.</summary>
-    public static unsafe FontAtlas? Build(string path, IReadOnlyList<int> sizes, int[] codepoints)
+    public static FontAtlas? Build(string path, IReadOnlyList<int> sizes, int[] codepoints)
+    {
+        var packed = Pack(path, sizes, codepoints);
+        return packed == null ? null : Upload(packed);
+    }
+
+    /// <summary>The glyphs rasterised and packed into one picture, not yet a texture.</summary>
+    internal sealed class PackedGlyphs
+    {
+        public required string Path { get; init; }
+        public required int Height { get; init; }
+        public required byte[] Rgba { get; init; }
+        public required int[] Codepoints { get; init; }
+        public required List<(int Size, GlyphMetrics[] Metrics)> Faces { get; init; }
+    }
+
+    /// <summary>
+    /// The work of <see cref="Build"/> that needs no graphics context: reading, rasterising (the sizes
+    /// side by side) and packing. Safe on any thread; null (logged) when the file cannot be used.
+    /// </summary>
+    public static unsafe PackedGlyphs? Pack(string path, IReadOnlyList<int> sizes, int[] codepoints)
     {
         byte[] file;
         try
@@ -47,17 +67,21 @@ internal sealed class FontAtlas : IDisposable
             return null;
         }
 
-        var rasterised = new List<(int Size, GlyphInfo[] Glyphs, byte[][] Pixels)>();
+        var slots = new (int Size, GlyphInfo[] Glyphs, byte[][] Pixels)[sizes.Count];
+        bool failed = false;
         fixed (byte* data = file)
         fixed (int* points = codepoints)
         {
-            foreach (int size in sizes)
+            nint dataAddress = (nint)data, pointsAddress = (nint)points;
+            Parallel.For(0, sizes.Count, s =>
             {
-                GlyphInfo* glyphs = LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
+                int size = sizes[s];
+                GlyphInfo* glyphs = LoadFontData((byte*)dataAddress, file.Length, size, (int*)pointsAddress, codepoints.Length, FontType.Default);
                 if (glyphs == null)
                 {
                     Log.Error($"Cannot rasterise the font {path} at {size} px.");
-                    return null;
+                    failed = true;
+                    return;
                 }
                 var infos = new GlyphInfo[codepoints.Length];
                 var pixels = new byte[codepoints.Length][];
@@ -70,9 +94,12 @@ internal sealed class FontAtlas : IDisposable
                     pixels[i] = count == 0 || glyphs[i].Value == ' ' ? Array.Empty<byte>() : new ReadOnlySpan<byte>(image.Data, count).ToArray();
                 }
                 UnloadFontData(glyphs, codepoints.Length);
-                rasterised.Add((size, infos, pixels));
-            }
+                slots[s] = (size, infos, pixels);
+            });
         }
+        if (failed)
+            return null;
+        var rasterised = slots.ToList();
 
         // Shelf packing, tallest glyphs first.
         var items = new List<(int Face, int Glyph, int W, int H)>();
@@ -123,27 +150,7 @@ internal sealed class FontAtlas : IDisposable
                     rgba[((py + row) * AtlasWidth + px + col) * 4 + 3] = coverage[row * item.W + col];
         }
 
-        Texture2D texture;
-        fixed (byte* pixels = rgba)
-        {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = AtlasWidth,
-                Height = height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = LoadTextureFromImage(image);
-        }
-        if (texture.Id == 0)
-        {
-            Log.Error($"Cannot upload the glyphs of {path} ({AtlasWidth} x {height}).");
-            return null;
-        }
-        SetTextureFilter(texture, TextureFilter.Bilinear);
-
-        var faces = new Dictionary<int, FontFace>();
+        var faces = new List<(int Size, GlyphMetrics[] Metrics)>();
         for (int f = 0; f < rasterised.Count; f++)
         {
             var metrics = new GlyphMetrics[codepoints.Length];
@@ -156,8 +163,37 @@ internal sealed class FontAtlas : IDisposable
                 float advance = info.AdvanceX > 0 ? info.AdvanceX : info.Image.Width;
                 metrics[g] = new GlyphMetrics(info.OffsetX, info.OffsetY, advance, source);
             }
-            faces[rasterised[f].Size] = new FontFace(rasterised[f].Size, texture, codepoints, metrics);
+            faces.Add((rasterised[f].Size, metrics));
         }
+        return new PackedGlyphs { Path = path, Height = height, Rgba = rgba, Codepoints = codepoints, Faces = faces };
+    }
+
+    /// <summary>Makes the texture of packed glyphs (on the thread that owns the graphics context); null (logged) when it fails.</summary>
+    public static unsafe FontAtlas? Upload(PackedGlyphs packed)
+    {
+        Texture2D texture;
+        fixed (byte* pixels = packed.Rgba)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = AtlasWidth,
+                Height = packed.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = LoadTextureFromImage(image);
+        }
+        if (texture.Id == 0)
+        {
+            Log.Error($"Cannot upload the glyphs of {packed.Path} ({AtlasWidth} x {packed.Height}).");
+            return null;
+        }
+        SetTextureFilter(texture, TextureFilter.Bilinear);
+
+        var faces = new Dictionary<int, FontFace>();
+        foreach (var (size, metrics) in packed.Faces)
+            faces[size] = new FontFace(size, texture, packed.Codepoints, metrics);
         // The centre of the white block, clear of its filtered edge.
         var white = new Rectangle(Gap + 1, Gap + 1, WhiteSize - 2, WhiteSize - 2);
         return new FontAtlas(texture, white, faces);

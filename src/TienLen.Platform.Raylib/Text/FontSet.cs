@@ -18,14 +18,16 @@ internal sealed class FontSet : IDisposable
     private readonly string? boldPath;
     private readonly int[] codepoints = FontCodepoints.ToArray();
     private readonly FontAtlas regular;
+    private Task<FontAtlas.PackedGlyphs?>? boldPacking;
     private FontAtlas? bold;
     private bool boldTried;
 
-    private FontSet(string regularPath, string? boldPath, FontAtlas regular)
+    private FontSet(string regularPath, string? boldPath, FontAtlas regular, Task<FontAtlas.PackedGlyphs?>? boldPacking)
     {
         this.regularPath = regularPath;
         this.boldPath = boldPath;
         this.regular = regular;
+        this.boldPacking = boldPacking;
     }
 
     public string RegularPath => regularPath;
@@ -41,6 +43,8 @@ internal sealed class FontSet : IDisposable
         var tried = new List<string>();
         foreach (var (candidate, boldPath) in FontLocator.Candidates())
         {
+            // The bold face is rasterised on a worker meanwhile; it becomes a texture when first drawn.
+            var boldPacking = boldPath == null ? null : Task.Run(() => FontAtlas.Pack(boldPath, AtlasSizes, FontCodepoints.ToArray()));
             var atlas = FontAtlas.Build(candidate, AtlasSizes, FontCodepoints.ToArray());
             if (atlas == null)
             {
@@ -52,7 +56,7 @@ internal sealed class FontSet : IDisposable
             WarnAboutMissingGlyphs(candidate, atlas);
             Log.Info($"Font: {candidate}" + (boldPath != null ? $", bold {boldPath}" : ", no bold face") +
                      $"; atlas {atlas.Texture.Width} x {atlas.Texture.Height}");
-            return new FontSet(candidate, boldPath, atlas);
+            return new FontSet(candidate, boldPath, atlas, boldPacking);
         }
         problem = tried.Count == 0
             ? FontLocator.MissingFontMessage
@@ -92,7 +96,10 @@ internal sealed class FontSet : IDisposable
         if (!boldTried)
         {
             boldTried = true;
-            bold = FontAtlas.Build(boldPath, AtlasSizes, codepoints);
+            var packed = boldPacking?.GetAwaiter().GetResult();
+            // The packed picture is on the GPU now; its megabytes need not stay.
+            boldPacking = null;
+            bold = packed == null ? null : FontAtlas.Upload(packed);
         }
         return bold ?? regular;
     }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using TienLen.Engine.Bots;
 
 namespace TienLen.Engine;
@@ -15,13 +16,14 @@ public partial class TLGame
             if (waitForPlayer == null || player == null || waitForPlayer.name != player.name)
                 return;
             var bot = waitForPlayer;
-            List<int> pick;
-            bool isSkip;
             if (bot.botStrategy != null)
-                (pick, isSkip) = bot.botStrategy.ChooseMove(this, bot);
-            else
-                pick = ChooseBotMove(bot, out isSkip);
-            logicMakeMove(bot.name, ToBytes(pick), isSkip, false);
+            {
+                var (cards, pass) = bot.botStrategy.ChooseMove(this, bot);
+                logicMakeMove(bot.name, ToBytes(cards), pass, false);
+                return;
+            }
+            var pick = PickBotMove(bot, out bool isSkip);
+            logicMakeMove(bot.name, MoveBytes(pick), isSkip, false);
         }
         catch (Exception e)
         {
@@ -43,8 +45,32 @@ public partial class TLGame
         }
     }
 
+    // One array per move length, reused: a move's codes are copied out of it before logicMakeMove returns.
+    [ThreadStatic]
+    private static byte[][]? moveBytes;
+
+    private static byte[] MoveBytes(ReadOnlySpan<int> cards)
+    {
+        if (cards.Length == 0)
+            return Array.Empty<byte>();
+        var byLength = moveBytes ??= new byte[CandidateBuffer.MaxCards + 1][];
+        var bytes = byLength[cards.Length] ??= new byte[cards.Length];
+        for (int i = 0; i < cards.Length; i++)
+            bytes[i] = (byte)cards[i];
+        return bytes;
+    }
+
     /// <summary>The move a bot would make now; changes nothing but may draw the coin toss.</summary>
     internal List<int> ChooseBotMove(TLPlayer bot, out bool isSkip)
+    {
+        var pick = PickBotMove(bot, out isSkip);
+        var list = new List<int>(pick.Length);
+        list.AddRange(pick);
+        return list;
+    }
+
+    // The bot's move as cards in the thread's search buffer (valid until the next search).
+    private ReadOnlySpan<int> PickBotMove(TLPlayer bot, out bool isSkip)
     {
         bool tableHasPig = currentCard.Exists(code => code >= 48);
         var opponent = NextOpponent(bot);
@@ -55,19 +81,22 @@ public partial class TLGame
         if (currentCard.Count > 0 && !TLUtils.CheckHaveCardCombat(currentCard, bot.hand))
         {
             isSkip = true;
-            return new List<int>();
+            return ReadOnlySpan<int>.Empty;
         }
-        var candidates = TLUtils.prepareQuickChoice(currentCard, bot.hand, isForceSingle);
-        if (candidates == null || candidates.Count == 0)
+        var candidates = DecisionSearch.ForThisThread.Prepare(
+            CollectionsMarshal.AsSpan(currentCard), CollectionsMarshal.AsSpan(bot.hand), isForceSingle);
+        if (candidates.Count == 0)
         {
             isSkip = true;
-            return new List<int>();
+            return ReadOnlySpan<int>.Empty;
         }
 
-        List<int>? pick = null;
+        int pick = -1;
         if (firstBlood)
         {
-            pick = candidates.Find(c => c.Contains(0)) ?? candidates[0];
+            pick = FirstHolding(candidates, 0);
+            if (pick < 0)
+                pick = 0;
         }
         else
         {
@@ -76,24 +105,26 @@ public partial class TLGame
             else if (currentCard.Count == 0 && (isForceSingle || twoLeft))
             {
                 if (twoLeft && opponent != null)
-                    pick = candidates.Find(c => c.Count > opponent.hand.Count);
-                if (pick == null && isForceSingle)
+                    pick = FirstLongerThan(candidates, opponent.hand.Count);
+                if (pick < 0 && isForceSingle)
                     pick = Longest(candidates);
             }
-            pick ??= candidates[0];
+            if (pick < 0)
+                pick = 0;
         }
 
-        if (pick.Count == 0)
+        var cards = candidates[pick];
+        if (cards.Length == 0)
         {
             if (isLastFirstBlood && bot.hand.Count > 0)
             {
                 Error("Lỗi AI chọn bài");
                 TLUtils.sortCard(bot.hand);
                 isSkip = false;
-                return new List<int> { bot.hand[0] };
+                return CollectionsMarshal.AsSpan(bot.hand).Slice(0, 1);
             }
             isSkip = true;
-            return pick;
+            return cards;
         }
 
         isSkip = false;
@@ -102,7 +133,7 @@ public partial class TLGame
             if (!IsPlayNow && AnotherPlayerNearlyOut(bot))
             {
                 Error("Force danh heo");
-                return pick;
+                return cards;
             }
             int toss = Services.Range(0, 10);
             if (toss % 2 == 0)
@@ -112,7 +143,7 @@ public partial class TLGame
                 isSkip = true;
             }
         }
-        return pick;
+        return cards;
     }
 
     // The next player after the bot that is still in the match.
@@ -159,24 +190,46 @@ public partial class TLGame
         return false;
     }
 
-    private static List<int>? HighestSingle(List<List<int>> candidates)
+    private static int FirstHolding(CandidateBuffer candidates, int code)
     {
-        List<int>? best = null;
-        foreach (var c in candidates)
+        for (int i = 0; i < candidates.Count; i++)
         {
-            if (c.Count == 1 && (best == null || c[0] > best[0]))
-                best = c;
+            if (candidates[i].Contains(code))
+                return i;
+        }
+        return -1;
+    }
+
+    private static int FirstLongerThan(CandidateBuffer candidates, int length)
+    {
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            if (candidates.LengthOf(i) > length)
+                return i;
+        }
+        return -1;
+    }
+
+    // The first of the highest one-card candidates; -1 when there is none.
+    private static int HighestSingle(CandidateBuffer candidates)
+    {
+        int best = -1;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            if (candidates.LengthOf(i) == 1 && (best < 0 || candidates[i][0] > candidates[best][0]))
+                best = i;
         }
         return best;
     }
 
-    private static List<int> Longest(List<List<int>> candidates)
+    // The first of the longest candidates.
+    private static int Longest(CandidateBuffer candidates)
     {
-        var best = candidates[0];
-        foreach (var c in candidates)
+        int best = 0;
+        for (int i = 0; i < candidates.Count; i++)
         {
-            if (c.Count > best.Count)
-                best = c;
+            if (candidates.LengthOf(i) > candidates.LengthOf(best))
+                best = i;
         }
         return best;
     }

@@ -6,6 +6,8 @@ public partial class TLGame
     public TLWhiteWinType checkEarlyWinGame(List<int> tryCards, out List<int> card)
     {
         card = new List<int>();
+        if (CannotWinAtDeal(tryCards))
+            return TLWhiteWinType.NONE;
         if (IsDragon(tryCards))
         {
             card = new List<int>(tryCards);
@@ -42,6 +44,36 @@ public partial class TLGame
             return TLWhiteWinType.SAU_DOI;
         }
         return TLWhiteWinType.NONE;
+    }
+
+    // Most dealt hands have none of what an instant win needs: told from the rank counts of an ascending
+    // hand, before any combination is taken out of it.
+    private bool CannotWinAtDeal(List<int> hand)
+    {
+        Span<int> perRank = stackalloc int[13];
+        int previous = -1;
+        foreach (int code in hand)
+        {
+            if (code < previous || code < 0 || code > 51)
+                return false; // not a sorted hand of real cards: let the full checks decide
+            previous = code;
+            perRank[code / 4]++;
+        }
+        int ranks = 0, pairs = 0, streak = 0;
+        bool pairRun = false;
+        for (int rank = 0; rank < 13; rank++)
+        {
+            if (perRank[rank] > 0)
+                ranks++;
+            pairs += perRank[rank] / 2;
+            streak = rank < 12 && perRank[rank] >= 2 ? streak + 1 : 0;
+            pairRun |= streak >= 3;
+        }
+        bool dragon = hand.Count == TLConstant.PLAYER_STARTER_CARDS && ranks == 13;
+        bool fourTwos = perRank[12] == 4;
+        bool fourThrees = isLastFirstBlood && perRank[0] == 4;
+        bool sixPairs = hand.Count == TLConstant.PLAYER_STARTER_CARDS && pairs >= 6;
+        return !(dragon || fourTwos || fourThrees || pairRun || sixPairs);
     }
 
     // Thirteen different ranks; a dealt hand always has 13 cards.

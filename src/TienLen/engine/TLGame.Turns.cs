@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace TienLen.Engine;
 
 public partial class TLGame
@@ -456,10 +458,14 @@ public partial class TLGame
         return list;
     }
 
-    internal static byte[] ToBytes(List<int> cards)
+    internal static byte[] ToBytes(List<int> cards) => ToBytes(CollectionsMarshal.AsSpan(cards));
+
+    internal static byte[] ToBytes(ReadOnlySpan<int> cards)
     {
-        var bytes = new byte[cards.Count];
-        for (int i = 0; i < cards.Count; i++)
+        if (cards.Length == 0)
+            return Array.Empty<byte>();
+        var bytes = new byte[cards.Length];
+        for (int i = 0; i < cards.Length; i++)
             bytes[i] = (byte)cards[i];
         return bytes;
     }

@@ -17,7 +17,11 @@ public sealed class SimulationTable : IMatchListener
     private static readonly string[] SeatNames = { "One", "Two", "Three", "Four" };
 
     private readonly List<int> playedThisMatch = new();
-    private List<int> lastPlay = new();
+    private readonly List<int> lastPlay = new();
+    private readonly List<int> playCopy = new();
+    private readonly bool[] seenCards = new bool[52];
+    private readonly long[] seatMoneyBefore = new long[SeatNames.Length];
+    private readonly long[] changes = new long[SeatNames.Length];
     private TLPlayer? pendingTurn;
     private int endGameCalls;
     private bool matchOpen;
@@ -81,11 +85,10 @@ public sealed class SimulationTable : IMatchListener
             RefillShortSeats();
 
         long moneyBefore = TotalMoney();
-        var seatMoneyBefore = new long[Game.players.Count];
         for (int seat = 0; seat < seatMoneyBefore.Length; seat++)
             seatMoneyBefore[seat] = Game.players[seat].pxMoney;
         playedThisMatch.Clear();
-        lastPlay = new List<int>();
+        lastPlay.Clear();
         pendingTurn = null;
         endGameCalls = 0;
         typeWinWhite = TLWhiteWinType.NONE;
@@ -120,7 +123,6 @@ public sealed class SimulationTable : IMatchListener
         }
         matchOpen = false;
 
-        var changes = new long[Game.players.Count];
         for (int seat = 0; seat < changes.Length; seat++)
         {
             var p = Game.players[seat];
@@ -178,38 +180,43 @@ public sealed class SimulationTable : IMatchListener
 
     private void CheckCardsAccounted(string when)
     {
-        var seen = new bool[52];
+        Array.Clear(seenCards);
         int count = 0;
-        foreach (var code in EnumerateCards())
+        foreach (var p in Game.players)
         {
-            if (code < 0 || code > 51 || seen[code])
+            foreach (int code in p.hand)
             {
-                Report.Violation("card " + code + " is out of range or held twice " + when);
-                return;
+                if (!See(code, when))
+                    return;
+                count++;
             }
-            seen[code] = true;
+        }
+        foreach (int code in playedThisMatch)
+        {
+            if (!See(code, when))
+                return;
             count++;
         }
         if (count != 52)
             Report.Violation(count + " cards in hands and plays " + when);
     }
 
-    private IEnumerable<int> EnumerateCards()
+    private bool See(int code, string when)
     {
-        foreach (var p in Game.players)
+        if (code < 0 || code > 51 || seenCards[code])
         {
-            foreach (int code in p.hand)
-                yield return code;
+            Report.Violation("card " + code + " is out of range or held twice " + when);
+            return false;
         }
-        foreach (int code in playedThisMatch)
-            yield return code;
+        seenCards[code] = true;
+        return true;
     }
 
     private void CheckPlaces()
     {
         int n = Game.players.Count;
         int firsts = 0;
-        var taken = new HashSet<int>();
+        int taken = 0;
         foreach (TLPlayer p in Game.players)
         {
             if (p.rank < 1 || p.rank > n)
@@ -219,8 +226,10 @@ public sealed class SimulationTable : IMatchListener
             }
             if (p.rank == 1)
                 firsts++;
-            else if (p.rank != n && !taken.Add(p.rank))
+            else if (p.rank != n && (taken & (1 << p.rank)) != 0)
                 Report.Violation("place " + p.rank + " was given twice");
+            else
+                taken |= 1 << p.rank;
         }
         bool instantWin = typeWinWhite != TLWhiteWinType.NONE;
         if (firsts == 0 || (firsts > 1 && !(instantWin && currentMode == eMode.PLAY_NOW)))
@@ -257,11 +266,13 @@ public sealed class SimulationTable : IMatchListener
     {
         if (!matchOpen)
             return;
-        var previous = new List<int>(lastPlay);
-        var play = new List<int>(cards);
-        if (!TLUtils.checkCardValid(previous, play))
+        // Checked on copies: the rule check sorts its lists in place.
+        playCopy.Clear();
+        playCopy.AddRange(cards);
+        if (!TLUtils.checkCardValid(lastPlay, playCopy))
             Report.Violation(p.name + " played " + TLUtils.showCard(cards) + " on " + TLUtils.showCard(lastPlay));
-        lastPlay = play;
+        lastPlay.Clear();
+        lastPlay.AddRange(playCopy);
         playedThisMatch.AddRange(cards);
         Report.Plays++;
         CheckCardsAccounted("after a play");
@@ -269,7 +280,7 @@ public sealed class SimulationTable : IMatchListener
 
     public void OnPassTurnSuccess(TLPlayer p) => Report.Passes++;
 
-    public void OnNewRound() => lastPlay = new List<int>();
+    public void OnNewRound() => lastPlay.Clear();
 
     public void OnEndTurn(TLPlayer p)
     {
@@ -313,3 +324,4 @@ public sealed class SimulationTable : IMatchListener
     {
     }
 }
+

@@ -347,8 +347,9 @@ public static partial class TLUtils
             case 4:
             {
                 int t3 = table[3];
-                var fours = subList(hand, removeFourKind(hand));
-                if (fours.Count > 0 && fours[^1] > t3)
+                Span<int> fours = hand.Count <= CardSpans.StackLimit ? stackalloc int[hand.Count] : new int[hand.Count];
+                int count = Taken(hand, CardSpans.RemoveFourKind, fours);
+                if (count > 0 && fours[count - 1] > t3)
                     return true;
                 return DoubleFlushCardCount(hand) > 6;
             }
@@ -356,26 +357,40 @@ public static partial class TLUtils
                 return CanBeatStraight(table, hand);
             case 6:
             {
-                var runs = subList(hand, removeDoubleFlush(hand));
+                Span<int> runs = hand.Count <= CardSpans.StackLimit ? stackalloc int[hand.Count] : new int[hand.Count];
+                int count = Taken(hand, CardSpans.RemoveDoubleFlush, runs);
                 if (table.Count == 6)
                 {
                     if (checkFourKind(hand))
                         return true;
-                    if (runs.Count > 6)
+                    if (count > 6)
                         return true;
-                    if (runs.Count != 6)
+                    if (count != 6)
                         return false;
                     return runs[5] > table[5];
                 }
                 // A longer run is answered only by one at least as long with a higher top card.
-                return runs.Count >= table.Count && runs[^1] > table[^1];
+                return count >= table.Count && runs[count - 1] > table[^1];
             }
             default:
                 return false;
         }
     }
 
-    private static int DoubleFlushCardCount(List<int> hand) => subList(hand, removeDoubleFlush(hand)).Count;
+    private static int DoubleFlushCardCount(List<int> hand)
+    {
+        Span<int> runs = hand.Count <= CardSpans.StackLimit ? stackalloc int[hand.Count] : new int[hand.Count];
+        return Taken(hand, CardSpans.RemoveDoubleFlush, runs);
+    }
+
+    // subList(hand, rule(hand)) into taken: the cards the rule takes out. Returns how many.
+    private static int Taken(List<int> hand, SpanFilter rule, Span<int> taken)
+    {
+        var cards = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(hand);
+        Span<int> rest = cards.Length <= CardSpans.StackLimit ? stackalloc int[cards.Length] : new int[cards.Length];
+        int left = rule(cards, rest);
+        return CardSpans.Without(cards, rest.Slice(0, left), taken);
+    }
 
     private static bool CanBeatStraight(List<int> table, List<int> hand)
     {
@@ -383,24 +398,28 @@ public static partial class TLUtils
         int top = table[^1];
         if (hand.Count < length)
             return false;
-        var ranks = new List<int>();
-        var highestOfRank = new List<int>();
+        // One entry per rank below the 2s: the rank and its highest code in the hand.
+        int n = hand.Count;
+        Span<int> ranks = n <= CardSpans.StackLimit ? stackalloc int[n] : new int[n];
+        Span<int> highestOfRank = n <= CardSpans.StackLimit ? stackalloc int[n] : new int[n];
+        int rankCount = 0;
         foreach (int code in hand)
         {
             if (code >= 48)
                 break;
-            if (ranks.Count > 0 && ranks[^1] == code / 4)
+            if (rankCount > 0 && ranks[rankCount - 1] == code / 4)
             {
-                highestOfRank[^1] = code;
+                highestOfRank[rankCount - 1] = code;
                 continue;
             }
-            ranks.Add(code / 4);
-            highestOfRank.Add(code);
+            ranks[rankCount] = code / 4;
+            highestOfRank[rankCount] = code;
+            rankCount++;
         }
-        if (ranks.Count < length)
+        if (rankCount < length)
             return false;
 
-        int end = ranks.Count - 1;
+        int end = rankCount - 1;
         while (true)
         {
             if (end < length - 1 || highestOfRank[end] < top)
