@@ -47,5 +47,9 @@ public static class HelpText
           --seed S              seed of the deals (default 1)
           --threads N           threads to play on (default: every core); the report is the
                                 same for a seed whatever N is
+          --levels L1,L2,L3,L4  each seat's bot level, seat One first: easy, normal or hard
+                                (default normal,normal,normal,normal)
+          --hard-ms T           the hard bot's thinking time per move in milliseconds (default 1.8)
+          --hard-playouts N     instead, N playouts per move: the same figures on every machine
         """;
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using TienLen.Engine;
+using TienLen.Engine.Bots;
 using TienLen.Engine.Simulation;
 
 namespace TienLen.Cli;
@@ -21,16 +22,27 @@ public static class SimulateCommand
         var mode = eMode.CHOOSE_TABLE;
         int seed = options.Seed ?? DefaultSeed;
         int threads = Environment.ProcessorCount;
+        BotLevel[]? levels = null;
+        HardBotBudget? hardBudget = null;
         var rest = options.Rest;
         for (int i = 0; i < rest.Count; i++)
         {
             switch (rest[i])
             {
                 case "--matches":
-                    matches = ParseCount(CommandLineOptions.ValueAfter(rest, ref i, "--matches"));
+                    matches = ParseCount(CommandLineOptions.ValueAfter(rest, ref i, "--matches"), "--matches");
                     break;
                 case "--mode":
                     mode = ParseMode(CommandLineOptions.ValueAfter(rest, ref i, "--mode"));
+                    break;
+                case "--levels":
+                    levels = ParseLevels(CommandLineOptions.ValueAfter(rest, ref i, "--levels"));
+                    break;
+                case "--hard-ms":
+                    hardBudget = ParseMilliseconds(CommandLineOptions.ValueAfter(rest, ref i, "--hard-ms"));
+                    break;
+                case "--hard-playouts":
+                    hardBudget = HardBotBudget.Playouts(ParseCount(CommandLineOptions.ValueAfter(rest, ref i, "--hard-playouts"), "--hard-playouts"));
                     break;
                 case "--threads":
                     threads = ParseThreads(CommandLineOptions.ValueAfter(rest, ref i, "--threads"));
@@ -40,8 +52,9 @@ public static class SimulateCommand
             }
         }
 
-        var report = Simulate(matches, mode, seed, threads);
+        var report = Simulate(matches, mode, seed, threads, levels, hardBudget);
         Console.Write(report.Format(withSpeed: true));
+        Console.Write(report.FormatStrength(withSpeed: true));
         return report.ViolationCount == 0 ? 0 : 1;
     }
 
@@ -54,10 +67,13 @@ public static class SimulateCommand
     /// table of its own with its own random source and in-memory profile, and the blocks' figures are added up
     /// in block order.
     /// </summary>
-    public static SimulationReport Simulate(int matches, eMode mode, int seed, int threads)
+    /// <param name="levels">Each seat's bot level, seat One first; all normal when left out.</param>
+    /// <param name="hardBudget">The hard seats' thinking budget; the table's when left out.</param>
+    public static SimulationReport Simulate(int matches, eMode mode, int seed, int threads,
+        IReadOnlyList<BotLevel>? levels = null, HardBotBudget? hardBudget = null)
     {
         var clock = Stopwatch.StartNew();
-        var report = SimulationBlocks.Play(matches, mode, seed, threads);
+        var report = SimulationBlocks.Play(matches, mode, seed, threads, levels, hardBudget);
         report.Seconds = clock.Elapsed.TotalSeconds;
         return report;
     }
@@ -69,7 +85,34 @@ public static class SimulateCommand
         return count;
     }
 
-    private static int ParseCount(string text) => CommandLineOptions.ParseWhole("--matches", text, 1);
+    private static int ParseCount(string text, string option) => CommandLineOptions.ParseWhole(option, text, 1);
+
+    /// <summary>Four levels separated by commas, seat One first: easy, normal or hard.</summary>
+    public static BotLevel[] ParseLevels(string text)
+    {
+        var parts = text.Split(',');
+        if (parts.Length != 4)
+            throw new CommandLineException($"--levels needs four levels separated by commas (seat One first), not '{text}'.");
+        var levels = new BotLevel[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            levels[i] = parts[i].Trim() switch
+            {
+                "easy" => BotLevel.Easy,
+                "normal" => BotLevel.Normal,
+                "hard" => BotLevel.Hard,
+                _ => throw new CommandLineException($"--levels knows easy, normal and hard, not '{parts[i]}'."),
+            };
+        }
+        return levels;
+    }
+
+    private static HardBotBudget ParseMilliseconds(string text)
+    {
+        if (!double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double ms) || !(ms > 0) || ms > 60_000)
+            throw new CommandLineException($"--hard-ms needs a time in milliseconds above 0 (at most 60000), not '{text}'.");
+        return HardBotBudget.Default with { TimeLimit = TimeSpan.FromMilliseconds(ms) };
+    }
 
     private static eMode ParseMode(string text) => text switch
     {

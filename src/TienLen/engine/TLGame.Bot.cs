@@ -1,10 +1,14 @@
 using System.Runtime.InteropServices;
+using TienLen.Engine.Bots;
 
 namespace TienLen.Engine;
 
 public partial class TLGame
 {
-    /// <summary>Makes the move of a bot whose turn it is, through the same <see cref="logicMakeMove"/> as the human.</summary>
+    /// <summary>
+    /// Makes the move of a bot whose turn it is, through the same <see cref="logicMakeMove"/> as the human:
+    /// the seat's own strategy when it has one (a chosen difficulty), otherwise the standard bot.
+    /// </summary>
     public void processForBot(TLPlayer player)
     {
         try
@@ -12,12 +16,32 @@ public partial class TLGame
             if (waitForPlayer == null || player == null || waitForPlayer.name != player.name)
                 return;
             var bot = waitForPlayer;
+            if (bot.botStrategy != null)
+            {
+                var (cards, pass) = bot.botStrategy.ChooseMove(this, bot);
+                logicMakeMove(bot.name, ToBytes(cards), pass, false);
+                return;
+            }
             var pick = PickBotMove(bot, out bool isSkip);
             logicMakeMove(bot.name, MoveBytes(pick), isSkip, false);
         }
         catch (Exception e)
         {
             Error(e.ToString());
+        }
+    }
+
+    /// <summary>
+    /// Gives every bot seat (not the human's) the moves of <paramref name="level"/>; the table calls it before
+    /// a match with the player's chosen difficulty. A seat already at that level keeps its bot. A hard bot
+    /// seeds its own random source, so the table's draws stay the same at every level.
+    /// </summary>
+    public void SetBotLevel(BotLevel level)
+    {
+        foreach (TLPlayer p in players)
+        {
+            if (p.isBots && BotStrategies.LevelOf(p.botStrategy) != level)
+                p.botStrategy = BotStrategies.ForLevel(level, Random.Shared.Next());
         }
     }
 

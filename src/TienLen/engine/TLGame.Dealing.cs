@@ -11,6 +11,7 @@ public partial class TLGame
             if (isLastFirstBlood)
                 firstBlood = true;
             currentCard = new List<int>();
+            playedCards.Clear();
             initCardDeck();
             setCardNormal();
             nextRank = 1;

@@ -119,6 +119,7 @@ public partial class TLGame
         Debug($"{mover.name} fire {TLUtils.showCard(cards)}");
         foreach (int code in cards)
             mover.hand.Remove(code);
+        playedCards.AddRange(cards);
 
         if (mover.IsMainPlayer())
             CountPlayMissions(cards);

@@ -35,6 +35,9 @@ public partial class TLGame : VNGame
     public bool isLastFirstBlood = true;
     public int countBig = 4;
 
+    /// <summary>Every card played in this match so far, in order: what each seat has seen on the table.</summary>
+    public readonly List<int> playedCards = new();
+
     private IMatchListener listener = NoMatchListener.Instance;
 
     public TLGame(long betMoney, int timeout) : this(betMoney, timeout, MatchServices.Shared)

@@ -1,3 +1,5 @@
+using TienLen.Engine.Bots;
+
 namespace TienLen.Engine;
 
 /// <summary>A seat in a match: place, pass mark, cold mark and the counters the bot reads.</summary>
@@ -26,6 +28,9 @@ public class TLPlayer : VNPlayer
     public long cacheMoney;
     public int skipCount;
     public TLEarlyWinType earlyWin = TLEarlyWinType.NONE;
+
+    /// <summary>Picks this seat's moves when the engine plays it; none means the standard bot.</summary>
+    public IBotStrategy? botStrategy;
 
     public TLPlayer(string name, string nickName, long userId, long money, int position, bool isBot)
     {

@@ -214,6 +214,9 @@ public partial class TLController : Component, IMatchListener, ITableBackKey
         CardOnTable.Instance?.OnClear();
         foreach (var p in Players)
             p.setAutoKill(p.IsMainPlayer());
+        // The bots play at the difficulty chosen in the settings; a change there counts from the next match.
+        if (DataAPIManager.HasInstance)
+            game.SetBotLevel(DataAPIManager.Instance.GetBotLevel());
         game.startGame();
         panelDealtCard?.SetActive(false);
         game.setPlaying(true);

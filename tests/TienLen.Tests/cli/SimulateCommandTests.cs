@@ -10,6 +10,10 @@ public class SimulateCommandTests
     [InlineData("--matches", "ten", "--matches needs a whole number of at least 1, not 'ten'.")]
     [InlineData("--speed", "2", "simulate does not know the option '--speed'.")]
     [InlineData("--threads", "0", "--threads needs a whole number of at least 1, not '0'.")]
+    [InlineData("--levels", "hard,normal", "--levels needs four levels separated by commas (seat One first), not 'hard,normal'.")]
+    [InlineData("--levels", "hard,normal,expert,normal", "--levels knows easy, normal and hard, not 'expert'.")]
+    [InlineData("--hard-ms", "0", "--hard-ms needs a time in milliseconds above 0 (at most 60000), not '0'.")]
+    [InlineData("--hard-playouts", "-3", "--hard-playouts needs a whole number of at least 1, not '-3'.")]
     public void BadOptionsAreRefusedWithAClearMessage(string option, string value, string message)
     {
         var options = CommandLineOptions.Parse(new[] { "simulate", option, value });

@@ -1,3 +1,4 @@
+using TienLen.Engine.Bots;
 using TienLen.Platform.Randomness;
 using TienLen.Platform.Storage;
 using TienLen.Profile;
@@ -17,7 +18,10 @@ public static class SimulationBlocks
     // A new profile draws from the process-wide random source, which is not safe to share between threads.
     private static readonly object ProfileGate = new();
 
-    public static SimulationReport Play(int matches, eMode mode, int seed, int threads)
+    /// <param name="levels">Each seat's bot level, seat One first; all normal when left out.</param>
+    /// <param name="hardBudget">The hard seats' thinking budget.</param>
+    public static SimulationReport Play(int matches, eMode mode, int seed, int threads,
+        IReadOnlyList<BotLevel>? levels = null, HardBotBudget? hardBudget = null)
     {
         if (matches < 0)
             throw new ArgumentOutOfRangeException(nameof(matches));
@@ -27,14 +31,14 @@ public static class SimulationBlocks
         if (threads <= 1 || blocks <= 1)
         {
             for (int block = 0; block < blocks; block++)
-                reports[block] = PlayBlock(block, matches, mode, seed);
+                reports[block] = PlayBlock(block, matches, mode, seed, levels, hardBudget);
         }
         else
         {
-            Parallel.For(0, blocks, parallel, block => reports[block] = PlayBlock(block, matches, mode, seed));
+            Parallel.For(0, blocks, parallel, block => reports[block] = PlayBlock(block, matches, mode, seed, levels, hardBudget));
         }
 
-        var total = SimulationTable.EmptyReport(mode);
+        var total = SimulationTable.EmptyReport(mode, levels);
         foreach (var report in reports)
             total.Add(report);
         return total;
@@ -52,7 +56,8 @@ public static class SimulationBlocks
         return (int)(z ^ (z >> 31));
     }
 
-    private static SimulationReport PlayBlock(int block, int matches, eMode mode, int seed)
+    private static SimulationReport PlayBlock(int block, int matches, eMode mode, int seed,
+        IReadOnlyList<BotLevel>? levels, HardBotBudget? hardBudget)
     {
         var random = new SeededRandomSource(BlockSeed(seed, block));
         // The human's seat is played by a bot too; its coins live in a profile that is never written to disk.
@@ -62,7 +67,8 @@ public static class SimulationBlocks
         // A new profile names its player with one draw of the process-wide source; the block's source makes
         // the same draw, so block 0 replays a single table seeded the same way.
         random.Range(0, 99999);
-        var table = new SimulationTable(mode, new MatchServices(random, profile), firstMatch: block * BlockSize);
+        var table = new SimulationTable(mode, new MatchServices(random, profile), firstMatch: block * BlockSize,
+            levels: levels, hardBudget: hardBudget, hardSeed: BlockSeed(seed, block));
         int count = Math.Min(BlockSize, matches - block * BlockSize);
         for (int i = 0; i < count; i++)
             table.PlayMatch();

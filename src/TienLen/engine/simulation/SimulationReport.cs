@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using TienLen.Engine.Bots;
 
 namespace TienLen.Engine.Simulation;
 
@@ -15,14 +16,23 @@ public sealed class SimulationReport
 
     private readonly int firstMatch;
 
+    private readonly BotLevel[] levels;
+    // Each seat's result per match in stakes (choose-table) or points (play-now): sum and sum of squares.
+    private readonly double[] resultSum;
+    private readonly double[] resultSquares;
+
     /// <param name="firstMatch">How many matches of the run came before this report's (violations name the run's match number).</param>
-    public SimulationReport(eMode mode, string[] seatNames, int firstMatch = 0)
+    /// <param name="levels">Each seat's bot level; all normal when left out.</param>
+    public SimulationReport(eMode mode, string[] seatNames, int firstMatch = 0, BotLevel[]? levels = null)
     {
         this.firstMatch = firstMatch;
         Mode = mode;
         this.seatNames = seatNames;
+        this.levels = levels ?? Enumerable.Repeat(BotLevel.Normal, seatNames.Length).ToArray();
         places = new int[seatNames.Length, seatNames.Length];
         net = new long[seatNames.Length];
+        resultSum = new double[seatNames.Length];
+        resultSquares = new double[seatNames.Length];
     }
 
     public eMode Mode { get; }
@@ -41,6 +51,33 @@ public sealed class SimulationReport
     public double Seconds { get; set; }
 
     public int Wins(int seat) => places[seat, 0];
+
+    /// <summary>How long the hard seats took over each of their decisions.</summary>
+    public DecisionStats HardDecisions { get; } = new();
+
+    /// <summary>A seat's share of first places, with the half-width of its 95 % interval.</summary>
+    public (double Share, double Margin) FirstPlaceRate(int seat) => Proportion(Wins(seat));
+
+    /// <summary>A seat's share of last places, with the half-width of its 95 % interval.</summary>
+    public (double Share, double Margin) LastPlaceRate(int seat) => Proportion(Places(seat, seatNames.Length));
+
+    /// <summary>A seat's mean result a match (stakes in choose-table, points in play-now), with its 95 % half-width.</summary>
+    public (double Mean, double Margin) MeanResult(int seat)
+    {
+        if (Matches == 0)
+            return (0, 0);
+        double mean = resultSum[seat] / Matches;
+        double variance = Matches > 1 ? (resultSquares[seat] - Matches * mean * mean) / (Matches - 1) : 0;
+        return (mean, 1.96 * Math.Sqrt(Math.Max(0, variance) / Matches));
+    }
+
+    private (double, double) Proportion(int count)
+    {
+        if (Matches == 0)
+            return (0, 0);
+        double p = (double)count / Matches;
+        return (p, 1.96 * Math.Sqrt(p * (1 - p) / Matches));
+    }
 
     public int Places(int seat, int place) => places[seat, place - 1];
 
@@ -64,8 +101,11 @@ public sealed class SimulationReport
         Chops += other.Chops;
         ChopPayments += other.ChopPayments;
         Moved += other.Moved;
+        HardDecisions.AddRange(other.HardDecisions);
         for (int seat = 0; seat < seatNames.Length; seat++)
         {
+            resultSum[seat] += other.resultSum[seat];
+            resultSquares[seat] += other.resultSquares[seat];
             net[seat] += other.net[seat];
             for (int place = 0; place < seatNames.Length; place++)
                 places[seat, place] += other.places[seat, place];
@@ -101,6 +141,9 @@ public sealed class SimulationReport
             if (p.rank >= 1 && p.rank <= seatNames.Length)
                 places[seat, p.rank - 1]++;
             net[seat] += changes[seat];
+            double result = Mode == eMode.PLAY_NOW ? changes[seat] : changes[seat] / (double)game.betMoney;
+            resultSum[seat] += result;
+            resultSquares[seat] += result * result;
             if (changes[seat] > 0)
                 Moved += changes[seat];
         }
@@ -146,4 +189,35 @@ public sealed class SimulationReport
             text.AppendLine("  " + v);
         return text.ToString();
     }
+
+    /// <summary>Each seat's level and strength with 95 % intervals; with the speed, the hard seats' thinking time.</summary>
+    public string FormatStrength(bool withSpeed)
+    {
+        var text = new StringBuilder();
+        var inv = CultureInfo.InvariantCulture;
+        bool playNow = Mode == eMode.PLAY_NOW;
+        text.AppendLine(playNow
+            ? "seat     level    first place       last place        mean points a match"
+            : "seat     level    first place       mean stakes a match");
+        for (int seat = 0; seat < seatNames.Length; seat++)
+        {
+            var mean = MeanResult(seat);
+            text.Append(string.Format(inv, "{0,-8} {1,-8} {2,-17}", seatNames[seat], levels[seat].ToString().ToLowerInvariant(), Percent(FirstPlaceRate(seat))));
+            if (playNow)
+                text.Append(string.Format(inv, " {0,-17}", Percent(LastPlaceRate(seat))));
+            text.AppendLine(string.Format(inv, " {0:+0.000;-0.000} ± {1:0.000}", mean.Mean, mean.Margin));
+        }
+        if (withSpeed && HardDecisions.Count > 0)
+        {
+            var hard = HardDecisions;
+            text.AppendLine(string.Format(inv, "hard decisions: {0}, median {1:0.000} ms, 99th percentile {2:0.000} ms, longest {3:0.000} ms",
+                hard.Count, hard.Percentile(0.5), hard.Percentile(0.99), hard.Max));
+            text.AppendLine(string.Format(inv, "hard playouts: {0:0.0} per decision that weighed options ({1} of them)",
+                hard.Searched == 0 ? 0 : (double)hard.Playouts / hard.Searched, hard.Searched));
+        }
+        return text.ToString();
+    }
+
+    private static string Percent((double Share, double Margin) rate) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:0.0} % ± {1:0.0}", rate.Share * 100, rate.Margin * 100);
 }

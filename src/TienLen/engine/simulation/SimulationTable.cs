@@ -1,3 +1,5 @@
+using TienLen.Engine.Bots;
+
 namespace TienLen.Engine.Simulation;
 
 /// <summary>
@@ -29,14 +31,23 @@ public sealed class SimulationTable : IMatchListener
     }
 
     /// <summary>A table whose matches use <paramref name="services"/>: its random source and the profile holding the human seat's coins.</summary>
-    public SimulationTable(eMode mode, MatchServices services, long stake = DefaultStake, int firstMatch = 0)
+    /// <param name="levels">Each seat's bot level, seat One first; all normal when left out.</param>
+    /// <param name="hardBudget">The thinking budget of the hard seats.</param>
+    /// <param name="hardSeed">Seeds the hard seats' own random sources; the deals draw from <paramref name="services"/>.</param>
+    public SimulationTable(eMode mode, MatchServices services, long stake = DefaultStake, int firstMatch = 0,
+        IReadOnlyList<BotLevel>? levels = null, HardBotBudget? hardBudget = null, int hardSeed = 1)
     {
         currentMode = mode;
         Game = new TLGame(DefaultStake, 10, this, services);
+        var seatLevels = SeatLevels(levels);
         for (int seat = 0; seat < SeatNames.Length; seat++)
-            Game.addPlayer(new TLPlayer(SeatNames[seat], SeatNames[seat], seat + 1, 0, seat, seat != 0));
+        {
+            var player = new TLPlayer(SeatNames[seat], SeatNames[seat], seat + 1, 0, seat, seat != 0);
+            player.botStrategy = BotStrategies.ForLevel(seatLevels[seat], unchecked(hardSeed * 31 + seat), hardBudget);
+            Game.addPlayer(player);
+        }
         Game.setBetMoney(stake);
-        Report = new SimulationReport(mode, SeatNames, firstMatch);
+        Report = new SimulationReport(mode, SeatNames, firstMatch, seatLevels);
 
         foreach (TLPlayer p in Game.players)
             SeatMoney(p);
@@ -48,7 +59,16 @@ public sealed class SimulationTable : IMatchListener
     public TLGame Game { get; }
 
     /// <summary>A report with no matches yet, with this table's seats: the total that blocks of matches are added to.</summary>
-    public static SimulationReport EmptyReport(eMode mode) => new(mode, SeatNames);
+    public static SimulationReport EmptyReport(eMode mode, IReadOnlyList<BotLevel>? levels = null) =>
+        new(mode, SeatNames, 0, SeatLevels(levels));
+
+    private static BotLevel[] SeatLevels(IReadOnlyList<BotLevel>? levels)
+    {
+        var seatLevels = new BotLevel[SeatNames.Length];
+        for (int seat = 0; seat < seatLevels.Length; seat++)
+            seatLevels[seat] = levels != null && seat < levels.Count ? levels[seat] : BotLevel.Normal;
+        return seatLevels;
+    }
 
     public SimulationReport Report { get; }
 
@@ -109,9 +129,23 @@ public sealed class SimulationTable : IMatchListener
             changes[seat] = currentMode == eMode.PLAY_NOW ? p.point : p.pxMoney - seatMoneyBefore[seat];
         }
         Report.EndMatch(Game, typeWinWhite, changes);
+        CollectHardDecisions();
         CheckPlaces();
         if (currentMode != eMode.PLAY_NOW)
             CheckMoney(moneyBefore);
+    }
+
+    // The hard seats' decision times go into the report as they are made.
+    private void CollectHardDecisions()
+    {
+        foreach (TLPlayer p in Game.players)
+        {
+            if (p.botStrategy is HardBot hard)
+            {
+                Report.HardDecisions.AddRange(hard.Stats);
+                hard.Stats.Clear();
+            }
+        }
     }
 
     private long TotalMoney()
