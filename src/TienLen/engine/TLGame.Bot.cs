@@ -42,6 +42,8 @@ public partial class TLGame
         {
             if (p.isBots && BotStrategies.LevelOf(p.botStrategy) != level)
                 p.botStrategy = BotStrategies.ForLevel(level, Random.Shared.Next());
+            // The table sets the level before every match: drop the last match's timings so they do not pile up.
+            (p.botStrategy as HardBot)?.Stats.Clear();
         }
     }
 

@@ -12,12 +12,14 @@ public class LevelTests
         using var match = new MatchFixture(eMode.CHOOSE_TABLE);
 
         match.Game.SetBotLevel(BotLevel.Hard);
-        var hard = match["Two"].botStrategy;
+        var hard = (HardBot)match["Two"].botStrategy!;
+        hard.Stats.Add(1.5, 10);
         match.Game.SetBotLevel(BotLevel.Hard);
 
         Assert.Null(match["One"].botStrategy);
         Assert.All(new[] { "Two", "Three", "Four" }, name => Assert.IsType<HardBot>(match[name].botStrategy));
         Assert.Same(hard, match["Two"].botStrategy);
+        Assert.Equal(0, hard.Stats.Count); // a table keeps its bots for hours: each match starts their timings afresh
 
         match.Game.SetBotLevel(BotLevel.Easy);
         Assert.IsType<EasyBot>(match["Three"].botStrategy);
