@@ -60,8 +60,10 @@ public static class IngameViewTemplate
         BuildCentreControls(content);
         BuildHeader(root);
 
-        var hint = Text(root, "keyHint", TableTexts.KeyHint, 12, new Color(255, 255, 255, 150), new Vector2(900, 16), new Vector2(0, 4), anchor: Bottom);
-        hint.shrinkToFit = true;
+        // Under the header, clear of the seats and the hand.
+        var hint = Text(root, "keyHint", TableTexts.KeyHint, 12, new Color(255, 255, 255, 160), new Vector2(300, 34), new Vector2(14, -80),
+            TextAnchor.UpperLeft, TopLeft);
+        hint.wrap = true;
         return root;
     }
 
