@@ -78,7 +78,7 @@ public static class PlayerSeatTemplate
         row.spacing = HandSpacing;
         row.moveTime = 0.12f;
         var template = CardTemplate.Build();
-        template.Name = "card";
+        template.Name = "cardTemplate";
         template.SetParent(node);
         template.SetActive(false);
         hand.panelCard = panelCard;

@@ -28,6 +28,7 @@ public static class SeatParts
 
         var avatarGO = Group(root, "avatar", new Vector2(size, size), at);
         Picture(avatarGO, "ring", MenuArt.Ring, new Vector2(size + 10, size + 10), Vector2.Zero);
+        Panel(avatarGO, "avatarBack", new Vector2(size - 6, size - 6), Vector2.Zero, new Color(54, 92, 130), (size - 6) / 2);
         var avatar = Picture(avatarGO, "imgAvatar", MenuArt.Person, new Vector2(size - 6, size - 6), Vector2.Zero);
         avatar.cornerRadius = (size - 6) / 2;
         avatar.color = Color.White;
@@ -71,7 +72,7 @@ public static class SeatParts
         }
 
         var cardTemplate = CardTemplate.Build();
-        cardTemplate.Name = "card";
+        cardTemplate.Name = "cardTemplate";
         cardTemplate.SetParent(root);
         cardTemplate.SetActive(false);
         var cardEmpty = CardTemplate.BuildBack();
