@@ -116,7 +116,9 @@ public class BaseMainHub : BaseHub
     /// <summary>Whether a hand holds a four of a kind or a run of consecutive pairs (its 2s left aside).</summary>
     public static bool HoldsBomb(List<int> hand)
     {
-        var withoutPigs = TLUtils.removePig(new List<int>(hand));
+        // The decompositions read an ascending hand.
+        var sorted = hand.OrderBy(code => code).ToList();
+        var withoutPigs = TLUtils.removePig(sorted);
         if (TLUtils.removeFourKind(new List<int>(withoutPigs)).Count < withoutPigs.Count)
             return true;
         return TLUtils.removeDoubleFlush(new List<int>(withoutPigs)).Count < withoutPigs.Count;
