@@ -14,6 +14,7 @@ using TienLen.Platform.Raylib.Display;
 using TienLen.Platform.Raylib.Input;
 using TienLen.Platform.Raylib.Rendering;
 using TienLen.Platform.Raylib.Text;
+using TienLen.Platform.Time;
 using static Raylib_cs.Raylib;
 
 namespace TienLen.Platform.Raylib.Hosting;
@@ -40,6 +41,7 @@ public sealed class RaylibHost : IDisposable
     private bool windowCaptureRequested;
     private Picture? lastWindowCapture;
     private bool disposed;
+    private double timeScale = 1;
 
     private RaylibHost(RaylibHostOptions options)
     {
@@ -113,6 +115,20 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Pictures currently held as textures.</summary>
     public int TextureCount => renderer.TextureCount;
 
+    /// <summary>How many times faster than real time the game's clock runs (1 = real time).</summary>
+    public double TimeScale
+    {
+        get => timeScale;
+        set
+        {
+            if (!(value > 0))
+                throw new ArgumentOutOfRangeException(nameof(value), "The time scale must be above 0.");
+            timeScale = value;
+            // A stalled frame may still only leap the same share of game time.
+            Game.Clock.MaxDelta = GameClock.DefaultMaxDelta * value;
+        }
+    }
+
     /// <summary>True once the window's close button was pressed.</summary>
     public bool CloseRequested { get; private set; }
 
@@ -120,7 +136,7 @@ public sealed class RaylibHost : IDisposable
     /// Runs frames until the window is closed or the game quits. Ctrl+C in the terminal and a
     /// termination signal end the loop the same way, so the game still gets its quit (and saves).
     /// </summary>
-    public void Run()
+    public void Run(Action? afterEachFrame = null)
     {
         void Quit(PosixSignalContext context)
         {
@@ -129,7 +145,8 @@ public sealed class RaylibHost : IDisposable
         }
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
-        while (RunFrame()) { }
+        while (RunFrame())
+            afterEachFrame?.Invoke();
     }
 
     /// <summary>Runs up to <paramref name="frames"/> frames; false when the loop ended early (closed or quit).</summary>
@@ -256,7 +273,7 @@ public sealed class RaylibHost : IDisposable
             Game.Pause(paused);
         ApplyFrameRate();
 
-        double delta = fixedDelta ?? (firstFrame ? 0 : GetFrameTime());
+        double delta = (fixedDelta ?? (firstFrame ? 0 : GetFrameTime())) * timeScale;
         firstFrame = false;
         long start = Stopwatch.GetTimestamp();
         Game.Tick(delta);

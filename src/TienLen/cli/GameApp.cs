@@ -57,8 +57,10 @@ public static class GameApp
                 Log.Error(problem);
                 return 1;
             }
-            if (extra.BenchFrames != null)
+            if (extra.BenchFrames != null && extra.BenchScene != null)
                 return RunWindow(options, extra, registerScenes, firstScene);
+            if (extra.BenchFrames != null)
+                return RunTableBenchmark(options, extra, registerScenes, firstScene);
 
             ProfileStorage storage;
             try
@@ -108,16 +110,92 @@ public static class GameApp
         {
             var scenes = host.Game.Scenes;
             registerScenes(scenes);
-            if (extra.BenchFrames is int frames)
+            if (extra.BenchFrames is int frames && extra.BenchScene != null)
                 return Benchmark(host, frames, extra.BenchScene, options.ScreenshotFile);
 
+            host.TimeScale = extra.Speed;
             scenes.LoadScene(firstScene);
+            if (extra.BenchFrames is int tableFrames)
+                return TableBenchmark(host, tableFrames, options.ScreenshotFile);
+            if (extra.AutoPlay)
+                return AutoPlay(host, extra, options.ScreenshotFile);
             if (options.ScreenshotFile is string file)
                 return Screenshot(host, file);
 
             host.Run();
             return 0;
         }
+    }
+
+    // A session of bots in the window; with --screenshot the picture is the last match's end reveal.
+    private static int AutoPlay(RaylibHost host, WindowOptions extra, string? screenshot)
+    {
+        int status = 0;
+        var driver = new AutoPlayDriver(extra.Mode, extra.Matches, screenshot == null ? null : () => status = Save(host, screenshot));
+        host.Run(() =>
+        {
+            driver.Step(host.Game);
+            if (driver.IsDone)
+                host.Game.RequestQuit();
+        });
+        Console.WriteLine($"Autoplay: {driver.Finished} matches played.");
+        Log.Info($"Autoplay ended after {driver.Finished} matches.");
+        if (extra.Matches is int wanted && driver.Finished < wanted)
+        {
+            Console.Error.WriteLine($"The window closed after {driver.Finished} of {wanted} matches.");
+            return 1;
+        }
+        return status;
+    }
+
+    /// <summary>Game time the table benchmark lets a match run before timing starts (the deal and a few plays).</summary>
+    public const double TableBenchWarmUpSeconds = 6.0;
+
+    // The frame benchmark at the real table: bots play a choose-table match on a throwaway profile.
+    private static int RunTableBenchmark(CommandLineOptions options, WindowOptions extra, Action<SceneManager> registerScenes, string firstScene)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "tienlen-bench-" + Environment.ProcessId);
+        try
+        {
+            using (ProfileStorage.Install(folder))
+                return RunWindow(options, extra, registerScenes, firstScene);
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    private static int TableBenchmark(RaylibHost host, int frames, string? screenshot)
+    {
+        var driver = new AutoPlayDriver(Engine.eMode.CHOOSE_TABLE, null);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        double playingSince = -1;
+        while (watch.Elapsed.TotalSeconds < 120)
+        {
+            if (!host.RunFrames(1))
+                return 1;
+            driver.Step(host.Game);
+            var game = Table.TLController.Instance?.getGame();
+            bool playing = game != null && game.getIsPlaying() && Table.TLController.Instance!.isDealCard;
+            if (!playing)
+                playingSince = -1;
+            else if (playingSince < 0)
+                playingSince = host.Game.Clock.TimeAsDouble;
+            else if (host.Game.Clock.TimeAsDouble - playingSince >= TableBenchWarmUpSeconds)
+                break;
+        }
+        if (playingSince < 0)
+        {
+            Console.Error.WriteLine("No match reached its play in time; nothing was measured.");
+            return 1;
+        }
+        var result = host.Benchmark(frames);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Table in a match, window {host.Layout.ViewportWidth} x {host.Layout.ViewportHeight}: {result.Total.Summary()}"));
+        Console.WriteLine("  " + result.Phases.Summary());
+        return screenshot == null ? 0 : Save(host, screenshot);
     }
 
     private static int Screenshot(RaylibHost host, string file)

@@ -14,9 +14,17 @@ public static class HelpText
                                 (default: $TIENLEN_DATA_DIR, else ~/.local/share/tienlen)
           --seed N              seed the random source, so deals replay identically
           --screenshot FILE     start, let the first screen settle, save a PNG of the window and exit
+                                (with --autoplay: the end reveal of the last match, and play on)
           --no-sound            play silently (also: TIENLEN_AUDIO=none)
-          --frame-bench N       draw N frames of a busy table as fast as possible; print frame times
-          --bench-screen NAME   with --frame-bench: measure another screen instead
+          --autoplay            bots play the human's seat in the window; the game enters a table by itself
+          --mode M              with --autoplay: choose-table (default; the highest table the coins may
+                                enter) or play-now (a saved run is resumed)
+          --matches N           with --autoplay: leave the table after N matches and quit (saving as always)
+          --speed K             game time runs K times faster (0 < K <= 100), e.g. --autoplay --speed 8
+          --frame-bench N       in the middle of a bots' match at the real table (a throwaway profile),
+                                draw N frames as fast as possible; print frame times
+          --bench-screen NAME   with --frame-bench: measure another screen instead (FrameBench: a grid of
+                                60 moving cards)
           -h, --help            show this text
 
         In the window: Escape is the back key, F11 switches to the whole screen and back.

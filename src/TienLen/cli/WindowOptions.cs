@@ -2,12 +2,24 @@ using System.Globalization;
 
 namespace TienLen.Cli;
 
-/// <summary>Options only the game window reads: sound off, frame-time measurement.</summary>
+/// <summary>Options only the game window reads: sound off, frame-time measurement, watched sessions of bots.</summary>
 public sealed class WindowOptions
 {
     public bool Silent { get; private set; }
     public int? BenchFrames { get; private set; }
     public string? BenchScene { get; private set; }
+
+    /// <summary>The human's seat is played by the bot logic; the game enters a table by itself.</summary>
+    public bool AutoPlay { get; private set; }
+
+    /// <summary>How many times faster than real time game time runs.</summary>
+    public double Speed { get; private set; } = 1;
+
+    /// <summary>With <see cref="AutoPlay"/>: leave the table and quit after this many matches.</summary>
+    public int? Matches { get; private set; }
+
+    /// <summary>With <see cref="AutoPlay"/>: the mode to enter (choose-table picks the highest table the coins admit).</summary>
+    public Engine.eMode Mode { get; private set; } = Engine.eMode.CHOOSE_TABLE;
 
     public static WindowOptions Parse(IReadOnlyList<string> args)
     {
@@ -29,12 +41,38 @@ public sealed class WindowOptions
                 case "--bench-screen":
                     options.BenchScene = CommandLineOptions.ValueAfter(args, ref i, arg);
                     break;
+                case "--autoplay":
+                    options.AutoPlay = true;
+                    break;
+                case "--speed":
+                    string speedText = CommandLineOptions.ValueAfter(args, ref i, arg);
+                    if (!double.TryParse(speedText, NumberStyles.Float, CultureInfo.InvariantCulture, out double speed) || !(speed > 0) || speed > 100)
+                        throw new CommandLineException($"--speed needs a number above 0 and at most 100, not '{speedText}'.");
+                    options.Speed = speed;
+                    break;
+                case "--matches":
+                    string matchText = CommandLineOptions.ValueAfter(args, ref i, arg);
+                    if (!int.TryParse(matchText, NumberStyles.None, CultureInfo.InvariantCulture, out int matches) || matches <= 0)
+                        throw new CommandLineException($"--matches needs a positive number of matches, not '{matchText}'.");
+                    options.Matches = matches;
+                    break;
+                case "--mode":
+                    string modeText = CommandLineOptions.ValueAfter(args, ref i, arg);
+                    options.Mode = modeText switch
+                    {
+                        "choose-table" => Engine.eMode.CHOOSE_TABLE,
+                        "play-now" => Engine.eMode.PLAY_NOW,
+                        _ => throw new CommandLineException($"--mode is choose-table or play-now, not '{modeText}'."),
+                    };
+                    break;
                 default:
                     throw new CommandLineException($"Unknown option '{arg}'.");
             }
         }
         if (options.BenchScene != null && options.BenchFrames == null)
             throw new CommandLineException("--bench-screen goes with --frame-bench N.");
+        if (options.Matches != null && !options.AutoPlay)
+            throw new CommandLineException("--matches goes with --autoplay.");
         return options;
     }
 }

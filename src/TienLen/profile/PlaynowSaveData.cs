@@ -6,4 +6,7 @@ public class PlaynowSaveData
     public int userScore;
     public List<AISaveData> aiData = new();
     public List<string> ranks = new();
+
+    /// <summary>Matches of the run already played (added after the first saves; older saves read 0).</summary>
+    public int playedMatches;
 }

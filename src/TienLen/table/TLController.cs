@@ -1,36 +1,250 @@
+using TienLen.Config;
 using TienLen.Engine;
+using TienLen.Media;
+using TienLen.Platform.Logging;
 using TienLen.Platform.Rendering;
+using TienLen.Platform.Routines;
 using TienLen.Platform.Scene;
+using TienLen.Platform.UI;
+using TienLen.Profile;
+using TienLen.Table.Hand;
+using TienLen.Table.Pile;
+using TienLen.Table.Seats;
+using TienLen.UI;
+using TienLen.Util;
 
 namespace TienLen.Table;
 
 /// <summary>
-/// The one controller of the table screen. The screens that open the table write <see cref="currentMode"/>
-/// (and, for a chosen table, the match's stake) before switching to it.
+/// The one controller of the table screen: owns the match, seats the human and three bots, passes the human's
+/// actions to the engine and turns every notification into calls on the hand, the pile, the seats, the header
+/// and the sounds. The screens that open the table write <see cref="currentMode"/> (and, for a chosen table,
+/// the match's stake) before switching to it. Everything that waits is in TLController.Flow.cs.
 /// </summary>
-public partial class TLController : Component
+public partial class TLController : Component, IMatchListener, ITableBackKey
 {
+    public const long DEFAULT_STAKE = 3000;
+    public const int GAME_TIMEOUT = 10;
+    public const float START_COUNTDOWN = 10f;
+
+    private static readonly (string name, string nickName)[] Seats =
+    {
+        ("One", "You"), ("Two", "Player 1"), ("Three", "Player 2"), ("Four", "Player 3"),
+    };
+
     /// <summary>The mode of the current visit to the table; <see cref="eMode.COUNT"/> means none.</summary>
     public static eMode currentMode = eMode.COUNT;
 
     /// <summary>The one controller; set when the table screen is built.</summary>
     public static TLController? Instance { get; private set; }
 
+    // Widgets of the table screen, set with the screen's template.
+    public TLScene? tlScene;
+    public List<BaseHub> hubs = new();
     public Sprite? m_symbolSpade, m_symbolClub, m_symbolDiamond, m_symbolHeart, m_symbolJack, m_symbolQueen, m_symbolKing;
+    public Node? panelDealtCard;
+    public Button? btnBack;
+    public AnimationPlayer? animWinWhite;
+    public Button? btnCancelAll;
+    public Button? btnStart;
+    public Label? txtTimer;
+
+    /// <summary>The engine reaches a seat through this map by player name.</summary>
+    public readonly Dictionary<string, BaseHub> player = new();
+
+    public RoutineHandle? startCountdown;
+    public bool isWaitingQuit;
+    public bool isDealCard;
 
     /// <summary>The match object, reused for every match of every visit; created when the table is built.</summary>
     public TLGame? game { get; private set; }
 
+    /// <summary>Where the current play-now run stands.</summary>
+    public PlaynowRun PlaynowRun { get; } = new();
+
+    eMode IMatchListener.currentMode => currentMode;
+
+    public TLWhiteWinType typeWinWhite { get; set; } = TLWhiteWinType.NONE;
+
+    public bool isNewRound { get; set; }
+
     public TLGame? getGame() => game;
 
-    /// <summary>The play button.</summary>
-    public void OnCombat()
+    public TLPlayer? GetMainPlayer() => game?.GetMainPlayer();
+
+    public void SetWaitingQuit(bool isWaiting) => isWaitingQuit = isWaiting;
+
+    public bool GetWaitingQuit() => isWaitingQuit;
+
+    /// <summary>The four seats in the engine's order (the human first).</summary>
+    public IEnumerable<TLPlayer> Players => game?.players.OfType<TLPlayer>() ?? Enumerable.Empty<TLPlayer>();
+
+    /// <summary>Once, when the table screen is built: the players, the match and a prepared (not started) countdown.</summary>
+    public void Init()
     {
+        Instance = this;
+        player.Clear();
+        OnJoinTable();
+        startCountdown = null;
+        btnCancelAll?.onClick.AddListener(OnCancelAll);
+        btnStart?.onClick.AddListener(OnStartClicked);
+        if (BackButtonManager.Instance != null)
+            BackButtonManager.Instance.tableController = this;
     }
 
-    /// <summary>The pass button, and the human's turn timer running out.</summary>
-    public void OnPass()
+    protected override void OnDestroy()
     {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    public void OnJoinTable()
+    {
+        game = new TLGame(DEFAULT_STAKE, GAME_TIMEOUT);
+        game.setListener(this);
+        for (int seat = 0; seat < Seats.Length; seat++)
+            game.addPlayer(new TLPlayer(Seats[seat].name, Seats[seat].nickName, seat + 1, 10000, seat, seat != 0));
+        foreach (var p in Players)
+        {
+            if (p.position < hubs.Count)
+                player[p.name] = hubs[p.position];
+        }
+        foreach (var p in Players)
+        {
+            if (player.TryGetValue(p.name, out var hub))
+            {
+                hub.OnJoinTable(p);
+                hub.SetMoney(p.getMoney());
+            }
+        }
+        tlScene?.OnUpdatePoint(Players.ToList());
+    }
+
+    /// <summary>Each time the table screen opens: a new visit, resuming <paramref name="playnowSaveData"/> when given.</summary>
+    public void OnNewGame(PlaynowSaveData? playnowSaveData)
+    {
+        if (game == null)
+            return;
+        foreach (var p in Players)
+        {
+            p.setTotal(0);
+            p.setPoint(0);
+        }
+        game.onReplayGame();
+        OnClear();
+        animWinWhite?.Play("idle");
+        InitPlayer(playnowSaveData);
+        PlaynowRun.Begin(currentMode == eMode.PLAY_NOW ? playnowSaveData : null);
+        if (currentMode == eMode.PLAY_NOW)
+            tlScene?.OnViewPlaynow(Players.ToList());
+        else
+            tlScene?.OnViewChooseTable(game.betMoney);
+        tlScene?.OnUpdatePoint(Players.ToList());
+        game.firstBlood = true;
+        game.isLastFirstBlood = true;
+        isWaitingQuit = false;
+        SetTimerText("");
+        ShowStartControl(true);
+        PlaySound(SoundDefines.SOUND_EVENT.Start);
+    }
+
+    public void InitPlayer(PlaynowSaveData? save)
+    {
+        if (game == null)
+            return;
+        var data = DataAPIManager.Instance;
+        List<string>? names = null;
+        List<Sprite>? avatars = null;
+        if (save == null)
+        {
+            names = ConfigManager.GetRandomName(3);
+            avatars = SpriteManager.Instance?.GetRandomAvatarOffline(3);
+        }
+        int k = 0;
+        foreach (var p in Players)
+        {
+            if (!player.TryGetValue(p.name, out var hub))
+                continue;
+            if (p.IsMainPlayer())
+            {
+                p.setMoney(data.GetCoin());
+                p.setNickName(data.GetUserName());
+                if (save != null)
+                    p.setTotal(save.userScore);
+                hub.SetAvatar(GameUtils.GetAvatar());
+            }
+            else if (save == null)
+            {
+                p.setMoney(BotMoneyRule.Draw(game.betMoney));
+                p.setNickName(k < names!.Count ? names[k] : p.nickName);
+                hub.SetAvatar(avatars != null && k < avatars.Count ? avatars[k] : null);
+                k++;
+            }
+            else
+            {
+                int i = p.position - 1;
+                var record = i >= 0 && i < save.aiData.Count ? save.aiData[i] : new AISaveData { nickName = p.nickName };
+                p.setMoney(BotMoneyRule.Draw(game.betMoney));
+                p.setNickName(record.nickName);
+                p.setTotal(record.totalPoint);
+                hub.SetAvatar(SpriteManager.Instance?.GetAvatarOffline(record.avatarName));
+            }
+            hub.OnJoinTable(p);
+            hub.SetMoney(p.getMoney());
+        }
+    }
+
+    /// <summary>Starts one match: deal and play. Ignored while a match is already running or being dealt.</summary>
+    public void OnStartGame()
+    {
+        if (game == null || game.getIsPlaying() || isShowingEnd)
+            return;
+        isWaitingQuit = false;
+        isDealCard = false;
+        isNewRound = true;
+        typeWinWhite = TLWhiteWinType.NONE;
+        tlScene?.OnUpdatePoint(Players.ToList());
+        tlScene?.OnMatchStarted(currentMode == eMode.PLAY_NOW ? PlaynowRun.Caption : null);
+        var hand = CardInHand.Instance;
+        if (hand != null)
+        {
+            hand.OnClear();
+            hand.CanDrag = false;
+        }
+        CardOnTable.Instance?.OnClear();
+        foreach (var p in Players)
+            p.setAutoKill(p.IsMainPlayer());
+        game.startGame();
+        panelDealtCard?.SetActive(false);
+        game.setPlaying(true);
+        btnCancelAll?.Node.SetActive(true);
+        SetTimerText("");
+        ShowStartControl(false);
+        StartTableRoutine(OnWaitingStartgame());
+        if (startCountdown != null)
+        {
+            StopCoroutine(startCountdown);
+            startCountdown = null;
+        }
+    }
+
+    /// <summary>Resets the table's widgets between visits and stops every routine of the controller.</summary>
+    public void OnClear()
+    {
+        CardInHand.Instance?.OnClear();
+        CardOnTable.Instance?.OnClear();
+        foreach (var p in Players)
+        {
+            if (!player.TryGetValue(p.name, out var hub))
+                continue;
+            hub.OnClear();
+            hub.OnStart(p);
+            hub.OnEndTurn(p);
+        }
+        panelDealtCard?.SetActive(true);
+        StopAllCoroutines();
+        startCountdown = null;
+        isShowingEnd = false;
     }
 
     /// <summary>The face pictures of the card faces by the characters of the engine's card texts.</summary>
@@ -45,4 +259,21 @@ public partial class TLController : Component
         '\u2666' => m_symbolDiamond,
         _ => null,
     };
+
+    private BaseHub? HubOf(TLPlayer? p) => p != null && player.TryGetValue(p.name, out var hub) ? hub : null;
+
+    private void SetTimerText(string text)
+    {
+        if (txtTimer != null)
+            txtTimer.text = text;
+    }
+
+    private void ShowStartControl(bool visible) => btnStart?.Node.SetActive(visible);
+
+    private static void PlaySound(SoundDefines.SOUND_EVENT soundEvent) =>
+        SoundManager.Instance?.PlaySoundFx(soundEvent, true, false);
+
+    // Routines run only while the screen is shown; a hidden table starts nothing.
+    private RoutineHandle? StartTableRoutine(System.Collections.IEnumerator routine) =>
+        Node.ActiveInHierarchy ? StartCoroutine(routine) : null;
 }

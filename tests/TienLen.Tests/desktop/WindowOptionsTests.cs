@@ -15,7 +15,25 @@ public class WindowOptionsTests
         Assert.True(window.Silent);
     }
 
+    [Fact]
+    public void Autoplay_options_name_the_mode_the_speed_and_the_matches()
+    {
+        var window = WindowOptions.Parse(new[] { "--autoplay", "--speed", "8", "--matches", "3", "--mode", "play-now" });
+        Assert.True(window.AutoPlay);
+        Assert.Equal(8, window.Speed);
+        Assert.Equal(3, window.Matches);
+        Assert.Equal(TienLen.Engine.eMode.PLAY_NOW, window.Mode);
+        Assert.Equal(TienLen.Engine.eMode.CHOOSE_TABLE, WindowOptions.Parse(new[] { "--autoplay" }).Mode);
+        Assert.Equal(1, WindowOptions.Parse(System.Array.Empty<string>()).Speed);
+    }
+
     [Theory]
+    [InlineData("--speed", "0")]
+    [InlineData("--speed", "fast")]
+    [InlineData("--speed", "500")]
+    [InlineData("--matches", "0")]
+    [InlineData("--matches", "3")]
+    [InlineData("--mode", "tournament")]
     [InlineData("--frame-bench", "0")]
     [InlineData("--frame-bench", "-5")]
     [InlineData("--frame-bench", "many")]

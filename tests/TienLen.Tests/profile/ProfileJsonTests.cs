@@ -31,8 +31,10 @@ public class ProfileJsonTests
         string text = ProfileJson.Write(data);
         Assert.Contains("{\"count\":1,\"id\":2,\"name\":\"a\",\"target\":3,\"progress\":4,\"loop\":5,\"type\":6,\"value\":7,\"itemId\":8}", text);
 
-        var run = new PlaynowSaveData { userScore = -3, aiData = { new AISaveData { nickName = "Tí", totalPoint = 9, avatarName = "bot_1" } }, ranks = { "One" } };
-        Assert.Equal("{\"userScore\":-3,\"aiData\":[{\"nickName\":\"Tí\",\"totalPoint\":9,\"avatarName\":\"bot_1\"}],\"ranks\":[\"One\"]}", ProfileJson.Write(run));
+        var run = new PlaynowSaveData { userScore = -3, aiData = { new AISaveData { nickName = "Tí", totalPoint = 9, avatarName = "bot_1" } }, ranks = { "One" }, playedMatches = 4 };
+        Assert.Equal("{\"userScore\":-3,\"aiData\":[{\"nickName\":\"Tí\",\"totalPoint\":9,\"avatarName\":\"bot_1\"}],\"ranks\":[\"One\"],\"playedMatches\":4}", ProfileJson.Write(run));
+        // A run saved before the match count was kept reads as none played yet.
+        Assert.Equal(0, ProfileJson.ReadPlaynowSaveData("{\"userScore\":2,\"aiData\":[],\"ranks\":[]}").playedMatches);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public class CardInHandTests
 {
     private const string Hand = "3♠ 4♥ 5♦ 6♣ 7♠ 8♥ 9♦ 9♣ J♠ Q♥ K♦ A♣ 2♥";
 
-    private static Vector2 Centre(TableFixture f, string card)
+    private static Vector2 Centre(WidgetFixture f, string card)
     {
         var node = f.CardNode(card);
         return node.LocalToWorld(node.LocalRect.Center);
@@ -18,7 +18,7 @@ public class CardInHandTests
     [Fact]
     public void A_tap_with_nothing_lifted_picks_a_whole_candidate_and_later_taps_toggle_one_card()
     {
-        using var f = new TableFixture();
+        using var f = new WidgetFixture();
         f.Deal(Hand);
         var hand = f.Stage.Hand;
         var expected = hand.quickChoiseList!.First(c => c.Contains(CardTexts.Of("9♦")[0]));
@@ -42,7 +42,7 @@ public class CardInHandTests
     [InlineData("9♦ 9♣", false)]     // a combination without the lowest card
     public void The_opening_selection_must_hold_the_lowest_card_and_be_a_combination(string selection, bool enabled)
     {
-        using var f = new TableFixture();
+        using var f = new WidgetFixture();
         f.Deal(Hand);
         f.Stage.Hand.ChooseSomeCard(CardTexts.Of(selection));
         Assert.False(f.Stage.Hand.btPlay.interactable); // checked one frame later
@@ -68,7 +68,7 @@ public class CardInHandTests
     [Fact]
     public void A_double_press_sends_one_play_and_no_card_is_lost_or_shown_twice()
     {
-        using var f = new TableFixture();
+        using var f = new WidgetFixture();
         f.Deal(Hand);
         var hand = f.Stage.Hand;
         hand.ChooseSomeCard(CardTexts.Of("3♠ 4♥ 5♦"));
@@ -92,7 +92,7 @@ public class CardInHandTests
     [Fact]
     public void A_play_out_of_turn_is_refused_and_leaves_the_hand_as_it_was()
     {
-        using var f = new TableFixture();
+        using var f = new WidgetFixture();
         f.Deal(Hand);
         var hand = f.Stage.Hand;
         hand.ChooseSomeCard(CardTexts.Of("3♠"));
@@ -112,7 +112,7 @@ public class CardInHandTests
     [Fact]
     public void While_dealing_taps_and_holds_do_nothing()
     {
-        using var f = new TableFixture();
+        using var f = new WidgetFixture();
         f.Deal(Hand, cards: 5, startPlay: false);
         string row = f.Row;
         var at = Centre(f, CardTexts.Text(f.Stage.Hand.cards.Keys.Take(1).ToList()));
@@ -131,7 +131,7 @@ public class CardInHandTests
     [Fact]
     public void A_short_press_is_a_tap_and_a_one_second_hold_drags_the_card_along_the_row()
     {
-        using var f = new TableFixture();
+        using var f = new WidgetFixture();
         f.Deal(Hand);
         var hand = f.Stage.Hand;
         hand.quickChoiseList = null; // plain toggles
@@ -165,7 +165,7 @@ public class CardInHandTests
     [Fact]
     public void Locking_the_hand_lowers_every_lifted_card_and_unlocking_lifts_none()
     {
-        using var f = new TableFixture();
+        using var f = new WidgetFixture();
         f.Deal(Hand);
         var hand = f.Stage.Hand;
         hand.ChooseSomeCard(CardTexts.Of("9♦ 9♣"));
@@ -184,7 +184,7 @@ public class CardInHandTests
     [Fact]
     public void Sorting_cycles_the_orders_and_the_selection_follows_the_card_codes()
     {
-        using var f = new TableFixture();
+        using var f = new WidgetFixture();
         f.Deal("3♠ 9♦ 4♥ 2♥ 9♣ 6♣ 7♠ 5♦ 9♥ 8♥ K♦ 9♠ A♣");
         var hand = f.Stage.Hand;
         hand.quickChoiseList = null;
@@ -217,7 +217,7 @@ public class CardInHandTests
     [InlineData("3♠ 4♠ 5♠", 0)]
     public void Playing_a_pair_of_twos_a_four_of_a_kind_or_consecutive_pairs_vibrates(string play, int vibrations)
     {
-        using var f = new TableFixture();
+        using var f = new WidgetFixture();
         f.Match.Api.SetVibrate(true);
         f.Deal("3♠ 3♣ 4♠ 4♣ 5♠ 5♣ 9♦ 9♣ 9♥ 9♠ 2♠ 2♥ A♣");
         f.Stage.Hand.ChooseSomeCard(CardTexts.Of(play));
@@ -230,7 +230,7 @@ public class CardInHandTests
     [Fact]
     public void The_keyboard_focus_wraps_along_the_row_and_lifts_like_a_tap()
     {
-        using var f = new TableFixture();
+        using var f = new WidgetFixture();
         f.Deal(Hand);
         var hand = f.Stage.Hand;
         hand.quickChoiseList = null;

@@ -9,7 +9,7 @@ namespace TienLen.Tests.Table;
 
 public class CardOnTableTests
 {
-    private static CardGroup PlayGroup(TableFixture f, string cards)
+    private static CardGroup PlayGroup(WidgetFixture f, string cards)
     {
         var bot = f.Match["Two"];
         var group = f.Stage.Pile.CreateGroup()!;
@@ -28,7 +28,7 @@ public class CardOnTableTests
     [Fact]
     public void A_play_lays_its_cards_ninety_units_apart_and_keeps_a_code_once()
     {
-        using var f = new TableFixture();
+        using var f = new WidgetFixture();
         var group = PlayGroup(f, "3♠ 4♠ 5♠ 6♠ 7♠");
         f.Host.Advance(0.6);
 
@@ -42,7 +42,7 @@ public class CardOnTableTests
     [Fact]
     public void The_beaten_play_rises_and_darkens_and_a_finished_round_clears_after_a_second()
     {
-        using var f = new TableFixture();
+        using var f = new WidgetFixture();
         var pile = f.Stage.Pile;
         var first = PlayGroup(f, "5♠");
         f.Host.Advance(0.6);
@@ -66,7 +66,7 @@ public class CardOnTableTests
     [Fact]
     public void The_first_play_of_a_new_round_within_the_second_clears_the_old_round_at_once()
     {
-        using var f = new TableFixture();
+        using var f = new WidgetFixture();
         var pile = f.Stage.Pile;
         var old = PlayGroup(f, "K♠");
         pile.OnNewRound();
@@ -92,7 +92,7 @@ public class CardOnTableTests
     [InlineData("3♠ 3♣ 4♠ 4♣ 5♦ 5♥ Q♠", 3, null, "3♠ 3♣ 4♠ 4♣ 5♦ 5♥")]
     public void The_reveal_keeps_twos_and_bombs_bright_on_the_losers(string held, int rank, string? order, string bright)
     {
-        using var f = new TableFixture();
+        using var f = new WidgetFixture();
         var p = f.Match["Three"];
         p.setRank(rank);
         var finish = f.Stage.Hubs[2].finish!;

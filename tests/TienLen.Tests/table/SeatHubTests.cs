@@ -13,7 +13,7 @@ public class SeatHubTests
     [InlineData("", "")]
     public void Nick_names_longer_than_ten_characters_are_cut(string nick, string shown)
     {
-        using var f = new TableFixture();
+        using var f = new WidgetFixture();
         var bot = f.Match["Two"];
         bot.setNickName(nick);
         f.Stage.Hubs[1].OnJoinTable(bot);
@@ -23,7 +23,7 @@ public class SeatHubTests
     [Fact]
     public void The_turn_timer_empties_over_fifteen_seconds_and_stops_once_at_zero()
     {
-        using var f = new TableFixture();
+        using var f = new WidgetFixture();
         var hub = f.Stage.Hubs[2];
         hub.OnTurn(f.Match["Three"], false);
         Assert.True(hub.panelLight.ActiveSelf);
@@ -43,7 +43,7 @@ public class SeatHubTests
     [Fact]
     public void Money_changes_float_up_after_two_seconds_in_choose_table_mode()
     {
-        using var f = new TableFixture(eMode.CHOOSE_TABLE);
+        using var f = new WidgetFixture(eMode.CHOOSE_TABLE);
         var killer = f.Stage.Hubs[1];
         var victim = f.Stage.Hubs[2];
         killer.OnAddMoney(12000, false);
@@ -70,7 +70,7 @@ public class SeatHubTests
     [InlineData(0, 0)]
     public void Play_now_points_pay_a_thousand_coins_each_and_are_reset(int point, long paid)
     {
-        using var f = new TableFixture(eMode.PLAY_NOW);
+        using var f = new WidgetFixture(eMode.PLAY_NOW);
         var human = f.Human;
         long coins = f.Match.Api.GetCoin();
         human.setPoint(point);
@@ -87,7 +87,7 @@ public class SeatHubTests
     [Fact]
     public void Place_effects_sit_on_the_seat_and_the_human_fourth_replaces_the_avatar()
     {
-        using var f = new TableFixture();
+        using var f = new WidgetFixture();
         var bot = f.Match["Two"];
         var botHub = f.Stage.Hubs[1];
         int fireworks = f.SoundCount("firework");
@@ -120,7 +120,7 @@ public class SeatHubTests
     [InlineData(1, false)]
     public void The_hand_opens_on_the_thirteenth_dealt_card_only_without_a_rank(int rank, bool opens)
     {
-        using var f = new TableFixture();
+        using var f = new WidgetFixture();
         f.Deal("3♠ 4♥ 5♦ 6♣ 7♠ 8♥ 9♦ 9♣ J♠ Q♥ K♦ A♣ 2♥", cards: 12, startPlay: false);
         Assert.False(f.Stage.Hand.CanDrag);
         Assert.Equal(12, f.Stage.Hand.cards.Count);
@@ -139,7 +139,7 @@ public class SeatHubTests
     [Fact]
     public void The_human_turn_shows_the_controls_hints_and_bomb_marker()
     {
-        using var f = new TableFixture();
+        using var f = new WidgetFixture();
         f.Deal("3♠ 5♦ 7♠ 7♣ 7♦ 7♥ 9♦ 9♣ J♠ Q♥ K♦ A♣ 2♥");
         var main = f.Stage.MainHub;
 

@@ -1,79 +1,127 @@
+using System.Numerics;
 using TienLen.Engine;
-using TienLen.Media;
-using TienLen.Platform.Device;
 using TienLen.Platform.Hosting;
-using TienLen.Platform.Resources;
+using TienLen.Platform.Input;
+using TienLen.Platform.Randomness;
 using TienLen.Platform.Scene;
+using TienLen.Profile;
 using TienLen.Table;
-using TienLen.Tests.Engine;
+using TienLen.Table.Hand;
+using TienLen.Table.Seats;
+using TienLen.Tests.UI;
+using TienLen.UI;
 
 namespace TienLen.Tests.Table;
 
-/// <summary>
-/// The table's widgets on the headless host, tied to a four-seat match: deal a prepared hand, tap cards by node,
-/// step the clock. Restores the mode, the device and the match's globals when disposed.
-/// </summary>
+/// <summary>The whole game booted headless, with helpers that drive the real table by node paths and a stepped clock.</summary>
 internal sealed class TableFixture : IDisposable
 {
-    private static readonly ResourceLoader Shipped = new(Path.Combine(AppContext.BaseDirectory, "resources"));
-    private readonly eMode previousMode = TLController.currentMode;
-    private readonly IDevice previousDevice = DeviceInfo.Current;
+    public const string Root = "UIRoot/ViewManager/IngameView";
+    public const string Content = Root + "/content";
+    public const string PlayButton = Content + "/Player/panelControl/btPlay";
+    public const string PassButton = Content + "/Player/panelControl/panelPass/btPass";
+    public const string StartButton = Content + "/btnStart";
 
-    public TableFixture(eMode mode = eMode.CHOOSE_TABLE)
+    public TableFixture(long coins = 15000, int seed = 5)
     {
-        TLController.currentMode = mode;
-        Match = new MatchFixture(mode);
-        Device = new RecordingDevice();
-        DeviceInfo.Current = Device;
-        Host = new HeadlessHost();
-        Host.Scenes.Register("table", scene => Stage = new TableStage(scene.Root, Match.Game));
-        Host.Scenes.LoadScene("table");
+        GameRandom.Seed(seed);
+        TLController.currentMode = eMode.COUNT;
+        Game = new GameFixture(prepareProfile: d => d.SetCoin(coins)).Boot();
+        if (TLController.Instance == null || Game.FindBootLoader() is not { IsBooted: true })
+            throw new InvalidOperationException("The table was not built: " + string.Join("\n", Game.LogLines.Entries.Select(e => e.Message)));
+    }
+
+    public GameFixture Game { get; }
+
+    public HeadlessHost Host => Game.Host;
+
+    public TLController Controller => TLController.Instance ?? throw new InvalidOperationException("No table controller.");
+
+    public TLGame Match => Controller.getGame()!;
+
+    public TLPlayer Human => Match.GetMainPlayer()!;
+
+    public TLPlayer Seat(int position) => (TLPlayer)Match.players[position];
+
+    public BaseHub Hub(int position) => Controller.hubs[position];
+
+    public BaseMainHub MainHub => (BaseMainHub)Controller.hubs[0];
+
+    public CardInHand Hand => CardInHand.Instance!;
+
+    public bool AtTable => Game.Views.currentView?.viewIndex == ViewIndex.IngameView;
+
+    public bool HumanControlsShown => MainHub.panelControl.ActiveInHierarchy && Controller.IsHumanTurn;
+
+    public string TimerText => Controller.txtTimer!.text;
+
+    public void OpenChooseTable(long stake)
+    {
+        TLController.currentMode = eMode.CHOOSE_TABLE;
+        Match.betMoney = stake;
+        Game.Views.SwithView(ViewIndex.IngameView);
         Host.RunFrames(1);
-        SoundManager.Instance.LoadResources(Shipped);
     }
 
-    public MatchFixture Match { get; }
-    public HeadlessHost Host { get; }
-    public RecordingDevice Device { get; }
-    public TableStage Stage { get; private set; } = null!;
-    public TLGame Game => Match.Game;
-    public TLPlayer Human => Match["One"];
-
-    /// <summary>Deals <paramref name="human"/> to the human (the rest round the bots) at the table's pace, up to <paramref name="cards"/> cards a seat.</summary>
-    public void Deal(string human, int cards = TLConstant.PLAYER_STARTER_CARDS, bool startPlay = true)
+    public void OpenPlaynow(PlaynowSaveData? save = null)
     {
-        Stage.StartDeal(TableShotsTool.Deal(human));
-        for (int i = 1; i <= cards; i++)
-        {
-            Stage.DealRound(i);
-            Host.Advance(0.03);
-        }
-        Host.Advance(0.3);
-        if (startPlay && cards == TLConstant.PLAYER_STARTER_CARDS)
-        {
-            Game.processDrawCard();
-            Host.RunFrames(2);
-        }
+        TLController.currentMode = eMode.PLAY_NOW;
+        Game.Views.SwithView(ViewIndex.IngameView, save == null ? null : new PlaynowParam { playnowSaveData = save });
+        Host.RunFrames(1);
     }
 
-    public Node CardNode(string card) => Host.FindNode("content/Player/card/panelCard/c" + CardTexts.Of(card)[0]);
+    /// <summary>
+    /// Presses the start control and waits for the deal to finish (the first turn is then being timed). The deal is
+    /// the engine's fixed one (no instant win; the human holds the 3♠ and opens) unless a deal was prepared already.
+    /// </summary>
+    public void StartAndDeal()
+    {
+        if (!Human.isCardTest)
+            Match.setCardTest();
+        Host.Click(StartButton);
+        Assert.True(Host.AdvanceUntil(() => Controller.isDealCard, 5) < 5, "the deal did not finish");
+    }
 
-    public void Tap(string card) => Host.Click(CardNode(card));
+    /// <summary>Bots play every seat (the human's too) until the match's end display begins.</summary>
+    public void PlayOutMatch()
+    {
+        Controller.AutoPlay = true;
+        Assert.True(Host.AdvanceUntil(() => Controller.IsShowingEnd, 900) < 900, "the match did not end");
+        Controller.AutoPlay = false;
+    }
 
-    /// <summary>The lifted cards as text, in the order they were lifted.</summary>
-    public string Lifted => CardTexts.Text(Stage.Hand.ChosenCodes.ToList());
+    public Node CardNode(int code) => Hand.cards[code].Node;
 
-    /// <summary>The row's card codes as text, in row order.</summary>
-    public string Row => CardTexts.Text(Stage.Hand.panelCard.Children
-        .Select(c => c.GetComponent<TienLen.Table.Hand.Card>()).Where(c => c != null).Select(c => c!.cardId).ToList());
+    /// <summary>Taps a hand card on its visible left strip (the next card covers the rest) and runs one frame.</summary>
+    public void TapCard(int code)
+    {
+        var node = CardNode(code);
+        var rect = node.LocalRect;
+        Host.ClickAt(node.LocalToWorld(new Vector2(rect.X + 6, rect.Center.Y)));
+    }
 
-    public int SoundCount(string clip) => Host.Audio.CountOf(clip);
+    /// <summary>Lifts exactly <paramref name="codes"/> by taps: the first tap may quick-pick a whole play, later taps
+    /// lower what is too much and lift what is missing. One frame passes after the last tap (the play button's check).</summary>
+    public void Select(params int[] codes)
+    {
+        if (Hand.choses.Count > 0)
+            Hand.UnchooseAllCard();
+        TapCard(codes[0]);
+        foreach (int code in Hand.choses.Keys.Where(c => !codes.Contains(c)).ToList())
+            TapCard(code);
+        foreach (int code in codes.Where(c => !Hand.choses.ContainsKey(c)).ToList())
+            TapCard(code);
+        Host.RunFrames(1);
+        Assert.Equal(codes.OrderBy(c => c), Hand.choses.Keys.OrderBy(c => c));
+    }
+
+    public void PressKey(Key key) => Host.PressKey(key);
+
+    public long SeatMoneySum() => Match.players.Sum(p => p.pxMoney);
 
     public void Dispose()
     {
-        Host.Dispose();
-        Match.Dispose();
-        DeviceInfo.Current = previousDevice;
-        TLController.currentMode = previousMode;
+        TLController.currentMode = eMode.COUNT;
+        Game.Dispose();
     }
 }

@@ -24,6 +24,8 @@ public class ViewAndBackKeyTests
     [Fact]
     public void A_missing_view_is_reported_and_the_menu_stays()
     {
+        // A build without the table's template: the menu says so instead of opening nothing.
+        ScreenTemplates.Unregister("View/IngameView");
         using var game = new GameFixture().Boot();
         Assert.Equal(new[] { ViewIndex.IngameView }, game.Views.MissingViews);
 

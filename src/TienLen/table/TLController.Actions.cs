@@ -1,0 +1,45 @@
+using TienLen.Engine;
+using TienLen.Media;
+using TienLen.Table.Hand;
+using TienLen.UI;
+using TienLen.Util;
+
+namespace TienLen.Table;
+
+// The human's actions, bound to the table's controls and keys.
+public partial class TLController
+{
+    /// <summary>True while the engine waits for the human's move.</summary>
+    public bool IsHumanTurn => game != null && game.getIsPlaying() && game.getWaitForPlayer() is { } p && p.IsMainPlayer();
+
+    /// <summary>The play button: sends the lifted cards to the engine. Out of turn (a late second click) it does nothing.</summary>
+    public void OnCombat()
+    {
+        if (game == null || !IsHumanTurn)
+            return;
+        PlaySound(SoundDefines.SOUND_EVENT.Combat);
+        CardInHand.Instance?.Combat(game);
+        HubOf(GetMainPlayer())?.info?.OnEndTurn();
+    }
+
+    /// <summary>The pass button, and the human's turn timer running out.</summary>
+    public void OnPass()
+    {
+        if (game == null || !IsHumanTurn)
+            return;
+        var human = GetMainPlayer()!;
+        PlaySound(SoundDefines.SOUND_EVENT.Pass);
+        game.logicMakeMove(human.name, null, true, false);
+        HubOf(human)?.info?.OnEndTurn();
+    }
+
+    public void OnCancelAll() => CardInHand.Instance?.UnchooseAllCard();
+
+    /// <summary>The device back key while the table is shown: presses the back button if it can be pressed.</summary>
+    public bool OnBackButon() => btnBack != null && GameUtils.ClickButton(btnBack, false);
+
+    public void BackToMainmenu() => ViewManager.Instance?.SwithView(ViewIndex.MainmenuView, null, null);
+
+    // The start control: starts the match now; in choose-table mode that cancels the countdown.
+    private void OnStartClicked() => OnStartGame();
+}

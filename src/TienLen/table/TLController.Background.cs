@@ -1,0 +1,60 @@
+using TienLen.Engine;
+using TienLen.Platform.Logging;
+using TienLen.Platform.Time;
+using TienLen.Profile;
+using TienLen.UI;
+using TienLen.Util;
+
+namespace TienLen.Table;
+
+// Leaving a running choose-table match through the background: the penalty is recorded at once and charged
+// when the player stays away more than 45 s (or, if the game is closed, by the main menu at the next start).
+public partial class TLController
+{
+    private bool IsPenaltyDue => Node.ActiveInHierarchy && currentMode == eMode.CHOOSE_TABLE && game != null && game.getIsPlaying();
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+            RecordInterrupt();
+        else
+            OnComeBack();
+    }
+
+    protected override void OnApplicationQuit() => RecordInterrupt();
+
+    private void RecordInterrupt()
+    {
+        if (!IsPenaltyDue)
+            return;
+        var data = DataAPIManager.Instance;
+        data.SetLastInterrupt(WallClock.UtcNow);
+        data.SetInterruptMoney(game!.CalculateInterruptMoney());
+        data.ForceSaveData();
+    }
+
+    private void OnComeBack()
+    {
+        if (!Node.ActiveInHierarchy)
+            return;
+        var data = DataAPIManager.Instance;
+        if (string.IsNullOrEmpty(data.GetLastInterrupt()))
+            return;
+        bool known = data.TryGetLastInterrupt(out var leftAt);
+        long money = data.GetInterruptMoney();
+        data.ResetLastInterrupt();
+        data.SetInterruptMoney(0);
+        if (!known)
+        {
+            Log.Warning("The time of leaving the table could not be read; nothing is charged.");
+            return;
+        }
+        if (!LeavePenaltyRule.IsCharged(leftAt, WallClock.UtcNow))
+            return;
+        if (money > 0)
+            data.AddCoin(-money);
+        DialogManager.Instance?.ShowMessageBox(TableTexts.PenaltyTitle,
+            TableTexts.PenaltyPrefix + GameUtils.FormatNumber(money) + TableTexts.PenaltySuffix, null, null, true);
+        BackToMainmenu();
+    }
+}

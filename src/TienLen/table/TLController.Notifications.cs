@@ -1,0 +1,93 @@
+using TienLen.Engine;
+using TienLen.Platform.Logging;
+using TienLen.Table.Hand;
+using TienLen.Table.Pile;
+
+namespace TienLen.Table;
+
+// What the engine tells the table, handled at once; the routines they start are in TLController.Flow.cs.
+public partial class TLController
+{
+    public void OnCombatSuccess(TLPlayer p, List<int> cards)
+    {
+        CardOnTable.Instance?.OnEndTurn();
+        isNewRound = false;
+        var hub = HubOf(p);
+        if (hub == null)
+        {
+            Log.Error("No seat for player " + p.name + "; the play is not shown.");
+            return;
+        }
+        hub.OnCombat(p, cards);
+    }
+
+    public void OnPassTurnSuccess(TLPlayer p) => HubOf(p)?.OnPass(true);
+
+    public void OnDeadSuccess(TLPlayer p) => HubOf(p)?.info?.OnDead(true);
+
+    public void OnEndTurn(TLPlayer p) => HubOf(p)?.OnEndTurn(p);
+
+    public void OnKillPig(TLPlayer killer, TLPlayer victim, int point)
+    {
+        var killerHub = HubOf(killer);
+        killerHub?.OnAddPoint(killer, point);
+        killerHub?.OnAddMoney(killer.GetAddMoney(), false);
+        killerHub?.SetMoney(killer.getMoney());
+        var victimHub = HubOf(victim);
+        victimHub?.OnAddPoint(victim, -point);
+        victimHub?.OnAddMoney(victim.GetAddMoney(), false);
+        victimHub?.SetMoney(victim.getMoney());
+    }
+
+    public void OnAddMoney(TLPlayer p)
+    {
+        var hub = HubOf(p);
+        if (hub == null)
+            return;
+        hub.OnAddMoney(p.GetAddMoney(), false);
+        hub.SetMoney(p.getMoney());
+    }
+
+    public void OnWin(TLPlayer p) => HubOf(p)?.OnWin(p, p.getRank() - 1);
+
+    public void OnNewRound()
+    {
+        CardOnTable.Instance?.OnNewRound();
+        StartTableRoutine(OnWaitingNewRound());
+    }
+
+    public void OnEndGame()
+    {
+        btnCancelAll?.Node.SetActive(false);
+        if (game?.getWaitForPlayer() is { } waiting)
+            OnEndTurn(waiting);
+        if (CardInHand.Instance != null)
+            CardInHand.Instance.CanDrag = false;
+        // A reset while the screen is hidden (a new visit being prepared) shows nothing.
+        if (Node.ActiveInHierarchy && game != null && game.getIsPlaying())
+            StartTableRoutine(OnWaitingEndGame());
+    }
+
+    /// <summary>The engine starts a turn: the pause, then the seat's display and, for a bot, its move.</summary>
+    public void OnWaitingOnTurn(TLPlayer p) => turnRoutine = StartTableRoutine(OnWaitingOnTurnRoutine(p));
+
+    public void OnTurn(TLPlayer p, bool isNewRound)
+    {
+        this.isNewRound = isNewRound;
+        OnWaitingOnTurn(p);
+    }
+
+    public void OnHubPass(string playerName, bool isPass)
+    {
+        if (player.TryGetValue(playerName, out var hub))
+            hub.OnPass(isPass);
+    }
+
+    public void OnHubEndTurn(TLPlayer p) => HubOf(p)?.OnEndTurn(p);
+
+    public void LockHand()
+    {
+        if (CardInHand.Instance != null)
+            CardInHand.Instance.CanDrag = false;
+    }
+}

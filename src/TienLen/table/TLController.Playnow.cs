@@ -1,0 +1,37 @@
+using TienLen.Config;
+using TienLen.Engine;
+using TienLen.Profile;
+using TienLen.UI;
+
+namespace TienLen.Table;
+
+// A play-now run: saved after every match, finished after ten with the completion dialog.
+public partial class TLController
+{
+    public const string PlaynowCompleteTemplate = "Dialog/PlaynowCompleteDialog";
+
+    private void SavePlaynowRun()
+    {
+        if (game == null)
+            return;
+        var save = PlaynowRun.FinishMatch(Players.ToList(), game.getRanks(), p => HubOf(p)?.GetAvatar()?.Name ?? "");
+        DataAPIManager.Instance.SetPlaynowSaveData(save);
+        tlScene?.OnRunProgress(PlaynowRun.Caption);
+    }
+
+    /// <summary>The end of a run: the completion dialog with the human's place and reward when it exists, otherwise a
+    /// message box with the place (it pays nothing: the dialog is where the reward is claimed).</summary>
+    public void ShowPlaynowComplete()
+    {
+        var human = GetMainPlayer();
+        int place = human?.getPositionRank() ?? 0;
+        if (ScreenTemplates.Exists(PlaynowCompleteTemplate) && DialogManager.Instance?.GetDialog(DialogIndex.PlaynowCompleteDialog) != null)
+        {
+            long reward = ConfigManager.configMode?.GetRewardByRank((int)currentMode, place) ?? 0;
+            DialogManager.Instance.ShowDialog(DialogIndex.PlaynowCompleteDialog, new PlaynowCompleteParam { rank = place + 1, reward = reward });
+            return;
+        }
+        DialogManager.Instance?.ShowMessageBox(TableTexts.RunCompleteTitle,
+            TableTexts.RunCompletePrefix + (place + 1) + TableTexts.RunCompleteSuffix, BackToMainmenu, BackToMainmenu, true);
+    }
+}
