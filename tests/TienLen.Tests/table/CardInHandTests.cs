@@ -162,6 +162,39 @@ public class CardInHandTests
         Assert.DoesNotContain(f.Stage.Content.Children, c => c.Name == "fake" && c.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_drag_cut_short_by_a_lock_or_a_play_leaves_no_card_outside_the_row(bool play)
+    {
+        using var f = new WidgetFixture();
+        f.Deal(Hand);
+        var hand = f.Stage.Hand;
+        var at = Centre(f, "3♠");
+        var dragged = f.CardNode("3♠");
+        f.Host.PointerDown(at);
+        f.Host.Advance(1.05);
+        f.Host.PointerMove(at + new Vector2(120, 30));
+        Assert.NotSame(hand.panelCard, dragged.Parent);
+
+        if (play)
+        {
+            hand.ChooseSomeCard(CardTexts.Of("3♠"));
+            hand.Combat(f.Game); // a key press while the pointer holds the card
+        }
+        else
+        {
+            hand.CanDrag = false;
+        }
+        f.Host.PointerUp(at + new Vector2(120, 30));
+        f.Host.Advance(0.6);
+
+        Assert.Same(play ? f.Stage.Pile.groupCurrent!.Node : hand.panelCard, dragged.Parent);
+        Assert.Equal(f.Human.getHand().Count, f.Row.Split(' ').Length);
+        Assert.Empty(hand.choses);
+        Assert.DoesNotContain(f.Stage.Content.Children, c => c.Name == "fake" && c.ActiveSelf);
+    }
+
     [Fact]
     public void Locking_the_hand_lowers_every_lifted_card_and_unlocking_lifts_none()
     {

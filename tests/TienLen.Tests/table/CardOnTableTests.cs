@@ -83,6 +83,35 @@ public class CardOnTableTests
         Assert.Empty(pile.groups);
     }
 
+    [Fact]
+    public void A_bot_play_slides_in_from_its_seat_and_its_card_count_follows()
+    {
+        using var f = new WidgetFixture();
+        f.Deal("3♠ 4♥ 5♦ 6♣ 7♠ 8♥ 9♦ 9♣ J♠ Q♥ K♦ A♣ 2♥");
+        f.Stage.Hand.ChooseSomeCard(CardTexts.Of("3♠"));
+        f.Stage.Hand.Combat(f.Game);
+        f.Host.Advance(0.6);
+        var bot = f.Match["Two"];
+        var play = TLUtils.prepareQuickChoice(new List<int>(f.Game.getCurrentCard()), new List<int>(bot.getHand()), false)![0];
+
+        f.Game.logicMakeMove("Two", play.Select(c => (byte)c).ToArray(), false, false);
+        var group = f.Stage.Pile.groupCurrent!;
+        var seat = f.Stage.Hubs[1];
+        var start = group.Node.WorldPosition;
+        f.Host.Advance(0.6);
+
+        Assert.True(Vector2.Distance(start, seat.info.Node.WorldPosition) < 90, "The play starts beside the seat.");
+        Assert.Equal(Vector2.Zero, group.Node.LocalPosition);
+        Assert.Equal(play, group.Codes);
+        Assert.Equal((13 - play.Count).ToString(), seat.txtCard!.text);
+        Assert.Equal(60f, f.Stage.Pile.groups[0].Node.LocalPosition.Y);
+
+        group.OnFlipUpside();
+        f.Host.Advance(0.3);
+        Assert.All(group.cards.Values, c => Assert.True(c.m_back.ActiveSelf && !c.m_front.ActiveSelf));
+        Assert.All(group.cards.Values, c => Assert.Equal(1f, c.Node.LocalScale.X));
+    }
+
     [Theory]
     [InlineData("4♠ 9♦ 2♥", 2, "4♠ 9♦ 2♥", "2♥")]                      // three cards keep the hand's order
     [InlineData("9♦", 3, "9♦", "")]                                      // one card that is not a 2 is dimmed

@@ -15,6 +15,9 @@ public static class SeatLayout
     /// <summary>Distance from the avatar's centre to the near edge of the reveal.</summary>
     public const float AvatarClearance = 50f;
 
+    /// <summary>How far beside the avatar a seat along the top edge shows its gains and losses.</summary>
+    public const float MoneyBeside = 120f;
+
     public static void Apply(BaseHub hub, Vector2 direction)
     {
         if (direction == Vector2.Zero)
@@ -27,6 +30,10 @@ public static class SeatLayout
             hub.cardAvatar.LocalPosition = avatar + (sideways
                 ? new Vector2(MathF.Sign(direction.X) * BadgeDistance, 0)
                 : new Vector2(BadgeDistance, 0));
+
+        // A seat along the top edge has no room above its avatar: its money floats up from beside it.
+        if (!sideways && hub.lblAddMoney.Node.Parent is { } moneyFloat)
+            moneyFloat.LocalPosition = avatar + new Vector2(-MoneyBeside, 0);
 
         if (hub.finish != null)
         {

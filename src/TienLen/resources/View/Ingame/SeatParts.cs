@@ -55,7 +55,8 @@ public static class SeatParts
         money.raycastTarget = false;
 
         var rankholder = Group(root, "rankholder", new Vector2(size, size), at);
-        var moneyFloat = Group(root, "moneyFloat", new Vector2(10, 10), at + new Vector2(0, 10));
+        // Gains and losses float up from just above the avatar, clear of the place effect.
+        var moneyFloat = Group(root, "moneyFloat", new Vector2(10, 10), at + new Vector2(0, size / 2 + 14));
         var addMoney = Text(moneyFloat, "lblAddMoney", "", 28, Gold, new Vector2(200, 36), Vector2.Zero);
         addMoney.bold = true;
         addMoney.outlineColor = new Color(0, 0, 0, 200);
