@@ -92,6 +92,9 @@ public class TableShotsTool
             s.Hubs[1].OnAddMoney(12000, true);
             host.RunFor(0.4);
             host.SaveScreenshot(Shot("4-table"));
+            match.Pass("Four");
+            host.RunFor(2.5);
+            host.SaveScreenshot(Shot("5-answer"));
 
             // End of the match: reveals and place effects.
             var players = s.Players.ToList();
@@ -102,7 +105,7 @@ public class TableShotsTool
             s.Hub(players[3]).OnFinish(players[3], new List<int>(players[3].getHand()), 2);
             s.MainHub.OnFinish(players[0], new List<int>(players[0].getHand()), 3);
             host.RunFor(1.0);
-            host.SaveScreenshot(Shot("5-end"));
+            host.SaveScreenshot(Shot("6-end"));
         }
         finally
         {
