@@ -30,7 +30,12 @@ public class SeatHubTests
 
         f.Host.Advance(7.5);
         Assert.InRange(hub.info.imgTimer!.fillAmount, 0.48f, 0.52f);
-        f.Host.Advance(8);
+        Assert.False(hub.info.lblSeconds!.Node.ActiveSelf);
+        f.Host.Advance(3.7);
+        Assert.True(hub.info.lblSeconds.Node.ActiveSelf);
+        Assert.Equal("4", hub.info.lblSeconds.text);
+        f.Host.Advance(4.5);
+        Assert.False(hub.info.lblSeconds.Node.ActiveSelf);
         Assert.False(hub.info.isTimer);
         Assert.Equal(0f, hub.info.imgTimer.fillAmount);
 
@@ -113,6 +118,23 @@ public class SeatHubTests
         main.OnStart(f.Human);
         Assert.Null(main.animRank);
         Assert.True(main.avatarGO.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(4, "2♥")]
+    [InlineData(1, "3♠ 4♥ 5♦ 6♣ 7♠ 8♥ 9♣ 9♦ J♠ Q♥ K♦ A♣ 2♥")]
+    public void The_human_reveal_dims_the_hand_as_a_loser_reveal_does(int rank, string bright)
+    {
+        using var f = new WidgetFixture();
+        f.Deal("3♠ 4♥ 5♦ 6♣ 7♠ 8♥ 9♦ 9♣ J♠ Q♥ K♦ A♣ 2♥");
+        f.Human.setRank(rank);
+        var held = CardTexts.Of(rank == 1 ? "3♠ 4♥ 5♦ 6♣ 7♠ 8♥ 9♦ 9♣ J♠ Q♥ K♦ A♣ 2♥" : "3♠ 9♦ 9♣ 2♥");
+
+        f.Stage.MainHub.OnFinish(f.Human, held, rank - 1);
+
+        var brightShown = f.Stage.Hand.cards.Values.Where(c => held.Contains(c.cardId) && !c.m_dark.ActiveSelf)
+            .Select(c => c.cardId).OrderBy(c => c).ToList();
+        Assert.Equal(bright, CardTexts.Text(brightShown));
     }
 
     [Theory]

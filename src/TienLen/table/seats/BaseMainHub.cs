@@ -6,6 +6,7 @@ using TienLen.Platform.Routines;
 using TienLen.Platform.Scene;
 using TienLen.Platform.UI;
 using TienLen.Table.Hand;
+using TienLen.Table.Pile;
 
 namespace TienLen.Table.Seats;
 
@@ -133,6 +134,23 @@ public class BaseMainHub : BaseHub
     }
 
     public override void OnCombat(TLPlayer p, List<int> cards) => Hand?.OnCombatSuccess(cards);
+
+    // The human's cards are already face up in the hand: the reveal dims there what a loser's reveal dims.
+    protected override void RevealRemaining(List<int> cardFinish, TLPlayer p)
+    {
+        if (finish != null)
+        {
+            base.RevealRemaining(cardFinish, p);
+            return;
+        }
+        var hand = Hand;
+        if (hand == null || cardFinish == null || p.getRank() == 1)
+            return;
+        var bright = CardFinish.BrightCards(cardFinish);
+        foreach (int code in cardFinish)
+            if (hand.cards.TryGetValue(code, out var card))
+                card.SetDark(!bright.Contains(code));
+    }
 
     public override void OnWin(TLPlayer p, int rank)
     {

@@ -42,6 +42,12 @@ public static class SeatParts
         timer.fillMethod = FillMethod.Radial360;
         timer.fillRingWidth = 7;
         timer.Node.SetActive(false);
+        var seconds = Text(infoNode, "lblSeconds", "", size * 0.5f, new Color(255, 236, 200), new Vector2(size, size * 0.6f), Vector2.Zero);
+        seconds.bold = true;
+        seconds.outlineColor = new Color(150, 20, 20, 230);
+        seconds.outlineWidth = 3;
+        seconds.raycastTarget = false;
+        seconds.Node.SetActive(false);
         var pass = Mark(infoNode, "panelPassTurn", "Bỏ lượt", new Color(40, 44, 52, 230), size);
         var dead = Mark(infoNode, "panelDead", "Cóng", new Color(176, 30, 36, 235), size);
 
@@ -85,6 +91,7 @@ public static class SeatParts
         info.panelPassTurn = pass;
         info.panelDead = dead;
         info.txtName = name;
+        info.lblSeconds = seconds;
         hub.info = info;
         hub.avatarGO = avatarGO;
         hub.playerAvatar = avatar;
