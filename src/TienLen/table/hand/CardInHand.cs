@@ -103,10 +103,8 @@ public class CardInHand : Component
     {
         var fake = new Node("fake") { Size = cardNode.Size };
         var image = fake.AddComponent<Image>();
-        image.color = new Platform.Rendering.Color(255, 255, 255, 36);
-        image.outlineColor = new Platform.Rendering.Color(255, 236, 160, 200);
-        image.outlineWidth = 3;
-        image.cornerRadius = 9;
+        image.sprite = Cards.CardArt.Frame;
+        image.color = new Platform.Rendering.Color(255, 240, 190, 170);
         image.raycastTarget = false;
         fake.SetParent(panelCard.Parent ?? panelCard);
         fake.SetActive(false);

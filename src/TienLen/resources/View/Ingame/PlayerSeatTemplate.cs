@@ -45,7 +45,9 @@ public static class PlayerSeatTemplate
         var hand = BuildHand(root);
         var control = BuildControl(root, hub, hand);
 
-        var sort = Button(root, "btnSort", new Vector2(104, 38), new Vector2(-290, 78), MenuArt.TealButton);
+        // Just right of the hand's cards, under the play buttons.
+        var sort = Button(root, "btnSort", new Vector2(96, 38), new Vector2(426, -44), MenuArt.TealButton);
+        sort.Node.AddComponent<BesideRow>().row = hand.panelCard.GetComponent<RowLayout>()!;
         Caption(sort.Node, "txt", "Xếp bài", 17, new Vector2(96, 30), new Vector2(0, 2));
         sort.onClick.AddListener(() => CardInHand.Instance?.OnSort());
         sort.Node.SetActive(false);
@@ -78,7 +80,7 @@ public static class PlayerSeatTemplate
         row.spacing = HandSpacing;
         row.moveTime = 0.12f;
         var template = CardTemplate.Build();
-        template.Name = "card";
+        template.Name = "cardTemplate";
         template.SetParent(node);
         template.SetActive(false);
         hand.panelCard = panelCard;
