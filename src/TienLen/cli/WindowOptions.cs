@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace TienLen.Cli;
 
 /// <summary>Options only the game window reads: sound off, frame-time measurement, watched sessions of bots.</summary>
@@ -34,9 +32,7 @@ public sealed class WindowOptions
                     break;
                 case "--frame-bench":
                     string text = CommandLineOptions.ValueAfter(args, ref i, arg);
-                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
-                        throw new CommandLineException($"--frame-bench needs a positive number of frames, not '{text}'.");
-                    options.BenchFrames = frames;
+                    options.BenchFrames = CommandLineOptions.ParseWhole(arg, text, 1);
                     break;
                 case "--bench-screen":
                     options.BenchScene = CommandLineOptions.ValueAfter(args, ref i, arg);
