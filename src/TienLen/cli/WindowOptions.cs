@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace TienLen.Cli;
 
 /// <summary>Options only the game window reads: sound off, frame-time measurement, watched sessions of bots.</summary>
@@ -47,10 +49,7 @@ public sealed class WindowOptions
                     options.Speed = speed;
                     break;
                 case "--matches":
-                    string matchText = CommandLineOptions.ValueAfter(args, ref i, arg);
-                    if (!int.TryParse(matchText, NumberStyles.None, CultureInfo.InvariantCulture, out int matches) || matches <= 0)
-                        throw new CommandLineException($"--matches needs a positive number of matches, not '{matchText}'.");
-                    options.Matches = matches;
+                    options.Matches = CommandLineOptions.ParseWhole(arg, CommandLineOptions.ValueAfter(args, ref i, arg), 1);
                     break;
                 case "--mode":
                     string modeText = CommandLineOptions.ValueAfter(args, ref i, arg);

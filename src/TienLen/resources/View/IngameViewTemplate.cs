@@ -27,7 +27,7 @@ public static class IngameViewTemplate
     private static readonly (Vector2 position, Vector2 toCentre)[] BotSeats =
     {
         (new Vector2(385, 40), new Vector2(-1, 0)),
-        (new Vector2(0, 178), new Vector2(0, -1)),
+        (new Vector2(-120, 178), new Vector2(0, -1)),
         (new Vector2(-385, 40), new Vector2(1, 0)),
     };
 
