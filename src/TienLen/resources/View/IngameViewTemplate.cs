@@ -61,7 +61,7 @@ public static class IngameViewTemplate
         BuildHeader(root);
 
         // Under the header, clear of the seats and the hand.
-        var hint = Text(root, "keyHint", TableTexts.KeyHint, 12, new Color(255, 255, 255, 160), new Vector2(300, 34), new Vector2(14, -80),
+        var hint = Text(root, "keyHint", TableTexts.KeyHint, 12, new Color(255, 255, 255, 160), new Vector2(270, 34), new Vector2(14, -80),
             TextAnchor.UpperLeft, TopLeft);
         hint.wrap = true;
         return root;
