@@ -135,6 +135,8 @@ public static class GameApp
 
             host.TimeScale = extra.Speed;
             scenes.LoadScene(firstScene);
+            if (extra.OpenDialog is string dialog)
+                OpenDialogAfterStart(host, dialog);
             if (extra.BenchFrames is int tableFrames)
                 return TableBenchmark(host, tableFrames, options.ScreenshotFile);
             if (extra.AutoPlay)
@@ -145,6 +147,14 @@ public static class GameApp
             host.Run();
             return 0;
         }
+    }
+
+    // Lets the start reach the main menu, then opens the dialog (for screenshots and trying a dialog quickly).
+    private static void OpenDialogAfterStart(RaylibHost host, string name)
+    {
+        var index = Enum.Parse<DialogIndex>(name);
+        host.RunFor(ScreenshotSettleSeconds);
+        DialogManager.Instance?.ShowDialog(index);
     }
 
     // A session of bots in the window; with --screenshot the picture is the last match's end reveal.

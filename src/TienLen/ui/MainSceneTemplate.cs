@@ -6,13 +6,14 @@ using TienLen.Media;
 using TienLen.Profile;
 using TienLen.Services.Ads;
 using TienLen.Services.Leaderboard;
+using TienLen.Services.Purchase;
 using static TienLen.UI.NodeFactory;
 
 namespace TienLen.UI;
 
 /// <summary>
 /// The main scene: the UI root with the view and dialog managers and the notice strip, the boot driver, the back
-/// key router, the scene loader and the advert manager. The boot driver fills the managers.
+/// key router, the scene loader, the advert manager and the purchase store. The boot driver fills the managers.
 /// </summary>
 public static class MainSceneTemplate
 {
@@ -49,6 +50,7 @@ public static class MainSceneTemplate
         Create(scene.Root, "BackButtonManager", Vector2.Zero, Vector2.Zero).AddComponent<BackButtonManager>();
         Create(scene.Root, "LoadSceneManager", Vector2.Zero, Vector2.Zero).AddComponent<LoadSceneManager>();
         Create(scene.Root, "AdManager", size, Vector2.Zero).AddComponent<AdManager>();
+        Create(scene.Root, "PurchaseManager", Vector2.Zero, Vector2.Zero).AddComponent<PurchaseManager>();
         Create(scene.Root, "BootLoader", Vector2.Zero, Vector2.Zero).AddComponent<BootLoaderManager>();
     }
 }

@@ -299,13 +299,15 @@ public class TableFlowTests
         long coins = table.Game.Data.GetCoin();
 
         table.Host.Advance(5 + Frame);
-        var box = table.Game.TopMessageBox;
-        Assert.NotNull(box);
-        Assert.StartsWith(TableTexts.RunCompletePrefix + (table.Human.positionRank + 1), box!.m_textContent!.text);
+        var result = Assert.IsType<TienLen.UI.Dialogs.PlaynowCompleteDialog>(table.Game.Dialogs.lsShow.Last());
+        int place = table.Human.positionRank;
+        long reward = TienLen.Config.ConfigManager.configMode!.GetRewardByRank(1, place);
+        Assert.Equal((place + 1, reward), (result.m_param!.rank, result.m_param.reward));
         Assert.False(table.Controller.btnStart!.Node.ActiveSelf);
-        box.OnOK();
+        result.OnClaim();
         table.Host.RunFrames(1);
         Assert.False(table.AtTable);
+        coins += reward;
         Assert.Equal(coins, table.Game.Data.GetCoin());
     }
 }
