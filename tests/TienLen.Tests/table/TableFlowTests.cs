@@ -310,4 +310,23 @@ public class TableFlowTests
         coins += reward;
         Assert.Equal(coins, table.Game.Data.GetCoin());
     }
+
+    [Fact]
+    public void Leaving_during_the_last_match_display_shows_the_result_at_once_and_only_once()
+    {
+        using var table = new TableFixture(coins: 20000);
+        table.OpenPlaynow(new PlaynowSaveData { playedMatches = 9, aiData = { new AISaveData(), new AISaveData(), new AISaveData() } });
+        table.StartAndDeal();
+        table.PlayOutMatch();
+
+        table.Host.PressBack();
+        var result = Assert.IsType<TienLen.UI.Dialogs.PlaynowCompleteDialog>(table.Game.Dialogs.lsShow.Last());
+        table.Host.Advance(5 + Frame);
+        Assert.Single(table.Game.Dialogs.lsShow);
+        long coins = table.Game.Data.GetCoin();
+        result.OnClaim();
+        table.Host.RunFrames(1);
+        Assert.False(table.AtTable);
+        Assert.Equal(coins + result.m_param!.reward, table.Game.Data.GetCoin());
+    }
 }
