@@ -38,6 +38,8 @@ public static class GameApp
     public static int Run(CommandLineOptions options, Action<SceneManager> registerScenes, string firstScene)
     {
         var extra = WindowOptions.Parse(options.Rest);
+        // A wrong database address is refused before anything is opened.
+        var database = DesktopServices.DatabaseSettings(options.DatabaseUrl);
 
         string dataFolder = DataFolder.Resolve(options.DataDir);
         try
@@ -95,6 +97,7 @@ public static class GameApp
                 Console.Error.WriteLine(storage.Problem);
             // Closed after the window: quitting saves the profile into the store first.
             using (storage)
+            using (DesktopServices.Install(dataFolder, database))
                 return RunWindow(options, extra, registerScenes, firstScene);
         }
         catch (Exception e) when (e is not CommandLineException)

@@ -1,6 +1,7 @@
 using TienLen.Platform.Scene;
 using TienLen.Platform.UI;
 using TienLen.Profile;
+using TienLen.Services;
 using TienLen.Util;
 
 namespace TienLen.UI.Dialogs;
@@ -40,7 +41,11 @@ public class RatingDialog : BaseDialog
         if (!IsShown)
             return;
         Reward();
-        StoreLink.Open();
+        // The services hub opens the store page and tracks the rating; without one the page still opens.
+        if (CoreManager.Instance is { IsDestroyed: false } hub)
+            hub.showRating();
+        else
+            StoreLink.Open();
         Close();
     }
 
