@@ -201,8 +201,9 @@ public sealed class AutoPlayDriver
         foreach (var table in tables.records)
         {
             long min = (long)(table.value * 3f);
-            long max = table.id == top ? long.MaxValue : (long)(table.value * 30f);
-            if (coins >= min && coins < max)
+            // The top table has no upper limit.
+            bool belowMax = table.id == top || coins < (long)(table.value * 30f);
+            if (coins >= min && belowMax)
                 best = Math.Max(best, (long)table.value);
         }
         return best;

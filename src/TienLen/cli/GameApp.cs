@@ -163,6 +163,8 @@ public static class GameApp
     // A session of bots in the window; with --screenshot the picture is the last match's end reveal.
     private static int AutoPlay(RaylibHost host, WindowOptions extra, string? screenshot)
     {
+        if (screenshot != null && extra.Matches == null)
+            throw new CommandLineException("--screenshot with --autoplay needs --matches N: the picture is the last match's end.");
         int status = 0;
         var driver = new AutoPlayDriver(extra.Mode, extra.Matches, screenshot == null ? null : () => status = Save(host, screenshot));
         host.Run(() =>
