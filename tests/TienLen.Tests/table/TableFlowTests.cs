@@ -207,6 +207,21 @@ public class TableFlowTests
     }
 
     [Fact]
+    public void Quitting_during_a_choose_table_match_leaves_the_penalty_for_the_next_start()
+    {
+        using var table = new TableFixture(coins: 20000);
+        table.OpenChooseTable(1000);
+        table.StartAndDeal();
+        long penalty = table.Match.CalculateInterruptMoney();
+
+        table.Host.Shutdown();
+        var stored = new DataAPIManager(table.Game.Store);
+        stored.InitData();
+        Assert.NotEqual("", stored.GetLastInterrupt());
+        Assert.Equal(penalty, stored.GetInterruptMoney());
+    }
+
+    [Fact]
     public void Between_matches_and_in_play_now_the_background_costs_nothing()
     {
         using var table = new TableFixture(coins: 20000);
