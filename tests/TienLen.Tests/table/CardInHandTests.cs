@@ -110,14 +110,16 @@ public class CardInHandTests
     }
 
     [Fact]
-    public void While_dealing_taps_and_holds_do_nothing()
+    public void While_dealing_taps_holds_and_sorting_do_nothing()
     {
         using var f = new WidgetFixture();
-        f.Deal(Hand, cards: 5, startPlay: false);
+        // Four nines: a sort would move them to the front.
+        f.Deal("3♠ 9♦ 4♥ 2♥ 9♣ 6♣ 7♠ 5♦ 9♥ 8♥ K♦ 9♠ A♣", cards: 5, startPlay: false);
         string row = f.Row;
         var at = Centre(f, CardTexts.Text(f.Stage.Hand.cards.Keys.Take(1).ToList()));
 
         f.Host.ClickAt(at);
+        f.Stage.Hand.OnSort(); // the sort key while dealing
         f.Host.PointerDown(at);
         f.Host.Advance(1.5);
         f.Host.PointerMove(at + new Vector2(300, 0));
@@ -126,6 +128,14 @@ public class CardInHandTests
         Assert.Empty(f.Stage.Hand.choses);
         Assert.Equal(row, f.Row);
         Assert.All(f.Stage.Hand.cards.Values, c => Assert.Same(f.Stage.Hand.panelCard, c.Node.Parent));
+
+        for (int i = 6; i <= 13; i++)
+        {
+            f.Stage.DealRound(i);
+            f.Host.Advance(0.03);
+        }
+        f.Host.Advance(0.3);
+        Assert.Equal(CardTexts.Text(f.Human.getHand()), f.Row); // every card shown once, in the dealt order
     }
 
     [Fact]

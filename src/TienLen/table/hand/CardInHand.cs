@@ -311,11 +311,15 @@ public class CardInHand : Component
 
     // ---------------------------------------------------------------- sorting
 
-    /// <summary>The sort button: asks for the next sort order and gives the row's widgets their new faces.</summary>
+    /// <summary>The sort button (or its key): asks for the next sort order and gives the row's widgets their new faces.</summary>
     public void OnSort()
     {
         var g = Game;
         if (g?.GetMainPlayer() is not { } human)
+            return;
+        // While the hand is locked (dealing, end of match) the row may not hold the whole hand yet:
+        // new faces then would hide some cards and show others twice.
+        if (!CanDrag || RowCards().Count != human.getHand().Count)
             return;
         CancelDrags();
         int requested = (sortType + 1) % 4;
