@@ -11,16 +11,7 @@ namespace TienLen.Tests.Table;
 /// </summary>
 public class TableShotsTool
 {
-    private static string? Folder => Environment.GetEnvironmentVariable("TIENLEN_TABLE_SHOTS");
-
-    public sealed class ShotFactAttribute : FactAttribute
-    {
-        public ShotFactAttribute()
-        {
-            if (string.IsNullOrEmpty(Folder) || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-                Skip = "Set TIENLEN_TABLE_SHOTS to a folder (and DISPLAY) to save pictures of the table.";
-        }
-    }
+    private static string? Folder => ShotFactAttribute.Folder;
 
     /// <summary>The human's hand as given; the other 39 cards dealt round the three bots in a fixed shuffle.</summary>
     internal static List<IReadOnlyList<int>> Deal(string human)
