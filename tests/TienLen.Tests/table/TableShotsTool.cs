@@ -86,6 +86,13 @@ public class TableShotsTool
             match.Pass("Four");
             host.RunFor(2.5);
             host.SaveScreenshot(Shot("5-answer"));
+            // The last seconds of the human's turn, the help bubble, the bomb marker and a caught seat.
+            host.RunFor(9);
+            s.MainHub.OnClickRePlay();
+            s.MainHub.panelStar.SetActive(true);
+            s.Hubs[3].info.OnDead(true);
+            host.RunFor(0.5);
+            host.SaveScreenshot(Shot("5-marks"));
 
             // End of the match: reveals and place effects.
             var players = s.Players.ToList();
