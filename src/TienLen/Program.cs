@@ -30,6 +30,7 @@ public static class Program
             {
                 null => GameApp.Run(options),
                 "simulate" => SimulateCommand.Run(options),
+                SaveLoopCommand.Name => SaveLoopCommand.Run(options),
                 _ => throw new CommandLineException($"Unknown command '{options.Command}'."),
             };
         }

@@ -4,11 +4,22 @@ using TienLen.Platform.Imaging;
 
 // Usage: dotnet run --project tools/MediaGenerator [resources folder]
 //        dotnet run --project tools/MediaGenerator -- --sheet FILE.png   (review picture of all avatars)
+//        dotnet run --project tools/MediaGenerator -- --icon FILE.png [SIZE]   (the window's icon, 256 px by default)
 if (args.Length == 2 && args[0] == "--sheet")
 {
     File.WriteAllBytes(args[1], PictureCodec.EncodePng(ContactSheet.Build()));
     File.WriteAllBytes(Path.ChangeExtension(args[1], ".sounds.png"), PictureCodec.EncodePng(WaveSheet.Build()));
     Console.WriteLine(args[1]);
+    return 0;
+}
+
+if (args.Length is 2 or 3 && args[0] == "--icon")
+{
+    int size = args.Length == 3 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 256;
+    // The icon is drawn by the window's own code, so it needs the window (and a display).
+    using var host = TienLen.Platform.Raylib.Hosting.RaylibHost.Open(new() { Silent = true });
+    File.WriteAllBytes(args[1], host.IconPng(size));
+    Console.WriteLine($"{args[1]} ({size} x {size})");
     return 0;
 }
 

@@ -54,7 +54,6 @@ public sealed class RaylibHost : IDisposable
         FitToMonitor();
         // Escape is the game's back key, not a way to close the window.
         SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(320, 180);
 
         var fontSet = FontSet.Load(out string? fontProblem);
         if (fontSet == null)
@@ -68,6 +67,8 @@ public sealed class RaylibHost : IDisposable
         var (canvasWidth, canvasHeight) = options.CanvasSize(GetScreenWidth(), GetScreenHeight());
         target = new CanvasTarget(canvasWidth, canvasHeight);
         target.Resize(GetScreenWidth(), GetScreenHeight());
+        var (minWidth, minHeight) = MinimumWindowSize.For(canvasWidth, canvasHeight);
+        SetWindowMinSize(minWidth, minHeight);
         renderer = new RaylibRenderer(target, fonts);
         WindowIcon.Apply(fonts);
         audio = RaylibAudioOutput.Open(options.Silent);
@@ -223,6 +224,21 @@ public sealed class RaylibHost : IDisposable
         {
             ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             return new Picture(image.Width, image.Height, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray());
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    /// <summary>The window's icon drawn <paramref name="size"/> pixels square, as PNG bytes (for a desktop entry).</summary>
+    public byte[] IconPng(int size)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(size, 16);
+        Image image = WindowIcon.Draw(fonts.RegularPath, size);
+        try
+        {
+            return RaylibPng.Encode(image);
         }
         finally
         {

@@ -5,35 +5,59 @@ using static Raylib_cs.Raylib;
 
 namespace TienLen.Platform.Raylib.Hosting;
 
-/// <summary>The window's icon, drawn at start: a white spade on a rounded felt-green square.</summary>
+/// <summary>
+/// The game's icon, drawn by code: a white spade on a rounded felt-green square. The window gets it at
+/// start; the desktop entry's picture is the same drawing at a larger size.
+/// </summary>
 internal static class WindowIcon
 {
-    private const int Size = 64;
+    public const int WindowSize = 64;
 
-    /// <summary>Draws the icon and gives it to the window (after the font and shape texture are set up).</summary>
+    // Drawn this many times larger and scaled down, so the rounded corners and the spade are smooth.
+    private const int Supersample = 4;
+    private const string Spade = "♠";
+
+    /// <summary>Draws the icon and gives it to the window (needs the open window).</summary>
     public static void Apply(FontSet fonts)
     {
-        RenderTexture2D target = LoadRenderTexture(Size, Size);
+        Image image = Draw(fonts.RegularPath, WindowSize);
         try
         {
+            SetWindowIcon(image);
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    /// <summary>The icon, <paramref name="size"/> pixels square, RGBA with its top row first (the caller unloads it).</summary>
+    public static Image Draw(string fontPath, int size)
+    {
+        int big = size * Supersample;
+        float fontSize = big * 46f / 64f;
+        RenderTexture2D target = LoadRenderTexture(big, big);
+        Font font = LoadFontEx(fontPath, (int)fontSize, [char.ConvertToUtf32(Spade, 0)], 1);
+        try
+        {
+            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             BeginTextureMode(target);
             ClearBackground(new Color(0, 0, 0, 0));
-            DrawRectangleRounded(new Rectangle(2, 2, Size - 4, Size - 4), 0.35f, 8, new Color(22, 110, 62, 255));
-            var text = new TextDrawer(fonts);
-            const float fontSize = 46;
-            Vector2 size = text.Measure("♠", fontSize);
-            text.Draw("♠", new Vector2((Size - size.X) / 2, (Size - size.Y) / 2), fontSize, Color.White, 0, 0, 1);
-            Rlgl.DrawRenderBatchActive();
+            float margin = big / 32f;
+            DrawRectangleRounded(new Rectangle(margin, margin, big - 2 * margin, big - 2 * margin), 0.35f, 32, new Color(22, 110, 62, 255));
+            Vector2 measured = MeasureTextEx(font, Spade, fontSize, 0);
+            DrawTextEx(font, Spade, new Vector2((big - measured.X) / 2, (big - measured.Y) / 2), fontSize, 0, Color.White);
             EndTextureMode();
 
             Image image = LoadImageFromTexture(target.Texture);
             ImageFlipVertical(ref image);
             ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            SetWindowIcon(image);
-            UnloadImage(image);
+            ImageResize(ref image, size, size);
+            return image;
         }
         finally
         {
+            UnloadFont(font);
             UnloadRenderTexture(target);
         }
     }

@@ -3,60 +3,91 @@ using System.Diagnostics;
 namespace TienLen.Platform.Raylib.Text;
 
 /// <summary>
-/// Finds a font file that covers Vietnamese and the card suits: the TIENLEN_FONT setting first,
-/// then fontconfig, then the places Debian-like systems keep DejaVu Sans.
+/// Finds a font file that covers Vietnamese and the card suits, best first: the TIENLEN_FONT setting,
+/// the fonts folder shipped beside the executable, on Windows the system fonts with Vietnamese letters,
+/// then fontconfig and the places Linux systems keep DejaVu Sans.
 /// </summary>
 public static class FontLocator
 {
     public const string EnvironmentVariable = "TIENLEN_FONT";
     public const string EnvironmentVariableBold = "TIENLEN_FONT_BOLD";
 
+    /// <summary>The folder beside the executable that a packaged game ships its fonts in.</summary>
+    public const string ShippedFolderName = "fonts";
+    public const string ShippedRegularFile = "DejaVuSans.ttf";
+    public const string ShippedBoldFile = "DejaVuSans-Bold.ttf";
+
     private const string FamilyName = "DejaVu Sans";
 
-    private static readonly string[] KnownRegularPaths =
+    // Windows system fonts with the Vietnamese letters, regular and bold. Arial and Tahoma carry the
+    // card suits in every Windows version, so they come before Segoe UI.
+    private static readonly (string Regular, string Bold)[] WindowsFiles =
     {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans.ttf",
-        "/usr/local/share/fonts/DejaVuSans.ttf",
+        ("arial.ttf", "arialbd.ttf"),
+        ("tahoma.ttf", "tahomabd.ttf"),
+        ("segoeui.ttf", "segoeuib.ttf"),
     };
 
-    private static readonly string[] KnownBoldPaths =
+    private static readonly (string Regular, string Bold)[] KnownLinuxPaths =
     {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/usr/local/share/fonts/DejaVuSans-Bold.ttf",
+        ("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf"),
+        ("/usr/share/fonts/dejavu/DejaVuSans.ttf", "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf"),
+        ("/usr/share/fonts/TTF/DejaVuSans.ttf", "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf"),
+        ("/usr/local/share/fonts/DejaVuSans.ttf", "/usr/local/share/fonts/DejaVuSans-Bold.ttf"),
     };
 
     /// <summary>The regular face, or null when none is found.</summary>
-    public static string? FindRegular() => RegularCandidates().FirstOrDefault();
+    public static string? FindRegular() => Candidates().FirstOrDefault()?.Regular;
 
-    /// <summary>Every regular face found, best first: the setting, then fontconfig, then the known places.</summary>
-    public static IEnumerable<string> RegularCandidates()
+    /// <summary>Every font found on this machine, best first.</summary>
+    public static IEnumerable<FontChoice> Candidates() => Candidates(FontPlaces.ThisMachine());
+
+    /// <summary>
+    /// Every font found in <paramref name="places"/>, best first. Each comes with the bold face of its own
+    /// family when there is one; the TIENLEN_FONT_BOLD setting, when it names a file, is the bold face of all.
+    /// </summary>
+    public static IEnumerable<FontChoice> Candidates(FontPlaces places)
     {
+        string? boldSetting = FromEnvironment(places, EnvironmentVariableBold);
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (string? path in new[] { FromEnvironment(EnvironmentVariable), FromFontconfig(FamilyName, bold: false) }.Concat(KnownRegularPaths))
-            if (path != null && File.Exists(path) && seen.Add(Path.GetFullPath(path)))
-                yield return Path.GetFullPath(path);
+        foreach (var (regular, bold) in Pairs(places))
+        {
+            if (regular == null || !places.FileExists(regular) || !seen.Add(regular))
+                continue;
+            string? ownBold = bold != null && places.FileExists(bold) ? bold : null;
+            yield return new FontChoice(regular, boldSetting ?? ownBold);
+        }
     }
 
-    /// <summary>The bold face, or null when none is found (text then falls back to the regular face).</summary>
-    public static string? FindBold() =>
-        FromEnvironment(EnvironmentVariableBold) ?? FromFontconfig(FamilyName, bold: true) ?? FirstExisting(KnownBoldPaths);
+    // Lazily, so fontconfig is asked only when nothing before it was usable.
+    private static IEnumerable<(string? Regular, string? Bold)> Pairs(FontPlaces places)
+    {
+        yield return (FromEnvironment(places, EnvironmentVariable), null);
+        string shipped = Path.Join(places.ApplicationFolder, ShippedFolderName);
+        yield return (Path.Join(shipped, ShippedRegularFile), Path.Join(shipped, ShippedBoldFile));
+        if (places.WindowsFontsFolder is string windows)
+            foreach (var (regular, bold) in WindowsFiles)
+                yield return (Path.Join(windows, regular), Path.Join(windows, bold));
+        yield return (places.Fontconfig(FamilyName, false), places.Fontconfig(FamilyName, true));
+        foreach (var pair in KnownLinuxPaths)
+            yield return pair;
+    }
 
     /// <summary>What to tell the player when no font is found.</summary>
     public static string MissingFontMessage => "No font that covers Vietnamese was found. " + InstallHint;
 
     /// <summary>How to get a usable font.</summary>
     public static string InstallHint =>
-        $"Install DejaVu Sans (Debian: apt-get install fonts-dejavu-core) " +
-        $"or set {EnvironmentVariable} to the path of a TrueType font with Vietnamese letters and the card suits.";
+        $"Install DejaVu Sans (Debian: apt-get install fonts-dejavu-core), " +
+        $"put {ShippedRegularFile} in the {ShippedFolderName} folder beside the game, or set {EnvironmentVariable} to the path of a TrueType font with Vietnamese letters and the card suits.";
 
-    private static string? FromEnvironment(string name)
+    private static string? FromEnvironment(FontPlaces places, string name)
     {
-        string? path = Environment.GetEnvironmentVariable(name);
-        return !string.IsNullOrWhiteSpace(path) && File.Exists(path) ? Path.GetFullPath(path) : null;
+        string? path = places.Environment(name);
+        if (string.IsNullOrWhiteSpace(path))
+            return null;
+        path = Path.GetFullPath(path);
+        return places.FileExists(path) ? path : null;
     }
 
     internal static string? FromFontconfig(string family, bool bold)
@@ -99,6 +130,4 @@ public static class FontLocator
             return null;
         }
     }
-
-    private static string? FirstExisting(IEnumerable<string> paths) => paths.FirstOrDefault(File.Exists);
 }

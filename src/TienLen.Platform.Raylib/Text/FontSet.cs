@@ -39,7 +39,7 @@ internal sealed class FontSet : IDisposable
     {
         problem = null;
         var tried = new List<string>();
-        foreach (string candidate in FontLocator.RegularCandidates())
+        foreach (var (candidate, boldPath) in FontLocator.Candidates())
         {
             var atlas = FontAtlas.Build(candidate, AtlasSizes, FontCodepoints.ToArray());
             if (atlas == null)
@@ -50,7 +50,6 @@ internal sealed class FontSet : IDisposable
                 continue;
             }
             WarnAboutMissingGlyphs(candidate, atlas);
-            string? boldPath = FontLocator.FindBold();
             Log.Info($"Font: {candidate}" + (boldPath != null ? $", bold {boldPath}" : ", no bold face") +
                      $"; atlas {atlas.Texture.Width} x {atlas.Texture.Height}");
             return new FontSet(candidate, boldPath, atlas);

@@ -7,20 +7,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly object gate = new();
     private StreamWriter? writer;
+    private bool disposed;
 
     public FileLogSink(string path)
     {
         Path = path;
-        try
-        {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-            writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false))
-            {
-                AutoFlush = true,
-            };
-        }
-        catch (IOException) { writer = null; }
-        catch (UnauthorizedAccessException) { writer = null; }
+        writer = Open(path);
     }
 
     public string Path { get; }
@@ -31,10 +23,17 @@ public sealed class FileLogSink : ILogSink, IDisposable
         {
             try
             {
+                // After a failed write the file is opened again, so the log resumes once there is room.
+                if (disposed)
+                    return;
+                writer ??= Open(Path);
                 writer?.WriteLine($"{entry.UtcTime:yyyy-MM-dd HH:mm:ss.fff} [{entry.Level}] {entry.Message}");
             }
-            catch (IOException) { }
-            catch (ObjectDisposedException) { }
+            catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException)
+            {
+                // A full disk: the line is lost, and so is whatever the writer still holds.
+                DropBuffered();
+            }
         }
     }
 
@@ -42,8 +41,47 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (gate)
         {
-            writer?.Dispose();
-            writer = null;
+            disposed = true;
+            DropBuffered();
+        }
+    }
+
+    private static StreamWriter? Open(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+            return new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false))
+            {
+                AutoFlush = true,
+            };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return null;
+        }
+    }
+
+    // Closing flushes, and a flush onto a full disk throws again; the stream is closed without it.
+    private void DropBuffered()
+    {
+        var current = writer;
+        writer = null;
+        if (current == null)
+            return;
+        try
+        {
+            current.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException)
+        {
+            try
+            {
+                current.BaseStream.Dispose();
+            }
+            catch (Exception inner) when (inner is IOException or ObjectDisposedException or NotSupportedException)
+            {
+            }
         }
     }
 }

@@ -33,6 +33,15 @@ public static class Log
     {
         var entry = new LogEntry(WallClock.UtcNow, level, message ?? "");
         foreach (var sink in sinks)
-            sink.Write(entry);
+        {
+            // The log carries no behaviour: a sink that fails (a full disk) never stops the game.
+            try
+            {
+                sink.Write(entry);
+            }
+            catch (Exception)
+            {
+            }
+        }
     }
 }

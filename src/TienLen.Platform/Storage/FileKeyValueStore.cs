@@ -197,7 +197,10 @@ public sealed class FileKeyValueStore : IKeyValueStore
         Log.Warning($"The store file {path} could not be read and was moved to {target}.");
     }
 
-    private static bool TryRead(string path, out Dictionary<string, string> read)
+    /// <summary>Reads a store file without opening it as a store (nothing on disk changes). False, with a
+    /// warning in the log, when the file is missing, unreadable or not a store: JSON that is not one object of
+    /// texts, or text that is not valid UTF-8. A leading byte order mark is allowed.</summary>
+    public static bool TryReadFile(string path, out Dictionary<string, string> read)
     {
         read = new Dictionary<string, string>(StringComparer.Ordinal);
         try
@@ -216,12 +219,16 @@ public sealed class FileKeyValueStore : IKeyValueStore
             }
             return true;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException)
+        // Invalid UTF-8 inside a string only shows when the string is read, as InvalidOperationException.
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException or InvalidOperationException)
         {
             Log.Warning($"Could not read {path}: {e.Message}");
+            read.Clear();
             return false;
         }
     }
+
+    private static bool TryRead(string path, out Dictionary<string, string> read) => TryReadFile(path, out read);
 
     private static byte[] Serialize(Dictionary<string, string> values)
     {

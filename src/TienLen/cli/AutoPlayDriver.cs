@@ -56,7 +56,7 @@ public sealed class AutoPlayDriver
             if (controller == null)
                 return;
             controller.AutoPlay = true;
-            controller.MatchRevealed += () => lastRevealAt = GameTime();
+            controller.MatchRevealed += OnMatchRevealed;
         }
         if (!lastRevealTaken && matches is int last && Finished >= last && lastRevealAt >= 0 && now - lastRevealAt >= RevealSettleSeconds)
         {
@@ -104,11 +104,27 @@ public sealed class AutoPlayDriver
 
     private static double GameTime() => TienLen.Platform.Time.GameTime.TimeAsDouble;
 
+    /// <summary>Managed heap after a full collection at the end of the first match, in bytes (0 until then).</summary>
+    public long HeapAfterFirst { get; private set; }
+
+    /// <summary>Managed heap after a full collection at the end of the last asked match, in bytes (0 until then).</summary>
+    public long HeapAfterLast { get; private set; }
+
+    private void OnMatchRevealed()
+    {
+        lastRevealAt = GameTime();
+        // Measured only at the two ends of a session: a full collection costs a frame.
+        if (Finished == 1)
+            HeapAfterFirst = GC.GetTotalMemory(forceFullCollection: true);
+        if (matches is int last && Finished == last)
+            HeapAfterLast = GC.GetTotalMemory(forceFullCollection: true);
+    }
+
     // Between matches the start control is shown: a player presses it after a moment (play-now needs it).
     private void PressStartWhenShown(double now)
     {
         var start = controller!.btnStart;
-        if (start == null || !start.Node.ActiveInHierarchy || mode == eMode.CHOOSE_TABLE)
+        if (start == null || !start.Node.ActiveInHierarchy || TLController.currentMode != eMode.PLAY_NOW)
         {
             startVisibleSince = -1;
             return;

@@ -19,6 +19,12 @@ public static class GameApp
 {
     public const string LogFileName = "tienlen.log";
 
+    /// <summary>Logs of earlier runs kept beside the current one (tienlen.1.log is the last run's).</summary>
+    public const int KeptOlderLogs = 5;
+
+    /// <summary>One run's log stops here, so the logs never take more than a few megabytes together.</summary>
+    public const long MaxLogBytesPerRun = 2 * 1024 * 1024;
+
     /// <summary>Game time the first screen is given to settle before a screenshot.</summary>
     public const double ScreenshotSettleSeconds = 2.0;
 
@@ -43,10 +49,15 @@ public static class GameApp
             Console.Error.WriteLine($"Cannot use the data folder {dataFolder}: {e.Message}");
             return 1;
         }
-        using var logFile = new FileLogSink(Path.Combine(dataFolder, LogFileName));
-        Log.AddSink(logFile);
+        string logPath = Path.Combine(dataFolder, LogFileName);
+        string? rotationProblem = LogRotation.RotateOldRuns(logPath, KeptOlderLogs);
+        using var logFile = new FileLogSink(logPath);
+        var boundedLog = new SizeCappedLogSink(logFile, MaxLogBytesPerRun);
+        Log.AddSink(boundedLog);
         try
         {
+            if (rotationProblem != null)
+                Log.Warning(rotationProblem);
             Log.Info($"Start; data folder {dataFolder}" + (options.Seed is int s ? $", seed {s}" : ""));
             if (options.Seed is int seed)
                 GameRandom.Seed(seed);
@@ -67,12 +78,21 @@ public static class GameApp
             {
                 storage = ProfileStorage.Install(dataFolder);
             }
+            catch (DataFolderInUseException e)
+            {
+                // The other copy keeps the folder; this one stops before touching anything in it.
+                Console.Error.WriteLine(e.Message);
+                Log.Error(e.Message);
+                return 1;
+            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine($"Cannot open the player's data in {dataFolder}: {e.Message}");
                 Log.Error(e.Message);
                 return 1;
             }
+            if (storage.Problem != null)
+                Console.Error.WriteLine(storage.Problem);
             // Closed after the window: quitting saves the profile into the store first.
             using (storage)
                 return RunWindow(options, extra, registerScenes, firstScene);
@@ -88,7 +108,7 @@ public static class GameApp
         finally
         {
             Log.Info("Exit.");
-            Log.RemoveSink(logFile);
+            Log.RemoveSink(boundedLog);
         }
     }
 
@@ -138,8 +158,11 @@ public static class GameApp
             if (driver.IsDone)
                 host.Game.RequestQuit();
         });
-        Console.WriteLine($"Autoplay: {driver.Finished} matches played.");
-        Log.Info($"Autoplay ended after {driver.Finished} matches.");
+        string heap = driver.HeapAfterLast > 0
+            ? string.Create(CultureInfo.InvariantCulture, $"; managed heap after match 1: {driver.HeapAfterFirst / 1048576.0:0.00} MiB, after match {driver.Finished}: {driver.HeapAfterLast / 1048576.0:0.00} MiB")
+            : "";
+        Console.WriteLine($"Autoplay: {driver.Finished} matches played{heap}.");
+        Log.Info($"Autoplay ended after {driver.Finished} matches{heap}.");
         if (extra.Matches is int wanted && driver.Finished < wanted)
         {
             Console.Error.WriteLine($"The window closed after {driver.Finished} of {wanted} matches.");

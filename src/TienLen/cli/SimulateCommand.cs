@@ -14,8 +14,12 @@ public static class SimulateCommand
     public const int DefaultMatches = 1000;
     public const int DefaultSeed = 1;
 
+    /// <summary>The shared options simulate reads; any other is refused rather than ignored.</summary>
+    public static readonly IReadOnlyCollection<string> UsedSharedOptions = new[] { "--seed" };
+
     public static int Run(CommandLineOptions options)
     {
+        options.CheckUsedBy("simulate", UsedSharedOptions);
         int matches = DefaultMatches;
         var mode = eMode.CHOOSE_TABLE;
         int seed = options.Seed ?? DefaultSeed;
@@ -62,12 +66,7 @@ public static class SimulateCommand
         }
     }
 
-    private static int ParseCount(string text)
-    {
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int count) || count < 1)
-            throw new CommandLineException($"--matches needs a whole number of at least 1, not '{text}'.");
-        return count;
-    }
+    private static int ParseCount(string text) => CommandLineOptions.ParseWhole("--matches", text, 1);
 
     private static eMode ParseMode(string text) => text switch
     {

@@ -34,9 +34,7 @@ public sealed class WindowOptions
                     break;
                 case "--frame-bench":
                     string text = CommandLineOptions.ValueAfter(args, ref i, arg);
-                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
-                        throw new CommandLineException($"--frame-bench needs a positive number of frames, not '{text}'.");
-                    options.BenchFrames = frames;
+                    options.BenchFrames = CommandLineOptions.ParseWhole(arg, text, 1);
                     break;
                 case "--bench-screen":
                     options.BenchScene = CommandLineOptions.ValueAfter(args, ref i, arg);
@@ -51,10 +49,7 @@ public sealed class WindowOptions
                     options.Speed = speed;
                     break;
                 case "--matches":
-                    string matchText = CommandLineOptions.ValueAfter(args, ref i, arg);
-                    if (!int.TryParse(matchText, NumberStyles.None, CultureInfo.InvariantCulture, out int matches) || matches <= 0)
-                        throw new CommandLineException($"--matches needs a positive number of matches, not '{matchText}'.");
-                    options.Matches = matches;
+                    options.Matches = CommandLineOptions.ParseWhole(arg, CommandLineOptions.ValueAfter(args, ref i, arg), 1);
                     break;
                 case "--mode":
                     string modeText = CommandLineOptions.ValueAfter(args, ref i, arg);

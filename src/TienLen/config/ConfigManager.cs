@@ -133,12 +133,18 @@ public class ConfigManager : Component
         return table;
     }
 
-    // Names are separated by single carriage returns. A line feed means the file was saved with other
-    // line ends, which would glue a line feed to the front of every name, so it is refused.
+    public const int MAX_NAME_LENGTH = 64;
+
     private static List<string> ReadNames(ResourceLoader resources)
     {
         string path = CONFIG_FOLDER + NAME_RESOURCE + ".txt";
-        string text = ReadResource(resources, CONFIG_FOLDER + NAME_RESOURCE, path);
+        return ParseNames(ReadResource(resources, CONFIG_FOLDER + NAME_RESOURCE, path), path);
+    }
+
+    // Names are separated by single carriage returns. A line feed means the file was saved with other
+    // line ends, which would glue a line feed to the front of every name, so it is refused.
+    internal static List<string> ParseNames(string text, string path)
+    {
         string[] pieces = text.Split('\r');
         for (int i = 0; i < pieces.Length; i++)
         {
@@ -146,17 +152,27 @@ public class ConfigManager : Component
                 throw new ConfigLoadException(path, i + 1, "tên phải cách nhau bằng một ký tự CR (\\r), không dùng LF.");
             if (pieces[i].Trim().Length == 0)
                 throw new ConfigLoadException(path, i + 1, "tên trống (có thể thừa ký tự CR ở cuối tệp).");
+            // A name is drawn on a seat's name plate.
+            if (pieces[i].Any(char.IsControl))
+                throw new ConfigLoadException(path, i + 1, "tên có ký tự điều khiển.");
+            if (pieces[i].Length > MAX_NAME_LENGTH)
+                throw new ConfigLoadException(path, i + 1, $"tên dài {pieces[i].Length} ký tự, tối đa {MAX_NAME_LENGTH}.");
         }
         if (pieces.Distinct(StringComparer.Ordinal).Count() < 3)
             throw new ConfigLoadException(path, 0, "cần ít nhất 3 tên khác nhau cho 3 người máy.");
         return pieces.ToList();
     }
 
-    // One whole number per line, lines separated by CR LF, no empty last line.
     private static List<int> ReadLevels(ResourceLoader resources)
     {
         string path = CONFIG_FOLDER + LEVEL_RESOURCE + ".txt";
-        string text = ReadResource(resources, CONFIG_FOLDER + LEVEL_RESOURCE, path);
+        return ParseLevels(ReadResource(resources, CONFIG_FOLDER + LEVEL_RESOURCE, path), path);
+    }
+
+    // One whole number per line, lines separated by CR LF, no empty last line. The thresholds rise from
+    // level to level: the level bar divides by the step between two of them.
+    internal static List<int> ParseLevels(string text, string path)
+    {
         string[] pieces = text.Split("\r\n");
         var levels = new List<int>(pieces.Length);
         for (int i = 0; i < pieces.Length; i++)
@@ -168,6 +184,9 @@ public class ConfigManager : Component
                     : $"phải là một số nguyên, nhưng đang là \"{pieces[i]}\".";
                 throw new ConfigLoadException(path, i + 1, reason);
             }
+            int below = i == 0 ? 0 : levels[i - 1];
+            if (exp <= below)
+                throw new ConfigLoadException(path, i + 1, $"điểm kinh nghiệm phải tăng dần và lớn hơn {below}, nhưng đang là {exp}.");
             levels.Add(exp);
         }
         return levels;

@@ -5,6 +5,10 @@ public class ConfigTable : BYDataTable<ConfigTableData>
 {
     private static readonly string[] RequiredColumns = { "id", "name", "value", "description", "namePrefab" };
 
+    /// <summary>The largest stake: a match moves many stakes at once (chops, pig kills, the entry range), and
+    /// every such sum must stay within a 64-bit balance.</summary>
+    public const long MAX_STAKE = 1_000_000_000_000_000;
+
     protected override IReadOnlyCollection<string> Columns => RequiredColumns;
 
     protected override ConfigTableData ParseRecord(CsvRow row)
@@ -19,6 +23,8 @@ public class ConfigTable : BYDataTable<ConfigTableData>
         };
         if (data.value <= 0)
             throw row.Fault("mức cược (value) phải lớn hơn 0.");
+        if ((double)data.value > MAX_STAKE)
+            throw row.Fault($"mức cược (value) quá lớn, tối đa {MAX_STAKE}.");
         if (data.namePrefab.Length == 0)
             throw row.Fault("thiếu tên mẫu (namePrefab).");
         return data;

@@ -49,6 +49,10 @@ public class DataController
         try
         {
             loaded = local.GetData();
+            // The game always saves a profile into its store file, so a file without one is damaged,
+            // and the previous copy may still hold the player.
+            if (loaded == null && safekeeping.ProfileExpected)
+                throw new ProfileFormatException("The store file holds no profile (\"Data\" is missing or blank).");
         }
         catch (ProfileFormatException e)
         {
@@ -59,6 +63,7 @@ public class DataController
         if (loaded != null)
         {
             local.UpdateNewDataMission();
+            bool mended = MendLoaded(local, leaderboard);
             if (safekeeping.StoreRestoredFromBackup)
             {
                 // Put a good store file back at once rather than at the next save.
@@ -67,6 +72,8 @@ public class DataController
             }
             else
             {
+                if (mended)
+                    SaveAtStart(local);
                 LoadOutcome = ProfileLoadOutcome.Loaded;
             }
             return;
@@ -84,17 +91,38 @@ public class DataController
         }
     }
 
+    // Values no play can produce are mended field by field, keeping the rest of the profile.
+    private static bool MendLoaded(PlayerDataLocal local, ILeaderboardPublisher? leaderboard)
+    {
+        var data = local.playerData!;
+        string oldKey = data.uuid;
+        var mended = ProfileChecks.Mend(data, () => leaderboard?.CreateNewUID() ?? LocalKeys.Next());
+        foreach (var line in mended)
+            Log.Warning("The stored profile was mended: " + line + ".");
+        // A new identifier is a new leaderboard entry, filed with the player's name and balance.
+        if (data.uuid != oldKey)
+            leaderboard?.SubmitAllData();
+        return mended.Count > 0;
+    }
+
     private void RecoverFromDamagedText(PlayerDataLocal local, ProfileFormatException error, ILeaderboardPublisher? leaderboard)
     {
-        string damagedText = store.GetString(PlayerDataLocal.DATA_KEY, "");
-        try
+        if (store.HasKey(PlayerDataLocal.DATA_KEY))
         {
-            DamagedCopy = safekeeping.KeepAside(damagedText);
-            Log.Warning($"{error.Message} The damaged text was kept aside ({DamagedCopy}).");
+            string damagedText = store.GetString(PlayerDataLocal.DATA_KEY, "");
+            try
+            {
+                DamagedCopy = safekeeping.KeepAside(damagedText);
+                Log.Warning($"{error.Message} The damaged text was kept aside ({DamagedCopy}).");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"{error.Message} The damaged text could not be kept aside: {e.Message}");
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        else
         {
-            Log.Error($"{error.Message} The damaged text could not be kept aside: {e.Message}");
+            Log.Warning(error.Message);
         }
 
         string? previous = safekeeping.ReadPreviousGoodText();
@@ -104,6 +132,7 @@ public class DataController
             {
                 local.playerData = ProfileJson.ReadPlayerData(previous);
                 local.UpdateNewDataMission();
+                MendLoaded(local, leaderboard);
                 SaveAtStart(local);
                 LoadOutcome = ProfileLoadOutcome.RestoredFromPreviousCopy;
                 Log.Warning("The profile was restored from the store's previous good copy.");

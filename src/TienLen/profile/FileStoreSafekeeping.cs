@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using TienLen.Platform.Logging;
 using TienLen.Platform.Storage;
 using TienLen.Platform.Time;
@@ -24,23 +23,18 @@ public sealed class FileStoreSafekeeping : IProfileSafekeeping
     public string? StoreDamagedCopy =>
         store.LoadOutcome == StoreLoadOutcome.DamagedNothingRecovered ? store.DamagedCopies.FirstOrDefault() : null;
 
-    // The backup is read, never opened as a store, so reading it changes nothing on disk.
+    // A store file is only ever written by a save, and every save holds the profile.
+    public bool ProfileExpected => store.LoadOutcome is StoreLoadOutcome.Loaded or StoreLoadOutcome.RecoveredFromBackup;
+
+    // The backup is read, never opened as a store, so reading it changes nothing on disk; it is read
+    // exactly like the store file (a byte order mark and all).
     public string? ReadPreviousGoodText()
     {
         if (!File.Exists(store.BackupPath))
             return null;
-        try
-        {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(store.BackupPath));
-            if (document.RootElement.ValueKind == JsonValueKind.Object
-                && document.RootElement.TryGetProperty(PlayerDataLocal.DATA_KEY, out var data)
-                && data.ValueKind == JsonValueKind.String)
-                return data.GetString();
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The store's previous copy {store.BackupPath} could not be read: {e.Message}");
-        }
+        if (FileKeyValueStore.TryReadFile(store.BackupPath, out var values) && values.TryGetValue(PlayerDataLocal.DATA_KEY, out var text))
+            return text;
+        Log.Warning($"The store's previous copy {store.BackupPath} holds no readable profile.");
         return null;
     }
 

@@ -14,4 +14,8 @@ public interface IProfileSafekeeping
 
     /// <summary>Where the store kept a damaged store file aside when it opened, or null.</summary>
     string? StoreDamagedCopy { get; }
+
+    /// <summary>True when the store came from a file the game wrote, so it must hold a profile: a missing or
+    /// blank one is damage, not a new player.</summary>
+    bool ProfileExpected => false;
 }

@@ -12,39 +12,63 @@ namespace TienLen.Profile;
 public sealed class ProfileStorage : IDisposable
 {
     private readonly IKeyValueStore previousStore;
+    private readonly DataFolderLock folderLock;
 
-    private ProfileStorage(FileKeyValueStore store, SqliteRealtimeDatabase database, IKeyValueStore previousStore)
+    private ProfileStorage(DataFolderLock folderLock, FileKeyValueStore store, SqliteRealtimeDatabase database, IKeyValueStore previousStore, string? problem)
     {
+        this.folderLock = folderLock;
         Store = store;
         Database = database;
         this.previousStore = previousStore;
+        Problem = problem;
     }
 
     public FileKeyValueStore Store { get; }
 
     public SqliteRealtimeDatabase Database { get; }
 
-    /// <summary>Opens the store and the database in <paramref name="dataFolder"/> and installs them.
-    /// Damaged files are moved aside by the store and the database themselves; a folder that cannot be
-    /// used at all throws (<see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>).</summary>
+    /// <summary>Why the leaderboard is kept in memory for this run only (read-only folder, full disk), or null.</summary>
+    public string? Problem { get; }
+
+    /// <summary>Takes the data folder's lock, opens the store and the database in <paramref name="dataFolder"/> and
+    /// installs them. Damaged files are moved aside by the store and the database themselves. A database that
+    /// cannot be opened for another reason is left alone and the leaderboard kept in memory (see <see cref="Problem"/>).
+    /// Throws <see cref="DataFolderInUseException"/> when another copy of the game uses the folder, and
+    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the folder cannot be used at all.</summary>
     public static ProfileStorage Install(string dataFolder)
     {
-        var store = FileKeyValueStore.OpenInFolder(dataFolder);
+        var folderLock = DataFolderLock.Acquire(dataFolder);
+        FileKeyValueStore store;
+        try
+        {
+            store = FileKeyValueStore.OpenInFolder(dataFolder);
+        }
+        catch
+        {
+            folderLock.Dispose();
+            throw;
+        }
+
         SqliteRealtimeDatabase database;
+        string? problem = null;
         try
         {
             database = SqliteRealtimeDatabase.OpenInFolder(dataFolder);
         }
-        catch (Microsoft.Data.Sqlite.SqliteException e)
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException)
         {
-            throw new IOException($"The leaderboard database in {dataFolder} cannot be opened: {e.Message}", e);
+            // The profile matters more than the leaderboard: play on, keep the file as it is.
+            problem = $"The leaderboard database in {dataFolder} cannot be opened ({e.Message}); " +
+                      "it is left as it is and this run's leaderboard is kept in memory only.";
+            Log.Error(problem);
+            database = new SqliteRealtimeDatabase(":memory:");
         }
 
         var previous = KeyValueStorage.Current;
         KeyValueStorage.Current = store;
         RealtimeDatabase.DefaultInstance = database;
         Log.Info($"Player data in {store.FilePath} ({store.LoadOutcome}); leaderboard in {database.FilePath}.");
-        return new ProfileStorage(store, database, previous);
+        return new ProfileStorage(folderLock, store, database, previous, problem);
     }
 
     /// <summary>Closes the database and puts the previous store back; the profile itself is saved by the data API on quit.</summary>
@@ -55,5 +79,6 @@ public sealed class ProfileStorage : IDisposable
             RealtimeDatabase.Clear();
         if (ReferenceEquals(KeyValueStorage.Current, Store))
             KeyValueStorage.Current = previousStore;
+        folderLock.Dispose();
     }
 }

@@ -23,6 +23,9 @@ public sealed class StoreKeySafekeeping : IProfileSafekeeping
 
     public string? StoreDamagedCopy => null;
 
+    // A store in memory starts empty with every run: no profile there means a new player.
+    public bool ProfileExpected => false;
+
     public string? ReadPreviousGoodText() => null;
 
     public string KeepAside(string damagedText)

@@ -15,8 +15,8 @@ public partial class TLController
         if (game == null)
             return;
         var save = PlaynowRun.FinishMatch(Players.ToList(), game.getRanks(), p => HubOf(p)?.GetAvatar()?.Name ?? "");
+        // The header keeps naming this match until the next one starts.
         DataAPIManager.Instance.SetPlaynowSaveData(save);
-        tlScene?.OnRunProgress(PlaynowRun.Caption);
     }
 
     /// <summary>The end of a run: the completion dialog with the human's place and reward when it exists, otherwise a

@@ -81,8 +81,6 @@ public class TLScene : Component
         ShowWaitingQuit(false);
     }
 
-    public void OnRunProgress(string runCaption) => SetText(lblRound, runCaption);
-
     /// <summary>The scoreboard: totals from highest (ties by user id), dense places written on the players.</summary>
     public void OnUpdatePoint(List<TLPlayer> players)
     {

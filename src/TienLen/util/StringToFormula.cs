@@ -41,21 +41,34 @@ public class StringToFormula
     public double Eval(string expression)
     {
         List<string> tokens = getTokens(expression);
+        bool[] closed = FindClosedGroups(tokens);
         var operandStack = new Stack<double>();
         var operatorStack = new Stack<string>();
+        // The stacks of the enclosing groups while a group is read: one pass over the tokens however deep
+        // the nesting, and no recursion to run out of.
+        var outer = new Stack<(Stack<double> Operands, Stack<string> Operators)>();
 
-        int index = 0;
-        while (index < tokens.Count)
+        for (int index = 0; index < tokens.Count; index++)
         {
             string token = tokens[index];
             if (token == "(")
             {
-                string group = getSubExpression(tokens, ref index);
-                operandStack.Push(Eval(group));
+                if (!closed[index])
+                    throw new ArgumentException(MismatchedParentheses);
+                outer.Push((operandStack, operatorStack));
+                operandStack = new Stack<double>();
+                operatorStack = new Stack<string>();
                 continue;
             }
             if (token == ")")
-                throw new ArgumentException(MismatchedParentheses);
+            {
+                if (outer.Count == 0)
+                    throw new ArgumentException(MismatchedParentheses);
+                double group = Finish(operandStack, operatorStack);
+                (operandStack, operatorStack) = outer.Pop();
+                operandStack.Push(group);
+                continue;
+            }
 
             int level = Array.IndexOf(_operators, token);
             if (level >= 0)
@@ -68,12 +81,31 @@ public class StringToFormula
             {
                 operandStack.Push(double.Parse(token, NumberStyles.Float, CultureInfo.InvariantCulture));
             }
-            index++;
         }
+        return Finish(operandStack, operatorStack);
+    }
 
+    // A group (or the whole expression) ends: every pending operator is applied and the top value is its result.
+    private double Finish(Stack<double> operandStack, Stack<string> operatorStack)
+    {
         while (operatorStack.Count > 0)
             ApplyTop(operandStack, operatorStack);
         return operandStack.Pop();
+    }
+
+    // For each "(", whether a matching ")" follows: an unclosed group is refused when it is reached.
+    private static bool[] FindClosedGroups(List<string> tokens)
+    {
+        var closed = new bool[tokens.Count];
+        var open = new Stack<int>();
+        for (int i = 0; i < tokens.Count; i++)
+        {
+            if (tokens[i] == "(")
+                open.Push(i);
+            else if (tokens[i] == ")" && open.Count > 0)
+                closed[open.Pop()] = true;
+        }
+        return closed;
     }
 
     private void ApplyTop(Stack<double> operandStack, Stack<string> operatorStack)

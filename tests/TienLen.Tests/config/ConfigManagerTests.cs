@@ -162,7 +162,7 @@ public class ConfigManagerTests : IDisposable
     public void Rewards_by_place_come_from_the_dash_joined_text(int rank, int expected)
     {
         var mode = new ConfigMode();
-        mode.LoadCsv("id,name,point,description,reward\n1,n,0,d,500-200-100-50\n", "m.csv");
+        mode.LoadCsv("id,name,point,description,reward\n1,n,0,d,500-200-100-50\n2,c,0,d,0-0-0-0\n", "m.csv");
 
         Assert.Equal(expected, mode.GetConfigByID(1)!.GetRewardByRank(rank));
         Assert.Equal(expected, mode.GetRewardByRank(1, rank));

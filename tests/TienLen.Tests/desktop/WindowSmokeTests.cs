@@ -19,6 +19,8 @@ public class WindowSmokeTests : IClassFixture<XServerConnection>
         string shot = Path.Combine(folder, "shots", "start.png");
         try
         {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, GameApp.LogFileName), "an earlier run\n");
             var options = CommandLineOptions.Parse(new[] { "--data-dir", folder, "--screenshot", shot, "--seed", "7", "--no-sound" });
 
             Assert.Equal(0, GameApp.Run(options));
@@ -32,6 +34,8 @@ public class WindowSmokeTests : IClassFixture<XServerConnection>
             string log = File.ReadAllText(Path.Combine(folder, GameApp.LogFileName));
             Assert.Contains("Start", log);
             Assert.Contains("Player data in " + Path.Combine(folder, "store.json"), log);
+            Assert.DoesNotContain("an earlier run", log);
+            Assert.Equal("an earlier run\n", File.ReadAllText(Path.Combine(folder, "tienlen.1.log")));
         }
         finally
         {

@@ -150,6 +150,19 @@ public class SpriteManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_stored_picture_whose_header_runs_past_its_end_does_not_hang_the_start()
+    {
+        var jpeg = TienLen.Tests.Platform.Imaging.PictureCodecFuzzTests.Jpeg(16, 16);
+        (jpeg[4], jpeg[5]) = (0x20, 0x10); // the first segment announces 8208 bytes
+        store.SetString(SpriteManager.AVATAR_FB, Base64Text.Encode(jpeg));
+
+        var manager = TienLen.Tests.Fuzzing.Fuzz.WithinBound(() => Create(Shipped), "loading the avatars");
+
+        Assert.Null(manager.GetAvatarFB());
+        Assert.True(log.Contains(LogLevel.Warning, "is damaged"));
+    }
+
+    [Fact]
     public void A_missing_default_avatar_and_unreadable_bot_pictures_are_reported_and_the_rest_still_works()
     {
         var resources = FolderWithAvatars(3);

@@ -264,6 +264,7 @@ public class TableFlowTests
 
         var save = table.Game.Data.GetPlaynowSaveData();
         Assert.NotNull(save);
+        Assert.Equal("Ván 1/10", table.Controller.tlScene.lblRound.text);
         Assert.Equal(1, save!.playedMatches);
         Assert.Equal(table.Human.total, save.userScore);
         Assert.Equal(new[] { 1, 2, 3 }.Select(i => table.Seat(i).nickName), save.aiData.Select(a => a.nickName));

@@ -27,7 +27,7 @@ public static class IngameViewTemplate
     private static readonly (Vector2 position, Vector2 toCentre)[] BotSeats =
     {
         (new Vector2(385, 40), new Vector2(-1, 0)),
-        (new Vector2(0, 178), new Vector2(0, -1)),
+        (new Vector2(-120, 178), new Vector2(0, -1)),
         (new Vector2(-385, 40), new Vector2(1, 0)),
     };
 
@@ -60,8 +60,10 @@ public static class IngameViewTemplate
         BuildCentreControls(content);
         BuildHeader(root);
 
-        var hint = Text(root, "keyHint", TableTexts.KeyHint, 12, new Color(255, 255, 255, 150), new Vector2(900, 16), new Vector2(0, 4), anchor: Bottom);
-        hint.shrinkToFit = true;
+        // Under the header, clear of the seats and the hand.
+        var hint = Text(root, "keyHint", TableTexts.KeyHint, 12, new Color(255, 255, 255, 160), new Vector2(270, 34), new Vector2(14, -80),
+            TextAnchor.UpperLeft, TopLeft);
+        hint.wrap = true;
         return root;
     }
 

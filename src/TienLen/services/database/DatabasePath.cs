@@ -24,13 +24,50 @@ public static class DatabasePath
         return string.Join('/', segments);
     }
 
+    /// <summary>The longest key, in UTF-8 bytes, as the hosted database counts it.</summary>
+    public const int MaxKeyBytes = 768;
+
+    /// <summary>Throws <see cref="ArgumentException"/> saying what is wrong when <paramref name="key"/> cannot be a key.</summary>
     public static void CheckKey(string key)
     {
-        if (key.Length == 0 || key.Length > 768)
-            throw new ArgumentException($"Database key of length {key.Length} is not allowed.", nameof(key));
-        if (key.IndexOfAny(Forbidden) >= 0 || key.Any(char.IsControl) || key.Contains('/'))
-            throw new ArgumentException($"Database key \"{key}\" holds a character that keys may not hold (. $ # [ ] / or a control character).", nameof(key));
+        if (KeyProblem(key) is string problem)
+            throw new ArgumentException(problem, nameof(key));
     }
+
+    /// <summary>True when <paramref name="key"/> can be a key.</summary>
+    public static bool IsValidKey(string? key) => key != null && KeyProblem(key) == null;
+
+    /// <summary>Why <paramref name="key"/> cannot be a key, or null when it can: empty, over
+    /// <see cref="MaxKeyBytes"/> UTF-8 bytes, holding . $ # [ ] / or a control character, or holding half of a
+    /// UTF-16 surrogate pair (it would be stored changed, and two such keys would become one).</summary>
+    public static string? KeyProblem(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (key.Length == 0)
+            return "A database key may not be empty.";
+        if (key.IndexOfAny(Forbidden) >= 0 || key.Any(char.IsControl) || key.Contains('/'))
+            return $"Database key \"{Shown(key)}\" holds a character that keys may not hold (. $ # [ ] / or a control character).";
+        if (!IsWellFormed(key))
+            return $"Database key \"{Shown(key)}\" holds half of a surrogate pair, which is not text.";
+        int bytes = System.Text.Encoding.UTF8.GetByteCount(key);
+        if (bytes > MaxKeyBytes)
+            return $"Database key of {bytes} UTF-8 bytes is too long (at most {MaxKeyBytes}).";
+        return null;
+    }
+
+    private static bool IsWellFormed(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+                i++;
+            else if (char.IsSurrogate(text[i]))
+                return false;
+        }
+        return true;
+    }
+
+    private static string Shown(string key) => key.Length > 40 ? key[..40] + "…" : key;
 
     /// <summary>The last segment of <paramref name="path"/>; null for the root.</summary>
     public static string? KeyOf(string path) => path.Length == 0 ? null : path[(path.LastIndexOf('/') + 1)..];

@@ -10,7 +10,8 @@ namespace TienLen.Services.Database;
 /// The embedded realtime database: the JSON tree kept in a SQLite file, one row per leaf value keyed by its
 /// path. Writes are applied at once in a transaction; listeners hear about every change that touches their
 /// query, through <see cref="Dispatch"/> (at once by default; a host can hand them to its main thread).
-/// A file that is not a readable database is moved aside and a new one started.
+/// A file that is not a database is moved aside and a new one started; any other failure to open
+/// (read-only folder, full disk) leaves the file alone and reaches the caller.
 /// </summary>
 public sealed class SqliteRealtimeDatabase : IRealtimeDatabase, IDisposable
 {
@@ -219,7 +220,10 @@ public sealed class SqliteRealtimeDatabase : IRealtimeDatabase, IDisposable
         while (reader.Read())
         {
             string leafPath = reader.GetString(0);
-            JsonNode? leaf = JsonNode.Parse(reader.GetString(1));
+            // Only this program writes the file, but a value changed outside it must not break every read.
+            JsonNode? leaf = ParseStored(leafPath, reader.IsDBNull(1) ? null : reader.GetValue(1) as string);
+            if (leaf == null)
+                continue;
             if (leafPath == path)
                 return leaf;
             string relative = path.Length == 0 ? leafPath : leafPath[(path.Length + 1)..];
@@ -238,6 +242,23 @@ public sealed class SqliteRealtimeDatabase : IRealtimeDatabase, IDisposable
             current[segments[^1]] = leaf;
         }
         return root;
+    }
+
+    private static JsonNode? ParseStored(string path, string? text)
+    {
+        if (text != null)
+        {
+            try
+            {
+                if (JsonNode.Parse(text) is JsonNode node)
+                    return node;
+            }
+            catch (System.Text.Json.JsonException)
+            {
+            }
+        }
+        Log.Warning($"The database value at /{path} is not a stored value ({(text == null ? "missing" : "not JSON")}); it reads as absent.");
+        return null;
     }
 
     private DataSnapshot Evaluate(QueryParameters query)
@@ -354,7 +375,7 @@ public sealed class SqliteRealtimeDatabase : IRealtimeDatabase, IDisposable
         {
             return Open(filePath);
         }
-        catch (SqliteException e) when (filePath != ":memory:" && File.Exists(filePath))
+        catch (SqliteException e) when (filePath != ":memory:" && File.Exists(filePath) && IsNotADatabase(e))
         {
             string stamp = WallClock.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
             string aside = filePath + ".damaged-" + stamp;
@@ -366,10 +387,17 @@ public sealed class SqliteRealtimeDatabase : IRealtimeDatabase, IDisposable
                     File.Move(filePath + extra, aside + extra);
             }
             DamagedCopy = aside;
-            Log.Warning($"The leaderboard database {filePath} could not be opened ({e.Message}); it was moved to {aside} and a new one started.");
+            Log.Warning($"The leaderboard database {filePath} is not a readable database ({e.Message}); it was moved to {aside} and a new one started.");
             return Open(filePath);
         }
     }
+
+    /// <summary>True when the error says the file's content is not a database. Anything else (a read-only
+    /// folder, a full disk, a file in use) says nothing about the file, which must then be left alone.</summary>
+    public static bool IsNotADatabase(SqliteException e) => (e.SqliteErrorCode & 0xFF) is SqliteNotADatabase or SqliteCorrupt;
+
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
 
     private static SqliteConnection Open(string filePath)
     {

@@ -1,0 +1,35 @@
+namespace TienLen.Tests.Cli;
+
+/// <summary>Command lines that would otherwise be carried out wrongly: each is refused with one line saying why, exit code 2.</summary>
+public class CommandLineChecksTests
+{
+    [Theory]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a folder, not an empty text.")]
+    [InlineData(new[] { "--data-dir", "   " }, "--data-dir needs a folder, not an empty text.")]
+    [InlineData(new[] { "--screenshot", "" }, "--screenshot needs a file name, not an empty text.")]
+    [InlineData(new[] { "simulate", "--data-dir", "/tmp/x" }, "simulate does not use --data-dir.")]
+    [InlineData(new[] { "simulate", "--matches", "5", "--screenshot", "f.png" }, "simulate does not use --screenshot.")]
+    [InlineData(new[] { "simulate", "--matches", "99999999999" }, "--matches is at most 2147483647, not '99999999999'.")]
+    [InlineData(new[] { "simulate", "--matches", "-3" }, "--matches needs a whole number of at least 1, not '-3'.")]
+    [InlineData(new[] { "--seed", "99999999999" }, "--seed is at most 2147483647, not '99999999999'.")]
+    [InlineData(new[] { "--seed", "-99999999999" }, "--seed is at least -2147483648, not '-99999999999'.")]
+    [InlineData(new[] { "--frame-bench", "4294967296" }, "--frame-bench is at most 2147483647, not '4294967296'.")]
+    public void A_wrong_command_line_gets_one_line_saying_what_is_wrong_and_exit_code_2(string[] args, string message)
+    {
+        var error = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(error);
+        int code;
+        try
+        {
+            code = Program.Main(args);
+        }
+        finally
+        {
+            Console.SetError(previous);
+        }
+
+        Assert.Equal(2, code);
+        Assert.Equal(message, error.ToString().Split(Environment.NewLine)[0]);
+    }
+}
