@@ -206,6 +206,37 @@ public class CardInHandTests
     }
 
     [Fact]
+    public void The_card_under_the_mouse_peeks_up_while_the_hand_is_open()
+    {
+        using var f = new WidgetFixture();
+        f.Deal(Hand);
+        var hand = f.Stage.Hand;
+        var six = f.CardNode("6♣").GetComponent<Card>()!;
+        var seven = f.CardNode("7♠").GetComponent<Card>()!;
+
+        f.Host.PointerMove(Centre(f, "6♣"));
+        Assert.Equal(CardInHand.HOVER_RISE, six.m_front.LocalPosition.Y);
+        f.Host.PointerMove(Centre(f, "7♠"));
+        Assert.Equal(0f, six.m_front.LocalPosition.Y);
+        Assert.Equal(CardInHand.HOVER_RISE, seven.m_front.LocalPosition.Y);
+
+        hand.ChooseSomeCard(CardTexts.Of("7♠"));
+        f.Host.RunFrames(1);
+        Assert.Equal(Card.LIFT_HEIGHT, seven.m_front.LocalPosition.Y);
+        hand.UnchooseAllCard();
+
+        var three = f.CardNode("3♠").GetComponent<Card>()!;
+        f.Host.PointerMove(Centre(f, "3♠"));
+        f.Match.Pass("One"); // a pass while leading plays the lowest card
+        Assert.Same(f.Stage.Pile.groupCurrent!.Node, three.Node.Parent);
+        Assert.Equal(0f, three.m_front.LocalPosition.Y); // it leaves for the pile flat
+
+        hand.CanDrag = false;
+        f.Host.PointerMove(Centre(f, "6♣"));
+        Assert.Equal(0f, six.m_front.LocalPosition.Y);
+    }
+
+    [Fact]
     public void Locking_the_hand_lowers_every_lifted_card_and_unlocking_lifts_none()
     {
         using var f = new WidgetFixture();
