@@ -13,7 +13,7 @@ public sealed class Label : Graphic
 {
     private string value = "";
     private LaidOutText? laidOut;
-    private (string Text, float Size, Vector2 Box, Color Color, TextAnchor Anchor, bool Wrap, bool Rich, float Spacing, bool Shrink, ITextMeasurer? Measurer) cacheKey;
+    private (string Text, float Size, Vector2 Box, Color Color, TextAnchor Anchor, bool Wrap, bool Rich, float Spacing, bool Shrink, bool Caps, ITextMeasurer? Measurer) cacheKey;
     private float laidOutFontSize;
 
     /// <summary>A label that lets the pointer through to what lies behind it.</summary>
@@ -41,6 +41,9 @@ public sealed class Label : Graphic
     /// <summary>Read the colour markup; when false the text is shown as written.</summary>
     public bool supportRichText { get; set; } = true;
 
+    /// <summary>Draw the text in capitals (a title style); <see cref="text"/> keeps the letters as written.</summary>
+    public bool allCaps { get; set; }
+
     /// <summary>Line distance as a multiple of the font's line height.</summary>
     public float lineSpacing { get; set; } = 1f;
 
@@ -66,7 +69,7 @@ public sealed class Label : Graphic
     public float outlineWidth { get; set; } = 1.5f;
 
     /// <summary>The text as the player reads it (markup removed).</summary>
-    public string VisibleText => supportRichText ? RichText.StripTags(value) : value;
+    public string VisibleText => Caps(supportRichText ? RichText.StripTags(value) : value);
 
     /// <summary>The font size of the last layout (smaller than <see cref="fontSize"/> when shrunk).</summary>
     public float AppliedFontSize => laidOut == null ? fontSize : laidOutFontSize;
@@ -75,7 +78,7 @@ public sealed class Label : Graphic
     public LaidOutText Layout(ITextMeasurer measurer)
     {
         ArgumentNullException.ThrowIfNull(measurer);
-        var key = (value, fontSize, Node.Size, color, alignment, wrap, supportRichText, lineSpacing, shrinkToFit, (ITextMeasurer?)measurer);
+        var key = (value, fontSize, Node.Size, color, alignment, wrap, supportRichText, lineSpacing, shrinkToFit, allCaps, (ITextMeasurer?)measurer);
         if (laidOut != null && key == cacheKey) return laidOut;
 
         var runs = Runs();
@@ -146,8 +149,13 @@ public sealed class Label : Graphic
         }
     }
 
-    private IReadOnlyList<TextRun> Runs() =>
-        supportRichText ? RichText.Parse(value, color) : (value.Length == 0 ? [] : [new TextRun(value, color)]);
+    private IReadOnlyList<TextRun> Runs()
+    {
+        var runs = supportRichText ? RichText.Parse(value, color) : (value.Length == 0 ? [] : [new TextRun(value, color)]);
+        return allCaps ? runs.Select(r => r with { Text = Caps(r.Text) }).ToList() : runs;
+    }
+
+    private string Caps(string s) => allCaps ? s.ToUpperInvariant() : s;
 
     private LaidOutText LayoutAt(IReadOnlyList<TextRun> runs, Vector2 box, float size, ITextMeasurer measurer) =>
         TextLayout.Layout(runs, box.X, box.Y, alignment, wrap, LineHeight(measurer, size) * lineSpacing, s => measurer.MeasureText(s, size).X);

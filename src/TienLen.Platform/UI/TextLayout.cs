@@ -1,12 +1,13 @@
-using System.Globalization;
 using System.Text;
 
 namespace TienLen.Platform.UI;
 
 /// <summary>
 /// Breaks coloured runs into lines that fit a width and places them inside a rectangle by an anchor.
-/// Lines break at spaces; a word wider than the whole line is broken between characters (never inside
-/// a character with combining marks). "\n" always starts a new line. Widths come from a measuring
+/// Lines break at spaces, and a long path also after its separators ("/" or "\\"); a word is never cut:
+/// one wider than the whole line stands alone on it (a label that shrinks to fit then steps its size down).
+/// A single word is not left alone on the last line when the previous line can give it company.
+/// "\n" always starts a new line. Widths come from a measuring
 /// function so the same code runs against a real font and against a fake one in tests.
 /// </summary>
 public static class TextLayout
@@ -93,45 +94,66 @@ public static class TextLayout
             return;
         }
 
+        int first = lines.Count;
         int pos = start;
         while (pos < end)
         {
-            // Greedily take whole words while the line (without its trailing spaces) still fits.
+            // Greedily take whole pieces while the line (without its trailing spaces) still fits.
             int lineEnd = pos;
             int scan = pos;
             while (scan < end)
             {
-                int wordEnd = scan;
-                while (wordEnd < end && text[wordEnd] == ' ') wordEnd++;
-                while (wordEnd < end && text[wordEnd] != ' ') wordEnd++;
-                if (measure(text[pos..wordEnd]) > maxWidth) break;
-                lineEnd = wordEnd;
-                scan = wordEnd;
+                int pieceEnd = scan;
+                while (pieceEnd < end && text[pieceEnd] == ' ') pieceEnd++;
+                pieceEnd = EndOfPiece(text, pieceEnd, end);
+                if (measure(text[pos..pieceEnd]) > maxWidth) break;
+                lineEnd = pieceEnd;
+                scan = pieceEnd;
             }
 
+            // A piece wider than the whole line stands alone on it, whole: a word is never cut.
             if (lineEnd == pos)
-            {
-                // Not even the first word fits: break it between characters, at least one per line.
-                lineEnd = FitCharacters(text, pos, end, maxWidth, measure);
-            }
+                lineEnd = EndOfPiece(text, pos, end);
 
             lines.Add((pos, TrimEndSpaces(text, pos, lineEnd)));
             pos = lineEnd;
             while (pos < end && text[pos] == ' ') pos++;
         }
+        KeepCompanyForLastWord(text, lines, first, maxWidth, measure);
     }
 
-    private static int FitCharacters(string text, int start, int end, float maxWidth, Func<string, float> measure)
+    // A piece runs to the next space; a path also breaks after each separator that is not its first character.
+    private static int EndOfPiece(string text, int start, int end)
     {
-        int fitted = start + StringInfo.GetNextTextElementLength(text, start);
-        while (fitted < end && text[fitted] != ' ')
+        int i = start;
+        while (i < end && text[i] != ' ')
         {
-            int next = fitted + StringInfo.GetNextTextElementLength(text, fitted);
-            if (measure(text[start..next]) > maxWidth) break;
-            fitted = next;
+            char c = text[i++];
+            if (IsPathSeparator(c) && i - 1 > start && i < end && text[i] != ' ')
+                break;
         }
-        return Math.Min(fitted, end);
+        return i;
     }
+
+    // A single word alone on the last line reads badly: take the previous line's last piece (a word, or a part of
+    // a path) down with it when both fit.
+    private static void KeepCompanyForLastWord(string text, List<(int Start, int End)> lines, int first, float maxWidth,
+        Func<string, float> measure)
+    {
+        if (lines.Count - first < 2) return;
+        var (prevStart, prevEnd) = lines[^2];
+        var (lastStart, lastEnd) = lines[^1];
+        bool lastIsOneWord = text.IndexOf(' ', lastStart, lastEnd - lastStart) < 0;
+        bool brokenAtSpace = prevEnd < text.Length && text[prevEnd] == ' ';
+        if (!lastIsOneWord || !(brokenAtSpace || IsPathSeparator(text[prevEnd - 1]))) return;
+        int pieceStart = prevEnd - 1;
+        while (pieceStart > prevStart && text[pieceStart - 1] != ' ' && !IsPathSeparator(text[pieceStart - 1])) pieceStart--;
+        if (pieceStart <= prevStart || measure(text[pieceStart..lastEnd]) > maxWidth) return;
+        lines[^2] = (prevStart, TrimEndSpaces(text, prevStart, pieceStart));
+        lines[^1] = (pieceStart, lastEnd);
+    }
+
+    private static bool IsPathSeparator(char c) => c == '/' || c == '\\';
 
     private static int TrimEndSpaces(string text, int start, int end)
     {

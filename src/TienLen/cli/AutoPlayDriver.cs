@@ -30,6 +30,8 @@ public sealed class AutoPlayDriver
     private bool lastRevealTaken;
     private double startVisibleSince = -1;
     private bool leaving;
+    private BaseDialog? stubbornDialog;
+    private double stubbornSince;
 
     public AutoPlayDriver(eMode mode, int? matches, Action? onLastReveal = null)
     {
@@ -68,7 +70,7 @@ public sealed class AutoPlayDriver
             AdManager.Instance.OnBackButton();
             return;
         }
-        if (AnswerTopDialog())
+        if (AnswerTopDialog(now))
             return;
 
         var views = ViewManager.Instance;
@@ -138,16 +140,32 @@ public sealed class AutoPlayDriver
         }
     }
 
-    // Notices are confirmed (the coins notice leads back to the menu); any other dialog is closed.
-    private static bool AnswerTopDialog()
+    // Notices are confirmed (the coins notice leads back to the menu), a finished run's reward is claimed, any
+    // other dialog gets the back key; one that ignores the key for a second is closed.
+    private bool AnswerTopDialog(double now)
     {
         var dialogs = DialogManager.Instance;
         if (dialogs == null || dialogs.lsShow.Count == 0)
+        {
+            stubbornDialog = null;
             return false;
-        if (dialogs.lsShow[^1] is MessageBox box)
+        }
+        var top = dialogs.lsShow[^1];
+        if (top is MessageBox box)
             box.OnOK();
-        else
+        else if (top is UI.Dialogs.PlaynowCompleteDialog complete)
+            complete.OnClaim();
+        else if (!ReferenceEquals(top, stubbornDialog))
+        {
+            stubbornDialog = top;
+            stubbornSince = now;
             dialogs.OnBackButton();
+        }
+        else if (now - stubbornSince >= 1)
+        {
+            dialogs.HideDialog(top);
+            stubbornDialog = null;
+        }
         return true;
     }
 

@@ -7,6 +7,7 @@ public sealed class CommandLineOptions
     public string? DataDir { get; set; }
     public int? Seed { get; set; }
     public string? ScreenshotFile { get; set; }
+    public string? DatabaseUrl { get; set; }
     public bool ShowHelp { get; set; }
 
     /// <summary>Options not recognised here, left for the subcommand (in order).</summary>
@@ -35,6 +36,9 @@ public sealed class CommandLineOptions
                     string seedText = ValueAfter(args, ref i, arg);
                     options.Seed = ParseWhole(arg, seedText, int.MinValue);
                     break;
+                case "--database-url":
+                    options.DatabaseUrl = NonBlankValueAfter(args, ref i, arg, "an address");
+                    break;
                 case "--screenshot":
                     options.ScreenshotFile = NonBlankValueAfter(args, ref i, arg, "a file name");
                     break;
@@ -53,7 +57,7 @@ public sealed class CommandLineOptions
     }
 
     /// <summary>The options read here for every command; each command says which of them it uses.</summary>
-    public static readonly IReadOnlyList<string> SharedOptions = new[] { "--data-dir", "--seed", "--screenshot" };
+    public static readonly IReadOnlyList<string> SharedOptions = new[] { "--data-dir", "--seed", "--screenshot", "--database-url" };
 
     /// <summary>Refuses a shared option that <paramref name="command"/> would silently ignore.</summary>
     public void CheckUsedBy(string command, IReadOnlyCollection<string> usedOptions)

@@ -38,6 +38,8 @@ public static class GameApp
     public static int Run(CommandLineOptions options, Action<SceneManager> registerScenes, string firstScene)
     {
         var extra = WindowOptions.Parse(options.Rest);
+        // A wrong database address is refused before anything is opened.
+        var database = DesktopServices.DatabaseSettings(options.DatabaseUrl);
 
         string dataFolder = DataFolder.Resolve(options.DataDir);
         try
@@ -95,6 +97,7 @@ public static class GameApp
                 Console.Error.WriteLine(storage.Problem);
             // Closed after the window: quitting saves the profile into the store first.
             using (storage)
+            using (DesktopServices.Install(dataFolder, database))
                 return RunWindow(options, extra, registerScenes, firstScene);
         }
         catch (Exception e) when (e is not CommandLineException)
@@ -135,6 +138,8 @@ public static class GameApp
 
             host.TimeScale = extra.Speed;
             scenes.LoadScene(firstScene);
+            if (extra.OpenDialog is string dialog)
+                OpenDialogAfterStart(host, dialog);
             if (extra.BenchFrames is int tableFrames)
                 return TableBenchmark(host, tableFrames, options.ScreenshotFile);
             if (extra.AutoPlay)
@@ -145,6 +150,14 @@ public static class GameApp
             host.Run();
             return 0;
         }
+    }
+
+    // Lets the start reach the main menu, then opens the dialog (for screenshots and trying a dialog quickly).
+    private static void OpenDialogAfterStart(RaylibHost host, string name)
+    {
+        var index = Enum.Parse<DialogIndex>(name);
+        host.RunFor(ScreenshotSettleSeconds);
+        DialogManager.Instance?.ShowDialog(index);
     }
 
     // A session of bots in the window; with --screenshot the picture is the last match's end reveal.

@@ -13,8 +13,11 @@ public static class HelpText
           --data-dir DIR        keep the profile, leaderboard and log in DIR
                                 (default: $TIENLEN_DATA_DIR, else ~/.local/share/tienlen)
           --seed N              seed the random source, so deals replay identically
+          --database-url URL    share the leaderboard through the network database at URL
+                                (default: $TIENLEN_DATABASE_URL, else the embedded database)
           --screenshot FILE     start, let the first screen settle, save a PNG of the window and exit
                                 (with --autoplay: the end reveal of the last match, and play on)
+          --open-dialog NAME    open a dialog once the menu is up (ShopDialog, MissionDialog, ChooseTableDialog, …)
           --no-sound            play silently (also: TIENLEN_AUDIO=none)
           --autoplay            bots play the human's seat in the window; the game enters a table by itself
           --mode M              with --autoplay: choose-table (default; the highest table the coins may
@@ -32,6 +35,10 @@ public static class HelpText
         Environment:
           TIENLEN_FONT, TIENLEN_FONT_BOLD   font files to draw with (default: DejaVu Sans)
           TIENLEN_AUDIO=none    play silently
+          TIENLEN_DATABASE_URL  the network leaderboard database (as --database-url)
+          TIENLEN_DATABASE_TOKEN  its access token, sent as the "auth" parameter, never logged
+          TIENLEN_STORE_URL     the store page that "Liên hệ" and a five-star rating open
+                                (default: market://details?id=<app id>, shown as the store's web page)
           TIENLEN_ADS_FAIL=1    the in-game advert network never loads an advert (to try the no-advert paths)
 
         simulate options:

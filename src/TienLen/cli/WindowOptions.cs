@@ -2,12 +2,13 @@ using System.Globalization;
 
 namespace TienLen.Cli;
 
-/// <summary>Options only the game window reads: sound off, frame-time measurement, watched sessions of bots.</summary>
+/// <summary>Options only the game window reads: sound off, frame-time measurement, watched sessions of bots, a dialog to open after start.</summary>
 public sealed class WindowOptions
 {
     public bool Silent { get; private set; }
     public int? BenchFrames { get; private set; }
     public string? BenchScene { get; private set; }
+    public string? OpenDialog { get; private set; }
 
     /// <summary>The human's seat is played by the bot logic; the game enters a table by itself.</summary>
     public bool AutoPlay { get; private set; }
@@ -35,6 +36,12 @@ public sealed class WindowOptions
                 case "--frame-bench":
                     string text = CommandLineOptions.ValueAfter(args, ref i, arg);
                     options.BenchFrames = CommandLineOptions.ParseWhole(arg, text, 1);
+                    break;
+                case "--open-dialog":
+                    options.OpenDialog = CommandLineOptions.ValueAfter(args, ref i, arg);
+                    if (!Enum.TryParse<TienLen.UI.DialogIndex>(options.OpenDialog, out var index) || index is TienLen.UI.DialogIndex.MessageBox or TienLen.UI.DialogIndex.COUNT
+                        || !Enum.IsDefined(index) || int.TryParse(options.OpenDialog, out _))
+                        throw new CommandLineException($"--open-dialog needs a dialog name such as ShopDialog, not '{options.OpenDialog}'.");
                     break;
                 case "--bench-screen":
                     options.BenchScene = CommandLineOptions.ValueAfter(args, ref i, arg);

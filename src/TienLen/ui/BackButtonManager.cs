@@ -46,6 +46,8 @@ public class BackButtonManager : Component
         // A full-screen advert sits above every dialog, as the network's own screen does.
         if (AdManager.Instance?.OnBackButton() == true)
             return BackKeyTaker.Advert;
+        if (TienLen.UI.Social.SocialSignInDialog.Instance?.OnBackButton() == true)
+            return BackKeyTaker.Dialog;
         if (DialogManager.Instance?.OnBackButton() == true)
             return BackKeyTaker.Dialog;
         if (tableController != null && tableController.Node.ActiveInHierarchy && tableController.OnBackButon())

@@ -1,4 +1,6 @@
+using TienLen.Platform.Input;
 using TienLen.Platform.Scene;
+using TienLen.Services.Ads;
 
 namespace TienLen.UI;
 
@@ -42,6 +44,9 @@ public class BaseDialog : Component
 
     public bool IsShown => Node.ActiveSelf;
 
+    /// <summary>Why the dialog cannot open now (a notice for the player), or null when it can.</summary>
+    public virtual string? UnavailableReason => null;
+
     public void ShowDialog(DialogParam? param, Action? callback)
     {
         Node.SetActive(true);
@@ -72,6 +77,23 @@ public class BaseDialog : Component
             baseDialogAnimation.HideAnimation(Then);
         else
             Then();
+    }
+
+    /// <summary>Closes this dialog through the dialog manager (or directly when there is none).</summary>
+    protected void Close()
+    {
+        if (DialogManager.Instance != null)
+            DialogManager.Instance.HideDialog(this);
+        else
+            HideDialog(null);
+    }
+
+    /// <summary>Enter was pressed this frame while this dialog is the top one and no advert covers it.</summary>
+    protected bool EnterPressedOnTop()
+    {
+        bool advertOnScreen = AdManager.Instance?.LocalNetwork?.CurrentBreak != null;
+        return GameInput.GetKeyDown(Key.Enter) && !advertOnScreen && Node.ActiveSelf
+            && DialogManager.Instance?.lsShow.LastOrDefault() == this;
     }
 
     // Looked up when the dialog object is created; Init repeats it for trees built before they are live.

@@ -77,11 +77,31 @@ public class DialogManager : Component
             ShowMessageBox(UITexts.NoticeTitle, UITexts.FeatureMissing, null, null, true);
             return null;
         }
+        if (dialog.UnavailableReason is { } reason)
+        {
+            // Stays closed, and the player is told why.
+            ShowMessageBox(UITexts.NoticeTitle, reason, null, null, true);
+            return null;
+        }
         dialog.ShowDialog(param, callback);
         // Shown again while open: it moves to the top instead of being listed twice.
         lsShow.Remove(dialog);
         lsShow.Add(dialog);
         return dialog;
+    }
+
+    /// <summary>Shows a dialog that is not one of the game's own (a service's, such as the purchase confirmation) on top.</summary>
+    public void ShowExtraDialog(BaseDialog dialog, DialogParam? param)
+    {
+        dialog.dialogIndex = DialogIndex.COUNT;
+        if (dialog.Node.Parent != Node)
+        {
+            dialog.Node.SetParent(Node, worldPositionStays: false);
+            ScreenFit.FillParent(dialog.Node);
+        }
+        dialog.ShowDialog(param, null);
+        lsShow.Remove(dialog);
+        lsShow.Add(dialog);
     }
 
     public void HideDialog(BaseDialog dialog, Action? callback = null)

@@ -5,14 +5,21 @@ using TienLen.Config;
 using TienLen.Media;
 using TienLen.Profile;
 using TienLen.Services.Ads;
+using TienLen.Resources.Dialog;
+using TienLen.Services;
 using TienLen.Services.Leaderboard;
+using TienLen.Services.Notifications;
+using TienLen.Services.Purchase;
+using TienLen.Services.Social;
+using TienLen.Services.Tracking;
 using static TienLen.UI.NodeFactory;
 
 namespace TienLen.UI;
 
 /// <summary>
 /// The main scene: the UI root with the view and dialog managers and the notice strip, the boot driver, the back
-/// key router, the scene loader and the advert manager. The boot driver fills the managers.
+/// key router, the scene loader, the advert manager, the purchase store, the services hub with tracking and reminders,
+/// and the sign-in dialog. The boot driver fills the managers.
 /// </summary>
 public static class MainSceneTemplate
 {
@@ -39,6 +46,9 @@ public static class MainSceneTemplate
         var popup = Panel(strip, "popup", new Vector2(600, 40), Vector2.Zero, new TienLen.Platform.Rendering.Color(0, 0, 0, 160), 20);
         Text(popup.Node, "lblContent", "", 18, TienLen.Platform.Rendering.Color.White, new Vector2(580, 34), Vector2.Zero);
         strip.AddComponent<TopPopup>();
+        // The sign-in covers everything but the notice strip, as a social app's own screen would.
+        SocialSignInDialogTemplate.Build(size).SetParent(ui, worldPositionStays: false);
+        strip.SetAsLastSibling();
 
         // The data API and the reward clock wake with the scene; the boot chain loads them.
         Create(scene.Root, "DataAPIManager", Vector2.Zero, Vector2.Zero).AddComponent<DataAPIManager>();
@@ -46,9 +56,14 @@ public static class MainSceneTemplate
         Create(scene.Root, "ConfigManager", Vector2.Zero, Vector2.Zero).AddComponent<ConfigManager>();
         Create(scene.Root, "SpriteManager", Vector2.Zero, Vector2.Zero).AddComponent<SpriteManager>();
         Create(scene.Root, "FirebaseLeaderboard", Vector2.Zero, Vector2.Zero).AddComponent<FirebaseLeaderboard>();
+        Create(scene.Root, "CoreManager", Vector2.Zero, Vector2.Zero).AddComponent<CoreManager>();
+        Create(scene.Root, "TrackingManager", Vector2.Zero, Vector2.Zero).AddComponent<TrackingManager>();
+        Create(scene.Root, "NotificationManager", Vector2.Zero, Vector2.Zero).AddComponent<NotificationManager>();
+        Create(scene.Root, "FbManager", Vector2.Zero, Vector2.Zero).AddComponent<FbManager>();
         Create(scene.Root, "BackButtonManager", Vector2.Zero, Vector2.Zero).AddComponent<BackButtonManager>();
         Create(scene.Root, "LoadSceneManager", Vector2.Zero, Vector2.Zero).AddComponent<LoadSceneManager>();
         Create(scene.Root, "AdManager", size, Vector2.Zero).AddComponent<AdManager>();
+        Create(scene.Root, "PurchaseManager", Vector2.Zero, Vector2.Zero).AddComponent<PurchaseManager>();
         Create(scene.Root, "BootLoader", Vector2.Zero, Vector2.Zero).AddComponent<BootLoaderManager>();
     }
 }

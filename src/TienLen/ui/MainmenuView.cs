@@ -6,6 +6,7 @@ using TienLen.Platform.Scene;
 using TienLen.Platform.Time;
 using TienLen.Platform.UI;
 using TienLen.Profile;
+using TienLen.Services.Social;
 using TienLen.Table;
 using TienLen.Util;
 
@@ -23,7 +24,6 @@ public class MainmenuView : BaseView
     public Button? m_btnLogin;
     public Topbar? topbar;
     public Bottombar? bottombar;
-    private ISocialLogin? listenedLogin;
 
     public override void Init()
     {
@@ -38,7 +38,7 @@ public class MainmenuView : BaseView
         Node bottom = Node.Get("bottom");
         bottom.Get<Button>("btnSetting").onClick.AddListener(OnSetting_Clicked);
         m_btnLogin = bottom.Get<Button>("btnFb");
-        m_btnLogin.onClick.AddListener(OnLogin_Clicked);
+        m_btnLogin.onClick.AddListener(FBHelper.Login);
         // The bottom bar lives on the menu: built and refreshed with it.
         bottombar = Node.Get<Bottombar>("bottombar");
         bottombar.Init();
@@ -70,7 +70,7 @@ public class MainmenuView : BaseView
         }
 
         m_leaderboardPanel?.OnSetup();
-        m_btnLogin?.Node.SetActive(SocialLogin.Current?.IsLogin != true);
+        m_btnLogin?.Node.SetActive(!FBHelper.IsLogin);
         base.OnSetup(viewParam, callback);
     }
 
@@ -87,19 +87,9 @@ public class MainmenuView : BaseView
         base.OnEnter(viewParam, callback);
     }
 
-    protected override void OnEnable()
-    {
-        listenedLogin = SocialLogin.Current;
-        if (listenedLogin != null)
-            listenedLogin.loginSuccessCallback += OnLoginSuccess;
-    }
+    protected override void OnEnable() => FBHelper.loginSuccessCallback += OnLoginSuccess;
 
-    protected override void OnDisable()
-    {
-        if (listenedLogin != null)
-            listenedLogin.loginSuccessCallback -= OnLoginSuccess;
-        listenedLogin = null;
-    }
+    protected override void OnDisable() => FBHelper.loginSuccessCallback -= OnLoginSuccess;
 
     public void OnPlay_Clicked()
     {
@@ -127,14 +117,6 @@ public class MainmenuView : BaseView
     public void OnLoginSuccess() => m_btnLogin?.Node.SetActive(false);
 
     public void UpdateTopbar() => topbar?.UpdateInfo(true);
-
-    private void OnLogin_Clicked()
-    {
-        if (SocialLogin.Current != null)
-            SocialLogin.Current.Login();
-        else
-            DialogManager.Instance?.ShowMessageBox(UITexts.NoticeTitle, UITexts.FeatureMissing, null, null, true);
-    }
 
     private IEnumerator<object?> GrantDailySupport()
     {

@@ -1,9 +1,7 @@
 using TienLen.Media;
-using TienLen.Platform.Input;
 using TienLen.Platform.Logging;
 using TienLen.Platform.Scene;
 using TienLen.Platform.UI;
-using TienLen.Services.Ads;
 
 namespace TienLen.UI;
 
@@ -81,8 +79,7 @@ public class MessageBox : BaseDialog
     // Enter confirms the box on top, as its "OK" or "Có" button would.
     protected override void Update()
     {
-        bool advertOnScreen = AdManager.Instance?.LocalNetwork?.CurrentBreak != null;
-        if (GameInput.GetKeyDown(Key.Enter) && !advertOnScreen && DialogManager.Instance?.lsShow.LastOrDefault() == this)
+        if (EnterPressedOnTop())
             OnOK();
     }
 
@@ -90,13 +87,5 @@ public class MessageBox : BaseDialog
     {
         UISounds.Play(SoundDefines.SOUND_EVENT.Click);
         OnCancel();
-    }
-
-    private void Close()
-    {
-        if (DialogManager.Instance != null)
-            DialogManager.Instance.HideDialog(this);
-        else
-            HideDialog(null);
     }
 }

@@ -4,6 +4,7 @@ using TienLen.Platform.UI;
 using TienLen.Profile;
 using TienLen.Services.Ads;
 using TienLen.Services.Leaderboard;
+using TienLen.Services.Social;
 using TienLen.Util;
 
 namespace TienLen.UI;
@@ -29,7 +30,6 @@ public class Topbar : Component
     public Node? m_waitObj;
     public Label? m_textTimeFreeGem;
     private FreeGiftButton? gift;
-    private ISocialLogin? listenedLogin;
 
     public FreeGiftButton? Gift => gift;
 
@@ -75,31 +75,21 @@ public class Topbar : Component
             UISounds.Play(SoundDefines.SOUND_EVENT.Coin);
     }
 
-    protected override void OnEnable()
-    {
-        listenedLogin = SocialLogin.Current;
-        if (listenedLogin != null)
-            listenedLogin.loadProfileSuccessCallback += OnLoadProfileSuccess;
-    }
+    protected override void OnEnable() => FBHelper.loadProfileSuccessCallback += OnLoadProfileSuccess;
 
-    protected override void OnDisable()
-    {
-        if (listenedLogin != null)
-            listenedLogin.loadProfileSuccessCallback -= OnLoadProfileSuccess;
-        listenedLogin = null;
-    }
+    protected override void OnDisable() => FBHelper.loadProfileSuccessCallback -= OnLoadProfileSuccess;
 
     /// <summary>The social profile has loaded: its name replaces the stored one, its picture the avatar.</summary>
     public void OnLoadProfileSuccess()
     {
-        var login = SocialLogin.Current;
-        if (login?.ProfileName is not { Length: > 0 } name)
+        string name = FBHelper.MyFBProfileData.Name;
+        if (name.Length == 0)
             return;
         var data = DataAPIManager.Instance;
         if (name != data.GetUserName())
         {
             data.SetUserName(name);
-            FirebaseLeaderboard.Instance?.SubmitFBData(login.ProfileId ?? "", name);
+            FirebaseLeaderboard.Instance?.SubmitFBData();
         }
         m_lblName!.text = name;
         if (SpriteManager.Instance?.GetAvatarFB() is { } picture)

@@ -1,6 +1,6 @@
 using TienLen.Media;
 using TienLen.Platform.Rendering;
-using TienLen.UI;
+using TienLen.Services.Social;
 using TienLen.UI.Art;
 
 namespace TienLen.Util;
@@ -13,7 +13,7 @@ public static partial class GameUtils
         var sprites = SpriteManager.Instance;
         if (sprites == null)
             return MenuArt.Person;
-        if (SocialLogin.Current?.IsLogin == true && sprites.GetAvatarFB() is { } social)
+        if (FBHelper.IsLogin && sprites.GetAvatarFB() is { } social)
             return social;
         return sprites.GetDefaultAvatar();
     }

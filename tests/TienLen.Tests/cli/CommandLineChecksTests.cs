@@ -13,6 +13,10 @@ public class CommandLineChecksTests
     [InlineData(new[] { "simulate", "--matches", "-3" }, "--matches needs a whole number of at least 1, not '-3'.")]
     [InlineData(new[] { "--seed", "99999999999" }, "--seed is at most 2147483647, not '99999999999'.")]
     [InlineData(new[] { "--seed", "-99999999999" }, "--seed is at least -2147483648, not '-99999999999'.")]
+    [InlineData(new[] { "--database-url", " " }, "--database-url needs an address, not an empty text.")]
+    [InlineData(new[] { "simulate", "--database-url", "http://127.0.0.1:1" }, "simulate does not use --database-url.")]
+    [InlineData(new[] { "--database-url", "ftp://127.0.0.1/db" }, "The database address 'ftp://127.0.0.1/db' is not an http or https address.")]
+    [InlineData(new[] { "--database-url", "https://db.example.test/?auth=s3cret" }, "The database address must not hold a query, a fragment or a user name; give the token in TIENLEN_DATABASE_TOKEN.")]
     [InlineData(new[] { "--frame-bench", "4294967296" }, "--frame-bench is at most 2147483647, not '4294967296'.")]
     public void A_wrong_command_line_gets_one_line_saying_what_is_wrong_and_exit_code_2(string[] args, string message)
     {

@@ -7,8 +7,10 @@ public class WindowOptionsTests
     [Fact]
     public void Window_options_are_read_from_what_the_common_parser_left()
     {
-        var common = CommandLineOptions.Parse(new[] { "--seed", "3", "--frame-bench", "600", "--bench-screen", "FrameBench", "--no-sound" });
+        var common = CommandLineOptions.Parse(new[] { "--seed", "3", "--frame-bench", "600", "--bench-screen", "FrameBench", "--no-sound",
+            "--open-dialog", "ShopDialog" });
         var window = WindowOptions.Parse(common.Rest);
+        Assert.Equal("ShopDialog", window.OpenDialog);
         Assert.Equal(3, common.Seed);
         Assert.Equal(600, window.BenchFrames);
         Assert.Equal("FrameBench", window.BenchScene);
@@ -40,6 +42,10 @@ public class WindowOptionsTests
     [InlineData("--frame-bench")]
     [InlineData("--bench-screen", "FrameBench")]
     [InlineData("--fullscreen")]
+    [InlineData("--open-dialog", "MessageBox")]
+    [InlineData("--open-dialog", "1")]
+    [InlineData("--open-dialog", "Shop")]
+    [InlineData("--open-dialog")]
     public void Bad_window_options_are_refused_with_a_message(params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => WindowOptions.Parse(args));

@@ -5,7 +5,8 @@ using TienLen.Profile;
 using TienLen.Services.Database;
 using TienLen.Services.Leaderboard;
 using TienLen.Tests.Profile;
-using TienLen.UI;
+using TienLen.Services.Social;
+using TienLen.Tests.Services.Social;
 
 namespace TienLen.Tests.Services;
 
@@ -92,59 +93,38 @@ public class FirebaseLeaderboardTests : IDisposable
         Assert.True(scope.LogSink.Contains(LogLevel.Warning, "offline"));
     }
 
-    private sealed class SignedIn : ISocialLogin
-    {
-        public SignedIn(bool isLogin, string? id, string? name) => (IsLogin, ProfileId, ProfileName) = (isLogin, id, name);
-        public bool IsLogin { get; }
-        public string? ProfileId { get; }
-        public string? ProfileName { get; }
-        public event Action? loginSuccessCallback { add { } remove { } }
-        public event Action? loadProfileSuccessCallback { add { } remove { } }
-        public void Login() { }
-    }
-
     // The social id is the signed-in user's (empty when signed out); the name is the social profile's,
     // or the stored name while the profile has none, so the entry never loses its name.
     [Theory]
-    [InlineData(true, "1234567890", "Nguyễn Văn A", "1234567890", "Nguyễn Văn A")]
-    [InlineData(false, "1234567890", "Nguyễn Văn A", "", "Nguyễn Văn A")]
-    [InlineData(true, null, null, "", "stored")]
-    public void Submitting_the_social_data_takes_id_and_name_from_the_signed_in_profile(
-        bool isLogin, string? id, string? name, string expectedId, string expectedName)
+    [InlineData(true, "Nguyễn Văn A", "Nguyễn Văn A")]
+    [InlineData(false, "Nguyễn Văn A", "Nguyễn Văn A")]
+    [InlineData(true, "", "stored")]
+    public void Submitting_the_social_data_takes_id_and_name_from_the_signed_in_profile(bool isLogin, string name, string expectedName)
     {
+        using var social = new SocialTestScope();
         var api = scope.StartApi();
         string uid = api.GetUserID();
         if (expectedName == "stored")
             expectedName = api.GetUserName();
-        var previous = SocialLogin.Current;
-        SocialLogin.Current = new SignedIn(isLogin, id, name);
-        try
-        {
-            leaderboard.SubmitFBData();
-        }
-        finally
-        {
-            SocialLogin.Current = previous;
-        }
+        FBHelper.Init();
+        if (isLogin)
+            FBHelper.Login();
+        FBHelper.MyFBProfileData.Name = name;
 
+        leaderboard.SubmitFBData();
+
+        string expectedId = isLogin ? social.Account.Id : "";
         Assert.Equal((expectedId, expectedName, 15000L),
             ((string)Row(uid).Child("fbID").Value!, (string)Row(uid).Child("name").Value!, (long)Row(uid).Child("money").Value!));
     }
 
     [Fact]
-    public void Without_a_social_login_there_is_no_social_data_to_submit()
+    public void Without_a_social_sdk_there_is_no_social_data_to_submit()
     {
+        FBHelper.Reset();
         var api = scope.StartApi();
-        var previous = SocialLogin.Current;
-        SocialLogin.Current = null;
-        try
-        {
-            leaderboard.SubmitFBData();
-        }
-        finally
-        {
-            SocialLogin.Current = previous;
-        }
+
+        leaderboard.SubmitFBData();
 
         Assert.False(Row(api.GetUserID()).HasChild("fbID"));
     }

@@ -26,11 +26,23 @@ public class DialogManagerTests
     }
 
     [Fact]
-    public void Missing_dialog_templates_are_logged_and_opening_one_shows_a_notice()
+    public void Every_dialog_is_built_at_boot_without_an_error_line()
     {
         using var game = new GameFixture().Boot();
 
-        Assert.Equal(LaterDialogs, game.Dialogs.MissingDialogs);
+        Assert.Empty(game.Dialogs.MissingDialogs);
+        Assert.Equal(LaterDialogs, game.Dialogs.dicDialog.Keys.OrderBy(k => k));
+        Assert.DoesNotContain(game.LogLines.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Dialog"));
+    }
+
+    [Fact]
+    public void A_missing_dialog_template_is_logged_and_opening_it_shows_a_notice()
+    {
+        using var game = new GameFixture();
+        ScreenTemplates.Unregister("Dialog/ShopDialog");
+        game.Boot();
+
+        Assert.Equal(new[] { DialogIndex.ShopDialog }, game.Dialogs.MissingDialogs);
         Assert.Contains(game.LogLines.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Dialog/ShopDialog"));
 
         Assert.Null(game.Dialogs.ShowDialog(DialogIndex.ShopDialog));
@@ -184,5 +196,31 @@ public class DialogManagerTests
         Assert.NotNull(second);
         Assert.NotSame(first, second);
         Assert.Same(second, Assert.Single(game.Dialogs.lsShow));
+    }
+}
+
+public class MessageBoxWrappingTests
+{
+    [Fact]
+    public void A_long_notice_with_a_file_path_wraps_between_words_and_path_parts_only()
+    {
+        using var game = new GameFixture().Boot();
+        const string path = "/home/nguoichoi/.local/share/tienlen/Data.damaged-20261223-100000.txt";
+        string text = TienLen.Profile.ProfileNotice.For(TienLen.Profile.ProfileLoadOutcome.DamagedStartedNew, path)!.Content;
+        var box = game.Dialogs.ShowMessageBox("Thông báo", text, null, null, true);
+
+        var lines = box.m_textContent!.Layout(game.Host.Renderer).Lines;
+
+        Assert.True(lines.Count > 2);
+        int at = 0;
+        foreach (string line in lines)
+        {
+            at = text.IndexOf(line, at, StringComparison.Ordinal);
+            Assert.True(at >= 0, $"'{line}' is not a piece of the text");
+            at += line.Length;
+            bool lastLine = at == text.Length;
+            Assert.True(lastLine || text[at] == ' ' || text[at - 1] == '/', $"a word is cut after '{line}'");
+        }
+        Assert.True(lines[^1].Contains(' ') || lines[^1].Contains('/'), $"'{lines[^1]}' stands alone"); // the last piece has company
     }
 }

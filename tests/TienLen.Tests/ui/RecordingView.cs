@@ -9,9 +9,11 @@ internal sealed class RecordingView : BaseView, ITableBackKey
 {
     public bool consumesBack = true;
     public int backPresses;
+    public ViewParam? LastParam;
 
     public override void OnSetup(ViewParam? viewParam, Action? callback)
     {
+        LastParam = viewParam;
         RecordingDialog.Journal.Add(viewIndex + ".OnSetup, menu active: " + MenuActive());
         base.OnSetup(viewParam, callback);
     }

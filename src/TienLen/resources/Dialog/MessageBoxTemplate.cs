@@ -30,6 +30,8 @@ public static class MessageBoxTemplate
         var title = Panel(root, "title", new Vector2(PanelSize.X - 24, 50), new Vector2(0, 112), new Color(0, 0, 0, 70), 14);
         var txtTitle = Text(title.Node, "txtTitle", "", 26, new Color(255, 214, 102), new Vector2(PanelSize.X - 100, 44), Vector2.Zero);
         txtTitle.shadowColor = new Color(0, 0, 0, 120);
+        // Titles of every dialog are drawn in capitals, whatever case the caller wrote them in.
+        txtTitle.allCaps = true;
 
         var content = Group(root, "content", new Vector2(PanelSize.X - 60, 140), new Vector2(0, 8));
         var txtContent = Text(content, "txtContent", "", 21, new Color(255, 248, 225), content.Size, Vector2.Zero);
@@ -43,9 +45,7 @@ public static class MessageBoxTemplate
         RowButton(yesNo, "btnYes", MenuArt.GreenButton, -110);
         RowButton(yesNo, "btnNo", MenuArt.RedButton, 110);
 
-        var close = Button(root, "btn_cancel", new Vector2(40, 40), new Vector2(PanelSize.X / 2 - 12, PanelSize.Y / 2 - 12),
-            MenuArt.RedButton, radius: 20);
-        Cross(close.Node);
+        DialogChrome.CloseButton(root, "btn_cancel", PanelSize);
 
         Create(root, "BaseAnimation", Vector2.Zero, Vector2.Zero).AddComponent<PopDialogAnimation>();
         return root;
@@ -55,15 +55,5 @@ public static class MessageBoxTemplate
     {
         var button = Button(row, name, new Vector2(180, 56), new Vector2(x, 0), face, radius: 20);
         Caption(button.Node, "txtOK", "", 24, new Vector2(170, 40), new Vector2(0, 2));
-    }
-
-    // Two crossed bars: no glyph needed from the font.
-    private static void Cross(Node parent)
-    {
-        for (int i = 0; i < 2; i++)
-        {
-            var bar = Panel(parent, "cross" + i, new Vector2(20, 4), new Vector2(0, 1), Color.White, 2);
-            bar.Node.LocalRotation = i == 0 ? 45 : -45;
-        }
     }
 }

@@ -136,7 +136,7 @@ public static class IngameViewTemplate
         Text(header, "lblBet", "", 17, Gold, new Vector2(196, 22), new Vector2(124, -12), TextAnchor.MiddleLeft, TopLeft);
         Text(header, "lblTable", "", 15, Cream, new Vector2(196, 20), new Vector2(124, -34), TextAnchor.MiddleLeft, TopLeft);
         Text(header, "lblRound", "", 15, Cream, new Vector2(90, 20), new Vector2(236, -34), TextAnchor.MiddleLeft, TopLeft);
-        var waiting = Panel(header, "panelWaitingQuit", new Vector2(210, 24), new Vector2(116, -76), new Color(150, 40, 30, 200), 12, TopLeft);
+        var waiting = Panel(header, "panelWaitingQuit", new Vector2(210, 24), new Vector2(14, -120), new Color(150, 40, 30, 220), 12, TopLeft);
         Text(waiting.Node, "lblWaitingQuit", TableTexts.WaitingQuit, 13, Color.White, new Vector2(200, 20), Vector2.Zero);
         waiting.Node.SetActive(false);
 

@@ -76,7 +76,7 @@ public static class MainmenuViewTemplate
         var header = Panel(panel.Node, "header", new Vector2(300, 48), new Vector2(0, 0), new Color(0, 0, 0, 70), 18, Top);
         Picture(header.Node, "icon", MenuArt.Trophy, new Vector2(32, 32), new Vector2(18, 0), Left);
         Text(header.Node, "lblTitle", MenuTexts.Leaderboard, 20, Gold, new Vector2(220, 30), new Vector2(58, 0), TextAnchor.MiddleLeft, Left);
-        Group(panel.Node, "content", new Vector2(284, 290), new Vector2(0, -26));
+        LeaderboardPanelTemplate.Build(panel.Node, header.Node.Size.Y);
     }
 
     private static void BuildTopbar(Node root)

@@ -2,7 +2,7 @@ using TienLen.Platform.Logging;
 using TienLen.Platform.Scene;
 using TienLen.Profile;
 using TienLen.Services.Database;
-using TienLen.UI;
+using TienLen.Services.Social;
 
 namespace TienLen.Services.Leaderboard;
 
@@ -130,11 +130,10 @@ public partial class FirebaseLeaderboard : Component, ILeaderboardPublisher
     /// stored name is written, so the entry never loses its name.</summary>
     public void SubmitFBData()
     {
-        var login = SocialLogin.Current;
-        if (login == null || CurUserRef == null)
+        if (FBHelper.Sdk == null || CurUserRef == null)
             return;
-        string fbID = login.IsLogin ? login.ProfileId ?? "" : "";
-        string name = string.IsNullOrEmpty(login.ProfileName) ? DataAPIManager.Instance.GetUserName() : login.ProfileName;
+        string fbID = FBHelper.IsLogin ? FBHelper.UserID : "";
+        string name = string.IsNullOrEmpty(FBHelper.MyFBProfileData.Name) ? DataAPIManager.Instance.GetUserName() : FBHelper.MyFBProfileData.Name;
         SubmitFBData(fbID, name);
     }
 

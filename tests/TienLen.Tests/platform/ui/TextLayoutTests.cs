@@ -15,11 +15,22 @@ public class TextLayoutTests
     [InlineData("Rời khỏi phòng chơi?", 100, new[] { "Rời khỏi", "phòng", "chơi?" })]
     [InlineData("Rời khỏi phòng chơi?", 200, new[] { "Rời khỏi phòng chơi?" })]
     [InlineData("ab   cd", 40, new[] { "ab", "cd" })]
-    [InlineData("abcdefghij", 40, new[] { "abcd", "efgh", "ij" })]
-    [InlineData("ok abcdefgh", 50, new[] { "ok", "abcde", "fgh" })]
     [InlineData("one\ntwo\r\n\nthree", 500, new[] { "one", "two", "", "three" })]
     [InlineData("x", 5, new[] { "x" })]
-    public void Breaks_lines_at_spaces_and_inside_overlong_words(string text, float width, string[] lines)
+    // A word wider than the line stands alone on it, whole.
+    [InlineData("abcdefghij", 40, new[] { "abcdefghij" })]
+    [InlineData("ok abcdefgh", 50, new[] { "ok", "abcdefgh" })]
+    [InlineData("e\u0301e\u0301f", 10, new[] { "e\u0301e\u0301f" })]
+    // A path breaks after its separators, never inside a name.
+    [InlineData("tại: /home/an/tienlen/Data.txt", 120, new[] { "tại: /home/", "an/tienlen/", "Data.txt" })]
+    [InlineData(@"C:\Users\an\Data.txt", 90, new[] { @"C:\Users\", @"an\", "Data.txt" })]
+    // The last word is not left alone when the line above can spare one.
+    [InlineData("aa bb cc dd", 80, new[] { "aa bb", "cc dd" })]
+    [InlineData("Bạn có muốn thoát game?", 190, new[] { "Bạn có muốn", "thoát game?" })]
+    [InlineData("aaaa bbbb c", 90, new[] { "aaaa", "bbbb c" })]
+    [InlineData("aaaa bbbbbbb", 90, new[] { "aaaa", "bbbbbbb" })]
+    [InlineData("x /ab/cdefgh/ij", 90, new[] { "x /ab/", "cdefgh/ij" })]
+    public void Breaks_lines_between_words_and_path_parts_only(string text, float width, string[] lines)
     {
         Assert.Equal(lines, Lay(text, width).Lines);
     }
@@ -30,14 +41,6 @@ public class TextLayoutTests
         var laid = Lay("Rời khỏi phòng chơi?", 50, wrap: false);
         Assert.Equal(["Rời khỏi phòng chơi?"], laid.Lines);
         Assert.Equal(200f, laid.Width);
-    }
-
-    [Fact]
-    public void A_character_with_a_combining_mark_is_never_split()
-    {
-        // "e" + combining acute, then "f": the pair is one text element.
-        var laid = Lay("e\u0301e\u0301f", 10);
-        Assert.Equal(["e\u0301", "e\u0301", "f"], laid.Lines);
     }
 
     [Theory]

@@ -1,0 +1,61 @@
+using System.Numerics;
+using TienLen.Platform.Rendering;
+using TienLen.Platform.Scene;
+using TienLen.Platform.UI;
+using TienLen.UI;
+using TienLen.UI.Art;
+using TienLen.UI.Dialogs;
+using static TienLen.UI.NodeFactory;
+
+namespace TienLen.Resources.Dialog;
+
+/// <summary>The shop: six coin-pack cards under "ShopEntries" (catalogue positions 0 to 5), "btn_cancel", and the hidden "inputCheat".</summary>
+[ScreenTemplate("Dialog/ShopDialog")]
+public static class ShopDialogTemplate
+{
+    public const int EntryCount = 6;
+    public static readonly Vector2 PanelSize = new(860, 470);
+    public static readonly Vector2 EntrySize = new(250, 176);
+
+    public static Node Build()
+    {
+        var root = DialogChrome.Root("ShopDialog");
+        root.AddComponent<ShopDialog>();
+        var panel = DialogChrome.Panel(root, "panel", PanelSize);
+        DialogChrome.Title(panel, DialogTexts.ShopTitle);
+        DialogChrome.CloseButton(root, "btn_cancel", PanelSize);
+
+        var entries = Group(root, "ShopEntries", new Vector2(PanelSize.X - 40, PanelSize.Y - 90), new Vector2(0, -28));
+        var grid = entries.AddComponent<GridLayout>();
+        grid.columns = 3;
+        grid.cellSize = EntrySize;
+        grid.spacing = new Vector2(18, 16);
+        grid.childAlignment = TextAnchor.MiddleCenter;
+        for (int i = 0; i < EntryCount; i++)
+            BuildEntry(entries, i);
+
+        var cheat = Create(root, "inputCheat", new Vector2(200, 36), new Vector2(0, -PanelSize.Y / 2 - 24)).AddComponent<TextInput>();
+        cheat.contentType = ContentType.IntegerNumber;
+
+        DialogChrome.Animation(root);
+        return root;
+    }
+
+    private static void BuildEntry(Node entries, int index)
+    {
+        var card = Button(entries, "entry" + index, EntrySize, Vector2.Zero, color: new Color(0, 0, 0, 80), radius: 16);
+        var face = (Image)card.TargetGraphic!;
+        face.outlineColor = new Color(255, 214, 102, 90);
+        face.outlineWidth = 1.5f;
+        card.Node.AddComponent<ShopEntry>().IAPIndex = index;
+
+        Picture(card.Node, "icon", DialogArt.CoinPile(index), new Vector2(84, 70), new Vector2(-70, 32));
+        var value = Text(card.Node, "lblValue", "", 26, DialogChrome.Gold, new Vector2(130, 34), new Vector2(52, 44));
+        value.shadowColor = new Color(0, 0, 0, 140);
+        value.bold = true;
+        Text(card.Node, "lblUnit", DialogTexts.Coins, 18, DialogChrome.Cream, new Vector2(130, 24), new Vector2(52, 14));
+
+        var buy = Button(card.Node, "btnBuy", new Vector2(200, 50), new Vector2(0, -52), MenuArt.GreenButton, radius: 20);
+        Caption(buy.Node, "lblPrice", "", 22, new Vector2(186, 34), new Vector2(0, 2));
+    }
+}

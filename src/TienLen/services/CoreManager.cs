@@ -1,0 +1,126 @@
+using TienLen.Platform.Logging;
+using TienLen.Platform.Routines;
+using TienLen.Platform.Scene;
+using TienLen.Platform.UI;
+using TienLen.Services.Ads;
+using TienLen.Services.Database;
+using TienLen.Services.Leaderboard;
+using TienLen.Services.Social;
+using TienLen.Services.Tracking;
+using TienLen.UI.Dialogs;
+
+namespace TienLen.Services;
+
+/// <summary>
+/// The app-wide entry to the online services: checks at start that the leaderboard database opens or answers,
+/// wires an optional sign-in button, opens the store page for rating and forwards tracking events.
+/// </summary>
+public class CoreManager : Component
+{
+    public static readonly TimeSpan CheckTimeout = TimeSpan.FromSeconds(15);
+
+    private volatile int dependencyStatus = (int)DependencyStatus.UnavailableOther;
+    private bool isWaiting;
+
+    public static CoreManager? Instance { get; private set; }
+
+    /// <summary>An optional sign-in button placed with the hub.</summary>
+    public Button? fbButton;
+
+    /// <summary>The result of the start-up check of the leaderboard database.</summary>
+    public DependencyStatus DependencyStatus => (DependencyStatus)dependencyStatus;
+
+    /// <summary>Completes when the start-up check has stored its result.</summary>
+    public Task? DependencyCheck { get; private set; }
+
+    protected override void Awake()
+    {
+        if (Instance is { IsDestroyed: false } && !ReferenceEquals(Instance, this))
+        {
+            Node.Destroy();
+            return;
+        }
+        Instance = this;
+        Node.DontDestroyOnLoad();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+            Instance = null;
+    }
+
+    protected override void Start()
+    {
+        DependencyCheck = CheckDependenciesAsync();
+        _ = AdsManager.Instance;
+        fbButton?.onClick.AddListener(OnLogin);
+    }
+
+    private void OnLogin()
+    {
+        Log.Info("Sign-in button clicked.");
+        FBHelper.Login();
+    }
+
+    // The database is asked for one record of the board; the answer (or its absence) is the status.
+    private async Task CheckDependenciesAsync()
+    {
+        if (!RealtimeDatabase.IsInstalled)
+        {
+            Log.Error($"Leaderboard database not available: {DependencyStatus.UnavailableOther} (none is installed).");
+            return;
+        }
+        var answered = new TaskCompletionSource<DatabaseError?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        IDisposable? listener = null;
+        try
+        {
+            var query = new QueryParameters(FirebaseLeaderboard.LEADERBOARD_NODE, FirebaseLeaderboard.MONEY_CHILD, 1);
+            listener = RealtimeDatabase.DefaultInstance.Listen(query, args => answered.TrySetResult(args.DatabaseError));
+            var finished = await Task.WhenAny(answered.Task, Task.Delay(CheckTimeout)).ConfigureAwait(false);
+            DatabaseError? error = finished == answered.Task ? await answered.Task.ConfigureAwait(false) : new DatabaseError("no answer in time");
+            dependencyStatus = (int)(error == null ? DependencyStatus.Available : DependencyStatus.UnavailableMissing);
+            if (error == null)
+                Log.Info("Leaderboard database ready.");
+            else
+                Log.Error($"Leaderboard database not available: {DependencyStatus} ({error.Message}).");
+        }
+        catch (Exception e) when (e is InvalidOperationException or ObjectDisposedException or ArgumentException)
+        {
+            dependencyStatus = (int)DependencyStatus.UnavailableMissing;
+            Log.Error($"Leaderboard database not available: {DependencyStatus} ({e.Message}).");
+        }
+        finally
+        {
+            listener?.Dispose();
+        }
+    }
+
+    /// <summary>Opens the app's store page for rating (the address is a setting; only an address the platform's URL
+    /// policy allows is opened) and tracks it.</summary>
+    public void showRating()
+    {
+        StoreLink.Open();
+        sendTracking("Show Rating");
+    }
+
+    public void sendTracking(string sTrackingName) => TrackingManager.Instance?.sendTracking(sTrackingName);
+
+    public void sendTracking(string sTrackingName, int iTrackingValue) => TrackingManager.Instance?.sendTracking(sTrackingName, iTrackingValue);
+
+    /// <summary>Runs <paramref name="task"/> once after <paramref name="time"/> seconds; while one waits, another is dropped.</summary>
+    public void ExecuteAfterTime(float time, Action task)
+    {
+        if (isWaiting)
+            return;
+        isWaiting = true;
+        StartCoroutine(Delayed(time, task));
+    }
+
+    private IEnumerator<object?> Delayed(float time, Action task)
+    {
+        yield return new WaitForSeconds(time);
+        task();
+        isWaiting = false;
+    }
+}

@@ -1,0 +1,56 @@
+using TienLen.Config;
+using TienLen.Platform.Logging;
+using TienLen.Platform.Resources;
+using TienLen.Platform.Scene;
+using TienLen.Platform.Storage;
+using TienLen.Profile;
+
+namespace TienLen.Services.Purchase;
+
+/// <summary>
+/// Holds the game's purchase store, created with the main scene: the catalogue resource, the ledger in the
+/// key-value store and the store's own confirm dialog. When the catalogue is missing or broken there is no
+/// store and <see cref="LoadError"/> says why (file and line).
+/// </summary>
+public class PurchaseManager : Component
+{
+    public static PurchaseManager? Instance { get; private set; }
+
+    public IPurchaseStore? Store { get; private set; }
+
+    public ConfigLoadException? LoadError { get; private set; }
+
+    /// <summary>Where the catalogue is read from; the game's resource folder when null.</summary>
+    public ResourceLoader? Resources { get; set; }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        Open();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    /// <summary>Reads the catalogue and opens the store (again).</summary>
+    public void Open()
+    {
+        try
+        {
+            var products = PurchaseCatalog.Load(Resources ?? GameResources.Current);
+            var ledger = new PurchaseLedger(KeyValueStorage.Current);
+            Store = new LocalPurchaseStore(products, ledger, new PurchaseConfirmDialogHost(),
+                () => DataAPIManager.Instance.ForceSaveData());
+            LoadError = null;
+        }
+        catch (ConfigLoadException e)
+        {
+            Store = null;
+            LoadError = e;
+            Log.Error("The shop's catalogue could not be loaded: " + e.Message);
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using TienLen.Config;
+using TienLen.Platform.Logging;
+using TienLen.Platform.Scene;
+using TienLen.Platform.UI;
+using TienLen.Util;
+
+namespace TienLen.UI.Dialogs;
+
+/// <summary>The list of every configured table; built once at start from the configuration of the run.</summary>
+public class ChooseTableDialog : BaseDialog
+{
+    public const string ItemFolder = "Dialog/ChooseTableDialog/";
+
+    public Button? btnCancel;
+    public Node? tableTrans;
+    public readonly List<TableItem> lsTableItem = new();
+
+    public override void Init()
+    {
+        btnCancel = Node.Get<Button>("pnlDialog/btn_cancel");
+        tableTrans = Node.Get("pnlTable");
+        BuildList();
+        btnCancel.onClick.AddListener(OnCancel);
+        base.Init();
+    }
+
+    public override void OnSetup(DialogParam? param)
+    {
+    }
+
+    public void OnCancel() => Close();
+
+    public override void OnBackButton() => GameUtils.ClickButton(btnCancel!, false);
+
+    private void BuildList()
+    {
+        ConfigTable? tables = ConfigManager.configTable;
+        if (tables == null)
+        {
+            Log.Warning("The choose-table list was built before the table configuration loaded; it is empty.");
+            return;
+        }
+        for (int id = 1; id <= tables.GetMaxCountTable(); id++)
+        {
+            ConfigTableData? record = tables.GetConfigByID(id);
+            if (record == null)
+                continue;
+            string path = ItemFolder + record.namePrefab;
+            TableItem? item = ScreenTemplates.Load(path)?.GetComponent<TableItem>();
+            if (item == null)
+            {
+                Log.Error($"Table {id} names the item template '{path}', which does not exist; the table is not listed.");
+                continue;
+            }
+            item.Node.SetParent(tableTrans!, worldPositionStays: false);
+            item.OnSetupTable(record, this);
+            lsTableItem.Add(item);
+        }
+    }
+}

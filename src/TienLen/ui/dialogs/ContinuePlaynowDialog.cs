@@ -1,0 +1,60 @@
+using TienLen.Platform.Scene;
+using TienLen.Platform.UI;
+using TienLen.Profile;
+using TienLen.Table;
+using TienLen.Util;
+
+namespace TienLen.UI.Dialogs;
+
+/// <summary>Offers a saved play-now run: continue it after a rewarded video, or throw it away and start a new run.</summary>
+public class ContinuePlaynowDialog : BaseDialog
+{
+    public Button? m_btnCancel;
+    public PlaynowSaveData? saveData;
+    public Label? m_lblScore;
+
+    public override void Init()
+    {
+        m_btnCancel = Node.Get<Button>("panel/btnCancel");
+        Node content = Node.Get("panel/content");
+        m_lblScore = content.Get<Label>("lblScore");
+        content.Get<Button>("btnAds").onClick.AddListener(OnAds);
+        content.Get<Button>("btnClaim").onClick.AddListener(OnNew);
+        m_btnCancel.onClick.AddListener(OnCancel);
+        base.Init();
+    }
+
+    public override void OnSetup(DialogParam? param)
+    {
+        saveData = (param as PlaynowContinueParam)?.playnowSaveData;
+        m_lblScore!.text = saveData == null
+            ? ""
+            : DialogTexts.ContinueScorePrefix + saveData.userScore + DialogTexts.ContinueMatchesPrefix + saveData.playedMatches + "/"
+              + PlaynowRun.MATCHES + DialogTexts.ContinueMatchesSuffix;
+    }
+
+    public void OnAds() => RewardAds.Show(AdsCallback);
+
+    /// <summary>The video was watched: the saved run goes on.</summary>
+    public void AdsCallback()
+    {
+        if (!IsShown)
+            return;
+        PlaynowSaveData? run = saveData;
+        Close();
+        TableEntrance.EnterPlayNow(run);
+    }
+
+    public void OnNew()
+    {
+        if (!IsShown)
+            return;
+        DataAPIManager.Instance.SetPlaynowSaveData(null);
+        Close();
+        TableEntrance.EnterPlayNow(null);
+    }
+
+    public void OnCancel() => Close();
+
+    public override void OnBackButton() => GameUtils.ClickButton(m_btnCancel!, false);
+}

@@ -1,0 +1,72 @@
+using TienLen.Platform.Logging;
+using TienLen.Platform.Scene;
+using TienLen.Platform.UI;
+using TienLen.Profile;
+using TienLen.Util;
+
+namespace TienLen.UI.Dialogs;
+
+/// <summary>
+/// The end of a play-now run: the place and the reward, paid once by the claim button or three times after a
+/// rewarded video. The player leaves only through a payout, and each showing pays at most once.
+/// </summary>
+public class PlaynowCompleteDialog : BaseDialog
+{
+    public Label? m_lblRank;
+    public Label? m_lblReward;
+    public PlaynowCompleteParam? m_param;
+    private Button? btnClaim;
+    private bool paid;
+
+    public override void Init()
+    {
+        Node content = Node.Get("panel/content");
+        m_lblRank = content.Get<Label>("lblRank");
+        m_lblReward = content.Get<Label>("lblReward");
+        content.Get<Button>("btnAds").onClick.AddListener(OnAds);
+        btnClaim = content.Get<Button>("btnClaim");
+        btnClaim.onClick.AddListener(OnClaim);
+        base.Init();
+    }
+
+    public override void OnSetup(DialogParam? param)
+    {
+        m_param = param as PlaynowCompleteParam;
+        paid = false;
+        if (m_param == null)
+        {
+            Log.Error("The play-now result was shown without a PlaynowCompleteParam; there is nothing to pay.");
+            m_lblRank!.text = "";
+            m_lblReward!.text = "";
+            return;
+        }
+        m_lblRank!.text = m_param.rank.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        m_lblReward!.text = GameUtils.FormatNumber(m_param.reward);
+    }
+
+    public void OnAds() => RewardAds.Show(AdsCallback);
+
+    public void AdsCallback() => Pay(3);
+
+    public void OnClaim() => Pay(1);
+
+    protected override void Update()
+    {
+        if (EnterPressedOnTop())
+            GameUtils.ClickButton(btnClaim!, false);
+    }
+
+    private void Pay(int times)
+    {
+        if (paid || !IsShown)
+            return;
+        paid = true;
+        var data = DataAPIManager.Instance;
+        if (m_param != null)
+            data.AddCoin(times * m_param.reward);
+        // The run is over and paid: it must not be offered for continuing.
+        data.SetPlaynowSaveData(null);
+        Close();
+        ViewManager.Instance?.SwithView(ViewIndex.MainmenuView, null, null);
+    }
+}

@@ -1,0 +1,162 @@
+using TienLen.Media;
+using TienLen.Platform.Rendering;
+using TienLen.Platform.Scene;
+using TienLen.Platform.Time;
+using TienLen.Platform.UI;
+using TienLen.Profile;
+using TienLen.Services.Leaderboard;
+using TienLen.Services.Social;
+using TienLen.Util;
+
+namespace TienLen.UI.Leaderboard;
+
+/// <summary>
+/// The main menu's leaderboard: 100 rows made once from the own-rank row, refreshed from
+/// <see cref="FirebaseLeaderboard"/> every 10 s of real time while shown, and the player's own row below them.
+/// </summary>
+public class LeaderboardPanel : Component, ILeaderboardPanel
+{
+    public const int ROW_COUNT = FirebaseLeaderboard.LEADERBOARD_SIZE;
+
+    public ScrollList? m_scrollView;
+    public LeaderboardEntry? m_leaderboardEntry;
+    public List<LeaderboardEntry> leaderboardEntries = new();
+    public double m_lastGetLeaderboard;
+    public float m_interval = 10.0f;
+
+    private Label? m_lblEmpty;
+    private bool hasData;
+    private int ownRank;
+    // The sign-in changed the player's name or picture: the own row follows on the next frame, once the top bar has stored them.
+    private bool ownRowStale;
+    // The social id each row shows, so a late picture only lands on a row still showing its player.
+    private List<string> shownIds = new();
+
+    public void Init()
+    {
+        Node panel = Node.Get("panel");
+        m_scrollView = panel.Get<ScrollList>("scrollView");
+        m_leaderboardEntry = panel.Get<LeaderboardEntry>("leaderboardEntry");
+        m_leaderboardEntry.Init();
+        m_lblEmpty = panel.Get<Label>("lblEmpty");
+        Node content = m_scrollView.content ?? throw new InvalidOperationException("The leaderboard's scroll list has no content node.");
+        for (int i = 0; i < ROW_COUNT; i++)
+        {
+            Node copy = Node.Instantiate(m_leaderboardEntry.Node, content);
+            copy.Name = "entry" + i;
+            var entry = copy.GetComponent<LeaderboardEntry>()!;
+            entry.Init();
+            // Rows wait hidden until a ranked player fills them.
+            copy.SetActive(false);
+            leaderboardEntries.Add(entry);
+        }
+        ShowStatus(LeaderboardTexts.Loading);
+    }
+
+    public void OnSetup()
+    {
+        m_scrollView?.ScrollToTop();
+        m_lastGetLeaderboard = GameTime.RealTimeSinceStartup;
+        var board = FirebaseLeaderboard.Instance;
+        if (board == null)
+        {
+            ShowStatus(LeaderboardTexts.Offline);
+            ShowOwnRow(0);
+            return;
+        }
+        board.SubmitMoney();
+        board.GetLeaderboard();
+        if (!hasData)
+            ShowOwnRow(0);
+    }
+
+    protected override void OnEnable()
+    {
+        FBHelper.loadProfileSuccessCallback += OnProfileLoaded;
+        if (FirebaseLeaderboard.Instance is not { } board)
+            return;
+        board.loadLeaderboardCallback = OnGetLeaderboard;
+        // The menu asks for the board before it is shown; data that came meanwhile is shown now, not 10 s later.
+        if (board.HasData)
+        {
+            board.isFirstCall = false;
+            OnGetLeaderboard(board.leaderboardData);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        FBHelper.loadProfileSuccessCallback -= OnProfileLoaded;
+        if (FirebaseLeaderboard.Instance is { } board && board.loadLeaderboardCallback == OnGetLeaderboard)
+            board.loadLeaderboardCallback = null;
+    }
+
+    private void OnProfileLoaded() => ownRowStale = true;
+
+    protected override void Update()
+    {
+        if (ownRowStale)
+        {
+            ownRowStale = false;
+            ShowOwnRow(ownRank);
+        }
+        if (GameTime.RealTimeSinceStartup - m_lastGetLeaderboard >= m_interval)
+        {
+            m_lastGetLeaderboard = GameTime.RealTimeSinceStartup;
+            FirebaseLeaderboard.Instance?.GetLeaderboard();
+        }
+    }
+
+    public void OnGetLeaderboard(LeaderboardData data)
+    {
+        m_lastGetLeaderboard = GameTime.RealTimeSinceStartup;
+        hasData = true;
+        Sprite? fallback = SpriteManager.Instance?.GetDefaultAvatar();
+        int shown = Math.Min(data.listProfile.Count, leaderboardEntries.Count);
+        shownIds = data.listProfile.Take(shown).Select(p => p.fbID).ToList();
+        for (int i = 0; i < shown; i++)
+        {
+            var profile = data.listProfile[i];
+            var entry = leaderboardEntries[i];
+            entry.SetInfo(i + 1, profile.name, profile.money);
+            entry.SetAvatar(fallback);
+            if (!string.IsNullOrEmpty(profile.fbID) && profile.fbID != "0")
+            {
+                // The row may show someone else by the time the picture comes: only a row still showing that id takes it.
+                string id = profile.fbID;
+                int row = i;
+                FBHelper.GetFBProfiePicWithID(id, picture =>
+                {
+                    if (row < shownIds.Count && shownIds[row] == id)
+                        entry.SetAvatar(picture);
+                });
+            }
+            entry.Node.SetActive(true);
+        }
+        // Rows past the ranked players are hidden, so a shorter board leaves no stale names behind.
+        for (int i = shown; i < leaderboardEntries.Count; i++)
+            leaderboardEntries[i].Node.SetActive(false);
+        if (shown == 0)
+            ShowStatus(LeaderboardTexts.Empty);
+        else
+            m_lblEmpty!.Node.SetActive(false);
+        ShowOwnRow(data.myRank);
+    }
+
+    private void ShowOwnRow(int rank)
+    {
+        if (m_leaderboardEntry == null || !DataAPIManager.HasInstance || !DataAPIManager.Instance.IsLoaded)
+            return;
+        ownRank = rank;
+        var api = DataAPIManager.Instance;
+        m_leaderboardEntry.SetInfo(rank, api.GetUserName(), api.GetCoin());
+        m_leaderboardEntry.SetAvatar(GameUtils.GetAvatar());
+        m_leaderboardEntry.Node.SetActive(true);
+    }
+
+    private void ShowStatus(string text)
+    {
+        m_lblEmpty!.text = text;
+        m_lblEmpty.Node.SetActive(true);
+    }
+}

@@ -1,0 +1,97 @@
+using TienLen.Config;
+using TienLen.Engine;
+using TienLen.Platform.Logging;
+using TienLen.Table;
+using TienLen.UI;
+using TienLen.UI.Art;
+using TienLen.UI.Dialogs;
+
+namespace TienLen.Tests.UI.Dialogs;
+
+public class ChooseTableDialogTests
+{
+    [Fact]
+    public void The_list_holds_every_table_in_order_dressed_by_group_of_four()
+    {
+        using var game = DialogFlow.Boot();
+        game.Host.Click(game.Menu.Node.Get("btnChooseTable"));
+        var dialog = (ChooseTableDialog)game.Dialogs.lsShow.Single();
+
+        var items = dialog.lsTableItem;
+        Assert.Equal(ConfigManager.configTable!.GetMaxCountTable(), items.Count);
+        Assert.Equal(items.Select(i => i.Node), dialog.tableTrans!.Children);
+        Assert.Equal(Enumerable.Range(1, items.Count).Select(id => "Bàn " + id), items.Select(i => i.txtTableName!.text));
+        Assert.Equal(ConfigManager.configTable.records.Select(r => r.description), items.Select(i => i.txtValue!.text));
+        Assert.Equal((0, 0, 1, 1, 2), (items[0].LookIndex, items[3].LookIndex, items[4].LookIndex, items[7].LookIndex, items[8].LookIndex));
+        Assert.Same(DialogArt.TableCard(1), items[4].imgTable!.sprite);
+        Assert.Same(DialogArt.TableCard(0), items[3].imgTable!.sprite);
+    }
+
+    // Table 1 stakes 1,000; table 12, the top one, 10,000,000.
+    [Theory]
+    [InlineData(1, 2_999, "poor", "Cần có trên 3K điểm để chơi bàn này.\nĐổi thêm điểm?")]
+    [InlineData(1, 3_000, "enter", null)]
+    [InlineData(1, 29_999, "enter", null)]
+    [InlineData(1, 30_000, "rich", "30K điểm không phù hợp chơi bàn này.\n(Điểm hiện tại cần nhỏ hơn 30K.")]
+    [InlineData(12, 29_999_999, "poor", "Cần có trên 30M điểm để chơi bàn này.\nĐổi thêm điểm?")]
+    [InlineData(12, 30_000_000, "enter", null)]
+    [InlineData(12, 900_000_000_000, "enter", null)]
+    [InlineData(12, long.MaxValue, "enter", null)]
+    public void Entry_is_checked_against_the_table_limits(int table, long coins, string outcome, string? notice)
+    {
+        using var game = DialogFlow.Boot(coins, withTable: false);
+        var dialog = game.Open<ChooseTableDialog>(DialogIndex.ChooseTableDialog);
+        var item = dialog.lsTableItem[table - 1];
+        TLController.currentMode = eMode.COUNT;
+
+        // The card itself and its join button do the same.
+        game.Tap(coins % 2 == 0 ? item.btnJoin!.Node : item.Node);
+
+        Assert.Equal(coins, game.Data.GetCoin());
+        if (outcome == "enter")
+        {
+            Assert.False(dialog.IsShown);
+            Assert.Equal(eMode.CHOOSE_TABLE, TLController.currentMode);
+            Assert.Equal(ViewIndex.IngameView, game.Views.currentView!.viewIndex);
+            Assert.Equal((long)item.configTable!.value, TLController.Instance!.getGame()!.betMoney);
+            return;
+        }
+        var box = game.TopMessageBox!;
+        Assert.True(dialog.IsShown);
+        Assert.Equal(eMode.COUNT, TLController.currentMode);
+        Assert.Equal(("Thông báo", notice), (box.m_textTitle!.text, box.m_textContent!.text));
+        Assert.Equal(outcome == "rich", box.m_panelOk!.ActiveSelf);
+        if (outcome == "rich")
+            return;
+        Assert.Equal(("Cửa hàng", "Bỏ qua"), (box.m_TextYes!.text, box.m_TextNo!.text));
+        game.Tap(box.Node.Get("Buttons/YesNo/btnYes"));
+        Assert.Equal(DialogIndex.ShopDialog, game.Dialogs.lsShow.Last().dialogIndex);
+    }
+
+    [Fact]
+    public void Without_a_table_controller_the_stake_is_not_set_and_the_log_says_so()
+    {
+        using var game = DialogFlow.Boot(3000); // a stand-in table view with no controller
+        var dialog = game.Open<ChooseTableDialog>(DialogIndex.ChooseTableDialog);
+
+        game.Tap(dialog.lsTableItem[0].btnJoin!.Node);
+
+        Assert.Equal(ViewIndex.IngameView, game.Views.currentView!.viewIndex);
+        Assert.Contains(game.LogLines.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("table controller does not exist"));
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_list_only_while_its_close_button_can_be_pressed()
+    {
+        using var game = DialogFlow.Boot();
+        var dialog = game.Open<ChooseTableDialog>(DialogIndex.ChooseTableDialog);
+
+        dialog.btnCancel!.interactable = false;
+        game.Host.PressBack();
+        Assert.True(game.IsOpen(dialog));
+
+        dialog.btnCancel.interactable = true;
+        game.Host.PressBack();
+        Assert.False(game.IsOpen(dialog));
+    }
+}

@@ -1,0 +1,103 @@
+using TienLen.Media;
+using TienLen.Services.Database;
+using TienLen.Services.Leaderboard;
+using TienLen.Services.Social;
+using TienLen.Tests.Services.Social;
+using TienLen.Tests.UI;
+using TienLen.UI.Leaderboard;
+
+namespace TienLen.Tests.UI.Leaderboard;
+
+public class LeaderboardPanelTests : IDisposable
+{
+    private readonly SqliteRealtimeDatabase db = new(":memory:");
+
+    public LeaderboardPanelTests()
+    {
+        RealtimeDatabase.DefaultInstance = db;
+    }
+
+    public void Dispose()
+    {
+        RealtimeDatabase.Clear();
+        FirebaseLeaderboard.ClearInstance();
+        db.Dispose();
+    }
+
+    private void Put(string key, string name, long money, string? fbID = null)
+    {
+        var record = new Dictionary<string, object?> { ["name"] = name, ["money"] = money };
+        if (fbID != null)
+            record["fbID"] = fbID;
+        db.RootReference.Child("leaderboard-money/" + key).SetValueAsync(record);
+    }
+
+    private static LeaderboardPanel Panel(GameFixture game) => (LeaderboardPanel)game.Menu.m_leaderboardPanel!;
+
+    private static (string Rank, bool Medal, bool Top, string Name, string Money) Row(LeaderboardEntry entry) =>
+        (entry.m_lblRank!.text, entry.m_imgRank!.Node.ActiveSelf, entry.m_imgTop!.Node.ActiveSelf, entry.m_lblName!.text, entry.m_lblMoney!.text);
+
+    [Fact]
+    public void The_menu_shows_the_richest_with_medals_and_amounts_and_the_player_outside_the_top_100_as_100_plus()
+    {
+        for (int i = 0; i < 120; i++)
+            Put($"r{i:D3}", "Người " + i, 1_000_000L - i * 1000);
+        using var game = new GameFixture().Boot();
+        var panel = Panel(game);
+
+        Assert.Equal(100, panel.leaderboardEntries.Count(e => e.Node.ActiveSelf));
+        Assert.Equal(("", true, true, "Người 0", "$ 1M"), Row(panel.leaderboardEntries[0]) with { Rank = "" });
+        Assert.Same(LeaderboardArt.Medals[2], panel.leaderboardEntries[2].m_imgRank!.sprite);
+        Assert.Equal(("4", false, false, "Người 3", "$ 997K"), Row(panel.leaderboardEntries[3]));
+        Assert.Equal(("100", false, false, "Người 99", "$ 901K"), Row(panel.leaderboardEntries[99]));
+        var own = Row(panel.m_leaderboardEntry!);
+        Assert.Equal((LeaderboardEntry.OutsideRankText, game.Data.GetUserName(), "$ 15K"), (own.Rank, own.Name, own.Money));
+        Assert.False(panel.Node.Get("panel/lblEmpty").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_board_refreshes_every_10_seconds_while_shown_and_an_empty_board_says_so()
+    {
+        using var game = new GameFixture().Boot();
+        var panel = Panel(game);
+        // Alone on the board: first, with the gold medal, in the list and in the own row.
+        Assert.Equal(game.Data.GetUserName(), Row(panel.leaderboardEntries[0]).Name);
+        Assert.Same(LeaderboardArt.Medals[0], panel.m_leaderboardEntry!.m_imgRank!.sprite);
+        Assert.True(panel.m_leaderboardEntry.m_imgRank.Node.ActiveSelf);
+
+        Put("rich", "Đại gia", 9_000_000);
+        game.Advance(5);
+        Assert.NotEqual("Đại gia", Row(panel.leaderboardEntries[0]).Name);
+        game.Advance(5.2);
+        Assert.Equal("Đại gia", Row(panel.leaderboardEntries[0]).Name);
+        Assert.Same(LeaderboardArt.Medals[1], panel.m_leaderboardEntry!.m_imgRank!.sprite);
+
+        panel.OnGetLeaderboard(new LeaderboardData { myRank = -1 });
+        var status = panel.Node.Get<TienLen.Platform.UI.Label>("panel/lblEmpty");
+        Assert.True(status.Node.ActiveSelf);
+        Assert.Equal(LeaderboardTexts.Empty, status.text);
+        Assert.DoesNotContain(panel.leaderboardEntries, e => e.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_ranked_player_known_to_this_installation_shows_the_picture_and_others_keep_the_default_avatar()
+    {
+        using var social = new SocialTestScope();
+        using var game = new GameFixture().Boot();
+        game.Host.Click(game.Menu.m_btnLogin!.Node);
+        string myId = social.Account.Id;
+        Put("a", "Có ảnh", 3000_000, myId);
+        Put("b", "Không có", 2000_000);
+        Put("c", "Số không", 1000_000, "0");
+        Put("d", "Lạ", 900_000, "98765/../x");
+        game.Advance(10.5);
+
+        var panel = Panel(game);
+        var defaultAvatar = SpriteManager.Instance!.GetDefaultAvatar();
+        Assert.Equal(new[] { "Có ảnh", "Không có", "Số không", "Lạ" }, panel.leaderboardEntries.Take(4).Select(e => e.m_lblName!.text));
+        Assert.NotSame(defaultAvatar, panel.leaderboardEntries[0].m_imgAvatar!.sprite);
+        Assert.Same(FBHelper.s_dicAvatar[myId], panel.leaderboardEntries[0].m_imgAvatar!.sprite);
+        Assert.All(panel.leaderboardEntries.Skip(1).Take(3), e => Assert.Same(defaultAvatar, e.m_imgAvatar!.sprite));
+        Assert.Same(SpriteManager.Instance.GetAvatarFB(), panel.m_leaderboardEntry!.m_imgAvatar!.sprite);
+    }
+}

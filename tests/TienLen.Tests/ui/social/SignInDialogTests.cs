@@ -1,0 +1,138 @@
+using TienLen.Media;
+using TienLen.Platform.Imaging;
+using TienLen.Platform.Logging;
+using TienLen.Services.Database;
+using TienLen.Services.Leaderboard;
+using TienLen.Services.Social;
+using TienLen.Tests.Services.Social;
+using TienLen.UI;
+using TienLen.UI.Social;
+
+namespace TienLen.Tests.UI.Social;
+
+public class SignInDialogTests : IDisposable
+{
+    private readonly SqliteRealtimeDatabase db = new(":memory:");
+    private readonly GameFixture game;
+    private readonly SocialTestScope social;
+
+    public SignInDialogTests()
+    {
+        RealtimeDatabase.DefaultInstance = db;
+        game = new GameFixture();
+        social = new SocialTestScope(game.Store, new SceneSignInPrompt());
+        game.Boot();
+    }
+
+    public void Dispose()
+    {
+        game.Dispose();
+        social.Dispose();
+        RealtimeDatabase.Clear();
+        FirebaseLeaderboard.ClearInstance();
+        db.Dispose();
+    }
+
+    private SocialSignInDialog Dialog => SocialSignInDialog.Instance!;
+
+    private DataSnapshot Record => db.GetSnapshot("leaderboard-money/" + game.Data.GetUserID());
+
+    [Fact]
+    public void Signing_in_with_a_new_name_and_a_prepared_avatar_replaces_name_and_picture_in_the_top_bar_and_the_record()
+    {
+        string storedName = game.Data.GetUserName();
+        game.Host.Click(game.Menu.m_btnLogin!.Node);
+        Assert.True(Dialog.IsShown);
+        Assert.Equal(storedName, Dialog.m_inputName!.text);
+        game.Host.RunFrames(2);
+        Assert.True(Dialog.m_inputName.isFocused);
+
+        Dialog.m_inputName.text = "  Chị\u0007 Tư  ";
+        game.Host.Click(Dialog.m_avatarButtons[3].Node);
+        game.Host.Click(Dialog.m_btnOK!.Node);
+        game.Host.RunFrames(2);
+
+        Assert.False(Dialog.IsShown);
+        Assert.True(FBHelper.IsLogin);
+        Assert.False(game.Menu.m_btnLogin.Node.ActiveSelf);
+        Assert.Equal(("Chị Tư", "Chị Tư"), (game.Data.GetUserName(), Topbar.Instance!.m_lblName!.text));
+        Assert.Equal(("Chị Tư", social.Account.Id, 15000L), ((string)Record.Child("name").Value!, (string)Record.Child("fbID").Value!, (long)Record.Child("money").Value!));
+        var picture = SpriteManager.Instance!.GetAvatarFB()!;
+        Assert.Same(picture, Topbar.Instance.m_imgAvatar!.sprite);
+        Assert.Equal((128, 128), (picture.Picture.Width, picture.Picture.Height));
+        Assert.True(game.Store.HasKey(SpriteManager.AVATAR_FB));
+        var ownRow = ((TienLen.UI.Leaderboard.LeaderboardPanel)game.Menu.m_leaderboardPanel!).m_leaderboardEntry!;
+        Assert.Equal("Chị Tư", ownRow.m_lblName!.text);
+        Assert.Same(picture, ownRow.m_imgAvatar!.sprite);
+        Assert.Equal(new[] { LocalSocialSdk.ActivateAppEvent, "Start Game" }, social.EventNames());
+
+        // Signing in again offers the account's own name and keeps its id.
+        string id = social.Account.Id;
+        FBHelper.Login();
+        Assert.Equal("Chị Tư", Dialog.m_inputName.text);
+        Dialog.m_inputName.text = "Anh Ba";
+        game.Host.Click(Dialog.m_btnOK.Node);
+        Assert.Equal(("Anh Ba", id), ((string)Record.Child("name").Value!, (string)Record.Child("fbID").Value!));
+        Assert.Equal("Anh Ba", Topbar.Instance.m_lblName.text);
+    }
+
+    [Fact]
+    public void Cancelling_by_button_or_back_key_changes_nothing_and_the_back_key_does_not_reach_the_menu()
+    {
+        string name = game.Data.GetUserName();
+        game.Host.Click(game.Menu.m_btnLogin!.Node);
+        game.Host.PressBack();
+        game.Host.RunFrames(2);
+        Assert.False(Dialog.IsShown);
+        Assert.Null(game.TopMessageBox);
+
+        game.Host.Click(game.Menu.m_btnLogin.Node);
+        game.Host.Click(Dialog.m_btnCancel!.Node);
+
+        Assert.False(FBHelper.IsLogin);
+        Assert.True(game.Menu.m_btnLogin.Node.ActiveSelf);
+        Assert.Equal(name, game.Data.GetUserName());
+        Assert.False(Record.HasChild("fbID"));
+        Assert.Equal(2, game.LogLines.Messages(LogLevel.Info).Count(m => m.StartsWith("User cancelled login")));
+    }
+
+    [Fact]
+    public void A_picture_file_of_the_players_own_is_used_when_readable_and_refused_with_a_reason_otherwise()
+    {
+        string folder = Directory.CreateTempSubdirectory("tienlen-avatar-").FullName;
+        try
+        {
+            string good = Path.Combine(folder, "me.png");
+            File.WriteAllBytes(good, PictureCodec.EncodePng(new Picture(300, 200, Enumerable.Repeat((byte)200, 300 * 200 * 4).ToArray())));
+            string garbage = Path.Combine(folder, "not-a-picture.png");
+            File.WriteAllText(garbage, "<html>hello</html>");
+            game.Host.Click(game.Menu.m_btnLogin!.Node);
+
+            foreach (string bad in new[] { "", Path.Combine(folder, "missing.png"), garbage, folder })
+            {
+                Dialog.m_inputFile!.text = bad;
+                game.Host.Click(Dialog.m_btnFile!.Node);
+                Assert.NotEqual("", Dialog.m_lblError!.text);
+            }
+            Dialog.m_inputName!.text = " \u0001 ";
+            game.Host.Click(Dialog.m_btnOK!.Node);
+            Assert.Equal(SignInTexts.NameMissing, Dialog.m_lblError!.text);
+            Assert.True(Dialog.IsShown);
+
+            Dialog.m_inputFile!.text = "\"file://" + good + "\"";
+            game.Host.Click(Dialog.m_btnFile!.Node);
+            Assert.Equal("", Dialog.m_lblError.text);
+            Dialog.m_inputName.text = "Tôi";
+            game.Host.Click(Dialog.m_btnOK.Node);
+
+            var picture = SpriteManager.Instance!.GetAvatarFB()!.Picture;
+            Assert.Equal((128, 128), (picture.Width, picture.Height));
+            Assert.Equal(0, picture.Rgba[3]);
+            Assert.Equal(200, picture.Rgba[(64 * 128 + 64) * 4]);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
