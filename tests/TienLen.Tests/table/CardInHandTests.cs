@@ -110,14 +110,16 @@ public class CardInHandTests
     }
 
     [Fact]
-    public void While_dealing_taps_and_holds_do_nothing()
+    public void While_dealing_taps_holds_and_sorting_do_nothing()
     {
         using var f = new WidgetFixture();
-        f.Deal(Hand, cards: 5, startPlay: false);
+        // Four nines: a sort would move them to the front.
+        f.Deal("3♠ 9♦ 4♥ 2♥ 9♣ 6♣ 7♠ 5♦ 9♥ 8♥ K♦ 9♠ A♣", cards: 5, startPlay: false);
         string row = f.Row;
         var at = Centre(f, CardTexts.Text(f.Stage.Hand.cards.Keys.Take(1).ToList()));
 
         f.Host.ClickAt(at);
+        f.Stage.Hand.OnSort(); // the sort key while dealing
         f.Host.PointerDown(at);
         f.Host.Advance(1.5);
         f.Host.PointerMove(at + new Vector2(300, 0));
@@ -126,6 +128,14 @@ public class CardInHandTests
         Assert.Empty(f.Stage.Hand.choses);
         Assert.Equal(row, f.Row);
         Assert.All(f.Stage.Hand.cards.Values, c => Assert.Same(f.Stage.Hand.panelCard, c.Node.Parent));
+
+        for (int i = 6; i <= 13; i++)
+        {
+            f.Stage.DealRound(i);
+            f.Host.Advance(0.03);
+        }
+        f.Host.Advance(0.3);
+        Assert.Equal(CardTexts.Text(f.Human.getHand()), f.Row); // every card shown once, in the dealt order
     }
 
     [Fact]
@@ -193,6 +203,37 @@ public class CardInHandTests
         Assert.Equal(f.Human.getHand().Count, f.Row.Split(' ').Length);
         Assert.Empty(hand.choses);
         Assert.DoesNotContain(f.Stage.Content.Children, c => c.Name == "fake" && c.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_card_under_the_mouse_peeks_up_while_the_hand_is_open()
+    {
+        using var f = new WidgetFixture();
+        f.Deal(Hand);
+        var hand = f.Stage.Hand;
+        var six = f.CardNode("6♣").GetComponent<Card>()!;
+        var seven = f.CardNode("7♠").GetComponent<Card>()!;
+
+        f.Host.PointerMove(Centre(f, "6♣"));
+        Assert.Equal(CardInHand.HOVER_RISE, six.m_front.LocalPosition.Y);
+        f.Host.PointerMove(Centre(f, "7♠"));
+        Assert.Equal(0f, six.m_front.LocalPosition.Y);
+        Assert.Equal(CardInHand.HOVER_RISE, seven.m_front.LocalPosition.Y);
+
+        hand.ChooseSomeCard(CardTexts.Of("7♠"));
+        f.Host.RunFrames(1);
+        Assert.Equal(Card.LIFT_HEIGHT, seven.m_front.LocalPosition.Y);
+        hand.UnchooseAllCard();
+
+        var three = f.CardNode("3♠").GetComponent<Card>()!;
+        f.Host.PointerMove(Centre(f, "3♠"));
+        f.Match.Pass("One"); // a pass while leading plays the lowest card
+        Assert.Same(f.Stage.Pile.groupCurrent!.Node, three.Node.Parent);
+        Assert.Equal(0f, three.m_front.LocalPosition.Y); // it leaves for the pile flat
+
+        hand.CanDrag = false;
+        f.Host.PointerMove(Centre(f, "6♣"));
+        Assert.Equal(0f, six.m_front.LocalPosition.Y);
     }
 
     [Fact]

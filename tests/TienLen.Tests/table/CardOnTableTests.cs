@@ -112,6 +112,21 @@ public class CardOnTableTests
         Assert.All(group.cards.Values, c => Assert.Equal(1f, c.Node.LocalScale.X));
     }
 
+    [Fact]
+    public void A_bot_play_that_cannot_be_built_is_logged_and_the_table_goes_on()
+    {
+        using var f = new WidgetFixture();
+        var seat = f.Stage.Hubs[1];
+        seat.card = new Node("broken"); // no card widget on it
+        var bot = f.Match["Two"];
+        bot.hand = CardTexts.Of("4♠ 5♠");
+
+        seat.OnCombat(bot, CardTexts.Of("3♣"));
+
+        Assert.True(f.Match.LogSink.Contains(TienLen.Platform.Logging.LogLevel.Error, "Two"));
+        Assert.Equal("2", seat.txtCard!.text);
+    }
+
     [Theory]
     [InlineData("4♠ 9♦ 2♥", 2, "4♠ 9♦ 2♥", "2♥")]                      // three cards keep the hand's order
     [InlineData("9♦", 3, "9♦", "")]                                      // one card that is not a 2 is dimmed

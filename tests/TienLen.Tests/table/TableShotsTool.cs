@@ -11,16 +11,7 @@ namespace TienLen.Tests.Table;
 /// </summary>
 public class TableShotsTool
 {
-    private static string? Folder => Environment.GetEnvironmentVariable("TIENLEN_TABLE_SHOTS");
-
-    public sealed class ShotFactAttribute : FactAttribute
-    {
-        public ShotFactAttribute()
-        {
-            if (string.IsNullOrEmpty(Folder) || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-                Skip = "Set TIENLEN_TABLE_SHOTS to a folder (and DISPLAY) to save pictures of the table.";
-        }
-    }
+    private static string? Folder => ShotFactAttribute.Folder;
 
     /// <summary>The human's hand as given; the other 39 cards dealt round the three bots in a fixed shuffle.</summary>
     internal static List<IReadOnlyList<int>> Deal(string human)
@@ -95,6 +86,13 @@ public class TableShotsTool
             match.Pass("Four");
             host.RunFor(2.5);
             host.SaveScreenshot(Shot("5-answer"));
+            // The last seconds of the human's turn, the help bubble, the bomb marker and a caught seat.
+            host.RunFor(9);
+            s.MainHub.OnClickRePlay();
+            s.MainHub.panelStar.SetActive(true);
+            s.Hubs[3].info.OnDead(true);
+            host.RunFor(0.5);
+            host.SaveScreenshot(Shot("5-marks"));
 
             // End of the match: reveals and place effects.
             var players = s.Players.ToList();

@@ -145,6 +145,7 @@ public class Card : Component
         Node.KillTweens();
         SetFocus(false);
         ChooseAppearance(false);
+        m_front.LocalPosition = new Vector2(m_front.LocalPosition.X, 0); // a card under the mouse peeks up
         Node.SetParent(group.Node, worldPositionStays: false);
         Node.Anchor = CardGroup.CardAnchor;
         Node.LocalScale = Vector2.Zero;

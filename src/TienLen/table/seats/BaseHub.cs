@@ -222,7 +222,7 @@ public class BaseHub : Component
         if (animRank == null)
             return;
         PlaceRankEffect(rank);
-        if (rank == 0 && !(IsMainSeat && rank == 3))
+        if (rank == 0)
             SoundManager.Instance.PlaySoundFx(SoundDefines.SOUND_EVENT.Firework, true, false);
     }
 

@@ -52,12 +52,13 @@ public static class PlayerSeatTemplate
         sort.onClick.AddListener(() => CardInHand.Instance?.OnSort());
         sort.Node.SetActive(false);
 
-        var retry = Panel(root, "panelRetry", new Vector2(420, 92), new Vector2(150, 160), new Color(8, 28, 18, 235), 14);
+        var retry = Panel(root, "panelRetry", new Vector2(440, 104), new Vector2(150, 160), new Color(8, 28, 18, 235), 14);
         retry.outlineColor = SeatParts.Gold;
         retry.outlineWidth = 2;
         var help = Text(retry.Node, "txt",
-            "Chạm một lá để chọn, chạm lá đầu tiên để chọn nhanh cả bộ.\nGiữ 1 giây rồi kéo để đổi chỗ lá bài.\nPhím: ←/→ chọn lá, Space nâng/hạ, Enter đánh, P bỏ lượt.",
-            14, SeatParts.Cream, new Vector2(400, 84), Vector2.Zero);
+            "Chạm một lá để nâng lên hoặc hạ xuống.\nChưa nâng lá nào: chạm một lá để chọn nhanh cả bộ có lá đó.\n" +
+            "Giữ một lá 1 giây rồi kéo để đổi chỗ.\nPhím: ←/→ chọn lá · Space nâng/hạ · Enter đánh · P bỏ lượt",
+            14, SeatParts.Cream, new Vector2(420, 96), Vector2.Zero);
         help.raycastTarget = false;
         retry.Node.SetActive(false);
 
