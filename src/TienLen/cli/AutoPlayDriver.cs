@@ -30,6 +30,8 @@ public sealed class AutoPlayDriver
     private bool lastRevealTaken;
     private double startVisibleSince = -1;
     private bool leaving;
+    private BaseDialog? stubbornDialog;
+    private double stubbornSince;
 
     public AutoPlayDriver(eMode mode, int? matches, Action? onLastReveal = null)
     {
@@ -56,7 +58,7 @@ public sealed class AutoPlayDriver
             if (controller == null)
                 return;
             controller.AutoPlay = true;
-            controller.MatchRevealed += () => lastRevealAt = GameTime();
+            controller.MatchRevealed += OnMatchRevealed;
         }
         if (!lastRevealTaken && matches is int last && Finished >= last && lastRevealAt >= 0 && now - lastRevealAt >= RevealSettleSeconds)
         {
@@ -68,7 +70,7 @@ public sealed class AutoPlayDriver
             AdManager.Instance.OnBackButton();
             return;
         }
-        if (AnswerTopDialog())
+        if (AnswerTopDialog(now))
             return;
 
         var views = ViewManager.Instance;
@@ -104,11 +106,27 @@ public sealed class AutoPlayDriver
 
     private static double GameTime() => TienLen.Platform.Time.GameTime.TimeAsDouble;
 
+    /// <summary>Managed heap after a full collection at the end of the first match, in bytes (0 until then).</summary>
+    public long HeapAfterFirst { get; private set; }
+
+    /// <summary>Managed heap after a full collection at the end of the last asked match, in bytes (0 until then).</summary>
+    public long HeapAfterLast { get; private set; }
+
+    private void OnMatchRevealed()
+    {
+        lastRevealAt = GameTime();
+        // Measured only at the two ends of a session: a full collection costs a frame.
+        if (Finished == 1)
+            HeapAfterFirst = GC.GetTotalMemory(forceFullCollection: true);
+        if (matches is int last && Finished == last)
+            HeapAfterLast = GC.GetTotalMemory(forceFullCollection: true);
+    }
+
     // Between matches the start control is shown: a player presses it after a moment (play-now needs it).
     private void PressStartWhenShown(double now)
     {
         var start = controller!.btnStart;
-        if (start == null || !start.Node.ActiveInHierarchy || mode == eMode.CHOOSE_TABLE)
+        if (start == null || !start.Node.ActiveInHierarchy || TLController.currentMode != eMode.PLAY_NOW)
         {
             startVisibleSince = -1;
             return;
@@ -122,16 +140,32 @@ public sealed class AutoPlayDriver
         }
     }
 
-    // Notices are confirmed (the coins notice leads back to the menu); any other dialog is closed.
-    private static bool AnswerTopDialog()
+    // Notices are confirmed (the coins notice leads back to the menu), a finished run's reward is claimed, any
+    // other dialog gets the back key; one that ignores the key for a second is closed.
+    private bool AnswerTopDialog(double now)
     {
         var dialogs = DialogManager.Instance;
         if (dialogs == null || dialogs.lsShow.Count == 0)
+        {
+            stubbornDialog = null;
             return false;
-        if (dialogs.lsShow[^1] is MessageBox box)
+        }
+        var top = dialogs.lsShow[^1];
+        if (top is MessageBox box)
             box.OnOK();
-        else
+        else if (top is UI.Dialogs.PlaynowCompleteDialog complete)
+            complete.OnClaim();
+        else if (!ReferenceEquals(top, stubbornDialog))
+        {
+            stubbornDialog = top;
+            stubbornSince = now;
             dialogs.OnBackButton();
+        }
+        else if (now - stubbornSince >= 1)
+        {
+            dialogs.HideDialog(top);
+            stubbornDialog = null;
+        }
         return true;
     }
 
@@ -167,8 +201,9 @@ public sealed class AutoPlayDriver
         foreach (var table in tables.records)
         {
             long min = (long)(table.value * 3f);
-            long max = table.id == top ? long.MaxValue : (long)(table.value * 30f);
-            if (coins >= min && coins < max)
+            // The top table has no upper limit.
+            bool belowMax = table.id == top || coins < (long)(table.value * 30f);
+            if (coins >= min && belowMax)
                 best = Math.Max(best, (long)table.value);
         }
         return best;

@@ -163,6 +163,8 @@ public static class GameApp
     // A session of bots in the window; with --screenshot the picture is the last match's end reveal.
     private static int AutoPlay(RaylibHost host, WindowOptions extra, string? screenshot)
     {
+        if (screenshot != null && extra.Matches == null)
+            throw new CommandLineException("--screenshot with --autoplay needs --matches N: the picture is the last match's end.");
         int status = 0;
         var driver = new AutoPlayDriver(extra.Mode, extra.Matches, screenshot == null ? null : () => status = Save(host, screenshot));
         host.Run(() =>
@@ -171,8 +173,11 @@ public static class GameApp
             if (driver.IsDone)
                 host.Game.RequestQuit();
         });
-        Console.WriteLine($"Autoplay: {driver.Finished} matches played.");
-        Log.Info($"Autoplay ended after {driver.Finished} matches.");
+        string heap = driver.HeapAfterLast > 0
+            ? string.Create(CultureInfo.InvariantCulture, $"; managed heap after match 1: {driver.HeapAfterFirst / 1048576.0:0.00} MiB, after match {driver.Finished}: {driver.HeapAfterLast / 1048576.0:0.00} MiB")
+            : "";
+        Console.WriteLine($"Autoplay: {driver.Finished} matches played{heap}.");
+        Log.Info($"Autoplay ended after {driver.Finished} matches{heap}.");
         if (extra.Matches is int wanted && driver.Finished < wanted)
         {
             Console.Error.WriteLine($"The window closed after {driver.Finished} of {wanted} matches.");

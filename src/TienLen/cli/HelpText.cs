@@ -16,7 +16,7 @@ public static class HelpText
           --database-url URL    share the leaderboard through the network database at URL
                                 (default: $TIENLEN_DATABASE_URL, else the embedded database)
           --screenshot FILE     start, let the first screen settle, save a PNG of the window and exit
-                                (with --autoplay: the end reveal of the last match, and play on)
+                                (with --autoplay --matches N: the end reveal of the last match)
           --open-dialog NAME    open a dialog once the menu is up (ShopDialog, MissionDialog, ChooseTableDialog, …)
           --no-sound            play silently (also: TIENLEN_AUDIO=none)
           --autoplay            bots play the human's seat in the window; the game enters a table by itself
@@ -30,7 +30,9 @@ public static class HelpText
                                 60 moving cards)
           -h, --help            show this text
 
-        In the window: Escape is the back key, F11 switches to the whole screen and back.
+        In the window: Escape is the back key, F11 switches to the whole screen and back. At the table:
+        ←/→ move along the hand, Space (or ↑/↓) lifts or drops a card, Enter plays, P passes, S sorts,
+        X or Delete drops every lifted card.
 
         Environment:
           TIENLEN_FONT, TIENLEN_FONT_BOLD   font files to draw with (default: DejaVu Sans)

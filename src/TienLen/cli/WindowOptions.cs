@@ -56,10 +56,7 @@ public sealed class WindowOptions
                     options.Speed = speed;
                     break;
                 case "--matches":
-                    string matchText = CommandLineOptions.ValueAfter(args, ref i, arg);
-                    if (!int.TryParse(matchText, NumberStyles.None, CultureInfo.InvariantCulture, out int matches) || matches <= 0)
-                        throw new CommandLineException($"--matches needs a positive number of matches, not '{matchText}'.");
-                    options.Matches = matches;
+                    options.Matches = CommandLineOptions.ParseWhole(arg, CommandLineOptions.ValueAfter(args, ref i, arg), 1);
                     break;
                 case "--mode":
                     string modeText = CommandLineOptions.ValueAfter(args, ref i, arg);

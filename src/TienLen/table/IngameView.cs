@@ -26,14 +26,13 @@ public class IngameView : BaseView
         controller = Node.Get<TLController>("Game");
         Node content = Node.Get("content");
         cardOnTable = content.Get<CardOnTable>("game/card on table");
-        var mainHub = content.Get<BaseMainHub>("Player");
-        cardInHand = mainHub.cardInHand;
+        cardInHand = content.Get<CardInHand>("Player/card");
 
         var scene = Node.Get<TLScene>("header");
         scene.Init(Node.Get<Image>("background"));
         controller.tlScene = scene;
         controller.hubs.Clear();
-        controller.hubs.Add(mainHub);
+        controller.hubs.Add(content.Get<BaseMainHub>("Player"));
         for (int seat = 1; seat <= 3; seat++)
             controller.hubs.Add(content.Get<BaseHub>("seat" + seat));
         controller.panelDealtCard = content.Get("panelDealtCard");

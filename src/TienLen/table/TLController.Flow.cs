@@ -191,9 +191,10 @@ public partial class TLController
         CardOnTable.Instance?.OnClear();
         if (currentMode == eMode.PLAY_NOW)
             AdManager.Instance?.ShowIntersitial();
-        if (currentMode == eMode.PLAY_NOW && PlaynowRun.IsFinished && !isWaitingQuit)
+        if (currentMode == eMode.PLAY_NOW && PlaynowRun.IsFinished)
         {
-            ShowPlaynowComplete();
+            if (IsRunCompletePending)
+                ShowPlaynowComplete();
             isQuit = true;
         }
         isShowingEnd = false;

@@ -10,19 +10,24 @@ public partial class TLController
 {
     public const string PlaynowCompleteTemplate = "Dialog/PlaynowCompleteDialog";
 
+    /// <summary>The run's last match has ended and its result is still to be shown (during the end display).</summary>
+    public bool IsRunCompletePending { get; private set; }
+
     private void SavePlaynowRun()
     {
         if (game == null)
             return;
         var save = PlaynowRun.FinishMatch(Players.ToList(), game.getRanks(), p => HubOf(p)?.GetAvatar()?.Name ?? "");
+        IsRunCompletePending = PlaynowRun.IsFinished;
+        // The header keeps naming this match until the next one starts.
         DataAPIManager.Instance.SetPlaynowSaveData(save);
-        tlScene?.OnRunProgress(PlaynowRun.Caption);
     }
 
     /// <summary>The end of a run: the completion dialog with the human's place and reward when it exists, otherwise a
     /// message box with the place (it pays nothing: the dialog is where the reward is claimed).</summary>
     public void ShowPlaynowComplete()
     {
+        IsRunCompletePending = false;
         var human = GetMainPlayer();
         int place = human?.getPositionRank() ?? 0;
         if (ScreenTemplates.Exists(PlaynowCompleteTemplate) && DialogManager.Instance?.GetDialog(DialogIndex.PlaynowCompleteDialog) != null)

@@ -248,6 +248,7 @@ public partial class TLController : Component, IMatchListener, ITableBackKey
         StopAllCoroutines();
         startCountdown = null;
         isShowingEnd = false;
+        IsRunCompletePending = false;
     }
 
     /// <summary>The face pictures of the card faces by the characters of the engine's card texts.</summary>

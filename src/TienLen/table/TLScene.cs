@@ -81,8 +81,6 @@ public class TLScene : Component
         ShowWaitingQuit(false);
     }
 
-    public void OnRunProgress(string runCaption) => SetText(lblRound, runCaption);
-
     /// <summary>The scoreboard: totals from highest (ties by user id), dense places written on the players.</summary>
     public void OnUpdatePoint(List<TLPlayer> players)
     {
@@ -103,6 +101,12 @@ public class TLScene : Component
         var dialogs = DialogManager.Instance;
         if (controller == null || dialogs == null)
             return;
+        // Leaving while the last match of a run is on display: the result (and its reward) comes at once.
+        if (controller.IsRunCompletePending)
+        {
+            controller.ShowPlaynowComplete();
+            return;
+        }
         if (TLController.currentMode == eMode.CHOOSE_TABLE && game != null && game.getIsPlaying())
         {
             if (controller.GetWaitingQuit())

@@ -207,6 +207,21 @@ public class TableFlowTests
     }
 
     [Fact]
+    public void Quitting_during_a_choose_table_match_leaves_the_penalty_for_the_next_start()
+    {
+        using var table = new TableFixture(coins: 20000);
+        table.OpenChooseTable(1000);
+        table.StartAndDeal();
+        long penalty = table.Match.CalculateInterruptMoney();
+
+        table.Host.Shutdown();
+        var stored = new DataAPIManager(table.Game.Store);
+        stored.InitData();
+        Assert.NotEqual("", stored.GetLastInterrupt());
+        Assert.Equal(penalty, stored.GetInterruptMoney());
+    }
+
+    [Fact]
     public void Between_matches_and_in_play_now_the_background_costs_nothing()
     {
         using var table = new TableFixture(coins: 20000);
@@ -264,6 +279,7 @@ public class TableFlowTests
 
         var save = table.Game.Data.GetPlaynowSaveData();
         Assert.NotNull(save);
+        Assert.Equal("Ván 1/10", table.Controller.tlScene.lblRound.text);
         Assert.Equal(1, save!.playedMatches);
         Assert.Equal(table.Human.total, save.userScore);
         Assert.Equal(new[] { 1, 2, 3 }.Select(i => table.Seat(i).nickName), save.aiData.Select(a => a.nickName));
@@ -309,4 +325,59 @@ public class TableFlowTests
         coins += reward;
         Assert.Equal(coins, table.Game.Data.GetCoin());
     }
+
+    [Fact]
+    public void Leaving_during_the_last_match_display_shows_the_result_at_once_and_only_once()
+    {
+        using var table = new TableFixture(coins: 20000);
+        table.OpenPlaynow(new PlaynowSaveData { playedMatches = 9, aiData = { new AISaveData(), new AISaveData(), new AISaveData() } });
+        table.StartAndDeal();
+        table.PlayOutMatch();
+
+        table.Host.PressBack();
+        var result = Assert.IsType<TienLen.UI.Dialogs.PlaynowCompleteDialog>(table.Game.Dialogs.lsShow.Last());
+        table.Host.Advance(5 + Frame);
+        Assert.Single(table.Game.Dialogs.lsShow);
+        long coins = table.Game.Data.GetCoin();
+        result.OnClaim();
+        table.Host.RunFrames(1);
+        Assert.False(table.AtTable);
+        Assert.Equal(coins + result.m_param!.reward, table.Game.Data.GetCoin());
+    }
+
+    [Fact]
+    public void Back_in_a_round_with_four_pairs_over_a_traced_2_the_chop_is_made_before_the_timer_would_pass()
+    {
+        using var table = new TableFixture();
+        table.OpenChooseTable(1000);
+        // The fixed deal with 8♠ 9♠ 10♠ J♠ of the human traded for the 4♣ 5♣ 6♣ 7♣ of "Two": the human holds
+        // 4-4 5-5 6-6 7-7 (a run without the 3♠, so no instant win) and no seat has an instant win.
+        int[] human = { 0, 4, 5, 8, 9, 12, 13, 16, 17, 36, 40, 44, 45 };
+        int[] two = { 1, 20, 24, 28, 32, 21, 25, 29, 33, 37, 41, 48, 49 };
+        int[] three = { 2, 6, 10, 14, 18, 22, 26, 30, 34, 38, 42, 50, 51 };
+        int[] four = { 3, 7, 11, 15, 19, 23, 27, 31, 35, 39, 43, 46, 47 };
+        table.Match.setCardTest(new[] { human, two, three, four });
+        table.StartAndDeal();
+        table.Host.AdvanceUntil(() => table.HumanControlsShown, 5);
+
+        // As after the human passed and "Two" played the 2♥: the engine hands the turn back for the chop.
+        var match = table.Match;
+        match.firstBlood = false;
+        match.forceDuel = false;
+        match.currentCard = new List<int> { 51 };
+        match.getPigKillInfo().addPigBase(1f, table.Seat(1));
+        table.Human.setBanned(true);
+        table.Controller.isNewRound = false;
+        table.Controller.OnWaitingOnTurn(table.Human);
+        table.Host.RunFrames(1);
+        Assert.True(table.HumanControlsShown);
+
+        table.Host.Advance(BaseInfoTurnTime - 1 - 2 * Frame);
+        Assert.Equal(new[] { 51 }, match.getCurrentCard());
+        table.Host.Advance(3 * Frame);
+        Assert.Equal(new[] { 4, 5, 8, 9, 12, 13, 16, 17 }, match.getCurrentCard());
+        Assert.Equal(5, table.Human.hand.Count);
+    }
+
+    private const float BaseInfoTurnTime = TienLen.Table.Seats.BaseInfo.TURN_TIME;
 }

@@ -86,4 +86,21 @@ public class TableRulesTests
         run.Begin(new PlaynowSaveData { playedMatches = -3 });
         Assert.Equal("Ván 1/10", run.Caption);
     }
+
+    [Theory]
+    [InlineData('\u2666', "diamond")]
+    [InlineData('\u2660', "spade")]
+    [InlineData('K', "king")]
+    [InlineData('A', null)]
+    [InlineData('1', null)]
+    public void Card_faces_find_their_suit_and_court_pictures(char symbol, string? name)
+    {
+        var controller = new TLController
+        {
+            m_symbolSpade = TienLen.Table.Cards.CardArt.Spade,
+            m_symbolDiamond = TienLen.Table.Cards.CardArt.Diamond,
+            m_symbolKing = TienLen.Table.Cards.CardArt.King,
+        };
+        Assert.Equal(name, controller.GetSymbolSprite(symbol)?.Name);
+    }
 }

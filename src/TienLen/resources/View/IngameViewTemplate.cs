@@ -27,7 +27,7 @@ public static class IngameViewTemplate
     private static readonly (Vector2 position, Vector2 toCentre)[] BotSeats =
     {
         (new Vector2(385, 40), new Vector2(-1, 0)),
-        (new Vector2(0, 178), new Vector2(0, -1)),
+        (new Vector2(-120, 178), new Vector2(0, -1)),
         (new Vector2(-385, 40), new Vector2(1, 0)),
     };
 
@@ -60,8 +60,10 @@ public static class IngameViewTemplate
         BuildCentreControls(content);
         BuildHeader(root);
 
-        var hint = Text(root, "keyHint", TableTexts.KeyHint, 12, new Color(255, 255, 255, 150), new Vector2(900, 16), new Vector2(0, 4), anchor: Bottom);
-        hint.shrinkToFit = true;
+        // Under the header, clear of the seats and the hand.
+        var hint = Text(root, "keyHint", TableTexts.KeyHint, 12, new Color(255, 255, 255, 160), new Vector2(270, 34), new Vector2(14, -80),
+            TextAnchor.UpperLeft, TopLeft);
+        hint.wrap = true;
         return root;
     }
 
@@ -134,7 +136,7 @@ public static class IngameViewTemplate
         Text(header, "lblBet", "", 17, Gold, new Vector2(196, 22), new Vector2(124, -12), TextAnchor.MiddleLeft, TopLeft);
         Text(header, "lblTable", "", 15, Cream, new Vector2(196, 20), new Vector2(124, -34), TextAnchor.MiddleLeft, TopLeft);
         Text(header, "lblRound", "", 15, Cream, new Vector2(90, 20), new Vector2(236, -34), TextAnchor.MiddleLeft, TopLeft);
-        var waiting = Panel(header, "panelWaitingQuit", new Vector2(210, 24), new Vector2(116, -76), new Color(150, 40, 30, 200), 12, TopLeft);
+        var waiting = Panel(header, "panelWaitingQuit", new Vector2(210, 24), new Vector2(14, -120), new Color(150, 40, 30, 220), 12, TopLeft);
         Text(waiting.Node, "lblWaitingQuit", TableTexts.WaitingQuit, 13, Color.White, new Vector2(200, 20), Vector2.Zero);
         waiting.Node.SetActive(false);
 

@@ -37,6 +37,9 @@ public static class CardArt
 
     public static Sprite King => Get("king", () => CourtArt.Paint('K'));
 
+    /// <summary>A rounded frame the size of a card plus a margin: the keyboard focus and the drag placeholder.</summary>
+    public static Sprite Frame => Get("frame", PaintFrame);
+
     /// <summary>
     /// The picture for a character of a card's text: a suit symbol, or J / Q / K for the court figures;
     /// null for anything else.
@@ -129,5 +132,30 @@ public static class CardArt
         SuitShapes.Paint(canvas, suit, size / 2f, size / 2f, size - 8, color);
         picture.MarkChanged();
         return picture;
+    }
+
+    // A frame of even width: painted where a pixel lies inside the outer rounded rectangle but outside the inner one.
+    private static Picture PaintFrame()
+    {
+        const int w = 212, h = 288, r = 20, width = 8;
+        var picture = new Picture(w, h);
+        var canvas = new PictureCanvas(picture);
+        var color = PixelColor.White;
+        canvas.FillRoundedRect(1, 1, w - 2, h - 2, r, (x, y) =>
+        {
+            float inside = -RoundedRectDistance(x, y, 1 + width, 1 + width, w - 2 - 2 * width, h - 2 - 2 * width, r - width);
+            float alpha = Math.Clamp(0.5f - inside, 0, 1);
+            return color.WithAlpha((byte)(255 * alpha));
+        });
+        picture.MarkChanged();
+        return picture;
+    }
+
+    private static float RoundedRectDistance(float px, float py, float x, float y, float width, float height, float radius)
+    {
+        float hx = width / 2, hy = height / 2;
+        float qx = MathF.Abs(px - (x + hx)) - hx + radius, qy = MathF.Abs(py - (y + hy)) - hy + radius;
+        float outside = MathF.Sqrt(MathF.Max(qx, 0) * MathF.Max(qx, 0) + MathF.Max(qy, 0) * MathF.Max(qy, 0));
+        return outside + MathF.Min(MathF.Max(qx, qy), 0) - radius;
     }
 }

@@ -105,8 +105,26 @@ public class Card : Component
         m_front.LocalPosition = new Vector2(m_front.LocalPosition.X, isChoosen ? LIFT_HEIGHT : 0);
     }
 
-    /// <summary>Turns the card face down.</summary>
+    /// <summary>Seconds each half of a flip takes (the card narrows to an edge, then opens on its other side).</summary>
+    public const float FLIP_HALF_TIME = 0.12f;
+
+    /// <summary>Turns the card face down, with a flip when it is on screen.</summary>
     public void OnFlipUpside()
+    {
+        if (!Node.IsLive || m_back.ActiveSelf)
+        {
+            ShowBack();
+            return;
+        }
+        Vector2 scale = Node.LocalScale;
+        Node.ScaleTo(new Vector2(0, scale.Y), FLIP_HALF_TIME).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            ShowBack();
+            Node.ScaleTo(scale, FLIP_HALF_TIME).SetEase(Ease.Linear);
+        });
+    }
+
+    private void ShowBack()
     {
         m_front.SetActive(false);
         m_back.SetActive(true);
@@ -127,6 +145,7 @@ public class Card : Component
         Node.KillTweens();
         SetFocus(false);
         ChooseAppearance(false);
+        m_front.LocalPosition = new Vector2(m_front.LocalPosition.X, 0); // a card under the mouse peeks up
         Node.SetParent(group.Node, worldPositionStays: false);
         Node.Anchor = CardGroup.CardAnchor;
         Node.LocalScale = Vector2.Zero;

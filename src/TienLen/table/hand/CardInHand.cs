@@ -25,6 +25,9 @@ public class CardInHand : Component
     /// <summary>Seconds a played group takes to slide to the pile.</summary>
     public const float GROUP_SLIDE_TIME = 0.5f;
 
+    /// <summary>How far a lowered card rises while the mouse is over it.</summary>
+    public const float HOVER_RISE = 8f;
+
     public static CardInHand? Instance { get; private set; }
 
     public Button btPlay = null!;
@@ -43,6 +46,7 @@ public class CardInHand : Component
     // The lifted codes in the order they were lifted: the order the play is sent in.
     private readonly List<int> choseOrder = new();
     private Card? focused;
+    private Card? hovered;
     private int focusIndex = -1; // the focused card's last place, kept for when it leaves the row
 
     public TLGame? Game => game ?? TLController.Instance?.game;
@@ -57,6 +61,7 @@ public class CardInHand : Component
             if (value)
                 return;
             CancelDrags();
+            SetHovered(null);
             foreach (var lifted in choses.Values)
                 lifted.ChooseAppearance(false);
             choses.Clear();
@@ -82,6 +87,30 @@ public class CardInHand : Component
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
+    // A lowered card under the mouse peeks up a little, so a player sees which card a click will take.
+    protected override void Update()
+    {
+        Card? over = null;
+        if (m_canDrag && Platform.Hosting.GameHost.Current is { } host)
+        {
+            var hit = host.Input.HitTest(host.Input.PointerPosition);
+            if (hit?.GetComponentInParent<Card>() is { } card && card.onChoseCard != null
+                && cards.TryGetValue(card.cardId, out var inHand) && ReferenceEquals(inHand, card)
+                && card.m_front.GetComponent<CardDragHandler>() is not { isDragging: true })
+                over = card;
+        }
+        SetHovered(over);
+    }
+
+    private void SetHovered(Card? card)
+    {
+        if (hovered != null && !hovered.IsDestroyed && !hovered.isSelect && !ReferenceEquals(hovered, card))
+            hovered.m_front.LocalPosition = new Vector2(hovered.m_front.LocalPosition.X, 0);
+        hovered = card;
+        if (card != null && !card.isSelect)
+            card.m_front.LocalPosition = new Vector2(card.m_front.LocalPosition.X, HOVER_RISE);
+    }
+
     // ---------------------------------------------------------------- cards in and out
 
     /// <summary>Adds card <paramref name="id"/> at the end of the row (dealing); a code already in the hand is ignored.</summary>
@@ -103,10 +132,8 @@ public class CardInHand : Component
     {
         var fake = new Node("fake") { Size = cardNode.Size };
         var image = fake.AddComponent<Image>();
-        image.color = new Platform.Rendering.Color(255, 255, 255, 36);
-        image.outlineColor = new Platform.Rendering.Color(255, 236, 160, 200);
-        image.outlineWidth = 3;
-        image.cornerRadius = 9;
+        image.sprite = Cards.CardArt.Frame;
+        image.color = new Platform.Rendering.Color(255, 240, 190, 170);
         image.raycastTarget = false;
         fake.SetParent(panelCard.Parent ?? panelCard);
         fake.SetActive(false);
@@ -127,6 +154,7 @@ public class CardInHand : Component
         cards.Clear();
         sortType = 0;
         quickChoiseList = null;
+        hovered = null;
         focused = null;
         focusIndex = -1;
         if (btPlay != null) btPlay.interactable = false;
@@ -313,11 +341,15 @@ public class CardInHand : Component
 
     // ---------------------------------------------------------------- sorting
 
-    /// <summary>The sort button: asks for the next sort order and gives the row's widgets their new faces.</summary>
+    /// <summary>The sort button (or its key): asks for the next sort order and gives the row's widgets their new faces.</summary>
     public void OnSort()
     {
         var g = Game;
         if (g?.GetMainPlayer() is not { } human)
+            return;
+        // While the hand is locked (dealing, end of match) the row may not hold the whole hand yet:
+        // new faces then would hide some cards and show others twice.
+        if (!CanDrag || RowCards().Count != human.getHand().Count)
             return;
         CancelDrags();
         int requested = (sortType + 1) % 4;

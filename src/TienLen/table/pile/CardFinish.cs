@@ -46,9 +46,11 @@ public class CardFinish : Component
     /// <summary>The costly cards of a hand: its 2s, then its four-of-a-kinds, then its runs of consecutive pairs.</summary>
     public static HashSet<int> BrightCards(List<int> hand)
     {
-        var bright = new HashSet<int>(hand.Where(code => code >= FIRST_PIG_CODE));
-        bright.UnionWith(TLUtils.subList(new List<int>(hand), TLUtils.removeFourKind(new List<int>(hand))));
-        bright.UnionWith(TLUtils.subList(new List<int>(hand), TLUtils.removeDoubleFlush(new List<int>(hand))));
+        // The decompositions read an ascending hand.
+        var sorted = hand.OrderBy(code => code).ToList();
+        var bright = new HashSet<int>(sorted.Where(code => code >= FIRST_PIG_CODE));
+        bright.UnionWith(TLUtils.subList(sorted, TLUtils.removeFourKind(sorted)));
+        bright.UnionWith(TLUtils.subList(sorted, TLUtils.removeDoubleFlush(sorted)));
         return bright;
     }
 

@@ -189,7 +189,7 @@ public class BaseHub : Component
     public virtual void OnFinish(TLPlayer p, List<int> cardFinish, int rank)
     {
         cardAvatar?.SetActive(false);
-        finish?.OnFinish(cardFinish, p);
+        RevealRemaining(cardFinish, p);
         OnPass(false);
         Log.Info("On finish " + p.getName() + " " + p.getIsDead());
         if (!IsMainSeat)
@@ -202,6 +202,9 @@ public class BaseHub : Component
         if (animRank != null)
             PlaceRankEffect(rank);
     }
+
+    /// <summary>Shows the cards <paramref name="p"/> still holds at the end of the match.</summary>
+    protected virtual void RevealRemaining(List<int> cardFinish, TLPlayer p) => finish?.OnFinish(cardFinish, p);
 
     public virtual void OnWin(TLPlayer p, int rank)
     {
@@ -219,7 +222,7 @@ public class BaseHub : Component
         if (animRank == null)
             return;
         PlaceRankEffect(rank);
-        if (rank == 0 && !(IsMainSeat && rank == 3))
+        if (rank == 0)
             SoundManager.Instance.PlaySoundFx(SoundDefines.SOUND_EVENT.Firework, true, false);
     }
 

@@ -16,11 +16,16 @@ public class BaseInfo : Component
     public const float TURN_TIME = 15f;
     public const int MAX_VALUE_NAME = 10;
 
+    /// <summary>From this many seconds left the count is shown in figures.</summary>
+    public const float SECONDS_SHOWN = 5f;
+
     public Image? imgTimer;
     public Node? panelPassTurn;
     public Node? grayAvatar;
     public Node? panelDead;
     public Label? txtName;
+    /// <summary>The seconds left, shown over the avatar in the last moments of a turn; may be absent.</summary>
+    public Label? lblSeconds;
     public bool isTimer;
     public float timer = TURN_TIME;
 
@@ -28,8 +33,11 @@ public class BaseInfo : Component
     private static readonly Color Half = new(255, 196, 60);
     private static readonly Color Short = new(240, 70, 60);
 
+    private string playerName = "";
+
     public void OnParseData(long id, string name, string nickName)
     {
+        playerName = name ?? "";
         OnPass(false);
         if (txtName != null)
             txtName.text = ShortName(nickName);
@@ -44,7 +52,7 @@ public class BaseInfo : Component
 
     public void OnTurn()
     {
-        Log.Info("on turn: " + Node.Parent?.Name);
+        Log.Info("on turn: " + playerName);
         if (imgTimer == null)
             return;
         imgTimer.Node.SetActive(true);
@@ -54,9 +62,17 @@ public class BaseInfo : Component
         timer = TURN_TIME;
     }
 
+    private void ShowSeconds(bool show)
+    {
+        if (lblSeconds == null) return;
+        lblSeconds.Node.SetActive(show);
+        if (show) lblSeconds.text = ((int)MathF.Ceiling(timer)).ToString();
+    }
+
     public void OnEndTurn()
     {
         imgTimer?.Node.SetActive(false);
+        if (lblSeconds != null) lblSeconds.Node.SetActive(false);
         isTimer = false;
         timer = TURN_TIME;
     }
@@ -68,10 +84,12 @@ public class BaseInfo : Component
         timer -= GameTime.DeltaTime;
         imgTimer.fillAmount = Math.Max(0f, timer / TURN_TIME);
         imgTimer.color = TimerColor(timer / TURN_TIME);
+        ShowSeconds(timer <= SECONDS_SHOWN && timer > 0);
         if (timer <= 0)
         {
             // Once: the pass ends the human's timer; a refused pass must not be sent again every frame.
             isTimer = false;
+            ShowSeconds(false);
             TLController.Instance?.OnPass();
         }
     }

@@ -6,6 +6,7 @@ using TienLen.Platform.Routines;
 using TienLen.Platform.Scene;
 using TienLen.Platform.UI;
 using TienLen.Table.Hand;
+using TienLen.Table.Pile;
 
 namespace TienLen.Table.Seats;
 
@@ -116,7 +117,9 @@ public class BaseMainHub : BaseHub
     /// <summary>Whether a hand holds a four of a kind or a run of consecutive pairs (its 2s left aside).</summary>
     public static bool HoldsBomb(List<int> hand)
     {
-        var withoutPigs = TLUtils.removePig(new List<int>(hand));
+        // The decompositions read an ascending hand.
+        var sorted = hand.OrderBy(code => code).ToList();
+        var withoutPigs = TLUtils.removePig(sorted);
         if (TLUtils.removeFourKind(new List<int>(withoutPigs)).Count < withoutPigs.Count)
             return true;
         return TLUtils.removeDoubleFlush(new List<int>(withoutPigs)).Count < withoutPigs.Count;
@@ -131,6 +134,23 @@ public class BaseMainHub : BaseHub
     }
 
     public override void OnCombat(TLPlayer p, List<int> cards) => Hand?.OnCombatSuccess(cards);
+
+    // The human's cards are already face up in the hand: the reveal dims there what a loser's reveal dims.
+    protected override void RevealRemaining(List<int> cardFinish, TLPlayer p)
+    {
+        if (finish != null)
+        {
+            base.RevealRemaining(cardFinish, p);
+            return;
+        }
+        var hand = Hand;
+        if (hand == null || cardFinish == null || p.getRank() == 1)
+            return;
+        var bright = CardFinish.BrightCards(cardFinish);
+        foreach (int code in cardFinish)
+            if (hand.cards.TryGetValue(code, out var card))
+                card.SetDark(!bright.Contains(code));
+    }
 
     public override void OnWin(TLPlayer p, int rank)
     {

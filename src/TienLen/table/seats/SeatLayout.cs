@@ -12,8 +12,11 @@ public static class SeatLayout
     /// <summary>Distance from the avatar's centre to the card badge.</summary>
     public const float BadgeDistance = 62f;
 
-    /// <summary>Distance from the avatar's centre to the middle of the reveal.</summary>
-    public const float RevealDistance = 150f;
+    /// <summary>Distance from the avatar's centre to the near edge of the reveal.</summary>
+    public const float AvatarClearance = 50f;
+
+    /// <summary>How far beside the avatar a seat along the top edge shows its gains and losses.</summary>
+    public const float MoneyBeside = 120f;
 
     public static void Apply(BaseHub hub, Vector2 direction)
     {
@@ -28,15 +31,19 @@ public static class SeatLayout
                 ? new Vector2(MathF.Sign(direction.X) * BadgeDistance, 0)
                 : new Vector2(BadgeDistance, 0));
 
+        // A seat along the top edge has no room above its avatar: its money floats up from beside it.
+        if (!sideways && hub.lblAddMoney.Node.Parent is { } moneyFloat)
+            moneyFloat.LocalPosition = avatar + new Vector2(-MoneyBeside, 0);
+
         if (hub.finish != null)
         {
+            // Beside the avatar, on the table's side; a seat across the table shows it to its right,
+            // which keeps it off the pile.
+            float side = sideways ? MathF.Sign(direction.X) : 1f;
             var node = hub.finish.Node;
-            node.LocalPosition = avatar + (sideways
-                ? new Vector2(MathF.Sign(direction.X) * RevealDistance, 0)
-                : new Vector2(0, MathF.Sign(direction.Y) * 112f));
+            node.LocalPosition = avatar + new Vector2(side * (AvatarClearance + node.Width / 2), 0);
             if (hub.finish.panelFinish.GetComponent<RowLayout>() is { } row)
-                row.childAlignment = !sideways ? TextAnchor.MiddleCenter
-                    : direction.X > 0 ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight;
+                row.childAlignment = side > 0 ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight;
         }
     }
 }

@@ -35,16 +35,16 @@ public static class CardTemplate
         var large = Picture(front, "symbolLarge", CardArt.Spade, new Vector2(50, 50), new Vector2(5, -8));
         large.preserveAspect = true;
 
-        var nameDown = Text(front, "lblNameDown", "", 30, Color.Black, new Vector2(38, 32), new Vector2(-3, 4), TextAnchor.MiddleCenter, BottomRight);
+        // The bottom-right index is the top-left one turned half a turn about its own centre.
+        var nameDown = Text(front, "lblNameDown", "", 30, Color.Black, new Vector2(38, 32), new Vector2(-22, 20), TextAnchor.MiddleCenter, BottomRight);
         nameDown.bold = true;
         nameDown.raycastTarget = false;
-        nameDown.Node.LocalRotation = 180;
-        var right = Picture(front, "symbolRight", CardArt.Spade, new Vector2(22, 22), new Vector2(-11, 37), BottomRight);
-        right.Node.LocalRotation = 180;
+        TurnAboutCentre(nameDown.Node);
+        var right = Picture(front, "symbolRight", CardArt.Spade, new Vector2(22, 22), new Vector2(-22, 48), BottomRight);
+        TurnAboutCentre(right.Node);
 
-        var focus = Panel(front, "focus", size + new Vector2(10, 10), Vector2.Zero, Color.Transparent, 12);
-        focus.outlineColor = new Color(255, 214, 64);
-        focus.outlineWidth = 4;
+        var focus = Picture(front, "focus", CardArt.Frame, size + new Vector2(12, 12), Vector2.Zero);
+        focus.color = new Color(255, 206, 46);
         focus.Node.SetActive(false);
 
         var dark = Panel(front, "dark", size - new Vector2(6, 6), Vector2.Zero, new Color(10, 16, 24, 120), 8);
@@ -63,6 +63,12 @@ public static class CardTemplate
         card.m_focus = focus.Node;
         card.m_dark = dark.Node;
         return root;
+    }
+
+    private static void TurnAboutCentre(Node node)
+    {
+        node.Pivot = Centre;
+        node.LocalRotation = 180;
     }
 
     /// <summary>A card back on its own (the deck and the backs that fly out at dealing).</summary>

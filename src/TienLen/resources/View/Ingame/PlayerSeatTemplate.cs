@@ -45,17 +45,20 @@ public static class PlayerSeatTemplate
         var hand = BuildHand(root);
         var control = BuildControl(root, hub, hand);
 
-        var sort = Button(root, "btnSort", new Vector2(104, 38), new Vector2(-290, 78), MenuArt.TealButton);
+        // Just right of the hand's cards, under the play buttons.
+        var sort = Button(root, "btnSort", new Vector2(96, 38), new Vector2(426, -44), MenuArt.TealButton);
+        sort.Node.AddComponent<BesideRow>().row = hand.panelCard.GetComponent<RowLayout>()!;
         Caption(sort.Node, "txt", "Xếp bài", 17, new Vector2(96, 30), new Vector2(0, 2));
         sort.onClick.AddListener(() => CardInHand.Instance?.OnSort());
         sort.Node.SetActive(false);
 
-        var retry = Panel(root, "panelRetry", new Vector2(420, 92), new Vector2(150, 160), new Color(8, 28, 18, 235), 14);
+        var retry = Panel(root, "panelRetry", new Vector2(440, 104), new Vector2(150, 160), new Color(8, 28, 18, 235), 14);
         retry.outlineColor = SeatParts.Gold;
         retry.outlineWidth = 2;
         var help = Text(retry.Node, "txt",
-            "Chạm một lá để chọn, chạm lá đầu tiên để chọn nhanh cả bộ.\nGiữ 1 giây rồi kéo để đổi chỗ lá bài.\nPhím: ←/→ chọn lá, Space nâng/hạ, Enter đánh, P bỏ lượt.",
-            14, SeatParts.Cream, new Vector2(400, 84), Vector2.Zero);
+            "Chạm một lá để nâng lên hoặc hạ xuống.\nChưa nâng lá nào: chạm một lá để chọn nhanh cả bộ có lá đó.\n" +
+            "Giữ một lá 1 giây rồi kéo để đổi chỗ.\nPhím: ←/→ chọn lá · Space nâng/hạ · Enter đánh · P bỏ lượt",
+            14, SeatParts.Cream, new Vector2(420, 96), Vector2.Zero);
         help.raycastTarget = false;
         retry.Node.SetActive(false);
 
@@ -78,7 +81,7 @@ public static class PlayerSeatTemplate
         row.spacing = HandSpacing;
         row.moveTime = 0.12f;
         var template = CardTemplate.Build();
-        template.Name = "card";
+        template.Name = "cardTemplate";
         template.SetParent(node);
         template.SetActive(false);
         hand.panelCard = panelCard;

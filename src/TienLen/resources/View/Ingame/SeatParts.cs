@@ -28,6 +28,7 @@ public static class SeatParts
 
         var avatarGO = Group(root, "avatar", new Vector2(size, size), at);
         Picture(avatarGO, "ring", MenuArt.Ring, new Vector2(size + 10, size + 10), Vector2.Zero);
+        Panel(avatarGO, "avatarBack", new Vector2(size - 6, size - 6), Vector2.Zero, new Color(54, 92, 130), (size - 6) / 2);
         var avatar = Picture(avatarGO, "imgAvatar", MenuArt.Person, new Vector2(size - 6, size - 6), Vector2.Zero);
         avatar.cornerRadius = (size - 6) / 2;
         avatar.color = Color.White;
@@ -41,6 +42,12 @@ public static class SeatParts
         timer.fillMethod = FillMethod.Radial360;
         timer.fillRingWidth = 7;
         timer.Node.SetActive(false);
+        var seconds = Text(infoNode, "lblSeconds", "", size * 0.5f, new Color(255, 236, 200), new Vector2(size, size * 0.6f), Vector2.Zero);
+        seconds.bold = true;
+        seconds.outlineColor = new Color(150, 20, 20, 230);
+        seconds.outlineWidth = 3;
+        seconds.raycastTarget = false;
+        seconds.Node.SetActive(false);
         var pass = Mark(infoNode, "panelPassTurn", "Bỏ lượt", new Color(40, 44, 52, 230), size);
         var dead = Mark(infoNode, "panelDead", "Cóng", new Color(176, 30, 36, 235), size);
 
@@ -54,7 +61,8 @@ public static class SeatParts
         money.raycastTarget = false;
 
         var rankholder = Group(root, "rankholder", new Vector2(size, size), at);
-        var moneyFloat = Group(root, "moneyFloat", new Vector2(10, 10), at + new Vector2(0, 10));
+        // Gains and losses float up from just above the avatar, clear of the place effect.
+        var moneyFloat = Group(root, "moneyFloat", new Vector2(10, 10), at + new Vector2(0, size / 2 + 14));
         var addMoney = Text(moneyFloat, "lblAddMoney", "", 28, Gold, new Vector2(200, 36), Vector2.Zero);
         addMoney.bold = true;
         addMoney.outlineColor = new Color(0, 0, 0, 200);
@@ -71,7 +79,7 @@ public static class SeatParts
         }
 
         var cardTemplate = CardTemplate.Build();
-        cardTemplate.Name = "card";
+        cardTemplate.Name = "cardTemplate";
         cardTemplate.SetParent(root);
         cardTemplate.SetActive(false);
         var cardEmpty = CardTemplate.BuildBack();
@@ -83,6 +91,7 @@ public static class SeatParts
         info.panelPassTurn = pass;
         info.panelDead = dead;
         info.txtName = name;
+        info.lblSeconds = seconds;
         hub.info = info;
         hub.avatarGO = avatarGO;
         hub.playerAvatar = avatar;
