@@ -38,6 +38,10 @@ internal sealed class StreamListener : IDisposable
     /// <summary>A stream that stayed open this long counts as healthy: the waits between attempts start small again.</summary>
     public static readonly TimeSpan StableAfter = TimeSpan.FromSeconds(10);
 
+    /// <summary>The deepest place an event may name, counted from the root, as deep as the hosted database nests.
+    /// A path thousands of keys deep would make a local copy too deep to read back.</summary>
+    public const int MaxPathDepth = 32;
+
     public QueryParameters Query { get; }
 
     public void Start() => _ = Task.Run(RunAsync);
@@ -171,6 +175,11 @@ internal sealed class StreamListener : IDisposable
                 return;
             }
             path = DatabasePath.Normalize(rawPath);
+            if (Depth(Query.Path) + Depth(path) > MaxPathDepth)
+            {
+                badEvents.Report($"skipped a \"{type}\" event nested deeper than {MaxPathDepth} keys");
+                return;
+            }
             value = message["data"];
             message.Remove("data");
             value = UntrustedJson.Clean(value, ref dropped);
@@ -238,6 +247,8 @@ internal sealed class StreamListener : IDisposable
                 handler(args);
         });
     }
+
+    private static int Depth(string path) => path.Length == 0 ? 0 : path.Count(c => c == '/') + 1;
 
     private static string Short(string text) => text.Length <= 120 ? text : text[..120] + "…";
 }
