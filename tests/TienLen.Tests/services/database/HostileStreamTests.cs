@@ -27,4 +27,38 @@ public class HostileStreamTests
         WaitFor(() => heard.LastKeys.SequenceEqual(new[] { "after" }), "the board after the deep event");
         Assert.Contains(net.MyLines(LogLevel.Warning), l => l.Contains("deep"));
     }
+
+    [Fact]
+    public async Task An_unexpected_failure_of_a_request_is_reported_and_retried_instead_of_ending_the_listener_and_the_writes()
+    {
+        await using var net = await StartAsync();
+        net.Server.Put("leaderboard-money/one", Record("Một", 100));
+        var handler = new FailingFirstHandler(2);
+        using var client = new NetworkRealtimeDatabase(new NetworkDatabaseSettings
+        {
+            BaseUrl = net.Server.Url, MinBackoff = TimeSpan.FromMilliseconds(50), MaxBackoff = TimeSpan.FromMilliseconds(200),
+        }, handler) { Dispatch = action => action() };
+
+        var heard = new HeardValues();
+        using var listener = client.Listen(Board, heard.Add);
+        var write = client.RootReference.Child("leaderboard-money/me/money").SetValueAsync(7L);
+
+        WaitFor(() => heard.LastKeys.Contains("one"), "the board after the failed first attempt");
+        await write.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(7L, net.Server.Get("leaderboard-money/me/money")?.GetValue<long>());
+        Assert.Contains(net.MyLines(LogLevel.Warning), l => l.Contains("handler broke"));
+    }
+
+    /// <summary>Throws something no network code expects on its first few requests, then passes them on.</summary>
+    private sealed class FailingFirstHandler : DelegatingHandler
+    {
+        private int failuresLeft;
+
+        public FailingFirstHandler(int failures) : base(new SocketsHttpHandler()) => failuresLeft = failures;
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            Interlocked.Decrement(ref failuresLeft) >= 0
+                ? throw new InvalidOperationException("the handler broke")
+                : base.SendAsync(request, cancellationToken);
+    }
 }

@@ -158,6 +158,11 @@ internal sealed class StreamListener : IDisposable
             if (!stop.IsCancellationRequested)
                 Fail(e.Message);
         }
+        catch (Exception e) when (!stop.IsCancellationRequested)
+        {
+            // Whatever else went wrong, the listener reports it and tries again later rather than stopping for good.
+            Fail($"{e.GetType().Name}: {e.Message}");
+        }
         return received && DateTime.UtcNow - opened >= StableAfter;
     }
 
