@@ -49,6 +49,29 @@ public class HostileStreamTests
         Assert.Contains(net.MyLines(LogLevel.Warning), l => l.Contains("handler broke"));
     }
 
+    [Fact]
+    public async Task An_event_of_many_short_data_lines_is_bounded_by_its_whole_size_not_by_one_line()
+    {
+        await using var net = await StartAsync();
+        using var client = new NetworkRealtimeDatabase(new NetworkDatabaseSettings
+        {
+            BaseUrl = net.Server.Url, MaxMessageBytes = 64 * 1024, MinBackoff = TimeSpan.FromMilliseconds(50), MaxBackoff = TimeSpan.FromMilliseconds(200),
+        }) { Dispatch = action => action() };
+        var heard = new HeardValues();
+        using var listener = client.Listen(Board, heard.Add);
+        WaitFor(() => heard.Last != null && net.Server.OpenStreams == 1, "the first board");
+
+        // One record of 4 MB, each of its members on a data line of its own: every line is short, the event is not.
+        var members = Enumerable.Range(0, 128).Select(i => $"\"m{i}\":\"{new string('x', 32 * 1024)}\"");
+        string data = "{\"path\":\"/big\",\"data\":{\"money\":1,\ndata: " + string.Join(",\ndata: ", members) + "}}";
+        net.Server.SendToStreams("put", data);
+        WaitFor(() => heard.LastKeys.Contains("big") || heard.Errors.Any(e => e.Message.Contains("larger than")), "the large event refused");
+        Assert.DoesNotContain("big", heard.LastKeys);
+        net.Server.Put("leaderboard-money/after", Record("Sau", 5));
+
+        WaitFor(() => heard.LastKeys.SequenceEqual(new[] { "after" }), "the board after the large event");
+    }
+
     /// <summary>Throws something no network code expects on its first few requests, then passes them on.</summary>
     private sealed class FailingFirstHandler : DelegatingHandler
     {

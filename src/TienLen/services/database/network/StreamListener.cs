@@ -120,7 +120,7 @@ internal sealed class StreamListener : IDisposable
                 return false;
             }
             opened = DateTime.UtcNow;
-            await using var body = new LineLimitStream(await response.Content.ReadAsStreamAsync(watchdog.Token).ConfigureAwait(false), settings.MaxMessageBytes);
+            await using var body = new EventLimitStream(await response.Content.ReadAsStreamAsync(watchdog.Token).ConfigureAwait(false), settings.MaxMessageBytes);
             var parser = SseParser.Create(body, (_, data) => Encoding.UTF8.GetString(data));
             await foreach (var item in parser.EnumerateAsync(watchdog.Token).ConfigureAwait(false))
             {
