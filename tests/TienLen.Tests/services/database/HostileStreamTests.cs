@@ -72,6 +72,25 @@ public class HostileStreamTests
         WaitFor(() => heard.LastKeys.SequenceEqual(new[] { "after" }), "the board after the large event");
     }
 
+    [Fact]
+    public async Task A_server_that_sends_record_after_record_leaves_the_client_holding_only_the_board()
+    {
+        await using var net = await StartAsync();
+        var client = net.Client();
+        var heard = new HeardValues();
+        var listener = (StreamListener)client.Listen(Board, heard.Add);
+        WaitFor(() => heard.Last != null && net.Server.OpenStreams == 1, "the first board");
+
+        // The server is asked for the richest 100 and sends 2,000 records, one event each, the last the richest.
+        for (int i = 0; i < 2000; i++)
+            net.Server.SendToStreams("put", $"{{\"path\":\"/k{i:D4}\",\"data\":{{\"name\":\"N\",\"money\":{i}}}}}");
+        WaitFor(() => heard.LastKeys.LastOrDefault() == "k1999", "the last record");
+
+        Assert.Equal(Enumerable.Range(1900, 100).Select(i => $"k{i:D4}"), heard.LastKeys);
+        Assert.Equal(100, listener.CopiedChildren);
+        listener.Dispose();
+    }
+
     /// <summary>Throws something no network code expects on its first few requests, then passes them on.</summary>
     private sealed class FailingFirstHandler : DelegatingHandler
     {

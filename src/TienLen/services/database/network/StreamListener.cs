@@ -44,6 +44,16 @@ internal sealed class StreamListener : IDisposable
 
     public QueryParameters Query { get; }
 
+    /// <summary>How many children the local copy holds.</summary>
+    internal int CopiedChildren
+    {
+        get
+        {
+            lock (gate)
+                return (copy as JsonObject)?.Count ?? 0;
+        }
+    }
+
     public void Start() => _ = Task.Run(RunAsync);
 
     public void Dispose()
@@ -214,6 +224,8 @@ internal sealed class StreamListener : IDisposable
                 return;
             }
             hasCopy = true;
+            // Records past the query's limit are the server's excess: kept, they would grow the copy without end.
+            QueryEvaluator.Trim(Query, copy);
             // Writes the server has not had yet still show, as they did before this event.
             foreach (var (pendingPath, pendingValue) in pending)
                 ApplyToCopy(pendingPath, pendingValue);
