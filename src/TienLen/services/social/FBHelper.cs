@@ -158,6 +158,9 @@ public static class FBHelper
         }
         if (sdk == null)
             return;
+        // "." and ".." pass escaping unchanged and would climb out of the user's place: no user has such an id.
+        if (id is "." or "..")
+            return;
         // The id came from another player's record: escaped, it can only name one path segment.
         string url = sdk.GraphHost + "/v3.1/" + Uri.EscapeDataString(id) + "/picture?width=128&height=128";
         LoadImgFromURL(url, texture =>

@@ -93,4 +93,42 @@ public class SocialSignInTests
     {
         Assert.Throws<PictureFormatException>(() => AvatarPicture.FromBytes(bytes, what));
     }
+
+    // Ids come from other players' records: each must stay one segment of the picture address.
+    [Theory]
+    [InlineData("12345")]
+    [InlineData("..")]
+    [InlineData(".")]
+    [InlineData("a/../b")]
+    [InlineData("%2e%2e")]
+    [InlineData("x?y#z")]
+    public void A_ranked_players_id_never_leaves_its_place_in_the_picture_address(string id)
+    {
+        using var scope = new SocialTestScope();
+        var downloads = new RecordingPictures();
+        FBHelper.Install(scope.Sdk, downloads);
+
+        FBHelper.GetFBProfiePicWithID(id, _ => { });
+
+        foreach (string url in downloads.Urls)
+        {
+            var address = new Uri(url);
+            Assert.Equal(new Uri(LocalSocialSdk.LocalGraphHost).Authority, address.Authority);
+            Assert.Equal(4, address.Segments.Length);
+            Assert.Equal(("/v3.1/", "picture"), (address.Segments[0] + address.Segments[1], address.Segments[3]));
+            Assert.Equal(id, Uri.UnescapeDataString(address.Segments[2].TrimEnd('/')));
+        }
+    }
+
+    /// <summary>Records the addresses asked for and answers that no picture is known.</summary>
+    private sealed class RecordingPictures : IPictureDownloader
+    {
+        public List<string> Urls { get; } = new();
+
+        public void Download(string url, Action<PictureResult> callback)
+        {
+            Urls.Add(url);
+            callback(new PictureResult(null, "no picture is known for this user"));
+        }
+    }
 }
