@@ -1,3 +1,4 @@
+using TienLen.Platform.Logging;
 using TienLen.Platform.Imaging;
 using TienLen.Platform.Rendering;
 using TienLen.Platform.Storage;
@@ -118,6 +119,28 @@ public class SocialSignInTests
             Assert.Equal(("/v3.1/", "picture"), (address.Segments[0] + address.Segments[1], address.Segments[3]));
             Assert.Equal(id, Uri.UnescapeDataString(address.Segments[2].TrimEnd('/')));
         }
+    }
+
+    [Fact]
+    public void A_picture_that_cannot_be_fetched_is_asked_for_again_at_each_refresh_but_logged_once_per_player()
+    {
+        using var scope = new SocialTestScope();
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        var downloads = new RecordingPictures();
+        FBHelper.Install(scope.Sdk, downloads);
+
+        // Three refreshes of a board with two players whose pictures this installation does not know.
+        for (int refresh = 0; refresh < 3; refresh++)
+            foreach (string id in new[] { "111", "222" })
+                FBHelper.GetFBProfiePicWithID(id, _ => { });
+
+        Log.RemoveSink(log);
+        Assert.Equal(6, downloads.Urls.Count);
+        var lines = log.Messages(LogLevel.Warning).Where(m => m.Contains("no picture is known")).ToList();
+        // One line per player, naming the player (other tests may log the same problem meanwhile).
+        Assert.Equal(new[] { "111", "222" }, lines.Select(m => m.Contains("111") ? "111" : m.Contains("222") ? "222" : "").Where(id => id != "").OrderBy(id => id));
+
     }
 
     /// <summary>Records the addresses asked for and answers that no picture is known.</summary>
