@@ -91,6 +91,29 @@ public class HostileStreamTests
         listener.Dispose();
     }
 
+    [Fact]
+    public async Task A_flood_of_events_leaves_one_call_waiting_for_the_main_thread_and_it_hands_over_the_latest_board()
+    {
+        await using var net = await StartAsync();
+        var client = net.Client();
+        var waiting = new System.Collections.Concurrent.ConcurrentQueue<Action>();
+        client.Dispatch = waiting.Enqueue;
+        var heard = new HeardValues();
+        var listener = (StreamListener)client.Listen(new QueryParameters("leaderboard-money"), heard.Add);
+        WaitFor(() => !waiting.IsEmpty, "the first board");
+
+        // The main thread is busy (no frame runs) while the server sends 500 changes.
+        for (int i = 0; i < 500; i++)
+            net.Server.SendToStreams("put", $"{{\"path\":\"/k{i:D3}\",\"data\":{{\"name\":\"N\",\"money\":{i}}}}}");
+        WaitFor(() => listener.CopiedChildren == 500, "every change");
+
+        Assert.Single(waiting);
+        while (waiting.TryDequeue(out var action))
+            action();
+        Assert.Equal(500, Assert.Single(heard.All).Snapshot!.ChildrenCount);
+        listener.Dispose();
+    }
+
     /// <summary>Throws something no network code expects on its first few requests, then passes them on.</summary>
     private sealed class FailingFirstHandler : DelegatingHandler
     {

@@ -22,6 +22,8 @@ internal sealed class StreamListener : IDisposable
     private JsonNode? copy;
     private bool hasCopy;
     private string? lastDelivered;
+    private ValueChangedEventArgs? newest;
+    private bool handOverWaiting;
     private volatile bool stopped;
 
     public StreamListener(NetworkRealtimeDatabase owner, QueryParameters query, Action<ValueChangedEventArgs> handler)
@@ -234,23 +236,36 @@ internal sealed class StreamListener : IDisposable
         Deliver();
     }
 
+    // At most one call waits for the main thread, and it hands over the newest result when it runs: a flood of
+    // events cannot queue up thousands of boards for one frame, nor can an older result land after a newer one.
     private void Deliver()
     {
-        DataSnapshot snapshot;
         lock (gate)
         {
-            snapshot = QueryEvaluator.Evaluate(Query, copy?.DeepClone());
+            var snapshot = QueryEvaluator.Evaluate(Query, copy?.DeepClone());
             string text = snapshot.GetRawJsonValue() ?? "null";
             if (text == lastDelivered)
                 return;
             lastDelivered = text;
+            newest = new ValueChangedEventArgs(snapshot, null);
+            if (handOverWaiting)
+                return;
+            handOverWaiting = true;
         }
-        var args = new ValueChangedEventArgs(snapshot, null);
-        owner.Dispatch(() =>
+        owner.Dispatch(HandOver);
+    }
+
+    private void HandOver()
+    {
+        ValueChangedEventArgs? args;
+        lock (gate)
         {
-            if (!stopped)
-                handler(args);
-        });
+            args = newest;
+            newest = null;
+            handOverWaiting = false;
+        }
+        if (args != null && !stopped)
+            handler(args);
     }
 
     private void Fail(string problem)
