@@ -25,7 +25,9 @@ public static class FBHelper
     public static readonly Dictionary<string, Sprite> s_dicAvatar = new(StringComparer.Ordinal);
 
     // Players whose picture could not be fetched in this run: asked for again at each refresh, logged once.
+    // Bounded, so a board whose ids change at every refresh cannot grow it for the whole run.
     private static readonly HashSet<string> failedIds = new(StringComparer.Ordinal);
+    private const int MaxRememberedFailures = 1000;
 
     /// <summary>Raised when the player is (or is found to be) signed in.</summary>
     public static event Action? loginSuccessCallback;
@@ -173,7 +175,7 @@ public static class FBHelper
         {
             if (result.Error != null)
             {
-                if (failedIds.Add(id))
+                if (failedIds.Count < MaxRememberedFailures && failedIds.Add(id))
                     Log.Warning($"Picture of player {id} cannot be fetched: {result.Error}");
                 return;
             }

@@ -135,12 +135,16 @@ public class SocialSignInTests
             foreach (string id in new[] { "111", "222" })
                 FBHelper.GetFBProfiePicWithID(id, _ => { });
 
+        // A board whose ids change at every refresh: the problems are no longer remembered (nor logged) past a bound.
+        for (int i = 0; i < 3000; i++)
+            FBHelper.GetFBProfiePicWithID("9" + i, _ => { });
+
         Log.RemoveSink(log);
-        Assert.Equal(6, downloads.Urls.Count);
+        Assert.Equal(3006, downloads.Urls.Count);
+        Assert.InRange(log.Messages(LogLevel.Warning).Count(m => m.Contains("Picture of player 9")), 900, 1000);
         var lines = log.Messages(LogLevel.Warning).Where(m => m.Contains("no picture is known")).ToList();
         // One line per player, naming the player (other tests may log the same problem meanwhile).
-        Assert.Equal(new[] { "111", "222" }, lines.Select(m => m.Contains("111") ? "111" : m.Contains("222") ? "222" : "").Where(id => id != "").OrderBy(id => id));
-
+        Assert.Equal(new[] { "111", "222" }, lines.Select(m => m.Contains("player 111 ") ? "111" : m.Contains("player 222 ") ? "222" : "").Where(id => id != "").OrderBy(id => id));
     }
 
     /// <summary>Records the addresses asked for and answers that no picture is known.</summary>
