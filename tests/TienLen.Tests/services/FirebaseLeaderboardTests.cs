@@ -130,13 +130,15 @@ public class FirebaseLeaderboardTests : IDisposable
     }
 
     [Fact]
-    public void The_live_listener_ends_with_the_leaderboard_so_nothing_is_heard_after_the_game_has_shut_down()
+    public async Task The_live_listener_ends_with_the_leaderboard_so_nothing_is_heard_after_the_game_has_shut_down()
     {
         using var counted = new CountingDatabase(new SqliteRealtimeDatabase(":memory:"));
         RealtimeDatabase.DefaultInstance = counted;
         FirebaseLeaderboard.ClearInstance();
         using (var game = new TienLen.Tests.UI.GameFixture().Boot())
         {
+            // The hub's start check listens too, until its answer has been stored.
+            await TienLen.Services.CoreManager.Instance!.DependencyCheck!.WaitAsync(TimeSpan.FromSeconds(10));
             game.Host.RunFrames(2);
             Assert.Equal(1, counted.OpenListeners);
             game.Host.Shutdown();
