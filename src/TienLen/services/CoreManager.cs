@@ -120,7 +120,14 @@ public class CoreManager : Component
     private IEnumerator<object?> Delayed(float time, Action task)
     {
         yield return new WaitForSeconds(time);
-        task();
-        isWaiting = false;
+        // A task that throws still frees the slot; otherwise no delayed task would ever run again.
+        try
+        {
+            task();
+        }
+        finally
+        {
+            isWaiting = false;
+        }
     }
 }

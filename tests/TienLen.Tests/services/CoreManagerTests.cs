@@ -64,6 +64,23 @@ public class CoreManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_delayed_task_that_fails_does_not_block_the_next_one()
+    {
+        using var social = new SocialTestScope();
+        using var game = new GameFixture().Boot();
+        game.Host.CatchErrors = true;
+        var hub = CoreManager.Instance!;
+        var ran = new List<string>();
+
+        hub.ExecuteAfterTime(1, () => throw new InvalidOperationException("the task broke"));
+        game.Advance(1.5);
+        hub.ExecuteAfterTime(1, () => ran.Add("B"));
+        game.Advance(1.5);
+
+        Assert.Equal(new[] { "B" }, ran);
+    }
+
+    [Fact]
     public async Task The_start_check_stores_whether_the_leaderboard_database_opens_or_answers()
     {
         using (var sqlite = new SqliteRealtimeDatabase(":memory:"))

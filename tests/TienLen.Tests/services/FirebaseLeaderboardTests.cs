@@ -128,4 +128,63 @@ public class FirebaseLeaderboardTests : IDisposable
 
         Assert.False(Row(api.GetUserID()).HasChild("fbID"));
     }
+
+    [Fact]
+    public async Task The_live_listener_ends_with_the_leaderboard_so_nothing_is_heard_after_the_game_has_shut_down()
+    {
+        using var counted = new CountingDatabase(new SqliteRealtimeDatabase(":memory:"));
+        RealtimeDatabase.DefaultInstance = counted;
+        FirebaseLeaderboard.ClearInstance();
+        using (var game = new TienLen.Tests.UI.GameFixture().Boot())
+        {
+            // The hub's start check listens too, until its answer has been stored.
+            await TienLen.Services.CoreManager.Instance!.DependencyCheck!.WaitAsync(TimeSpan.FromSeconds(10));
+            game.Host.RunFrames(2);
+            Assert.Equal(1, counted.OpenListeners);
+            game.Host.Shutdown();
+        }
+        Assert.Equal(0, counted.OpenListeners);
+    }
+
+    /// <summary>A database that counts the listeners still open.</summary>
+    private sealed class CountingDatabase : IRealtimeDatabase, IDisposable
+    {
+        private readonly SqliteRealtimeDatabase inner;
+        private int open;
+
+        public CountingDatabase(SqliteRealtimeDatabase inner)
+        {
+            this.inner = inner;
+            RootReference = new DatabaseReference(this, "");
+        }
+
+        public int OpenListeners => Volatile.Read(ref open);
+        public DatabaseReference RootReference { get; }
+        public string GeneratePushKey() => inner.GeneratePushKey();
+        public Task SetValueAsync(string path, object? value) => inner.SetValueAsync(path, value);
+        public Task UpdateChildrenAsync(string path, IReadOnlyDictionary<string, object?> children) => inner.UpdateChildrenAsync(path, children);
+
+        public IDisposable Listen(QueryParameters query, Action<ValueChangedEventArgs> handler)
+        {
+            var listener = inner.Listen(query, handler);
+            Interlocked.Increment(ref open);
+            return new Closing(() =>
+            {
+                listener.Dispose();
+                Interlocked.Decrement(ref open);
+            });
+        }
+
+        public void Dispose() => inner.Dispose();
+
+        private sealed class Closing(Action close) : IDisposable
+        {
+            private int closed;
+            public void Dispose()
+            {
+                if (Interlocked.Exchange(ref closed, 1) == 0)
+                    close();
+            }
+        }
+    }
 }

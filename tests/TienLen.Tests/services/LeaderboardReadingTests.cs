@@ -89,4 +89,18 @@ public class LeaderboardReadingTests : IDisposable
         Assert.Equal(("12345", "", 3L), (byKey["noId"].name, byKey["noId"].fbID, byKey["noId"].money));
         Assert.Single(scope.LogSink.Messages(LogLevel.Warning), m => m.Contains("skipped 3 record"));
     }
+
+    [Fact]
+    public void A_name_stays_short_in_characters_however_many_marks_one_letter_carries()
+    {
+        // Kept whole: a letter with its marks, decomposed Vietnamese, a family of four joined into one picture.
+        foreach (string kept in new[] { "a\u0301\u0301\u0301", "Vie\u0302\u0323t", "\ud83d\udc68\u200d\ud83d\udc69\u200d\ud83d\udc67\u200d\ud83d\udc66" })
+            Assert.Equal(kept, RecordText.CleanName(kept));
+
+        // Each of these letters is one text element of 5,001 characters.
+        string piled = string.Concat(Enumerable.Repeat("b" + new string('\u0301', 5000), 30));
+        string cleaned = RecordText.CleanName(piled);
+        Assert.InRange(cleaned.Length, RecordText.MaxNameLength, RecordText.MaxNameLength * RecordText.MaxElementChars);
+        Assert.StartsWith("b\u0301", cleaned);
+    }
 }

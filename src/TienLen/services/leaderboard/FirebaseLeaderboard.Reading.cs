@@ -40,6 +40,15 @@ public partial class FirebaseLeaderboard
         loadLeaderboardCallback?.Invoke(leaderboardData);
     }
 
+    // The listener goes with the leaderboard: left behind, it would keep a stream open and call a destroyed component.
+    private void StopListening()
+    {
+        if (!hasRegisEvent || leaderboardQuery == null)
+            return;
+        leaderboardQuery.ValueChanged -= OnLeaderboardChanged;
+        hasRegisEvent = false;
+    }
+
     private void OnLeaderboardChanged(object? sender, ValueChangedEventArgs args)
     {
         if (args.DatabaseError != null || args.Snapshot == null)

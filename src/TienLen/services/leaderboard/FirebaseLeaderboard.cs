@@ -76,6 +76,7 @@ public partial class FirebaseLeaderboard : Component, ILeaderboardPublisher
 
     protected override void OnDestroy()
     {
+        StopListening();
         if (ReferenceEquals(Instance, this))
             Instance = null;
     }

@@ -9,6 +9,10 @@ public static class RecordText
     /// <summary>Longest name shown on the board, in text elements (a letter with its tone marks counts once).</summary>
     public const int MaxNameLength = 24;
 
+    /// <summary>Longest text element kept whole, in UTF-16 units: a letter with its marks or a joined emoji fits;
+    /// a letter piled with thousands of marks keeps only its first units.</summary>
+    public const int MaxElementChars = 16;
+
     /// <summary>Longest social id kept; real ids are short digit strings.</summary>
     public const int MaxIdLength = 64;
 
@@ -35,9 +39,13 @@ public static class RecordText
             if (category is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.Surrogate
                 or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator or UnicodeCategory.PrivateUse)
                 continue;
-            kept.Append(element);
+            kept.Append(element.Length <= MaxElementChars ? element : element[..CutAt(element)]);
             elements++;
         }
         return kept.ToString();
     }
+
+    // Where to cut an over-long element: at most MaxElementChars units, never between the halves of a pair.
+    private static int CutAt(string element) =>
+        char.IsLowSurrogate(element[MaxElementChars]) ? MaxElementChars - 1 : MaxElementChars;
 }

@@ -24,6 +24,11 @@ public static class FBHelper
     /// <summary>Pictures of ranked players by social id, kept for the run.</summary>
     public static readonly Dictionary<string, Sprite> s_dicAvatar = new(StringComparer.Ordinal);
 
+    // Players whose picture could not be fetched in this run: asked for again at each refresh, logged once.
+    // Bounded, so a board whose ids change at every refresh cannot grow it for the whole run.
+    private static readonly HashSet<string> failedIds = new(StringComparer.Ordinal);
+    private const int MaxRememberedFailures = 1000;
+
     /// <summary>Raised when the player is (or is found to be) signed in.</summary>
     public static event Action? loginSuccessCallback;
 
@@ -49,6 +54,7 @@ public static class FBHelper
         pictures = null;
         MyFBProfileData = new FBProfileData();
         s_dicAvatar.Clear();
+        failedIds.Clear();
         loginSuccessCallback = null;
         loadProfileSuccessCallback = null;
         IsGameShown = true;
@@ -158,12 +164,24 @@ public static class FBHelper
         }
         if (sdk == null)
             return;
+        // "." and ".." pass escaping unchanged and would climb out of the user's place: no user has such an id.
+        if (id is "." or "..")
+            return;
         // The id came from another player's record: escaped, it can only name one path segment.
         string url = sdk.GraphHost + "/v3.1/" + Uri.EscapeDataString(id) + "/picture?width=128&height=128";
-        LoadImgFromURL(url, texture =>
+        if (pictures == null)
+            return;
+        pictures.Download(url, result =>
         {
-            if (texture == null)
+            if (result.Error != null)
+            {
+                if (failedIds.Count < MaxRememberedFailures && failedIds.Add(id))
+                    Log.Warning($"Picture of player {id} cannot be fetched: {result.Error}");
                 return;
+            }
+            if (result.Texture is not { } texture)
+                return;
+            failedIds.Remove(id);
             var sprite = new Sprite(texture, null, "fb/" + id);
             if (id.Length > 0)
                 s_dicAvatar[id] = sprite;

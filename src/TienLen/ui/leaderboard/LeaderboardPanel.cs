@@ -136,8 +136,9 @@ public class LeaderboardPanel : Component, ILeaderboardPanel
         // Rows past the ranked players are hidden, so a shorter board leaves no stale names behind.
         for (int i = shown; i < leaderboardEntries.Count; i++)
             leaderboardEntries[i].Node.SetActive(false);
+        // Rank 0 is the board before the database first answered: still loading, not empty.
         if (shown == 0)
-            ShowStatus(LeaderboardTexts.Empty);
+            ShowStatus(data.myRank == 0 ? LeaderboardTexts.Loading : LeaderboardTexts.Empty);
         else
             m_lblEmpty!.Node.SetActive(false);
         ShowOwnRow(data.myRank);

@@ -202,7 +202,7 @@ public class NetworkRealtimeDatabaseTests
             using var listener = client.Listen(Board, heard.Add);
             WaitFor(() => heard.Last != null && net.Server.OpenStreams == 1, "the first board");
             net.Server.SendToStreams("put", "{\"path\":\"/x\",\"data\":\"" + new string('x', 10 * 1024 * 1024) + "\"}");
-            WaitFor(() => heard.Errors.Any(e => e.Message.Contains("longer than")), "the long line refused");
+            WaitFor(() => heard.Errors.Any(e => e.Message.Contains("larger than")), "the long line refused");
             net.Server.Put("leaderboard-money/after", Record("Sau", 5));
             WaitFor(() => heard.LastKeys.SequenceEqual(new[] { "after" }), "the board after the long line");
         }

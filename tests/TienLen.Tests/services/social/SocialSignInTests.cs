@@ -1,3 +1,4 @@
+using TienLen.Platform.Logging;
 using TienLen.Platform.Imaging;
 using TienLen.Platform.Rendering;
 using TienLen.Platform.Storage;
@@ -92,5 +93,69 @@ public class SocialSignInTests
     public void A_picture_that_is_not_one_or_claims_too_many_pixels_is_refused_before_decoding(string what, byte[] bytes)
     {
         Assert.Throws<PictureFormatException>(() => AvatarPicture.FromBytes(bytes, what));
+    }
+
+    // Ids come from other players' records: each must stay one segment of the picture address.
+    [Theory]
+    [InlineData("12345")]
+    [InlineData("..")]
+    [InlineData(".")]
+    [InlineData("a/../b")]
+    [InlineData("%2e%2e")]
+    [InlineData("x?y#z")]
+    public void A_ranked_players_id_never_leaves_its_place_in_the_picture_address(string id)
+    {
+        using var scope = new SocialTestScope();
+        var downloads = new RecordingPictures();
+        FBHelper.Install(scope.Sdk, downloads);
+
+        FBHelper.GetFBProfiePicWithID(id, _ => { });
+
+        foreach (string url in downloads.Urls)
+        {
+            var address = new Uri(url);
+            Assert.Equal(new Uri(LocalSocialSdk.LocalGraphHost).Authority, address.Authority);
+            Assert.Equal(4, address.Segments.Length);
+            Assert.Equal(("/v3.1/", "picture"), (address.Segments[0] + address.Segments[1], address.Segments[3]));
+            Assert.Equal(id, Uri.UnescapeDataString(address.Segments[2].TrimEnd('/')));
+        }
+    }
+
+    [Fact]
+    public void A_picture_that_cannot_be_fetched_is_asked_for_again_at_each_refresh_but_logged_once_per_player()
+    {
+        using var scope = new SocialTestScope();
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        var downloads = new RecordingPictures();
+        FBHelper.Install(scope.Sdk, downloads);
+
+        // Three refreshes of a board with two players whose pictures this installation does not know.
+        for (int refresh = 0; refresh < 3; refresh++)
+            foreach (string id in new[] { "111", "222" })
+                FBHelper.GetFBProfiePicWithID(id, _ => { });
+
+        // A board whose ids change at every refresh: the problems are no longer remembered (nor logged) past a bound.
+        for (int i = 0; i < 3000; i++)
+            FBHelper.GetFBProfiePicWithID("9" + i, _ => { });
+
+        Log.RemoveSink(log);
+        Assert.Equal(3006, downloads.Urls.Count);
+        Assert.InRange(log.Messages(LogLevel.Warning).Count(m => m.Contains("Picture of player 9")), 900, 1000);
+        var lines = log.Messages(LogLevel.Warning).Where(m => m.Contains("no picture is known")).ToList();
+        // One line per player, naming the player (other tests may log the same problem meanwhile).
+        Assert.Equal(new[] { "111", "222" }, lines.Select(m => m.Contains("player 111 ") ? "111" : m.Contains("player 222 ") ? "222" : "").Where(id => id != "").OrderBy(id => id));
+    }
+
+    /// <summary>Records the addresses asked for and answers that no picture is known.</summary>
+    private sealed class RecordingPictures : IPictureDownloader
+    {
+        public List<string> Urls { get; } = new();
+
+        public void Download(string url, Action<PictureResult> callback)
+        {
+            Urls.Add(url);
+            callback(new PictureResult(null, "no picture is known for this user"));
+        }
     }
 }

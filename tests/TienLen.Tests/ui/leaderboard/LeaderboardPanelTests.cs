@@ -100,4 +100,35 @@ public class LeaderboardPanelTests : IDisposable
         Assert.All(panel.leaderboardEntries.Skip(1).Take(3), e => Assert.Same(defaultAvatar, e.m_imgAvatar!.sprite));
         Assert.Same(SpriteManager.Instance.GetAvatarFB(), panel.m_leaderboardEntry!.m_imgAvatar!.sprite);
     }
+
+    [Fact]
+    public void While_the_database_has_not_answered_the_board_says_it_is_loading_through_every_refresh()
+    {
+        RealtimeDatabase.DefaultInstance = new SilentDatabase();
+        using var game = new GameFixture().Boot();
+        var panel = Panel(game);
+        var status = panel.Node.Get<TienLen.Platform.UI.Label>("panel/lblEmpty");
+
+        game.Advance(21);
+
+        Assert.True(status.Node.ActiveSelf);
+        Assert.Equal(LeaderboardTexts.Loading, status.text);
+        Assert.Equal(LeaderboardEntry.NoRankText, Row(panel.m_leaderboardEntry!).Rank);
+    }
+
+    /// <summary>A database that takes every write and never answers a listener.</summary>
+    private sealed class SilentDatabase : IRealtimeDatabase
+    {
+        public SilentDatabase() => RootReference = new DatabaseReference(this, "");
+        public DatabaseReference RootReference { get; }
+        public string GeneratePushKey() => new PushKeyGenerator().Next();
+        public Task SetValueAsync(string path, object? value) => Task.CompletedTask;
+        public Task UpdateChildrenAsync(string path, IReadOnlyDictionary<string, object?> children) => Task.CompletedTask;
+        public IDisposable Listen(QueryParameters query, Action<ValueChangedEventArgs> handler) => new Nothing();
+
+        private sealed class Nothing : IDisposable
+        {
+            public void Dispose() { }
+        }
+    }
 }

@@ -23,7 +23,7 @@ public sealed record NetworkDatabaseSettings
 
     public TimeSpan MaxBackoff { get; init; } = TimeSpan.FromSeconds(60);
 
-    /// <summary>The largest answer body, and the longest line of a stream, accepted.</summary>
+    /// <summary>The largest event of a stream accepted (all its lines together).</summary>
     public int MaxMessageBytes { get; init; } = 4 * 1024 * 1024;
 
     /// <summary>Writes kept while offline; past this the oldest are dropped (the next balance write repeats them).</summary>

@@ -326,5 +326,11 @@ public sealed class NetworkRealtimeDatabase : IRealtimeDatabase, IDisposable
             writeProblems.Report($"{e.Message}; writes wait and are sent again");
             return WriteOutcome.Retry;
         }
+        catch (Exception e)
+        {
+            // Anything else is reported and retried too: the writes must not stop for the rest of the run.
+            writeProblems.Report($"{e.GetType().Name}: {e.Message}; writes wait and are sent again");
+            return WriteOutcome.Retry;
+        }
     }
 }

@@ -22,6 +22,8 @@ internal sealed class StreamListener : IDisposable
     private JsonNode? copy;
     private bool hasCopy;
     private string? lastDelivered;
+    private ValueChangedEventArgs? newest;
+    private bool handOverWaiting;
     private volatile bool stopped;
 
     public StreamListener(NetworkRealtimeDatabase owner, QueryParameters query, Action<ValueChangedEventArgs> handler)
@@ -38,7 +40,21 @@ internal sealed class StreamListener : IDisposable
     /// <summary>A stream that stayed open this long counts as healthy: the waits between attempts start small again.</summary>
     public static readonly TimeSpan StableAfter = TimeSpan.FromSeconds(10);
 
+    /// <summary>The deepest place an event may name, counted from the root, as deep as the hosted database nests.
+    /// A path thousands of keys deep would make a local copy too deep to read back.</summary>
+    public const int MaxPathDepth = 32;
+
     public QueryParameters Query { get; }
+
+    /// <summary>How many children the local copy holds.</summary>
+    internal int CopiedChildren
+    {
+        get
+        {
+            lock (gate)
+                return (copy as JsonObject)?.Count ?? 0;
+        }
+    }
 
     public void Start() => _ = Task.Run(RunAsync);
 
@@ -116,7 +132,7 @@ internal sealed class StreamListener : IDisposable
                 return false;
             }
             opened = DateTime.UtcNow;
-            await using var body = new LineLimitStream(await response.Content.ReadAsStreamAsync(watchdog.Token).ConfigureAwait(false), settings.MaxMessageBytes);
+            await using var body = new EventLimitStream(await response.Content.ReadAsStreamAsync(watchdog.Token).ConfigureAwait(false), settings.MaxMessageBytes);
             var parser = SseParser.Create(body, (_, data) => Encoding.UTF8.GetString(data));
             await foreach (var item in parser.EnumerateAsync(watchdog.Token).ConfigureAwait(false))
             {
@@ -154,6 +170,11 @@ internal sealed class StreamListener : IDisposable
             if (!stop.IsCancellationRequested)
                 Fail(e.Message);
         }
+        catch (Exception e) when (!stop.IsCancellationRequested)
+        {
+            // Whatever else went wrong, the listener reports it and tries again later rather than stopping for good.
+            Fail($"{e.GetType().Name}: {e.Message}");
+        }
         return received && DateTime.UtcNow - opened >= StableAfter;
     }
 
@@ -171,6 +192,11 @@ internal sealed class StreamListener : IDisposable
                 return;
             }
             path = DatabasePath.Normalize(rawPath);
+            if (Depth(Query.Path) + Depth(path) > MaxPathDepth)
+            {
+                badEvents.Report($"skipped a \"{type}\" event nested deeper than {MaxPathDepth} keys");
+                return;
+            }
             value = message["data"];
             message.Remove("data");
             value = UntrustedJson.Clean(value, ref dropped);
@@ -200,6 +226,8 @@ internal sealed class StreamListener : IDisposable
                 return;
             }
             hasCopy = true;
+            // Records past the query's limit are the server's excess: kept, they would grow the copy without end.
+            QueryEvaluator.Trim(Query, copy);
             // Writes the server has not had yet still show, as they did before this event.
             foreach (var (pendingPath, pendingValue) in pending)
                 ApplyToCopy(pendingPath, pendingValue);
@@ -208,23 +236,36 @@ internal sealed class StreamListener : IDisposable
         Deliver();
     }
 
+    // At most one call waits for the main thread, and it hands over the newest result when it runs: a flood of
+    // events cannot queue up thousands of boards for one frame, nor can an older result land after a newer one.
     private void Deliver()
     {
-        DataSnapshot snapshot;
         lock (gate)
         {
-            snapshot = QueryEvaluator.Evaluate(Query, copy?.DeepClone());
+            var snapshot = QueryEvaluator.Evaluate(Query, copy?.DeepClone());
             string text = snapshot.GetRawJsonValue() ?? "null";
             if (text == lastDelivered)
                 return;
             lastDelivered = text;
+            newest = new ValueChangedEventArgs(snapshot, null);
+            if (handOverWaiting)
+                return;
+            handOverWaiting = true;
         }
-        var args = new ValueChangedEventArgs(snapshot, null);
-        owner.Dispatch(() =>
+        owner.Dispatch(HandOver);
+    }
+
+    private void HandOver()
+    {
+        ValueChangedEventArgs? args;
+        lock (gate)
         {
-            if (!stopped)
-                handler(args);
-        });
+            args = newest;
+            newest = null;
+            handOverWaiting = false;
+        }
+        if (args != null && !stopped)
+            handler(args);
     }
 
     private void Fail(string problem)
@@ -238,6 +279,8 @@ internal sealed class StreamListener : IDisposable
                 handler(args);
         });
     }
+
+    private static int Depth(string path) => path.Length == 0 ? 0 : path.Count(c => c == '/') + 1;
 
     private static string Short(string text) => text.Length <= 120 ? text : text[..120] + "…";
 }

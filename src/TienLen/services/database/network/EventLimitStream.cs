@@ -1,17 +1,20 @@
 namespace TienLen.Services.Database.Network;
 
-/// <summary>A read-only view of a stream that fails when one line grows past a limit, so an endless line from a
-/// server cannot fill the memory before the event parser sees its end.</summary>
-internal sealed class LineLimitStream : Stream
+/// <summary>A read-only view of an event stream that fails when one event (every line up to the blank line that
+/// ends it) grows past a limit, so neither an endless line nor an endless run of short lines from a server can
+/// fill the memory before the event parser sees the event's end.</summary>
+internal sealed class EventLimitStream : Stream
 {
     private readonly Stream inner;
-    private readonly int maxLineBytes;
+    private readonly int maxEventBytes;
+    private int eventBytes;
     private int lineBytes;
+    private bool afterCarriageReturn;
 
-    public LineLimitStream(Stream inner, int maxLineBytes)
+    public EventLimitStream(Stream inner, int maxEventBytes)
     {
         this.inner = inner;
-        this.maxLineBytes = maxLineBytes;
+        this.maxEventBytes = maxEventBytes;
     }
 
     public override bool CanRead => true;
@@ -31,12 +34,28 @@ internal sealed class LineLimitStream : Stream
     public override Task<int> ReadAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
         ReadAsync(buffer.AsMemory(offset, count), cancellationToken).AsTask();
 
+    // Lines end with CR, LF or CR LF; an empty line ends the event.
     private int Count(ReadOnlySpan<byte> read)
     {
-        int lastBreak = read.LastIndexOfAny((byte)'\n', (byte)'\r');
-        lineBytes = lastBreak < 0 ? lineBytes + read.Length : read.Length - lastBreak - 1;
-        if (lineBytes > maxLineBytes)
-            throw new InvalidDataException($"The stream sent a line longer than {maxLineBytes} bytes.");
+        foreach (byte b in read)
+        {
+            if (b == '\n' && afterCarriageReturn)
+            {
+                afterCarriageReturn = false;
+                continue;
+            }
+            afterCarriageReturn = b == '\r';
+            if (b is (byte)'\n' or (byte)'\r')
+            {
+                if (lineBytes == 0)
+                    eventBytes = 0;
+                lineBytes = 0;
+                continue;
+            }
+            lineBytes++;
+            if (++eventBytes > maxEventBytes)
+                throw new InvalidDataException($"The stream sent an event larger than {maxEventBytes} bytes.");
+        }
         return read.Length;
     }
 
