@@ -87,10 +87,9 @@ public class Topbar : Component
             return;
         var data = DataAPIManager.Instance;
         if (name != data.GetUserName())
-        {
             data.SetUserName(name);
-            FirebaseLeaderboard.Instance?.SubmitFBData();
-        }
+        // Also when the name is unchanged: the record must carry the social id for the picture to show.
+        FirebaseLeaderboard.Instance?.SubmitFBData();
         m_lblName!.text = name;
         if (SpriteManager.Instance?.GetAvatarFB() is { } picture)
             m_imgAvatar!.sprite = picture;

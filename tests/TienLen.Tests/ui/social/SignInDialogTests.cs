@@ -77,6 +77,18 @@ public class SignInDialogTests : IDisposable
     }
 
     [Fact]
+    public void Signing_in_under_the_stored_name_still_files_the_social_id_with_the_record()
+    {
+        string storedName = game.Data.GetUserName();
+        game.Host.Click(game.Menu.m_btnLogin!.Node);
+        game.Host.Click(Dialog.m_btnOK!.Node);
+        game.Host.RunFrames(2);
+
+        Assert.Equal(storedName, game.Data.GetUserName());
+        Assert.Equal((storedName, social.Account.Id), ((string)Record.Child("name").Value!, (string)Record.Child("fbID").Value!));
+    }
+
+    [Fact]
     public void Cancelling_by_button_or_back_key_changes_nothing_and_the_back_key_does_not_reach_the_menu()
     {
         string name = game.Data.GetUserName();
