@@ -1,4 +1,9 @@
+using System.Numerics;
 using TienLen.Engine;
+using TienLen.Platform.Rendering;
+using TienLen.Platform.Scene;
+using TienLen.Table.Hand;
+using TienLen.UI;
 using TienLen.Platform.Raylib.Hosting;
 using TienLen.Table;
 using TienLen.Tests.Engine;
@@ -104,6 +109,20 @@ public class TableShotsTool
             s.MainHub.OnFinish(players[0], new List<int>(players[0].getHand()), 3);
             host.RunFor(1.0);
             host.SaveScreenshot(Shot("6-end"));
+
+            // The court faces whole and large, over a plain panel.
+            var sheet = NodeFactory.Panel(s.Content, "faces", new Vector2(960, 540), Vector2.Zero, new Color(20, 60, 40));
+            string[] faces = { "J♣", "J♥", "Q♠", "Q♣", "Q♦", "K♥", "K♠" };
+            for (int i = 0; i < faces.Length; i++)
+            {
+                var face = ScreenTemplates.Load("View/Ingame/Card")!;
+                face.SetParent(sheet.Node);
+                face.LocalScale = new Vector2(1.2f, 1.2f);
+                face.LocalPosition = new Vector2((i - 3) * 124, 60);
+                face.GetComponent<Card>()!.OnParseData(CardTexts.Of(faces[i])[0], null, null);
+            }
+            host.RunFrames(2);
+            host.SaveScreenshot(Shot("7-faces"));
         }
         finally
         {
