@@ -107,8 +107,12 @@ public class TableShotsTool
             s.Hub(players[2]).OnFinish(players[2], new List<int>(players[2].getHand()), 1);
             s.Hub(players[3]).OnFinish(players[3], new List<int>(players[3].getHand()), 2);
             s.MainHub.OnFinish(players[0], new List<int>(players[0].getHand()), 3);
+            for (int seat = 0; seat < 4; seat++)
+                s.Hubs[seat].OnAddMoney(seat % 2 == 0 ? 120_000 : -3000, true);
             host.RunFor(1.0);
             host.SaveScreenshot(Shot("6-end"));
+            host.RunFor(2.3);
+            host.SaveScreenshot(Shot("6-end-money-drifted"));
 
             // The court faces whole and large, over a plain panel.
             var sheet = NodeFactory.Panel(s.Content, "faces", new Vector2(960, 540), Vector2.Zero, new Color(20, 60, 40));
