@@ -99,7 +99,8 @@ public class TableShotsTool
             host.RunFor(0.5);
             host.SaveScreenshot(Shot("5-marks"));
 
-            // End of the match: reveals and place effects.
+            // End of the match: the hand locked as the controller locks it, reveals and place effects.
+            s.Hand.CanDrag = false;
             var players = s.Players.ToList();
             players[1].setRank(1);
             s.Hub(players[1]).OnWin(players[1], 0);

@@ -66,6 +66,7 @@ public static class PlayerSeatTemplate
         hub.panelControl = control.Node;
         hub.panelStar = star.Node;
         hub.btnSort = sort;
+        hand.panelSort = sort.Node;
         hub.panelRetry = retry.Node;
         hub.cardPos = hub.info.Node;
         return root;
