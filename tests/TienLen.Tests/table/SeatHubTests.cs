@@ -175,6 +175,7 @@ public class SeatHubTests
 
         main.OnEndTurn(f.Human);
         Assert.False(main.panelControl.ActiveSelf);
+        Assert.False(main.panelStar.ActiveSelf); // not left over the end display
         Assert.False(main.btRePlay.interactable);
     }
 
