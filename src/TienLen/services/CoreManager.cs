@@ -21,6 +21,7 @@ public class CoreManager : Component
 
     private volatile int dependencyStatus = (int)DependencyStatus.UnavailableOther;
     private bool isWaiting;
+    private readonly CancellationTokenSource destroyed = new();
 
     public static CoreManager? Instance { get; private set; }
 
@@ -46,6 +47,8 @@ public class CoreManager : Component
 
     protected override void OnDestroy()
     {
+        // A check still waiting for its answer ends quietly: nobody is left to read its result.
+        destroyed.Cancel();
         if (ReferenceEquals(Instance, this))
             Instance = null;
     }
@@ -77,7 +80,9 @@ public class CoreManager : Component
         {
             var query = new QueryParameters(FirebaseLeaderboard.LEADERBOARD_NODE, FirebaseLeaderboard.MONEY_CHILD, 1);
             listener = RealtimeDatabase.DefaultInstance.Listen(query, args => answered.TrySetResult(args.DatabaseError));
-            var finished = await Task.WhenAny(answered.Task, Task.Delay(CheckTimeout)).ConfigureAwait(false);
+            var finished = await Task.WhenAny(answered.Task, Task.Delay(CheckTimeout, destroyed.Token)).ConfigureAwait(false);
+            if (destroyed.IsCancellationRequested)
+                return;
             DatabaseError? error = finished == answered.Task ? await answered.Task.ConfigureAwait(false) : new DatabaseError("no answer in time");
             dependencyStatus = (int)(error == null ? DependencyStatus.Available : DependencyStatus.UnavailableMissing);
             if (error == null)

@@ -1,3 +1,5 @@
+using TienLen.Platform.Logging;
+using TienLen.Services;
 using TienLen.Media;
 using TienLen.Services.Database;
 using TienLen.Services.Leaderboard;
@@ -102,7 +104,7 @@ public class LeaderboardPanelTests : IDisposable
     }
 
     [Fact]
-    public void While_the_database_has_not_answered_the_board_says_it_is_loading_through_every_refresh()
+    public async Task While_the_database_has_not_answered_the_board_says_it_is_loading_through_every_refresh()
     {
         RealtimeDatabase.DefaultInstance = new SilentDatabase();
         using var game = new GameFixture().Boot();
@@ -114,6 +116,12 @@ public class LeaderboardPanelTests : IDisposable
         Assert.True(status.Node.ActiveSelf);
         Assert.Equal(LeaderboardTexts.Loading, status.text);
         Assert.Equal(LeaderboardEntry.NoRankText, Row(panel.m_leaderboardEntry!).Rank);
+
+        // Quitting ends the hub's start check at once: no late line lands in whatever log comes next.
+        var check = CoreManager.Instance!.DependencyCheck!;
+        game.Host.Shutdown();
+        await check.WaitAsync(TimeSpan.FromSeconds(5));
+        Assert.False(game.LogLines.Contains(LogLevel.Error, "Leaderboard database not available"));
     }
 
     /// <summary>A database that takes every write and never answers a listener.</summary>
