@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using TienLen.Engine.Bots;
 
 namespace TienLen.Engine.Simulation;
@@ -179,6 +180,36 @@ public sealed class SimulationTable : IMatchListener
     }
 
     private void CheckCardsAccounted(string when)
+    {
+        // Each card once: a mask says so in one pass; only a fault takes the slow way that names it.
+        ulong seen = 0;
+        bool sound = true;
+        foreach (var p in Game.players)
+            sound &= AddToMask(CollectionsMarshal.AsSpan(p.hand), ref seen);
+        sound &= AddToMask(CollectionsMarshal.AsSpan(playedThisMatch), ref seen);
+        if (sound && seen == AllCards)
+            return;
+        ReportCardFault(when);
+    }
+
+    private const ulong AllCards = (1UL << 52) - 1;
+
+    // False when a code is out of range or already seen.
+    private static bool AddToMask(ReadOnlySpan<int> codes, ref ulong seen)
+    {
+        foreach (int code in codes)
+        {
+            if ((uint)code > 51)
+                return false;
+            ulong bit = 1UL << code;
+            if ((seen & bit) != 0)
+                return false;
+            seen |= bit;
+        }
+        return true;
+    }
+
+    private void ReportCardFault(string when)
     {
         Array.Clear(seenCards);
         int count = 0;
