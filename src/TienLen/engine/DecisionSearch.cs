@@ -246,6 +246,8 @@ internal sealed class DecisionSearch
         Span<int> rest = stackalloc int[withoutFours.Length];
         Span<int> triples = stackalloc int[withoutFours.Length];
         int r = CardSpans.RemoveThreeKind(withoutFours, rest);
+        if (r == withoutFours.Length)
+            return; // the rules only ever drop cards: nothing dropped, no triples
         int t = CardSpans.Without(withoutFours, rest.Slice(0, r), triples);
         for (int i = 0; i + 2 < t; i += 3)
             Candidates.Add(triples.Slice(i, 3));
@@ -263,17 +265,25 @@ internal sealed class DecisionSearch
     {
         Span<int> rest = stackalloc int[hand.Length];
         Span<int> taken = stackalloc int[hand.Length];
-        int t = CardSpans.Without(hand, withoutFours, taken);
-        for (int i = 0; i + 3 < t; i += 4)
-            Candidates.Add(taken.Slice(i, 4));
+        // The rules only ever drop cards: when nothing was dropped there is nothing to take.
+        if (withoutFours.Length < hand.Length)
+        {
+            int t4 = CardSpans.Without(hand, withoutFours, taken);
+            for (int i = 0; i + 3 < t4; i += 4)
+                Candidates.Add(taken.Slice(i, 4));
+        }
         int r = CardSpans.RemoveDoubleFlush(hand, rest);
-        t = CardSpans.Without(hand, rest.Slice(0, r), taken);
+        if (r == hand.Length)
+            return;
+        int t = CardSpans.Without(hand, rest.Slice(0, r), taken);
         if (t > 0)
             Candidates.Add(taken.Slice(0, t));
     }
 
     private void AddLongestStraight(ReadOnlySpan<int> basis, ReadOnlySpan<int> afterFlush)
     {
+        if (afterFlush.Length == basis.Length)
+            return; // no straight was taken out of the basis
         Span<int> runs = stackalloc int[basis.Length];
         int runCount = CardSpans.Without(basis, afterFlush, runs);
         for (int length = 12; length >= 1; length--)

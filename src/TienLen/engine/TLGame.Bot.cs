@@ -74,7 +74,7 @@ public partial class TLGame
     // The bot's move as cards in the thread's search buffer (valid until the next search).
     private ReadOnlySpan<int> PickBotMove(TLPlayer bot, out bool isSkip)
     {
-        bool tableHasPig = currentCard.Exists(code => code >= 48);
+        bool tableHasPig = CollectionsMarshal.AsSpan(currentCard).IndexOfAnyInRange(48, int.MaxValue) >= 0;
         var opponent = NextOpponent(bot);
         bool isForceSingle = IsForceSingle(bot, opponent);
         bool twoLeft = nextRank >= PlayerCount - 1;

@@ -181,32 +181,33 @@ public sealed class SimulationTable : IMatchListener
 
     private void CheckCardsAccounted(string when)
     {
-        // Each card once: a mask says so in one pass; only a fault takes the slow way that names it.
+        // Each card once: 52 codes in range setting 52 different bits. Only a fault takes the slow way that names it.
         ulong seen = 0;
-        bool sound = true;
+        int count = 0;
+        bool outOfRange = false;
         foreach (var p in Game.players)
-            sound &= AddToMask(CollectionsMarshal.AsSpan(p.hand), ref seen);
-        sound &= AddToMask(CollectionsMarshal.AsSpan(playedThisMatch), ref seen);
-        if (sound && seen == AllCards)
+            AddToMask(CollectionsMarshal.AsSpan(p.hand), ref seen, ref count, ref outOfRange);
+        AddToMask(CollectionsMarshal.AsSpan(playedThisMatch), ref seen, ref count, ref outOfRange);
+        if (!outOfRange && count == 52 && seen == AllCards)
             return;
         ReportCardFault(when);
     }
 
     private const ulong AllCards = (1UL << 52) - 1;
 
-    // False when a code is out of range or already seen.
-    private static bool AddToMask(ReadOnlySpan<int> codes, ref ulong seen)
+    private static void AddToMask(ReadOnlySpan<int> codes, ref ulong seen, ref int count, ref bool outOfRange)
     {
+        ulong bits = 0;
+        uint highest = 0;
         foreach (int code in codes)
         {
-            if ((uint)code > 51)
-                return false;
-            ulong bit = 1UL << code;
-            if ((seen & bit) != 0)
-                return false;
-            seen |= bit;
+            bits |= 1UL << code;
+            highest |= (uint)code;
         }
-        return true;
+        seen |= bits;
+        count += codes.Length;
+        // A code of 64 or more, or below 0, shows in the OR of the codes; 52..63 show in the bits.
+        outOfRange |= (highest & ~63u) != 0;
     }
 
     private void ReportCardFault(string when)
