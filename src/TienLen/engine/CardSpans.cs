@@ -124,11 +124,8 @@ internal static class CardSpans
 
     public static int RemoveFlush(ReadOnlySpan<int> source, Span<int> result)
     {
-        if (TryRankMask(source, 1, out int present) && !HasThreeInARow(present))
-        {
-            source.CopyTo(result);
-            return source.Length;
-        }
+        if (TryRankMask(source, 1, out int present))
+            return DropRuns(source, RunRanks(present), pairs: false, result);
         Span<bool> marked = source.Length <= StackLimit ? stackalloc bool[source.Length] : new bool[source.Length];
         marked.Clear();
         Span<int> run = source.Length <= StackLimit ? stackalloc int[source.Length] : new int[source.Length];
@@ -159,11 +156,8 @@ internal static class CardSpans
 
     public static int RemoveDoubleFlush(ReadOnlySpan<int> source, Span<int> result)
     {
-        if (TryRankMask(source, 2, out int paired) && !HasThreeInARow(paired))
-        {
-            source.CopyTo(result);
-            return source.Length;
-        }
+        if (TryRankMask(source, 2, out int paired))
+            return DropRuns(source, RunRanks(paired), pairs: true, result);
         Span<bool> marked = source.Length <= StackLimit ? stackalloc bool[source.Length] : new bool[source.Length];
         marked.Clear();
         ScanPairRuns(source, marked, mark: true);
@@ -172,15 +166,15 @@ internal static class CardSpans
 
     public static bool HasDoubleFlush(ReadOnlySpan<int> cards)
     {
-        if (TryRankMask(cards, 2, out int paired) && !HasThreeInARow(paired))
-            return false;
+        if (TryRankMask(cards, 2, out int paired))
+            return RunRanks(paired) != 0;
         return ScanPairRuns(cards, Span<bool>.Empty, mark: false) > 0;
     }
 
-    // In an ascending hand a straight or a run of pairs needs three consecutive ranks below the 2s (each
-    // with two cards for pairs): without them the scans below find nothing, and this says so from the
-    // rank counts alone. The bits are the ranks below the 2s holding at least minCount cards; false when
-    // the cards are not ascending codes of 0..51, where only the scans themselves decide.
+    // In an ascending hand the scans below come down to rank counts: a straight is three or more
+    // consecutive ranks below the 2s, a run of pairs the same with two cards or more of each rank. The
+    // bits are the ranks below the 2s holding at least minCount cards; false when the cards are not
+    // ascending codes of 0..51, where only the scans themselves decide.
     private static bool TryRankMask(ReadOnlySpan<int> cards, int minCount, out int mask)
     {
         mask = 0;
@@ -199,7 +193,46 @@ internal static class CardSpans
         return true;
     }
 
-    private static bool HasThreeInARow(int rankBits) => (rankBits & (rankBits >> 1) & (rankBits >> 2)) != 0;
+    // The ranks lying in a row of three or more set bits.
+    private static int RunRanks(int rankBits)
+    {
+        int starts = rankBits & (rankBits >> 1) & (rankBits >> 2);
+        return starts | (starts << 1) | (starts << 2);
+    }
+
+    // What the scans leave of an ascending hand, given the ranks of its runs: of a straight the lowest
+    // card of each rank goes, of the top rank its highest; of a run of pairs the two lowest cards of each
+    // rank go, of the top rank its lowest and its highest.
+    private static int DropRuns(ReadOnlySpan<int> source, int runRanks, bool pairs, Span<int> result)
+    {
+        if (runRanks == 0)
+        {
+            source.CopyTo(result);
+            return source.Length;
+        }
+        int topRanks = runRanks & ~(runRanks >> 1);
+        int count = 0, lastRank = -1, indexInRank = 0;
+        for (int i = 0; i < source.Length; i++)
+        {
+            int card = source[i];
+            int rank = card >> 2;
+            indexInRank = rank == lastRank ? indexInRank + 1 : 0;
+            lastRank = rank;
+            int bit = 1 << rank;
+            if ((runRanks & bit) == 0)
+            {
+                result[count++] = card;
+                continue;
+            }
+            bool lastOfRank = i + 1 == source.Length || source[i + 1] >> 2 != rank;
+            bool drop = (topRanks & bit) != 0
+                ? lastOfRank || (pairs && indexInRank == 0)
+                : indexInRank == 0 || (pairs && indexInRank == 1);
+            if (!drop)
+                result[count++] = card;
+        }
+        return count;
+    }
 
     private static int ScanPairRuns(ReadOnlySpan<int> cards, Span<bool> marked, bool mark)
     {

@@ -347,6 +347,20 @@ internal sealed class DecisionSearch
         int count = buffer.Count - first;
         if (count == 0)
             return false;
+        if (count == 1)
+        {
+            // Nothing to weigh against: only the top card moves onto the strongest copy of its rank,
+            // which the basis holds (every straight card comes from it).
+            var only = buffer.Edit(first);
+            int top = only[^1];
+            foreach (int code in basis)
+            {
+                if (code / 4 == top / 4 && code > top)
+                    top = code;
+            }
+            only[^1] = top;
+            return true;
+        }
 
         // The straight cards with every other copy of their ranks, ascending.
         Span<int> extended = stackalloc int[runs.Length + basis.Length];
