@@ -210,8 +210,11 @@ internal sealed class DecisionSearch
     private static int StraightBasis(ReadOnlySpan<int> hand, Span<int> basis)
     {
         Span<int> scratch = stackalloc int[hand.Length];
-        int n = CardSpans.RemovePig(hand, basis);
-        n = CardSpans.RemoveFourKind(basis.Slice(0, n), scratch);
+        // The 2s are the end of an ascending hand: removePig is a shorter view of it.
+        int n = hand.Length;
+        while (n > 0 && hand[n - 1] >= CardSpans.FirstPigCode)
+            n--;
+        n = CardSpans.RemoveFourKind(hand.Slice(0, n), scratch);
         return CardSpans.RemoveDoubleFlush(scratch.Slice(0, n), basis);
     }
 

@@ -363,7 +363,7 @@ public partial class TLGame
     private string NewLeader()
     {
         int count = players.Count;
-        int start = lastStandPlayer == null ? -1 : players.IndexOf(lastStandPlayer);
+        int start = lastStandPlayer == null ? -1 : SeatIndex(lastStandPlayer);
         for (int step = 1; step <= count; step++)
         {
             var p = (TLPlayer)players[((start + step) % count + count) % count];
