@@ -193,6 +193,37 @@ internal static class CardSpans
         return true;
     }
 
+    /// <summary>
+    /// What an ascending hand can hold at all, from its rank counts: a four of a kind, a run of pairs, a
+    /// straight. Every part of the hand holds no more than the hand. All true when the cards are not
+    /// ascending codes of 0..51 (nothing is ruled out then).
+    /// </summary>
+    public static void Shape(ReadOnlySpan<int> hand, out bool fours, out bool pairRuns, out bool straights)
+    {
+        fours = pairRuns = straights = true;
+        int present = 0, paired = 0, previous = 0, streak = 0, lastRank = -1;
+        bool four = false;
+        foreach (int card in hand)
+        {
+            if ((uint)card >= 52 || card < previous)
+                return;
+            previous = card;
+            int rank = card >> 2;
+            streak = rank == lastRank ? streak + 1 : 1;
+            lastRank = rank;
+            four |= streak >= 4;
+            if (card < FirstPigCode)
+            {
+                present |= 1 << rank;
+                if (streak >= 2)
+                    paired |= 1 << rank;
+            }
+        }
+        fours = four;
+        pairRuns = RunRanks(paired) != 0;
+        straights = RunRanks(present) != 0;
+    }
+
     // The ranks lying in a row of three or more set bits.
     private static int RunRanks(int rankBits)
     {

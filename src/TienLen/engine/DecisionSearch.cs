@@ -17,10 +17,14 @@ internal sealed class DecisionSearch
 
     public CandidateBuffer Candidates { get; } = new();
 
+    // What the decision's hand can hold at all; false rules it out for every part of the hand too.
+    private bool mayHaveFours, mayHavePairRuns, mayHaveStraights;
+
     /// <summary>Fills <see cref="Candidates"/> for a turn: answers to <paramref name="table"/>, or leads when it is empty.</summary>
     public CandidateBuffer Prepare(ReadOnlySpan<int> table, ReadOnlySpan<int> hand, bool isForceSingle)
     {
         Candidates.Clear();
+        CardSpans.Shape(hand, out mayHaveFours, out mayHavePairRuns, out mayHaveStraights);
         if (table.Length > 0)
             Answers(table, hand, isForceSingle);
         else
@@ -101,9 +105,9 @@ internal sealed class DecisionSearch
         Span<int> withoutFours = stackalloc int[hand.Length];
         Span<int> basis = stackalloc int[hand.Length];
         Span<int> afterFlush = stackalloc int[hand.Length];
-        int f = CardSpans.RemoveFourKind(hand, withoutFours);
+        int f = WithoutFours(hand, withoutFours);
         int b = StraightBasis(hand, basis);
-        int l = CardSpans.RemoveFlush(basis.Slice(0, b), afterFlush);
+        int l = WithoutStraights(basis.Slice(0, b), afterFlush);
 
         AddSingles(hand, afterFlush.Slice(0, l));
         AddPairsOf(withoutFours.Slice(0, f));
@@ -170,7 +174,7 @@ internal sealed class DecisionSearch
         Span<int> basis = stackalloc int[hand.Length];
         Span<int> afterFlush = stackalloc int[hand.Length];
         int n = StraightBasis(hand, basis);
-        n = CardSpans.RemoveFlush(basis.Slice(0, n), afterFlush);
+        n = WithoutStraights(basis.Slice(0, n), afterFlush);
         AddSinglesAndPigs(afterFlush.Slice(0, n), pigs.Slice(0, pigCount));
     }
 
@@ -207,22 +211,38 @@ internal sealed class DecisionSearch
     }
 
     // removeDoubleFlush(removeFourKind(removePig(hand))): what singles and straights are taken from.
-    private static int StraightBasis(ReadOnlySpan<int> hand, Span<int> basis)
+    private int StraightBasis(ReadOnlySpan<int> hand, Span<int> basis)
     {
         Span<int> scratch = stackalloc int[hand.Length];
         // The 2s are the end of an ascending hand: removePig is a shorter view of it.
         int n = hand.Length;
         while (n > 0 && hand[n - 1] >= CardSpans.FirstPigCode)
             n--;
-        n = CardSpans.RemoveFourKind(hand.Slice(0, n), scratch);
-        return CardSpans.RemoveDoubleFlush(scratch.Slice(0, n), basis);
+        n = WithoutFours(hand.Slice(0, n), scratch);
+        return WithoutPairRuns(scratch.Slice(0, n), basis);
+    }
+
+    // removeFourKind, removeDoubleFlush and removeFlush, skipped when the hand cannot hold what they take out.
+    private int WithoutFours(ReadOnlySpan<int> cards, Span<int> result) =>
+        mayHaveFours ? CardSpans.RemoveFourKind(cards, result) : Copy(cards, result);
+
+    private int WithoutPairRuns(ReadOnlySpan<int> cards, Span<int> result) =>
+        mayHavePairRuns ? CardSpans.RemoveDoubleFlush(cards, result) : Copy(cards, result);
+
+    private int WithoutStraights(ReadOnlySpan<int> cards, Span<int> result) =>
+        mayHaveStraights ? CardSpans.RemoveFlush(cards, result) : Copy(cards, result);
+
+    private static int Copy(ReadOnlySpan<int> cards, Span<int> result)
+    {
+        cards.CopyTo(result);
+        return cards.Length;
     }
 
     // Pairs outside four of a kinds and runs, ascending (of a triple its two lowest cards).
     private void AddPairs(ReadOnlySpan<int> hand)
     {
         Span<int> withoutFours = stackalloc int[hand.Length];
-        int n = CardSpans.RemoveFourKind(hand, withoutFours);
+        int n = WithoutFours(hand, withoutFours);
         AddPairsOf(withoutFours.Slice(0, n));
     }
 
@@ -230,7 +250,7 @@ internal sealed class DecisionSearch
     {
         Span<int> a = stackalloc int[withoutFours.Length];
         Span<int> b = stackalloc int[withoutFours.Length];
-        int n = CardSpans.RemoveDoubleFlush(withoutFours, b);
+        int n = WithoutPairRuns(withoutFours, b);
         n = CardSpans.RemoveSingle(b.Slice(0, n), a);
         for (int i = 0; i + 1 < n; i += 2)
             Candidates.Add(a.Slice(i, 2));
@@ -240,7 +260,7 @@ internal sealed class DecisionSearch
     private void AddTriples(ReadOnlySpan<int> hand)
     {
         Span<int> withoutFours = stackalloc int[hand.Length];
-        int w = CardSpans.RemoveFourKind(hand, withoutFours);
+        int w = WithoutFours(hand, withoutFours);
         AddTriplesOf(withoutFours.Slice(0, w));
     }
 
@@ -260,7 +280,7 @@ internal sealed class DecisionSearch
     private void AddButcher(ReadOnlySpan<int> hand)
     {
         Span<int> withoutFours = stackalloc int[hand.Length];
-        int w = CardSpans.RemoveFourKind(hand, withoutFours);
+        int w = WithoutFours(hand, withoutFours);
         AddButcher(hand, withoutFours.Slice(0, w));
     }
 
@@ -275,7 +295,7 @@ internal sealed class DecisionSearch
             for (int i = 0; i + 3 < t4; i += 4)
                 Candidates.Add(taken.Slice(i, 4));
         }
-        int r = CardSpans.RemoveDoubleFlush(hand, rest);
+        int r = WithoutPairRuns(hand, rest);
         if (r == hand.Length)
             return;
         int t = CardSpans.Without(hand, rest.Slice(0, r), taken);
@@ -304,7 +324,7 @@ internal sealed class DecisionSearch
         Span<int> afterFlush = stackalloc int[hand.Length];
         Span<int> runs = stackalloc int[hand.Length];
         int b = StraightBasis(hand, basis);
-        int l = CardSpans.RemoveFlush(basis.Slice(0, b), afterFlush);
+        int l = WithoutStraights(basis.Slice(0, b), afterFlush);
         int r = CardSpans.Without(basis.Slice(0, b), afterFlush.Slice(0, l), runs);
         AddStraightsOf(basis.Slice(0, b), runs.Slice(0, r), length, bestOnly);
     }
