@@ -175,7 +175,7 @@ internal static class CardSpans
     // consecutive ranks below the 2s, a run of pairs the same with two cards or more of each rank. The
     // bits are the ranks below the 2s holding at least minCount cards; false when the cards are not
     // ascending codes of 0..51, where only the scans themselves decide.
-    private static bool TryRankMask(ReadOnlySpan<int> cards, int minCount, out int mask)
+    public static bool TryRankMask(ReadOnlySpan<int> cards, int minCount, out int mask)
     {
         mask = 0;
         int previous = 0, streak = 0, lastRank = -1;

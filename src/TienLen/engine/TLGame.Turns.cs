@@ -119,7 +119,7 @@ public partial class TLGame
         Debug($"{mover.name} fire {TLUtils.showCard(cards)}");
         foreach (int code in cards)
             mover.hand.Remove(code);
-        playedCards.AddRange(cards);
+        playedCards.AddRange(CollectionsMarshal.AsSpan(cards));
 
         if (mover.IsMainPlayer())
             CountPlayMissions(cards);

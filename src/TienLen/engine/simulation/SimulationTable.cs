@@ -300,12 +300,12 @@ public sealed class SimulationTable : IMatchListener
             return;
         // Checked on copies: the rule check sorts its lists in place.
         playCopy.Clear();
-        playCopy.AddRange(cards);
+        playCopy.AddRange(CollectionsMarshal.AsSpan(cards));
         if (!TLUtils.checkCardValid(lastPlay, playCopy))
             Report.Violation(p.name + " played " + TLUtils.showCard(cards) + " on " + TLUtils.showCard(lastPlay));
         lastPlay.Clear();
-        lastPlay.AddRange(playCopy);
-        playedThisMatch.AddRange(cards);
+        lastPlay.AddRange(CollectionsMarshal.AsSpan(playCopy));
+        playedThisMatch.AddRange(CollectionsMarshal.AsSpan(cards));
         Report.Plays++;
         CheckCardsAccounted("after a play");
     }
