@@ -42,65 +42,73 @@ internal static class CardSpans
         return count;
     }
 
+    // The removals below read the input once, left to right: a step that drops cards at the scan position
+    // leaves the cards after it untouched, so the list forms' "remove here and look again" is the same as
+    // skipping over the input.
+
     public static int RemovePair(ReadOnlySpan<int> source, Span<int> result)
     {
-        source.CopyTo(result);
-        int count = source.Length;
-        int i = 0;
-        while (count - i >= 2)
+        int n = source.Length, j = 0, count = 0;
+        while (n - j >= 2)
         {
-            if (Rank(result[i]) == Rank(result[i + 1]))
-                RemoveAt(result, ref count, i, 2);
+            if (Rank(source[j]) == Rank(source[j + 1]))
+                j += 2;
             else
-                i++;
+                result[count++] = source[j++];
         }
+        while (j < n)
+            result[count++] = source[j++];
         return count;
     }
 
     public static int RemoveSingle(ReadOnlySpan<int> source, Span<int> result)
     {
-        source.CopyTo(result);
-        int count = source.Length;
-        int i = 0;
-        while (i < count - 1)
+        int n = source.Length, j = 0, count = 0;
+        while (j < n - 1)
         {
-            if (Rank(result[i]) == Rank(result[i + 1]))
-                i += 2;
+            if (Rank(source[j]) == Rank(source[j + 1]))
+            {
+                result[count++] = source[j];
+                result[count++] = source[j + 1];
+                j += 2;
+            }
             else
-                RemoveAt(result, ref count, i, 1);
+            {
+                j++;
+            }
         }
+        while (j < n)
+            result[count++] = source[j++];
         return count;
     }
 
     public static int RemoveThreeKind(ReadOnlySpan<int> source, Span<int> result)
     {
-        source.CopyTo(result);
-        int count = source.Length;
-        int i = 0;
-        while (count - i >= 3)
+        int n = source.Length, j = 0, count = 0;
+        while (n - j >= 3)
         {
-            if (result[i] >= FirstPigCode)
-                i++;
-            else if (SameRank(result.Slice(0, count), i, 3))
-                RemoveAt(result, ref count, i, 3);
+            if (source[j] < FirstPigCode && SameRank(source, j, 3))
+                j += 3;
             else
-                i++;
+                result[count++] = source[j++];
         }
+        while (j < n)
+            result[count++] = source[j++];
         return count;
     }
 
     public static int RemoveFourKind(ReadOnlySpan<int> source, Span<int> result)
     {
-        source.CopyTo(result);
-        int count = source.Length;
-        int i = 0;
-        while (count - i >= 4)
+        int n = source.Length, j = 0, count = 0;
+        while (n - j >= 4)
         {
-            if (SameRank(result.Slice(0, count), i, 4))
-                RemoveAt(result, ref count, i, 4);
+            if (SameRank(source, j, 4))
+                j += 4;
             else
-                i++;
+                result[count++] = source[j++];
         }
+        while (j < n)
+            result[count++] = source[j++];
         return count;
     }
 
@@ -116,6 +124,8 @@ internal static class CardSpans
 
     public static int RemoveFlush(ReadOnlySpan<int> source, Span<int> result)
     {
+        if (TryRankMask(source, 1, out int present))
+            return DropRuns(source, RunRanks(present), pairs: false, result);
         Span<bool> marked = source.Length <= StackLimit ? stackalloc bool[source.Length] : new bool[source.Length];
         marked.Clear();
         Span<int> run = source.Length <= StackLimit ? stackalloc int[source.Length] : new int[source.Length];
@@ -146,13 +156,114 @@ internal static class CardSpans
 
     public static int RemoveDoubleFlush(ReadOnlySpan<int> source, Span<int> result)
     {
+        if (TryRankMask(source, 2, out int paired))
+            return DropRuns(source, RunRanks(paired), pairs: true, result);
         Span<bool> marked = source.Length <= StackLimit ? stackalloc bool[source.Length] : new bool[source.Length];
         marked.Clear();
         ScanPairRuns(source, marked, mark: true);
         return Unmarked(source, marked, result);
     }
 
-    public static bool HasDoubleFlush(ReadOnlySpan<int> cards) => ScanPairRuns(cards, Span<bool>.Empty, mark: false) > 0;
+    public static bool HasDoubleFlush(ReadOnlySpan<int> cards)
+    {
+        if (TryRankMask(cards, 2, out int paired))
+            return RunRanks(paired) != 0;
+        return ScanPairRuns(cards, Span<bool>.Empty, mark: false) > 0;
+    }
+
+    // In an ascending hand the scans below come down to rank counts: a straight is three or more
+    // consecutive ranks below the 2s, a run of pairs the same with two cards or more of each rank. The
+    // bits are the ranks below the 2s holding at least minCount cards; false when the cards are not
+    // ascending codes of 0..51, where only the scans themselves decide.
+    public static bool TryRankMask(ReadOnlySpan<int> cards, int minCount, out int mask)
+    {
+        mask = 0;
+        int previous = 0, streak = 0, lastRank = -1;
+        foreach (int card in cards)
+        {
+            if ((uint)card >= 52 || card < previous)
+                return false;
+            previous = card;
+            int rank = card >> 2;
+            streak = rank == lastRank ? streak + 1 : 1;
+            lastRank = rank;
+            if (streak >= minCount && card < FirstPigCode)
+                mask |= 1 << rank;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// What an ascending hand can hold at all, from its rank counts: a four of a kind, a run of pairs, a
+    /// straight. Every part of the hand holds no more than the hand. All true when the cards are not
+    /// ascending codes of 0..51 (nothing is ruled out then).
+    /// </summary>
+    public static void Shape(ReadOnlySpan<int> hand, out bool fours, out bool pairRuns, out bool straights)
+    {
+        fours = pairRuns = straights = true;
+        int present = 0, paired = 0, previous = 0, streak = 0, lastRank = -1;
+        bool four = false;
+        foreach (int card in hand)
+        {
+            if ((uint)card >= 52 || card < previous)
+                return;
+            previous = card;
+            int rank = card >> 2;
+            streak = rank == lastRank ? streak + 1 : 1;
+            lastRank = rank;
+            four |= streak >= 4;
+            if (card < FirstPigCode)
+            {
+                present |= 1 << rank;
+                if (streak >= 2)
+                    paired |= 1 << rank;
+            }
+        }
+        fours = four;
+        pairRuns = RunRanks(paired) != 0;
+        straights = RunRanks(present) != 0;
+    }
+
+    // The ranks lying in a row of three or more set bits.
+    private static int RunRanks(int rankBits)
+    {
+        int starts = rankBits & (rankBits >> 1) & (rankBits >> 2);
+        return starts | (starts << 1) | (starts << 2);
+    }
+
+    // What the scans leave of an ascending hand, given the ranks of its runs: of a straight the lowest
+    // card of each rank goes, of the top rank its highest; of a run of pairs the two lowest cards of each
+    // rank go, of the top rank its lowest and its highest.
+    private static int DropRuns(ReadOnlySpan<int> source, int runRanks, bool pairs, Span<int> result)
+    {
+        if (runRanks == 0)
+        {
+            source.CopyTo(result);
+            return source.Length;
+        }
+        int topRanks = runRanks & ~(runRanks >> 1);
+        int count = 0, lastRank = -1, indexInRank = 0;
+        for (int i = 0; i < source.Length; i++)
+        {
+            int card = source[i];
+            int rank = card >> 2;
+            indexInRank = rank == lastRank ? indexInRank + 1 : 0;
+            lastRank = rank;
+            int bit = 1 << rank;
+            if ((runRanks & bit) == 0)
+            {
+                result[count++] = card;
+                continue;
+            }
+            bool lastOfRank = i + 1 == source.Length || source[i + 1] >> 2 != rank;
+            bool drop = (topRanks & bit) != 0
+                ? lastOfRank || (pairs && indexInRank == 0)
+                : indexInRank == 0 || (pairs && indexInRank == 1);
+            if (!drop)
+                result[count++] = card;
+        }
+        return count;
+    }
 
     private static int ScanPairRuns(ReadOnlySpan<int> cards, Span<bool> marked, bool mark)
     {
@@ -232,6 +343,19 @@ internal static class CardSpans
     /// <summary><paramref name="source"/> without the first occurrence of each code of <paramref name="taken"/>.</summary>
     public static int Without(ReadOnlySpan<int> source, ReadOnlySpan<int> taken, Span<int> result)
     {
+        // Cards of one hand are distinct codes below 64: then "the first occurrence" is the only one and a
+        // mask says what goes. Anything else takes the general way.
+        if (TryMask(taken, out ulong drop) && TryMask(source, out _))
+        {
+            int kept = 0;
+            foreach (int card in source)
+            {
+                if ((drop & (1UL << card)) == 0)
+                    result[kept++] = card;
+            }
+            return kept;
+        }
+
         source.CopyTo(result);
         int count = source.Length;
         foreach (int card in taken)
@@ -241,6 +365,22 @@ internal static class CardSpans
                 RemoveAt(result, ref count, at, 1);
         }
         return count;
+    }
+
+    // The codes as a mask; false when one is outside 0..63 or appears twice.
+    private static bool TryMask(ReadOnlySpan<int> cards, out ulong mask)
+    {
+        mask = 0;
+        foreach (int card in cards)
+        {
+            if ((uint)card >= 64)
+                return false;
+            ulong bit = 1UL << card;
+            if ((mask & bit) != 0)
+                return false;
+            mask |= bit;
+        }
+        return true;
     }
 
     public static int SingleWeight(ReadOnlySpan<int> cards)

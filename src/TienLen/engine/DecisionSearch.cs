@@ -17,10 +17,14 @@ internal sealed class DecisionSearch
 
     public CandidateBuffer Candidates { get; } = new();
 
+    // What the decision's hand can hold at all; false rules it out for every part of the hand too.
+    private bool mayHaveFours, mayHavePairRuns, mayHaveStraights;
+
     /// <summary>Fills <see cref="Candidates"/> for a turn: answers to <paramref name="table"/>, or leads when it is empty.</summary>
     public CandidateBuffer Prepare(ReadOnlySpan<int> table, ReadOnlySpan<int> hand, bool isForceSingle)
     {
         Candidates.Clear();
+        CardSpans.Shape(hand, out mayHaveFours, out mayHavePairRuns, out mayHaveStraights);
         if (table.Length > 0)
             Answers(table, hand, isForceSingle);
         else
@@ -101,9 +105,9 @@ internal sealed class DecisionSearch
         Span<int> withoutFours = stackalloc int[hand.Length];
         Span<int> basis = stackalloc int[hand.Length];
         Span<int> afterFlush = stackalloc int[hand.Length];
-        int f = CardSpans.RemoveFourKind(hand, withoutFours);
+        int f = WithoutFours(hand, withoutFours);
         int b = StraightBasis(hand, basis);
-        int l = CardSpans.RemoveFlush(basis.Slice(0, b), afterFlush);
+        int l = WithoutStraights(basis.Slice(0, b), afterFlush);
 
         AddSingles(hand, afterFlush.Slice(0, l));
         AddPairsOf(withoutFours.Slice(0, f));
@@ -170,7 +174,7 @@ internal sealed class DecisionSearch
         Span<int> basis = stackalloc int[hand.Length];
         Span<int> afterFlush = stackalloc int[hand.Length];
         int n = StraightBasis(hand, basis);
-        n = CardSpans.RemoveFlush(basis.Slice(0, n), afterFlush);
+        n = WithoutStraights(basis.Slice(0, n), afterFlush);
         AddSinglesAndPigs(afterFlush.Slice(0, n), pigs.Slice(0, pigCount));
     }
 
@@ -207,19 +211,38 @@ internal sealed class DecisionSearch
     }
 
     // removeDoubleFlush(removeFourKind(removePig(hand))): what singles and straights are taken from.
-    private static int StraightBasis(ReadOnlySpan<int> hand, Span<int> basis)
+    private int StraightBasis(ReadOnlySpan<int> hand, Span<int> basis)
     {
         Span<int> scratch = stackalloc int[hand.Length];
-        int n = CardSpans.RemovePig(hand, basis);
-        n = CardSpans.RemoveFourKind(basis.Slice(0, n), scratch);
-        return CardSpans.RemoveDoubleFlush(scratch.Slice(0, n), basis);
+        // The 2s are the end of an ascending hand: removePig is a shorter view of it.
+        int n = hand.Length;
+        while (n > 0 && hand[n - 1] >= CardSpans.FirstPigCode)
+            n--;
+        n = WithoutFours(hand.Slice(0, n), scratch);
+        return WithoutPairRuns(scratch.Slice(0, n), basis);
+    }
+
+    // removeFourKind, removeDoubleFlush and removeFlush, skipped when the hand cannot hold what they take out.
+    private int WithoutFours(ReadOnlySpan<int> cards, Span<int> result) =>
+        mayHaveFours ? CardSpans.RemoveFourKind(cards, result) : Copy(cards, result);
+
+    private int WithoutPairRuns(ReadOnlySpan<int> cards, Span<int> result) =>
+        mayHavePairRuns ? CardSpans.RemoveDoubleFlush(cards, result) : Copy(cards, result);
+
+    private int WithoutStraights(ReadOnlySpan<int> cards, Span<int> result) =>
+        mayHaveStraights ? CardSpans.RemoveFlush(cards, result) : Copy(cards, result);
+
+    private static int Copy(ReadOnlySpan<int> cards, Span<int> result)
+    {
+        cards.CopyTo(result);
+        return cards.Length;
     }
 
     // Pairs outside four of a kinds and runs, ascending (of a triple its two lowest cards).
     private void AddPairs(ReadOnlySpan<int> hand)
     {
         Span<int> withoutFours = stackalloc int[hand.Length];
-        int n = CardSpans.RemoveFourKind(hand, withoutFours);
+        int n = WithoutFours(hand, withoutFours);
         AddPairsOf(withoutFours.Slice(0, n));
     }
 
@@ -227,7 +250,7 @@ internal sealed class DecisionSearch
     {
         Span<int> a = stackalloc int[withoutFours.Length];
         Span<int> b = stackalloc int[withoutFours.Length];
-        int n = CardSpans.RemoveDoubleFlush(withoutFours, b);
+        int n = WithoutPairRuns(withoutFours, b);
         n = CardSpans.RemoveSingle(b.Slice(0, n), a);
         for (int i = 0; i + 1 < n; i += 2)
             Candidates.Add(a.Slice(i, 2));
@@ -237,7 +260,7 @@ internal sealed class DecisionSearch
     private void AddTriples(ReadOnlySpan<int> hand)
     {
         Span<int> withoutFours = stackalloc int[hand.Length];
-        int w = CardSpans.RemoveFourKind(hand, withoutFours);
+        int w = WithoutFours(hand, withoutFours);
         AddTriplesOf(withoutFours.Slice(0, w));
     }
 
@@ -246,6 +269,8 @@ internal sealed class DecisionSearch
         Span<int> rest = stackalloc int[withoutFours.Length];
         Span<int> triples = stackalloc int[withoutFours.Length];
         int r = CardSpans.RemoveThreeKind(withoutFours, rest);
+        if (r == withoutFours.Length)
+            return; // the rules only ever drop cards: nothing dropped, no triples
         int t = CardSpans.Without(withoutFours, rest.Slice(0, r), triples);
         for (int i = 0; i + 2 < t; i += 3)
             Candidates.Add(triples.Slice(i, 3));
@@ -255,7 +280,7 @@ internal sealed class DecisionSearch
     private void AddButcher(ReadOnlySpan<int> hand)
     {
         Span<int> withoutFours = stackalloc int[hand.Length];
-        int w = CardSpans.RemoveFourKind(hand, withoutFours);
+        int w = WithoutFours(hand, withoutFours);
         AddButcher(hand, withoutFours.Slice(0, w));
     }
 
@@ -263,17 +288,25 @@ internal sealed class DecisionSearch
     {
         Span<int> rest = stackalloc int[hand.Length];
         Span<int> taken = stackalloc int[hand.Length];
-        int t = CardSpans.Without(hand, withoutFours, taken);
-        for (int i = 0; i + 3 < t; i += 4)
-            Candidates.Add(taken.Slice(i, 4));
-        int r = CardSpans.RemoveDoubleFlush(hand, rest);
-        t = CardSpans.Without(hand, rest.Slice(0, r), taken);
+        // The rules only ever drop cards: when nothing was dropped there is nothing to take.
+        if (withoutFours.Length < hand.Length)
+        {
+            int t4 = CardSpans.Without(hand, withoutFours, taken);
+            for (int i = 0; i + 3 < t4; i += 4)
+                Candidates.Add(taken.Slice(i, 4));
+        }
+        int r = WithoutPairRuns(hand, rest);
+        if (r == hand.Length)
+            return;
+        int t = CardSpans.Without(hand, rest.Slice(0, r), taken);
         if (t > 0)
             Candidates.Add(taken.Slice(0, t));
     }
 
     private void AddLongestStraight(ReadOnlySpan<int> basis, ReadOnlySpan<int> afterFlush)
     {
+        if (afterFlush.Length == basis.Length)
+            return; // no straight was taken out of the basis
         Span<int> runs = stackalloc int[basis.Length];
         int runCount = CardSpans.Without(basis, afterFlush, runs);
         for (int length = 12; length >= 1; length--)
@@ -291,7 +324,7 @@ internal sealed class DecisionSearch
         Span<int> afterFlush = stackalloc int[hand.Length];
         Span<int> runs = stackalloc int[hand.Length];
         int b = StraightBasis(hand, basis);
-        int l = CardSpans.RemoveFlush(basis.Slice(0, b), afterFlush);
+        int l = WithoutStraights(basis.Slice(0, b), afterFlush);
         int r = CardSpans.Without(basis.Slice(0, b), afterFlush.Slice(0, l), runs);
         AddStraightsOf(basis.Slice(0, b), runs.Slice(0, r), length, bestOnly);
     }
@@ -337,6 +370,20 @@ internal sealed class DecisionSearch
         int count = buffer.Count - first;
         if (count == 0)
             return false;
+        if (count == 1)
+        {
+            // Nothing to weigh against: only the top card moves onto the strongest copy of its rank,
+            // which the basis holds (every straight card comes from it).
+            var only = buffer.Edit(first);
+            int top = only[^1];
+            foreach (int code in basis)
+            {
+                if (code / 4 == top / 4 && code > top)
+                    top = code;
+            }
+            only[^1] = top;
+            return true;
+        }
 
         // The straight cards with every other copy of their ranks, ascending.
         Span<int> extended = stackalloc int[runs.Length + basis.Length];

@@ -74,7 +74,7 @@ public partial class TLGame
     // The bot's move as cards in the thread's search buffer (valid until the next search).
     private ReadOnlySpan<int> PickBotMove(TLPlayer bot, out bool isSkip)
     {
-        bool tableHasPig = currentCard.Exists(code => code >= 48);
+        bool tableHasPig = CollectionsMarshal.AsSpan(currentCard).IndexOfAnyInRange(48, int.MaxValue) >= 0;
         var opponent = NextOpponent(bot);
         bool isForceSingle = IsForceSingle(bot, opponent);
         bool twoLeft = nextRank >= PlayerCount - 1;
@@ -151,7 +151,7 @@ public partial class TLGame
     // The next player after the bot that is still in the match.
     private TLPlayer? NextOpponent(TLPlayer bot)
     {
-        int start = players.IndexOf(bot);
+        int start = SeatIndex(bot);
         for (int step = 1; step < players.Count; step++)
         {
             var p = (TLPlayer)players[(start + step) % players.Count];
@@ -159,6 +159,17 @@ public partial class TLGame
                 return p;
         }
         return null;
+    }
+
+    // players.IndexOf without the equality comparer: a seat is its player object.
+    private int SeatIndex(VNPlayer player)
+    {
+        for (int i = 0; i < players.Count; i++)
+        {
+            if (ReferenceEquals(players[i], player))
+                return i;
+        }
+        return -1;
     }
 
     private bool IsForceSingle(TLPlayer bot, TLPlayer? opponent)

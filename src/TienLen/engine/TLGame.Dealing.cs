@@ -28,7 +28,7 @@ public partial class TLGame
     /// <summary>The 52 cards in order, shuffled in place. Cards already in a prepared hand stay out of it.</summary>
     public void initCardDeck()
     {
-        cards = new List<int>();
+        cards = new List<int>(52);
         for (int code = 0; code < 52; code++)
         {
             if (!IsInPreparedHand(code))
@@ -46,7 +46,7 @@ public partial class TLGame
         {
             p.point = 0;
             if (!p.isCardTest)
-                p.hand = new List<int>();
+                p.hand = new List<int>(TLConstant.PLAYER_STARTER_CARDS);
             p.rank = -1;
             p.isBanneds = false;
             p.isDead = false;
@@ -57,14 +57,17 @@ public partial class TLGame
         if (chance <= 6)
             GivePreparedChop();
 
+        // Dealt from the top of the deck, one card a seat at a time; the dealt cards leave the deck together.
+        int next = 0;
         for (int pass = 0; pass < TLConstant.PLAYER_STARTER_CARDS; pass++)
         {
             foreach (var p in players)
             {
-                if (!p.isCardTest && p.hand.Count <= TLConstant.PLAYER_STARTER_CARDS - 1 && cards.Count > 0)
-                    TakeFromDeckAt(p, 0);
+                if (!p.isCardTest && p.hand.Count <= TLConstant.PLAYER_STARTER_CARDS - 1 && next < cards.Count)
+                    Give(p, cards[next++]);
             }
         }
+        cards.RemoveRange(0, next);
 
         if (isLastFirstBlood)
             minCard = 0;
@@ -107,6 +110,11 @@ public partial class TLGame
     {
         int code = cards[at];
         cards.RemoveAt(at);
+        Give(p, code);
+    }
+
+    private void Give(VNPlayer p, int code)
+    {
         p.hand.Add(code);
         if (code < minCard && code != 0)
             minCard = code;

@@ -119,7 +119,7 @@ public partial class TLGame
         Debug($"{mover.name} fire {TLUtils.showCard(cards)}");
         foreach (int code in cards)
             mover.hand.Remove(code);
-        playedCards.AddRange(cards);
+        playedCards.AddRange(CollectionsMarshal.AsSpan(cards));
 
         if (mover.IsMainPlayer())
             CountPlayMissions(cards);
@@ -363,7 +363,7 @@ public partial class TLGame
     private string NewLeader()
     {
         int count = players.Count;
-        int start = lastStandPlayer == null ? -1 : players.IndexOf(lastStandPlayer);
+        int start = lastStandPlayer == null ? -1 : SeatIndex(lastStandPlayer);
         for (int step = 1; step <= count; step++)
         {
             var p = (TLPlayer)players[((start + step) % count + count) % count];

@@ -42,6 +42,9 @@ public static partial class TLUtils
     {
         if (cards.Count < 8)
             return false;
+        // An ascending hand (as the match keeps them) is told from its paired ranks alone.
+        if (CardSpans.TryRankMask(CollectionsMarshal.AsSpan(cards), 2, out int paired))
+            return (paired & (paired >> 1) & (paired >> 2) & (paired >> 3)) != 0;
         Span<int> perRank = stackalloc int[13];
         foreach (int card in cards)
             perRank[card / 4]++;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace TienLen.Engine;
@@ -107,9 +108,10 @@ public static partial class TLUtils
     public static void sortCard(List<int> baseCard)
     {
         // Hands and plays are nearly always sorted already: one look, and a short insertion sort otherwise.
-        int count = baseCard.Count;
+        var span = CollectionsMarshal.AsSpan(baseCard);
+        int count = span.Length;
         int i = 1;
-        while (i < count && baseCard[i - 1] <= baseCard[i])
+        while (i < count && span[i - 1] <= span[i])
             i++;
         for (; i < count; i++)
         {

@@ -137,4 +137,24 @@ public class TLUtilsDecompositionTests
         var hand = CardTexts.Of("3♠ 8♠ 8♣ 8♦ 8♥ J♠");
         Assert.Equal("8♠ 8♣ 8♦ 8♥", CardTexts.Text(TLUtils.subList(hand, TLUtils.removeFourKind(hand))));
     }
+
+    [Fact]
+    public void Four_pair_run_is_found_in_sorted_and_unsorted_hands_alike()
+    {
+        // Sorted hands take the rank-mask way, shuffled ones the counting way: both must agree with a plain count.
+        var random = new Random(77);
+        for (int round = 0; round < 3000; round++)
+        {
+            int low = random.Next(0, 10);
+            var hand = Enumerable.Range(low * 4, 52 - low * 4).OrderBy(_ => random.Next()).Take(random.Next(6, 14)).ToList();
+            var perRank = new int[13];
+            foreach (int card in hand)
+                perRank[card / 4]++;
+            bool expected = Enumerable.Range(0, 9).Any(r => perRank[r] >= 2 && perRank[r + 1] >= 2 && perRank[r + 2] >= 2 && perRank[r + 3] >= 2);
+
+            Assert.Equal(expected, TLUtils.HasFourPairRun(hand));
+            hand.Sort();
+            Assert.Equal(expected, TLUtils.HasFourPairRun(hand));
+        }
+    }
 }

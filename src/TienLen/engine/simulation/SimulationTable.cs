@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using TienLen.Engine.Bots;
 
 namespace TienLen.Engine.Simulation;
@@ -180,6 +181,37 @@ public sealed class SimulationTable : IMatchListener
 
     private void CheckCardsAccounted(string when)
     {
+        // Each card once: 52 codes in range setting 52 different bits. Only a fault takes the slow way that names it.
+        ulong seen = 0;
+        int count = 0;
+        bool outOfRange = false;
+        foreach (var p in Game.players)
+            AddToMask(CollectionsMarshal.AsSpan(p.hand), ref seen, ref count, ref outOfRange);
+        AddToMask(CollectionsMarshal.AsSpan(playedThisMatch), ref seen, ref count, ref outOfRange);
+        if (!outOfRange && count == 52 && seen == AllCards)
+            return;
+        ReportCardFault(when);
+    }
+
+    private const ulong AllCards = (1UL << 52) - 1;
+
+    private static void AddToMask(ReadOnlySpan<int> codes, ref ulong seen, ref int count, ref bool outOfRange)
+    {
+        ulong bits = 0;
+        uint highest = 0;
+        foreach (int code in codes)
+        {
+            bits |= 1UL << code;
+            highest |= (uint)code;
+        }
+        seen |= bits;
+        count += codes.Length;
+        // A code of 64 or more, or below 0, shows in the OR of the codes; 52..63 show in the bits.
+        outOfRange |= (highest & ~63u) != 0;
+    }
+
+    private void ReportCardFault(string when)
+    {
         Array.Clear(seenCards);
         int count = 0;
         foreach (var p in Game.players)
@@ -268,12 +300,12 @@ public sealed class SimulationTable : IMatchListener
             return;
         // Checked on copies: the rule check sorts its lists in place.
         playCopy.Clear();
-        playCopy.AddRange(cards);
+        playCopy.AddRange(CollectionsMarshal.AsSpan(cards));
         if (!TLUtils.checkCardValid(lastPlay, playCopy))
             Report.Violation(p.name + " played " + TLUtils.showCard(cards) + " on " + TLUtils.showCard(lastPlay));
         lastPlay.Clear();
-        lastPlay.AddRange(playCopy);
-        playedThisMatch.AddRange(cards);
+        lastPlay.AddRange(CollectionsMarshal.AsSpan(playCopy));
+        playedThisMatch.AddRange(CollectionsMarshal.AsSpan(cards));
         Report.Plays++;
         CheckCardsAccounted("after a play");
     }
