@@ -60,10 +60,10 @@ public static class IngameViewTemplate
         BuildCentreControls(content);
         BuildHeader(root);
 
-        // Under the header, clear of the seats and the hand.
-        var hint = Text(root, "keyHint", TableTexts.KeyHint, 12, new Color(255, 255, 255, 160), new Vector2(270, 34), new Vector2(14, -80),
+        // Under the header, clear of the seats and the hand; its lines are already broken between keys.
+        var hint = Text(root, "keyHint", TableTexts.KeyHint, 12, new Color(255, 255, 255, 160), new Vector2(360, 34), new Vector2(14, -80),
             TextAnchor.UpperLeft, TopLeft);
-        hint.wrap = true;
+        hint.wrap = false;
         return root;
     }
 
