@@ -264,6 +264,9 @@ public class TableFlowTests
         Assert.Equal("$ " + TienLen.Util.GameUtils.FormatNumber(shortBot.pxMoney), table.Hub(1).lblMoney.text);
         Assert.Equal((keptName, 3000L), (keptBot.nickName, keptBot.pxMoney));
         Assert.Equal("10", table.TimerText);
+        // The scoreboard follows the seats at once, not only when the next match starts.
+        var board = table.Controller.tlScene!.points.Select(row => row.txtNickName!.text).ToHashSet();
+        Assert.Equal(new[] { 0, 1, 2, 3 }.Select(i => table.Seat(i).nickName).ToHashSet(), board);
     }
 
     [Fact]
