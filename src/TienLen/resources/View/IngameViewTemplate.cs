@@ -104,7 +104,8 @@ public static class IngameViewTemplate
         Caption(cancel.Node, "lblCancel", TableTexts.CancelAll, 16, new Vector2(90, 24), new Vector2(0, 1));
         cancel.Node.SetActive(false);
 
-        var banner = Panel(content, "animWinWhite", new Vector2(360, 86), new Vector2(0, 30), new Color(120, 20, 20, 230), 20);
+        // Below the side seats' reveal rows and above the hand, so the cards an instant win charges stay in view.
+        var banner = Panel(content, "animWinWhite", new Vector2(360, 86), new Vector2(0, -78), new Color(120, 20, 20, 230), 20);
         banner.outlineColor = Gold;
         banner.outlineWidth = 3;
         var caption = Text(banner.Node, "lblWinWhite", TableTexts.WinWhite, 44, Gold, new Vector2(340, 70), Vector2.Zero);
