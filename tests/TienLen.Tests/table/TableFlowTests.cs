@@ -301,7 +301,7 @@ public class TableFlowTests
     }
 
     [Fact]
-    public void The_tenth_match_ends_the_run_and_clears_its_save()
+    public void The_tenth_match_ends_the_run_and_its_claim_clears_the_save()
     {
         using var table = new TableFixture(coins: 20000);
         table.OpenPlaynow(new PlaynowSaveData
@@ -313,7 +313,7 @@ public class TableFlowTests
         Assert.Equal("Ván 10/10", table.Controller.tlScene!.lblRound!.text);
         table.StartAndDeal();
         table.PlayOutMatch();
-        Assert.Null(table.Game.Data.GetPlaynowSaveData());
+        Assert.True(PlaynowRun.IsComplete(table.Game.Data.GetPlaynowSaveData()));
         long coins = table.Game.Data.GetCoin();
 
         table.Host.Advance(5 + Frame);
@@ -327,6 +327,44 @@ public class TableFlowTests
         Assert.False(table.AtTable);
         coins += reward;
         Assert.Equal(coins, table.Game.Data.GetCoin());
+        Assert.Null(table.Game.Data.GetPlaynowSaveData());
+    }
+
+    [Fact]
+    public void Closing_the_game_during_the_last_match_display_keeps_the_reward_for_the_next_start()
+    {
+        var store = (TienLen.Platform.Storage.MemoryKeyValueStore?)null;
+        int place;
+        using (var table = new TableFixture(coins: 20000))
+        {
+            table.OpenPlaynow(new PlaynowSaveData
+            {
+                userScore = 3,
+                playedMatches = 9,
+                aiData = { new AISaveData { nickName = "An", totalPoint = -5 }, new AISaveData { nickName = "Bình", totalPoint = 1 }, new AISaveData { nickName = "Chi", totalPoint = 8 } },
+            });
+            table.StartAndDeal();
+            table.PlayOutMatch();
+            place = table.Human.positionRank;
+            store = table.Game.Store; // the game is closed here, during the end display
+        }
+        var closed = new DataAPIManager(store!);
+        closed.InitData();
+        var stored = closed.GetPlaynowSaveData();
+        long coins = closed.GetCoin();
+        Assert.True(PlaynowRun.IsComplete(stored));
+
+        using var game = TienLen.Tests.UI.Dialogs.DialogFlow.Boot(coins, d => d.SetPlaynowSaveData(stored));
+        var result = Assert.IsType<TienLen.UI.Dialogs.PlaynowCompleteDialog>(Assert.Single(game.Dialogs.lsShow));
+        var expected = PlaynowRun.Result(place);
+        Assert.Equal((place + 1, expected.reward), (result.m_param!.rank, result.m_param.reward));
+        game.Host.RunFrames(20);
+        result.OnClaim();
+        result.OnClaim(); // paid once
+        game.Host.RunFrames(2);
+        Assert.Equal(coins + expected.reward, game.Data.GetCoin());
+        Assert.Null(game.Data.GetPlaynowSaveData());
+        Assert.Empty(game.Dialogs.lsShow);
     }
 
     [Fact]
