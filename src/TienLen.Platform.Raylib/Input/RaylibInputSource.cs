@@ -10,51 +10,85 @@ namespace TienLen.Platform.Raylib.Input;
 /// <summary>
 /// Mouse and keyboard of the window, as the game's input: the left button is the pointer, its
 /// position is mapped into canvas units through the letterbox, and Escape (or the mouse's back
-/// button) is the back key.
+/// button) is the back key. Every press counts, even one released within the same frame: keys come
+/// from the queue of pressed keys, buttons from the window's own events where they can be seen.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+    private static readonly Dictionary<int, Key> QueuedKeys = KeyMap.ToDictionary(k => (int)k.Raylib, k => k.Key);
 
     private readonly Func<CanvasLayout> layout;
+    private readonly IWindowInput input;
     private Vector2? lastPosition;
 
     /// <param name="layout">Where the canvas sits in the window this frame.</param>
-    public RaylibInputSource(Func<CanvasLayout> layout) => this.layout = layout;
+    public RaylibInputSource(Func<CanvasLayout> layout) : this(layout, new RaylibWindowInput()) { }
+
+    internal RaylibInputSource(Func<CanvasLayout> layout, IWindowInput input)
+    {
+        this.layout = layout;
+        this.input = input;
+    }
 
     public void Poll(InputFrame frame)
     {
-        Vector2 position = layout().WindowToCanvas(GetMousePosition());
+        Vector2 position = layout().WindowToCanvas(input.MousePosition);
         frame.PointerCanvasPosition = position;
 
-        bool pressed = IsMouseButtonPressed(MouseButton.Left);
-        bool released = IsMouseButtonReleased(MouseButton.Left);
+        var buttons = input.TakeButtonEvents() ?? ButtonsByState();
+        bool pressed = buttons.Any(b => b is { Button: MouseButton.Left, Pressed: true });
         if (lastPosition is { } last && last != position && !pressed)
             frame.PointerEvents.Add(new PointerInput(PointerAction.Move, position));
-        if (pressed)
-            frame.PointerEvents.Add(new PointerInput(PointerAction.Down, position));
-        if (released)
-            frame.PointerEvents.Add(new PointerInput(PointerAction.Up, position));
+        foreach (var (button, down) in buttons)
+        {
+            if (button == MouseButton.Left)
+                frame.PointerEvents.Add(new PointerInput(down ? PointerAction.Down : PointerAction.Up, position));
+            else if (down && button is MouseButton.Back or MouseButton.Side)
+                frame.BackPressed = true;
+        }
         lastPosition = position;
 
-        frame.WheelDelta = GetMouseWheelMove();
+        frame.WheelDelta = input.WheelMove;
 
+        // The queue keeps a key pressed and released inside one frame, which the key's state does not show.
+        for (int queued = input.NextKeyPressed(); queued != 0; queued = input.NextKeyPressed())
+        {
+            if (QueuedKeys.TryGetValue(queued, out var key))
+                frame.KeysPressed.Add(key);
+            if (queued == (int)KeyboardKey.Escape)
+                frame.BackPressed = true;
+        }
         foreach (var (key, raylibKey) in KeyMap)
         {
             // A held key repeats, so holding Backspace in a text field keeps deleting.
-            if (IsKeyPressed(raylibKey) || IsKeyPressedRepeat(raylibKey))
+            if (input.IsKeyPressed(raylibKey) || input.IsKeyPressedRepeat(raylibKey))
                 frame.KeysPressed.Add(key);
-            if (IsKeyDown(raylibKey))
+            if (input.IsKeyDown(raylibKey))
                 frame.KeysHeld.Add(key);
         }
-        frame.BackPressed = IsKeyPressed(KeyboardKey.Escape) || IsMouseButtonPressed(MouseButton.Back)
-            || IsMouseButtonPressed(MouseButton.Side);
+        if (input.IsKeyPressed(KeyboardKey.Escape))
+            frame.BackPressed = true;
 
-        for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
+        for (int c = input.NextCharPressed(); c != 0; c = input.NextCharPressed())
         {
             if (Rune.IsValid(c))
                 frame.TypedText.Append(new Rune(c).ToString());
         }
+    }
+
+    // Without the window's events, presses and releases are known only from the buttons' states per frame.
+    private List<(MouseButton Button, bool Pressed)> ButtonsByState()
+    {
+        var buttons = new List<(MouseButton, bool)>();
+        foreach (var button in new[] { MouseButton.Left, MouseButton.Back, MouseButton.Side })
+        {
+            if (input.IsButtonPressed(button))
+                buttons.Add((button, true));
+            if (input.IsButtonReleased(button))
+                buttons.Add((button, false));
+        }
+        return buttons;
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()

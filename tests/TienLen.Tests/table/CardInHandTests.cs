@@ -324,4 +324,42 @@ public class CardInHandTests
         Assert.Equal(0, hand.FocusIndex); // the focus moves to the card now first
         Assert.Equal("4♥", CardTexts.Text(new List<int> { hand.FocusedCard!.cardId }));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_locked_or_emptied_hand_shows_neither_the_keyboard_focus_nor_the_sort_button(bool emptied)
+    {
+        using var f = new WidgetFixture();
+        f.Deal(Hand);
+        var hand = f.Stage.Hand;
+        var sort = f.Stage.MainHub.btnSort.Node;
+        hand.quickChoiseList = null;
+        hand.MoveFocus(1);
+        hand.MoveFocus(1);
+        hand.MoveFocus(1);
+        Assert.Equal(2, hand.FocusIndex);
+        Assert.True(sort.ActiveSelf);
+
+        if (emptied)
+            hand.OnCombatSuccess(new List<int>(hand.cards.Keys)); // the last play takes every card
+        else
+            hand.CanDrag = false;
+
+        Assert.False(sort.ActiveSelf);
+        Assert.False(hand.HasFocus);
+        Assert.All(hand.cards.Values, c => Assert.False(c.m_focus!.ActiveSelf));
+        hand.MoveFocus(1);
+        hand.ToggleFocused();
+        Assert.False(hand.HasFocus);
+        Assert.Empty(hand.choses);
+        if (emptied)
+            return;
+
+        // Opened again, as the thirteenth dealt card opens it: the focus returns where it was.
+        hand.m_canDrag = true;
+        hand.MoveFocus(1);
+        Assert.Equal(2, hand.FocusIndex);
+        Assert.True(hand.FocusedCard!.m_focus!.ActiveSelf);
+    }
 }

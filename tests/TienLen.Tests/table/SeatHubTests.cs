@@ -63,7 +63,7 @@ public class SeatHubTests
         Assert.Equal(Vector2.Zero, killer.lblAddMoney.Node.LocalPosition);
         f.Host.Advance(1.7);
         Assert.False(killer.lblAddMoney.Node.ActiveSelf);
-        Assert.Equal(100f, killer.lblAddMoney.Node.LocalPosition.Y);
+        Assert.Equal(BaseHub.MONEY_RISE, killer.lblAddMoney.Node.LocalPosition.Y);
 
         killer.SetMoney(1_250_000);
         Assert.Equal("$ 1.25M", killer.lblMoney.text);
@@ -175,6 +175,7 @@ public class SeatHubTests
 
         main.OnEndTurn(f.Human);
         Assert.False(main.panelControl.ActiveSelf);
+        Assert.False(main.panelStar.ActiveSelf); // not left over the end display
         Assert.False(main.btRePlay.interactable);
     }
 

@@ -1,4 +1,9 @@
+using System.Numerics;
 using TienLen.Engine;
+using TienLen.Platform.Rendering;
+using TienLen.Platform.Scene;
+using TienLen.Table.Hand;
+using TienLen.UI;
 using TienLen.Platform.Raylib.Hosting;
 using TienLen.Table;
 using TienLen.Tests.Engine;
@@ -94,7 +99,8 @@ public class TableShotsTool
             host.RunFor(0.5);
             host.SaveScreenshot(Shot("5-marks"));
 
-            // End of the match: reveals and place effects.
+            // End of the match: the hand locked as the controller locks it, reveals and place effects.
+            s.Hand.CanDrag = false;
             var players = s.Players.ToList();
             players[1].setRank(1);
             s.Hub(players[1]).OnWin(players[1], 0);
@@ -102,8 +108,26 @@ public class TableShotsTool
             s.Hub(players[2]).OnFinish(players[2], new List<int>(players[2].getHand()), 1);
             s.Hub(players[3]).OnFinish(players[3], new List<int>(players[3].getHand()), 2);
             s.MainHub.OnFinish(players[0], new List<int>(players[0].getHand()), 3);
+            for (int seat = 0; seat < 4; seat++)
+                s.Hubs[seat].OnAddMoney(seat % 2 == 0 ? 120_000 : -3000, true);
             host.RunFor(1.0);
             host.SaveScreenshot(Shot("6-end"));
+            host.RunFor(2.3);
+            host.SaveScreenshot(Shot("6-end-money-drifted"));
+
+            // The court faces whole and large, over a plain panel.
+            var sheet = NodeFactory.Panel(s.Content, "faces", new Vector2(960, 540), Vector2.Zero, new Color(20, 60, 40));
+            string[] faces = { "J♣", "J♥", "Q♠", "Q♣", "Q♦", "K♥", "K♠" };
+            for (int i = 0; i < faces.Length; i++)
+            {
+                var face = ScreenTemplates.Load("View/Ingame/Card")!;
+                face.SetParent(sheet.Node);
+                face.LocalScale = new Vector2(1.2f, 1.2f);
+                face.LocalPosition = new Vector2((i - 3) * 124, 60);
+                face.GetComponent<Card>()!.OnParseData(CardTexts.Of(faces[i])[0], null, null);
+            }
+            host.RunFrames(2);
+            host.SaveScreenshot(Shot("7-faces"));
         }
         finally
         {

@@ -34,7 +34,7 @@ internal sealed class TableStage
         var seats = new (Vector2 At, Vector2 Toward)[]
         {
             (new Vector2(395, 40), new Vector2(-1, 0)),
-            (new Vector2(-120, 196), new Vector2(0, -1)),
+            (new Vector2(-120, 178), new Vector2(0, -1)),
             (new Vector2(-395, 40), new Vector2(1, 0)),
         };
         Hubs.Add(null!);

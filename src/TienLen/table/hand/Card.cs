@@ -28,6 +28,7 @@ public class Card : Component
     public Image m_symbolDown = null!;
     public Image m_symbolRight = null!;
     public Image m_symbolLarge = null!;
+    public Image? m_symbolCourtSuit;
     public Node m_dark = null!;
     public Node? m_focus;
 
@@ -35,6 +36,14 @@ public class Card : Component
     public int cardId = -1;
     public OnChoseCard? onChoseCard;
     public OnUnChoseCard? onUnChoseCard;
+
+    /// <summary>The large centre pip of a number card (size, and offset from the face's centre).</summary>
+    public static readonly Vector2 PipSize = new(50, 50), PipAt = new(5, -8);
+
+    // A court card's portrait sits right of the top-left index and above the bottom-right one, its suit large in
+    // the bottom-left quarter: in an overlapped hand the left strip still shows rank, suit and suit again.
+    public static readonly Vector2 PortraitSize = new(50, 69), PortraitAt = new(18, 28);
+    public static readonly Vector2 CourtSuitSize = new(34, 34), CourtSuitAt = new(-19, -32);
 
     private static readonly Color RankBlack = new(30, 34, 40);
     private static readonly Color RankRed = new(208, 38, 45);
@@ -66,8 +75,13 @@ public class Card : Component
         m_symbolRight.sprite = suitSprite;
         bool court = rank is "J" or "Q" or "K";
         m_symbolLarge.sprite = court ? SymbolSprite(s[0]) : suitSprite;
-        // Court figures fill the middle of the face; pips sit a little smaller.
-        m_symbolLarge.Node.Size = court ? new Vector2(64, 88) : new Vector2(50, 50);
+        m_symbolLarge.Node.Size = court ? PortraitSize : PipSize;
+        m_symbolLarge.Node.LocalPosition = court ? PortraitAt : PipAt;
+        if (m_symbolCourtSuit != null)
+        {
+            m_symbolCourtSuit.sprite = suitSprite;
+            m_symbolCourtSuit.Node.SetActive(court);
+        }
     }
 
     private static Sprite? SymbolSprite(char symbol) =>

@@ -51,7 +51,10 @@ public class CardInHand : Component
 
     public TLGame? Game => game ?? TLController.Instance?.game;
 
-    /// <summary>Whether the hand reacts to touches. Locking it lowers every lifted card and hides the sort panel.</summary>
+    /// <summary>
+    /// Whether the hand reacts to touches and keys. Locking it lowers every lifted card and hides the sort panel
+    /// and the keyboard focus (the focus comes back at the same place on the next key once the hand is open).
+    /// </summary>
     public bool CanDrag
     {
         get => m_canDrag;
@@ -67,6 +70,7 @@ public class CardInHand : Component
             choses.Clear();
             choseOrder.Clear();
             panelSort?.SetActive(false);
+            HideFocus();
             if (btPlay != null) btPlay.interactable = false;
         }
     }
@@ -337,6 +341,9 @@ public class CardInHand : Component
         choseOrder.Clear();
         if (btPlay != null) btPlay.interactable = false;
         ClampFocus();
+        // Nothing is left to sort.
+        if (cards.Count == 0)
+            panelSort?.SetActive(false);
     }
 
     // ---------------------------------------------------------------- sorting
@@ -408,9 +415,14 @@ public class CardInHand : Component
     /// <summary>The card under the keyboard focus, if shown.</summary>
     public Card? FocusedCard => HasFocus ? focused : null;
 
-    /// <summary>Moves the keyboard focus <paramref name="delta"/> cards along the row, wrapping at the ends.</summary>
+    /// <summary>Moves the keyboard focus <paramref name="delta"/> cards along the row, wrapping at the ends; nothing while the hand is locked.</summary>
     public void MoveFocus(int delta)
     {
+        if (!m_canDrag)
+        {
+            HideFocus();
+            return;
+        }
         var row = RowCards();
         if (row.Count == 0)
         {
@@ -435,6 +447,13 @@ public class CardInHand : Component
         var row = RowCards();
         if (row.Contains(focused)) return;
         SetFocused(row.Count == 0 ? null : row[Math.Min(focusIndex, row.Count - 1)], row);
+    }
+
+    // Hides the focus but keeps its place for the next key.
+    private void HideFocus()
+    {
+        if (focused != null && !focused.IsDestroyed) focused.SetFocus(false);
+        focused = null;
     }
 
     private void SetFocused(Card? widget, List<Card> row)

@@ -22,8 +22,15 @@ public class BaseHub : Component
     /// <summary>Seconds a dealt card takes to fly from the deck to the seat.</summary>
     public const float DEAL_FLIGHT_TIME = 0.2f;
 
-    /// <summary>A floating money label waits this long, then rises <see cref="MONEY_RISE"/> units in <see cref="MONEY_RISE_TIME"/>.</summary>
-    public const float MONEY_DELAY = 2f, MONEY_RISE = 100f, MONEY_RISE_TIME = 1.5f;
+    /// <summary>
+    /// A floating money label waits this long, then drifts <see cref="moneyDrift"/> (by default up
+    /// <see cref="MONEY_RISE"/> units) and fades in <see cref="MONEY_RISE_TIME"/>; the drift is short so the label
+    /// never leaves its own seat.
+    /// </summary>
+    public const float MONEY_DELAY = 2f, MONEY_RISE = 16f, MONEY_RISE_TIME = 1.5f;
+
+    /// <summary>Where the floating money label goes from its start (a seat along the top edge drifts sideways).</summary>
+    public Vector2 moneyDrift = new(0, MONEY_RISE);
 
     public BaseInfo info = null!;
     public Node card = null!;
@@ -277,9 +284,11 @@ public class BaseHub : Component
         label.color = money > 0 ? GainColor : LossColor;
         node.KillTweens();
         node.LocalPosition = Vector2.Zero;
+        node.Alpha = 1f;
         node.SetActive(true);
-        node.MoveY(MONEY_RISE, MONEY_RISE_TIME).SetDelay(MONEY_DELAY).SetEase(Ease.Linear)
+        node.MoveTo(moneyDrift, MONEY_RISE_TIME).SetDelay(MONEY_DELAY).SetEase(Ease.Linear)
             .OnComplete(() => node.SetActive(false));
+        node.FadeTo(0f, MONEY_RISE_TIME).SetDelay(MONEY_DELAY).SetEase(Ease.Linear);
     }
 
     public void SetAvatar(Sprite? sprite) => playerAvatar.sprite = sprite;

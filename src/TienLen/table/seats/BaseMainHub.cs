@@ -127,8 +127,9 @@ public class BaseMainHub : BaseHub
 
     public override void OnEndTurn(TLPlayer player)
     {
-        // The timer is left to the human's own play or pass.
+        // The timer is left to the human's own play or pass. The bomb marker is a reminder for the turn.
         panelControl.SetActive(false);
+        panelStar.SetActive(false);
         panelLight.SetActive(false);
         btRePlay.interactable = false;
     }
@@ -156,6 +157,7 @@ public class BaseMainHub : BaseHub
     {
         base.OnWin(p, rank);
         panelControl.SetActive(false);
+        panelStar.SetActive(false);
         btnSort.Node.SetActive(false);
     }
 
@@ -163,6 +165,7 @@ public class BaseMainHub : BaseHub
     {
         base.OnClear();
         panelControl.SetActive(false);
+        panelStar.SetActive(false);
         btnSort.Node.SetActive(false);
     }
 

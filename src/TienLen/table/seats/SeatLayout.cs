@@ -15,8 +15,8 @@ public static class SeatLayout
     /// <summary>Distance from the avatar's centre to the near edge of the reveal.</summary>
     public const float AvatarClearance = 50f;
 
-    /// <summary>How far beside the avatar a seat along the top edge shows its gains and losses.</summary>
-    public const float MoneyBeside = 120f;
+    /// <summary>Where a seat along the top edge shows its gains and losses: right of its medal, above its reveal.</summary>
+    public static readonly Vector2 MoneyBeside = new(104f, 44f);
 
     public static void Apply(BaseHub hub, Vector2 direction)
     {
@@ -31,9 +31,13 @@ public static class SeatLayout
                 ? new Vector2(MathF.Sign(direction.X) * BadgeDistance, 0)
                 : new Vector2(BadgeDistance, 0));
 
-        // A seat along the top edge has no room above its avatar: its money floats up from beside it.
+        // A seat along the top edge has no room above its avatar, and the header lies to its left: its money
+        // floats on the table's side of its medal, above the cards it reveals.
         if (!sideways && hub.lblAddMoney.Node.Parent is { } moneyFloat)
-            moneyFloat.LocalPosition = avatar + new Vector2(-MoneyBeside, 0);
+        {
+            moneyFloat.LocalPosition = avatar + MoneyBeside;
+            hub.moneyDrift = new Vector2(BaseHub.MONEY_RISE, 0);
+        }
 
         if (hub.finish != null)
         {

@@ -11,7 +11,8 @@ namespace TienLen.Resources.View.Ingame;
 
 /// <summary>
 /// One card widget: the face ("front": rank and suit at the top-left and, turned, at the bottom-right, the large
-/// centre picture, the keyboard focus ring and the dark veil) and the back. The face carries the touch handler.
+/// centre picture — on a court card its portrait at the top-right and its suit at the bottom-left, clear of both
+/// corners — the keyboard focus ring and the dark veil) and the back. The face carries the touch handler.
 /// </summary>
 [ScreenTemplate("View/Ingame/Card")]
 public static class CardTemplate
@@ -32,8 +33,12 @@ public static class CardTemplate
         name.bold = true;
         name.raycastTarget = false;
         var down = Picture(front, "symbolDown", CardArt.Spade, new Vector2(22, 22), new Vector2(11, -37), TopLeft);
-        var large = Picture(front, "symbolLarge", CardArt.Spade, new Vector2(50, 50), new Vector2(5, -8));
+        var large = Picture(front, "symbolLarge", CardArt.Spade, Card.PipSize, Card.PipAt);
         large.preserveAspect = true;
+        // A court card's own suit, large in the corner its portrait leaves free.
+        var courtSuit = Picture(front, "symbolCourtSuit", CardArt.Spade, Card.CourtSuitSize, Card.CourtSuitAt);
+        courtSuit.preserveAspect = true;
+        courtSuit.Node.SetActive(false);
 
         // The bottom-right index is the top-left one turned half a turn about its own centre.
         var nameDown = Text(front, "lblNameDown", "", 30, Color.Black, new Vector2(38, 32), new Vector2(-22, 20), TextAnchor.MiddleCenter, BottomRight);
@@ -60,6 +65,7 @@ public static class CardTemplate
         card.m_symbolDown = down;
         card.m_symbolRight = right;
         card.m_symbolLarge = large;
+        card.m_symbolCourtSuit = courtSuit;
         card.m_focus = focus.Node;
         card.m_dark = dark.Node;
         return root;

@@ -61,8 +61,9 @@ public static class SeatParts
         money.raycastTarget = false;
 
         var rankholder = Group(root, "rankholder", new Vector2(size, size), at);
-        // Gains and losses float up from just above the avatar, clear of the place effect.
-        var moneyFloat = Group(root, "moneyFloat", new Vector2(10, 10), at + new Vector2(0, size / 2 + 14));
+        // Gains and losses float up a little from just above the avatar, over the rim of the place medal and clear
+        // of its name; SeatLayout moves it for a seat along the top edge.
+        var moneyFloat = Group(root, "moneyFloat", new Vector2(10, 10), at + new Vector2(0, size / 2 + 12));
         var addMoney = Text(moneyFloat, "lblAddMoney", "", 28, Gold, new Vector2(200, 36), Vector2.Zero);
         addMoney.bold = true;
         addMoney.outlineColor = new Color(0, 0, 0, 200);
