@@ -96,6 +96,8 @@ public class TableFlowTests
         table.StartAndDeal();
         table.Host.AdvanceUntil(() => table.HumanControlsShown, 5);
         var play = table.Hand.btPlay;
+        var cancel = table.Controller.btnCancelAll!.Node;
+        Assert.False(cancel.ActiveSelf, "nothing is lifted: no \"Bỏ chọn\"");
 
         // The fixed deal gives the human 3♠ 4♠ 5♠ … K♠ A♠ A♣: a tap on the 3♠ picks the whole straight, which opens.
         table.TapCard(0);
@@ -111,6 +113,8 @@ public class TableFlowTests
         table.Host.Click(TableFixture.Content + "/btnCancelAll");
         Assert.Empty(table.Hand.choses);
         Assert.False(play.interactable);
+        table.Host.RunFrames(1);
+        Assert.False(cancel.ActiveSelf);
 
         table.Select(0, 4, 8);
         Assert.True(play.interactable);

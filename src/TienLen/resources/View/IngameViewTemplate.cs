@@ -100,7 +100,8 @@ public static class IngameViewTemplate
         Caption(start.Node, "lblStart", TableTexts.Start, 22, new Vector2(160, 30), new Vector2(0, 1));
         start.Node.SetActive(false);
 
-        var cancel = Button(content, "btnCancelAll", new Vector2(96, 34), new Vector2(-14, 196), MenuArt.GrayButton, radius: 17, anchor: BottomRight);
+        // Under the play button, right of a full hand, above the sort button.
+        var cancel = Button(content, "btnCancelAll", new Vector2(96, 34), new Vector2(-14, 112), MenuArt.GrayButton, radius: 17, anchor: BottomRight);
         Caption(cancel.Node, "lblCancel", TableTexts.CancelAll, 16, new Vector2(90, 24), new Vector2(0, 1));
         cancel.Node.SetActive(false);
 
