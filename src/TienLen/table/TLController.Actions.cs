@@ -35,6 +35,18 @@ public partial class TLController
 
     public void OnCancelAll() => CardInHand.Instance?.UnchooseAllCard();
 
+    // "Bỏ chọn" is offered during a match only while something is lifted: with nothing to drop it is noise.
+    private bool cancelAllInMatch;
+
+    protected override void Update()
+    {
+        if (btnCancelAll == null)
+            return;
+        bool show = cancelAllInMatch && CardInHand.Instance is { } hand && hand.choses.Count > 0;
+        if (btnCancelAll.Node.ActiveSelf != show)
+            btnCancelAll.Node.SetActive(show);
+    }
+
     /// <summary>The device back key while the table is shown: presses the back button if it can be pressed.</summary>
     public bool OnBackButon() => btnBack != null && GameUtils.ClickButton(btnBack, false);
 

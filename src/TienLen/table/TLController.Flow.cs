@@ -164,6 +164,7 @@ public partial class TLController
         yield return new WaitForSeconds(END_DISPLAY);
 
         bool isQuit = false;
+        bool replaced = false;
         long floor = game.betMoney * MONEY_FLOOR_STAKES;
         foreach (var p in Players)
         {
@@ -185,8 +186,12 @@ public partial class TLController
             else
             {
                 ReplaceBot(p, hub);
+                replaced = true;
             }
         }
+        // The scoreboard names whoever sits at the table now.
+        if (replaced)
+            tlScene?.OnUpdatePoint(Players.ToList());
         panelDealtCard?.SetActive(true);
         CardOnTable.Instance?.OnClear();
         if (currentMode == eMode.PLAY_NOW)
@@ -229,6 +234,9 @@ public partial class TLController
         hub.SetAvatar(avatars.FirstOrDefault(a => !seatedAvatars.Contains(a)) ?? avatars.FirstOrDefault());
 
         p.setMoney(BotMoneyRule.Draw(game!.betMoney));
+        // A newcomer brings no points of the one who left.
+        p.setTotal(0);
+        p.setPoint(0);
         hub.OnJoinTable(p);
         hub.SetMoney(p.getMoney());
     }

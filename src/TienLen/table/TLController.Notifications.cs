@@ -58,6 +58,7 @@ public partial class TLController
 
     public void OnEndGame()
     {
+        cancelAllInMatch = false;
         btnCancelAll?.Node.SetActive(false);
         if (game?.getWaitForPlayer() is { } waiting)
             OnEndTurn(waiting);

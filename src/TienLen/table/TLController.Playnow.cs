@@ -19,7 +19,8 @@ public partial class TLController
             return;
         var save = PlaynowRun.FinishMatch(Players.ToList(), game.getRanks(), p => HubOf(p)?.GetAvatar()?.Name ?? "");
         IsRunCompletePending = PlaynowRun.IsFinished;
-        // The header keeps naming this match until the next one starts.
+        // Written before the end display: a finished run stays saved until its reward is claimed, so the next
+        // start offers it if the game is closed meanwhile. The header keeps naming this match until the next starts.
         DataAPIManager.Instance.SetPlaynowSaveData(save);
     }
 
@@ -32,8 +33,7 @@ public partial class TLController
         int place = human?.getPositionRank() ?? 0;
         if (ScreenTemplates.Exists(PlaynowCompleteTemplate) && DialogManager.Instance?.GetDialog(DialogIndex.PlaynowCompleteDialog) != null)
         {
-            long reward = ConfigManager.configMode?.GetRewardByRank((int)currentMode, place) ?? 0;
-            DialogManager.Instance.ShowDialog(DialogIndex.PlaynowCompleteDialog, new PlaynowCompleteParam { rank = place + 1, reward = reward });
+            DialogManager.Instance.ShowDialog(DialogIndex.PlaynowCompleteDialog, PlaynowRun.Result(place));
             return;
         }
         DialogManager.Instance?.ShowMessageBox(TableTexts.RunCompleteTitle,

@@ -220,7 +220,7 @@ public partial class TLController : Component, IMatchListener, ITableBackKey
         game.startGame();
         panelDealtCard?.SetActive(false);
         game.setPlaying(true);
-        btnCancelAll?.Node.SetActive(true);
+        cancelAllInMatch = true;
         SetTimerText("");
         ShowStartControl(false);
         StartTableRoutine(OnWaitingStartgame());

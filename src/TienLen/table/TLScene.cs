@@ -157,7 +157,7 @@ public class TLScene : Component
         var lines = new List<string> { "Chơi ngay: 10 ván, xếp hạng theo tổng điểm." };
         var mode = ConfigManager.configMode?.GetConfigByID((int)eMode.PLAY_NOW);
         for (int place = 0; place < 4; place++)
-            lines.Add("Hạng " + (place + 1) + ": " + GameUtils.FormatNumber(mode?.GetRewardByRank(place) ?? 0) + " xu");
+            lines.Add("Hạng " + (place + 1) + ": " + GameUtils.FormatNumber(mode?.GetRewardByRank(place) ?? 0) + " điểm");
         lines.Add(TableTexts.KeyHint);
         return string.Join("\n", lines);
     }

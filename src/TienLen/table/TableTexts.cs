@@ -31,5 +31,18 @@ public static class TableTexts
     public const string RunCompletePrefix = "Bạn đã chơi hết 10 ván và xếp hạng ";
     public const string RunCompleteSuffix = ".";
 
-    public const string KeyHint = "Phím: ←/→ chọn lá · Space nâng/hạ · Enter đánh · P bỏ lượt · S xếp bài · X bỏ chọn · Esc rời bàn";
+    /// <summary>The table's keys in two lines of items, each item a key and what it does.</summary>
+    public static readonly IReadOnlyList<IReadOnlyList<string>> KeyLines = new[]
+    {
+        new[] { "Phím: ←→ chọn lá", "Space nâng hạ lá", "Enter đánh" },
+        new[] { "P bỏ lượt", "S xếp bài", "X bỏ chọn", "Esc rời bàn" },
+    };
+
+    public const string KeySeparator = " · ";
+
+    /// <summary>
+    /// The keys as shown: the lines are broken between items here, so a label showing it does not wrap (a wrap could
+    /// fall inside an item, "P" on one line and "bỏ lượt" on the next).
+    /// </summary>
+    public static readonly string KeyHint = string.Join("\n", KeyLines.Select(line => string.Join(KeySeparator, line)));
 }

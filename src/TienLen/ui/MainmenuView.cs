@@ -84,7 +84,21 @@ public class MainmenuView : BaseView
         var data = DataAPIManager.Instance;
         if (DailySupportRule.IsDue(data.GetCoin(), WallClock.UtcNow, data.GetLastFreeCoinDate()))
             StartCoroutine(GrantDailySupport());
+        OfferFinishedRun();
         base.OnEnter(viewParam, callback);
+    }
+
+    // A play-now run whose last match ended without its reward being claimed (the game was closed during the
+    // end display): its result is offered here, and the save is cleared only by the claim.
+    private bool OfferFinishedRun()
+    {
+        PlaynowSaveData? save = DataAPIManager.Instance.GetPlaynowSaveData();
+        var dialogs = DialogManager.Instance;
+        if (!PlaynowRun.IsComplete(save) || dialogs?.GetDialog(DialogIndex.PlaynowCompleteDialog) == null)
+            return false;
+        if (!dialogs.lsShow.Any(d => d is UI.Dialogs.PlaynowCompleteDialog))
+            dialogs.ShowDialog(DialogIndex.PlaynowCompleteDialog, PlaynowRun.Result(PlaynowRun.PlaceOf(save!)));
+        return true;
     }
 
     protected override void OnEnable() => FBHelper.loginSuccessCallback += OnLoginSuccess;
@@ -93,6 +107,8 @@ public class MainmenuView : BaseView
 
     public void OnPlay_Clicked()
     {
+        if (OfferFinishedRun())
+            return;
         PlaynowSaveData? save = DataAPIManager.Instance.GetPlaynowSaveData();
         if (save != null)
         {

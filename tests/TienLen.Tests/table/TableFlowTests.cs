@@ -96,6 +96,8 @@ public class TableFlowTests
         table.StartAndDeal();
         table.Host.AdvanceUntil(() => table.HumanControlsShown, 5);
         var play = table.Hand.btPlay;
+        var cancel = table.Controller.btnCancelAll!.Node;
+        Assert.False(cancel.ActiveSelf, "nothing is lifted: no \"Bỏ chọn\"");
 
         // The fixed deal gives the human 3♠ 4♠ 5♠ … K♠ A♠ A♣: a tap on the 3♠ picks the whole straight, which opens.
         table.TapCard(0);
@@ -111,6 +113,8 @@ public class TableFlowTests
         table.Host.Click(TableFixture.Content + "/btnCancelAll");
         Assert.Empty(table.Hand.choses);
         Assert.False(play.interactable);
+        table.Host.RunFrames(1);
+        Assert.False(cancel.ActiveSelf);
 
         table.Select(0, 4, 8);
         Assert.True(play.interactable);
@@ -264,6 +268,9 @@ public class TableFlowTests
         Assert.Equal("$ " + TienLen.Util.GameUtils.FormatNumber(shortBot.pxMoney), table.Hub(1).lblMoney.text);
         Assert.Equal((keptName, 3000L), (keptBot.nickName, keptBot.pxMoney));
         Assert.Equal("10", table.TimerText);
+        // The scoreboard follows the seats at once, not only when the next match starts.
+        var board = table.Controller.tlScene!.points.Select(row => row.txtNickName!.text).ToHashSet();
+        Assert.Equal(new[] { 0, 1, 2, 3 }.Select(i => table.Seat(i).nickName).ToHashSet(), board);
     }
 
     [Fact]
@@ -298,7 +305,7 @@ public class TableFlowTests
     }
 
     [Fact]
-    public void The_tenth_match_ends_the_run_and_clears_its_save()
+    public void The_tenth_match_ends_the_run_and_its_claim_clears_the_save()
     {
         using var table = new TableFixture(coins: 20000);
         table.OpenPlaynow(new PlaynowSaveData
@@ -310,7 +317,7 @@ public class TableFlowTests
         Assert.Equal("Ván 10/10", table.Controller.tlScene!.lblRound!.text);
         table.StartAndDeal();
         table.PlayOutMatch();
-        Assert.Null(table.Game.Data.GetPlaynowSaveData());
+        Assert.True(PlaynowRun.IsComplete(table.Game.Data.GetPlaynowSaveData()));
         long coins = table.Game.Data.GetCoin();
 
         table.Host.Advance(5 + Frame);
@@ -324,6 +331,44 @@ public class TableFlowTests
         Assert.False(table.AtTable);
         coins += reward;
         Assert.Equal(coins, table.Game.Data.GetCoin());
+        Assert.Null(table.Game.Data.GetPlaynowSaveData());
+    }
+
+    [Fact]
+    public void Closing_the_game_during_the_last_match_display_keeps_the_reward_for_the_next_start()
+    {
+        var store = (TienLen.Platform.Storage.MemoryKeyValueStore?)null;
+        int place;
+        using (var table = new TableFixture(coins: 20000))
+        {
+            table.OpenPlaynow(new PlaynowSaveData
+            {
+                userScore = 3,
+                playedMatches = 9,
+                aiData = { new AISaveData { nickName = "An", totalPoint = -5 }, new AISaveData { nickName = "Bình", totalPoint = 1 }, new AISaveData { nickName = "Chi", totalPoint = 8 } },
+            });
+            table.StartAndDeal();
+            table.PlayOutMatch();
+            place = table.Human.positionRank;
+            store = table.Game.Store; // the game is closed here, during the end display
+        }
+        var closed = new DataAPIManager(store!);
+        closed.InitData();
+        var stored = closed.GetPlaynowSaveData();
+        long coins = closed.GetCoin();
+        Assert.True(PlaynowRun.IsComplete(stored));
+
+        using var game = TienLen.Tests.UI.Dialogs.DialogFlow.Boot(coins, d => d.SetPlaynowSaveData(stored));
+        var result = Assert.IsType<TienLen.UI.Dialogs.PlaynowCompleteDialog>(Assert.Single(game.Dialogs.lsShow));
+        var expected = PlaynowRun.Result(place);
+        Assert.Equal((place + 1, expected.reward), (result.m_param!.rank, result.m_param.reward));
+        game.Host.RunFrames(20);
+        result.OnClaim();
+        result.OnClaim(); // paid once
+        game.Host.RunFrames(2);
+        Assert.Equal(coins + expected.reward, game.Data.GetCoin());
+        Assert.Null(game.Data.GetPlaynowSaveData());
+        Assert.Empty(game.Dialogs.lsShow);
     }
 
     [Fact]

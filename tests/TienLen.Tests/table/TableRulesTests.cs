@@ -74,17 +74,34 @@ public class TableRulesTests
         Assert.Equal(new[] { "av2", "av3", "av4" }, save.aiData.Select(a => a.avatarName));
         Assert.Equal("Ván 2/10", run.Caption);
 
-        // Resumed at the ninth: the tenth match ends the run and leaves no save behind.
+        // Resumed at the ninth: the tenth match ends the run, saved as finished until its reward is claimed.
         run.Begin(new PlaynowSaveData { playedMatches = 9 });
         Assert.Equal("Ván 10/10", run.Caption);
-        Assert.Null(run.FinishMatch(seats, Array.Empty<string>(), _ => ""));
+        var finished = run.FinishMatch(seats, Array.Empty<string>(), _ => "");
         Assert.True(run.IsFinished);
+        Assert.True(PlaynowRun.IsComplete(finished));
+        Assert.False(PlaynowRun.IsComplete(save));
 
         // A damaged count never starts a run past its end.
         run.Begin(new PlaynowSaveData { playedMatches = 57 });
         Assert.Equal("Ván 10/10", run.Caption);
         run.Begin(new PlaynowSaveData { playedMatches = -3 });
         Assert.Equal("Ván 1/10", run.Caption);
+    }
+
+    // The human's total (first) and the bots' → the human's place, dense as on the scoreboard.
+    [Theory]
+    [InlineData("9 3 5 1", 0)]
+    [InlineData("5 9 5 1", 1)]
+    [InlineData("5 5 5 5", 0)]
+    [InlineData("-4 9 9 0", 2)]
+    [InlineData("0 1 2 3", 3)]
+    public void A_saved_run_gives_the_human_place_by_dense_totals(string totals, int place)
+    {
+        var t = totals.Split(' ').Select(int.Parse).ToList();
+        var save = new PlaynowSaveData { userScore = t[0], playedMatches = 10 };
+        save.aiData.AddRange(t.Skip(1).Select(total => new AISaveData { totalPoint = total }));
+        Assert.Equal(place, PlaynowRun.PlaceOf(save));
     }
 
     [Theory]

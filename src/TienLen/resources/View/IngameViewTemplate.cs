@@ -60,10 +60,10 @@ public static class IngameViewTemplate
         BuildCentreControls(content);
         BuildHeader(root);
 
-        // Under the header, clear of the seats and the hand.
-        var hint = Text(root, "keyHint", TableTexts.KeyHint, 12, new Color(255, 255, 255, 160), new Vector2(270, 34), new Vector2(14, -80),
+        // Under the header, clear of the seats and the hand; its lines are already broken between keys.
+        var hint = Text(root, "keyHint", TableTexts.KeyHint, 12, new Color(255, 255, 255, 160), new Vector2(360, 34), new Vector2(14, -80),
             TextAnchor.UpperLeft, TopLeft);
-        hint.wrap = true;
+        hint.wrap = false;
         return root;
     }
 
@@ -100,11 +100,13 @@ public static class IngameViewTemplate
         Caption(start.Node, "lblStart", TableTexts.Start, 22, new Vector2(160, 30), new Vector2(0, 1));
         start.Node.SetActive(false);
 
-        var cancel = Button(content, "btnCancelAll", new Vector2(96, 34), new Vector2(-14, 196), MenuArt.GrayButton, radius: 17, anchor: BottomRight);
+        // Under the play button, right of a full hand, above the sort button.
+        var cancel = Button(content, "btnCancelAll", new Vector2(96, 34), new Vector2(-14, 112), MenuArt.GrayButton, radius: 17, anchor: BottomRight);
         Caption(cancel.Node, "lblCancel", TableTexts.CancelAll, 16, new Vector2(90, 24), new Vector2(0, 1));
         cancel.Node.SetActive(false);
 
-        var banner = Panel(content, "animWinWhite", new Vector2(360, 86), new Vector2(0, 30), new Color(120, 20, 20, 230), 20);
+        // Below the side seats' reveal rows and above the hand, so the cards an instant win charges stay in view.
+        var banner = Panel(content, "animWinWhite", new Vector2(360, 86), new Vector2(0, -78), new Color(120, 20, 20, 230), 20);
         banner.outlineColor = Gold;
         banner.outlineWidth = 3;
         var caption = Text(banner.Node, "lblWinWhite", TableTexts.WinWhite, 44, Gold, new Vector2(340, 70), Vector2.Zero);

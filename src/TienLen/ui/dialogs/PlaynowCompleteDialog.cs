@@ -71,5 +71,8 @@ public class PlaynowCompleteDialog : BaseDialog
         }
         Close();
         ViewManager.Instance?.SwithView(ViewIndex.MainmenuView, null, null);
+        // Claimed on the menu itself (a run finished before the game was closed): its coins count up there.
+        if (ViewManager.Instance?.currentView is MainmenuView menu)
+            menu.UpdateTopbar();
     }
 }
