@@ -1,13 +1,13 @@
 using TienLen.Platform.Imaging;
 using TienLen.Platform.Rendering;
+using TienLen.UI.Art;
 
 namespace TienLen.Table;
 
 /// <summary>The table screen's own pictures, painted by code once: the room around the table and the felt table.</summary>
 public static class TableArt
 {
-    private static readonly object gate = new();
-    private static readonly Dictionary<string, Sprite> cache = new();
+    private static readonly PaintedSprites sprites = new("table");
 
     /// <summary>The dim room behind the table.</summary>
     public static Sprite Room => Get("room", PaintRoom);
@@ -15,20 +15,7 @@ public static class TableArt
     /// <summary>An oval card table: wooden rim, green felt lit from the middle.</summary>
     public static Sprite Table => Get("table", PaintTable);
 
-    private static Sprite Get(string name, Func<Picture> paint)
-    {
-        lock (gate)
-        {
-            if (!cache.TryGetValue(name, out var sprite))
-            {
-                var picture = paint();
-                picture.Name = "table/" + name;
-                sprite = new Sprite(picture, name: name);
-                cache[name] = sprite;
-            }
-            return sprite;
-        }
-    }
+    private static Sprite Get(string name, Func<Picture> paint) => sprites.Get(name, paint);
 
     private static Picture PaintRoom()
     {

@@ -1,5 +1,6 @@
 using TienLen.Platform.Imaging;
 using TienLen.Platform.Rendering;
+using TienLen.UI.Art;
 
 namespace TienLen.Table.Cards;
 
@@ -13,8 +14,7 @@ public static class CardArt
     /// <summary>Size of a card widget in its own units; every card on the table is this size, scaled.</summary>
     public const float CardWidth = 96, CardHeight = 134;
 
-    private static readonly object gate = new();
-    private static readonly Dictionary<string, Sprite> cache = new();
+    private static readonly PaintedSprites sprites = new("cards");
 
     public static readonly PixelColor Red = PixelColor.FromHex("#D0262D");
     public static readonly PixelColor Black = PixelColor.FromHex("#1E2228");
@@ -59,20 +59,7 @@ public static class CardArt
     /// <summary>Whether a suit character is one of the red suits.</summary>
     public static bool IsRedSuit(char suit) => suit is '\u2665' or '\u2666';
 
-    private static Sprite Get(string name, Func<Picture> paint)
-    {
-        lock (gate)
-        {
-            if (!cache.TryGetValue(name, out var sprite))
-            {
-                var picture = paint();
-                picture.Name = "cards/" + name;
-                sprite = new Sprite(picture, name: name);
-                cache[name] = sprite;
-            }
-            return sprite;
-        }
-    }
+    private static Sprite Get(string name, Func<Picture> paint) => sprites.Get(name, paint);
 
     private static PixelColor Hex(string hex) => PixelColor.FromHex(hex);
 

@@ -9,8 +9,7 @@ namespace TienLen.UI.Art;
 /// </summary>
 public static class DialogArt
 {
-    private static readonly object gate = new();
-    private static readonly Dictionary<string, Sprite> cache = new();
+    private static readonly PaintedSprites sprites = new("dialog");
 
     // Light top, main colour and rim of each table look, from the calm first tables to the royal top ones.
     private static readonly (string Light, string Main, string Rim)[] TableLooks =
@@ -35,20 +34,7 @@ public static class DialogArt
 
     public static Sprite Star => Get("star", PaintStar);
 
-    private static Sprite Get(string name, Func<Picture> paint)
-    {
-        lock (gate)
-        {
-            if (!cache.TryGetValue(name, out var sprite))
-            {
-                var picture = paint();
-                picture.Name = "dialog/" + name;
-                sprite = new Sprite(picture, name: name);
-                cache[name] = sprite;
-            }
-            return sprite;
-        }
-    }
+    private static Sprite Get(string name, Func<Picture> paint) => sprites.Get(name, paint);
 
     private static PixelColor Hex(string hex) => PixelColor.FromHex(hex);
 

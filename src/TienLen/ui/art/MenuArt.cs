@@ -9,8 +9,7 @@ namespace TienLen.UI.Art;
 /// </summary>
 public static class MenuArt
 {
-    private static readonly object gate = new();
-    private static readonly Dictionary<string, Sprite> cache = new();
+    private static readonly PaintedSprites sprites = new("menu");
 
     public static Sprite Felt => Get("felt", PaintFelt);
 
@@ -48,20 +47,7 @@ public static class MenuArt
 
     public static Sprite Ring => Get("ring", PaintRing);
 
-    private static Sprite Get(string name, Func<Picture> paint)
-    {
-        lock (gate)
-        {
-            if (!cache.TryGetValue(name, out var sprite))
-            {
-                var picture = paint();
-                picture.Name = "menu/" + name;
-                sprite = new Sprite(picture, name: name);
-                cache[name] = sprite;
-            }
-            return sprite;
-        }
-    }
+    private static Sprite Get(string name, Func<Picture> paint) => sprites.Get(name, paint);
 
     private static PixelColor Hex(string hex) => PixelColor.FromHex(hex);
 
