@@ -1,13 +1,16 @@
 namespace TienLen.Engine.Bots;
 
 /// <summary>
-/// The easy level ("Dễ"): always its lowest cards. It leads the cards of its lowest rank and answers
-/// with the lowest play of the table's own shape, passing only when it has none. It never chops a 2
-/// and never decides by chance, so a player can read it.
+/// The easy level ("Dễ"): always its lowest cards. It leads its lowest card and answers
+/// with the lowest play of the table's own shape, passing when it has none. It keeps its 2s back until
+/// it holds four cards or fewer, never chops a 2 and never decides by chance, so a player can read it.
 /// </summary>
 public sealed class EasyBot : IBotStrategy
 {
     private const int TwoRank = 12;
+
+    /// <summary>While it holds more cards than this, it answers nothing with a 2.</summary>
+    private const int KEEP_TWOS_ABOVE = 4;
 
     public BotMove ChooseMove(TLGame game, TLPlayer seat)
     {
@@ -25,20 +28,10 @@ public sealed class EasyBot : IBotStrategy
         // The engine has the last word on what beats the table.
         if (answer == null || !TLUtils.checkCardValid(table, new List<int>(answer)))
             return BotMove.Pass();
+        // A beginner's habit: the 2s are kept for the end of the hand.
+        if (answer.Exists(code => code / 4 == TwoRank) && hand.Count > KEEP_TWOS_ABOVE)
+            return BotMove.Pass();
         return BotMove.Play(answer);
-    }
-
-    // The lowest rank's cards, at most three of them (a four of a kind stays a chop).
-    private static List<int> Lead(List<int> hand)
-    {
-        var lead = new List<int>();
-        foreach (int code in hand)
-        {
-            if (code / 4 != hand[0] / 4 || lead.Count == 3)
-                break;
-            lead.Add(code);
-        }
-        return lead;
     }
 
     /// <summary>The lowest play of the table's type and length that beats it; none when the hand has none.</summary>

@@ -10,8 +10,12 @@ public class EasyBotTests
     [InlineData("5♠ 5♦ 9♣ 2♥", "", "5♠")]
     // The lowest card that beats, even out of a pair.
     [InlineData("4♠ 6♣ 6♦ 2♠", "5♥", "6♣")]
-    // A 2 is answered with a higher 2, never with a chop.
-    [InlineData("4♠ 4♣ 4♦ 4♥ 2♥", "2♠", "2♥")]
+    // A 2 is answered with a higher 2, never with a chop; but like a beginner it keeps its 2s back
+    // while it holds more than four cards.
+    [InlineData("4♠ 4♣ 4♦ 2♥", "2♠", "2♥")]
+    [InlineData("4♠ 4♣ 4♦ 4♥ 2♥", "2♠", "pass")]
+    [InlineData("4♠ 9♣ J♦ Q♥ 2♦", "K♠", "pass")]
+    [InlineData("9♣ 2♦", "K♠", "2♦")]
     [InlineData("4♠ 4♣ 4♦ 4♥ 9♦", "2♠", "pass")]
     [InlineData("6♠ 6♥ 8♣ 8♦ 8♥", "6♣ 6♦", "6♠ 6♥")]
     [InlineData("6♠ 6♣ 8♣ 8♦", "6♦ 6♥", "8♣ 8♦")]
