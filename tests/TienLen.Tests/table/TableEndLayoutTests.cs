@@ -92,8 +92,8 @@ public class TableEndLayoutTests
                 {
                     var reveal = hubs[j].finish?.panelFinish.Children.Where(c => c.ActiveSelf).Select(WorldBox) ?? Enumerable.Empty<Rect>();
                     Assert.All(reveal, card => Assert.False(Overlaps(box, card), $"{at}: {box} over a revealed card of seat {j}"));
-                    if (hubs[j].animRank?.FindChild("lblRank") is { } medal)
-                        Assert.False(Overlaps(box, TextBox(medal.GetComponent<Label>()!, table)), $"{at}: over the medal of seat {j}");
+                    if (hubs[j].animRank?.FindChild("medal") is { } medal)
+                        Assert.False(Overlaps(box, WorldBox(medal)), $"{at}: over the medal of seat {j}");
                     if (j == i)
                         continue;
                     var other = WorldBox(hubs[j].avatarGO).Center;

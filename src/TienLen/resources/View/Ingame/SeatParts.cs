@@ -63,9 +63,9 @@ public static class SeatParts
         money.outlineWidth = 1.5f;
         money.raycastTarget = false;
 
-        // Gains and losses float up a little from just above the avatar, over the rim of the place medal and clear
-        // of its name; SeatLayout moves it for a seat along the top edge.
-        var moneyFloat = Group(root, "moneyFloat", new Vector2(10, 10), at + new Vector2(0, size / 2 + 12));
+        // Gains and losses float up a little beside the place medal, toward the table, so they cover neither the
+        // medal nor its name; SeatLayout turns them toward the table for the bots' seats.
+        var moneyFloat = Group(root, "moneyFloat", new Vector2(10, 10), at + SeatLayout.MoneyBeside);
         var addMoney = Text(moneyFloat, "lblAddMoney", "", 28, Gold, new Vector2(200, 36), Vector2.Zero);
         addMoney.bold = true;
         addMoney.outlineColor = new Color(0, 0, 0, 200);
