@@ -52,13 +52,15 @@ public static class PlayerSeatTemplate
         sort.onClick.AddListener(() => CardInHand.Instance?.OnSort());
         sort.Node.SetActive(false);
 
-        var retry = Panel(root, "panelRetry", new Vector2(440, 104), new Vector2(150, 160), new Color(8, 28, 18, 235), 14);
+        // Over the hand's left half, between the lifted cards and the pile, clear of every seat and the buttons.
+        var retry = Panel(root, "panelRetry", new Vector2(400, 100), new Vector2(-45, 108), new Color(8, 28, 18, 235), 14);
         retry.outlineColor = SeatParts.Gold;
         retry.outlineWidth = 2;
         var help = Text(retry.Node, "txt",
             "Chạm một lá để nâng lên hoặc hạ xuống.\nChưa nâng lá nào: chạm một lá để chọn nhanh cả bộ có lá đó.\n" +
-            "Giữ một lá 1 giây rồi kéo để đổi chỗ.\nPhím: ←/→ chọn lá · Space nâng/hạ · Enter đánh · P bỏ lượt",
-            14, SeatParts.Cream, new Vector2(420, 96), Vector2.Zero);
+            "Giữ một lá 1 giây rồi kéo để đổi chỗ.\n" + TableTexts.KeyHint,
+            14, SeatParts.Cream, new Vector2(388, 92), Vector2.Zero);
+        help.wrap = false;
         help.raycastTarget = false;
         retry.Node.SetActive(false);
 
