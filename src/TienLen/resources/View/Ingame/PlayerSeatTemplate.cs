@@ -32,7 +32,8 @@ public static class PlayerSeatTemplate
         var root = Create(null, "Player", Size, Vector2.Zero);
         var hub = root.AddComponent<BaseMainHub>();
 
-        var star = Panel(root, "panelStar", new Vector2(86, 24), new Vector2(-296, 50), new Color(120, 20, 30, 230), 12);
+        // Above the avatar: beside it is where the seat's gains and losses float.
+        var star = Panel(root, "panelStar", new Vector2(86, 24), new Vector2(-400, 74), new Color(120, 20, 30, 230), 12);
         star.outlineColor = SeatParts.Gold;
         star.outlineWidth = 1.5f;
         var starText = Text(star.Node, "txt", "★ Có bom", 15, SeatParts.Gold, new Vector2(82, 22), Vector2.Zero);
