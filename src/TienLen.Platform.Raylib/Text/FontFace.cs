@@ -20,9 +20,15 @@ internal sealed class FontFace
         indexByCodepoint = new Dictionary<int, int>(codepoints.Length);
         for (int i = 0; i < codepoints.Length; i++)
             indexByCodepoint.TryAdd(codepoints[i], i);
+        // The rasteriser gives a glyph without ink no advance, except the plain space; a no-break space is
+        // drawn as the space, so words it joins keep their gap.
+        if (indexByCodepoint.TryGetValue(' ', out int space))
+            indexByCodepoint[NoBreakSpace] = space;
         indexByCodepoint.TryGetValue('?', out int fallback);
         FallbackIndex = fallback;
     }
+
+    public const int NoBreakSpace = 0xA0;
 
     public int BaseSize { get; }
     public uint TextureId { get; }

@@ -224,6 +224,16 @@ public class WindowSmokeTests : IClassFixture<XServerConnection>
         }
     }
 
+    [NeedsDisplayFact]
+    public void A_no_break_space_measures_as_wide_as_a_space_in_the_installed_font()
+    {
+        using var host = RaylibHost.Open(new RaylibHostOptions { WindowWidth = 640, WindowHeight = 360, Silent = true });
+        var renderer = host.Game.Renderer;
+        float spaced = renderer.MeasureText("Space nâng hạ lá", 20).X;
+        Assert.Equal(spaced, renderer.MeasureText("Space\u00A0nâng\u00A0hạ\u00A0lá", 20).X, 0.01f);
+        Assert.True(spaced > renderer.MeasureText("Spacenânghạlá", 20).X + 10);
+    }
+
     private static void Paint(TienLen.Platform.Imaging.Picture picture, byte r, byte g, byte b)
     {
         for (int i = 0; i < picture.Rgba.Length; i += 4)

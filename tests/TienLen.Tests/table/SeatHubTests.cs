@@ -172,6 +172,16 @@ public class SeatHubTests
         Assert.False(main.imgSuggestPass.ActiveSelf);
         Assert.True(main.panelStar.ActiveSelf);
         Assert.True(main.btRePlay.interactable);
+        // A chop's money floating from the seat meanwhile leaves the marker readable.
+        main.OnAddMoney(-26000, true);
+        for (double t = 0; t <= BaseHub.MONEY_DELAY + BaseHub.MONEY_RISE_TIME; t += 0.5)
+        {
+            var money = Box(main.lblAddMoney.Node);
+            var centre = (money.Min + money.Max) / 2;
+            var half = main.lblAddMoney.PreferredSize(f.Host.Renderer) * main.lblAddMoney.Node.WorldScale / 2;
+            Assert.False(Overlap((centre - half, centre + half), Box(main.panelStar)), $"the money covers the bomb marker at {t} s");
+            f.Host.Advance(0.5);
+        }
 
         main.OnEndTurn(f.Human);
         Assert.False(main.panelControl.ActiveSelf);
@@ -188,4 +198,14 @@ public class SeatHubTests
     {
         Assert.Equal(bomb, BaseMainHub.HoldsBomb(CardTexts.Of(hand)));
     }
+
+    private static (Vector2 Min, Vector2 Max) Box(TienLen.Platform.Scene.Node node)
+    {
+        var r = node.LocalRect;
+        var corners = new[] { new Vector2(r.X, r.Y), new Vector2(r.X + r.Width, r.Y + r.Height) }.Select(node.LocalToWorld).ToList();
+        return (Vector2.Min(corners[0], corners[1]), Vector2.Max(corners[0], corners[1]));
+    }
+
+    private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
 }

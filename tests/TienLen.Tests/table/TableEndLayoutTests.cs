@@ -25,6 +25,37 @@ public class TableEndLayoutTests
 
     private static bool Overlaps(Rect a, Rect b) => a.Intersect(b) is { Width: > 0, Height: > 0 };
 
+    // Every node under root in the order it is drawn: a node, then its children, depth first.
+    private static List<Node> DrawOrder(Node root)
+    {
+        var order = new List<Node> { root };
+        foreach (var child in root.Children)
+            order.AddRange(DrawOrder(child));
+        return order;
+    }
+
+    [Fact]
+    public void Every_seat_draws_its_name_and_money_over_its_place_medal()
+    {
+        using var table = new TableFixture(coins: 20000);
+        table.OpenPlaynow();
+        table.StartAndDeal();
+        table.PlayOutMatch();
+        table.Host.Advance(1);
+
+        var medals = Enumerable.Range(0, 4).Select(table.Hub).Where(hub => hub.animRank != null).ToList();
+        Assert.NotEmpty(medals);
+        // The ribbon tips reach the plate, so which is drawn last decides whether the name keeps its marks.
+        Assert.Contains(medals, hub => Overlaps(WorldBox(hub.animRank!.FindChild("medal")!), WorldBox(hub.info.txtName!.Node)));
+        var order = DrawOrder(table.Host.FindNode(TableFixture.Root));
+        foreach (var hub in medals)
+        {
+            int lastOfMedal = DrawOrder(hub.animRank!).Max(order.IndexOf);
+            Assert.True(order.IndexOf(hub.info.txtName!.Node) > lastOfMedal, $"{hub.Node.Name}: the medal hides the name");
+            Assert.True(order.IndexOf(hub.lblMoney.Node) > lastOfMedal, $"{hub.Node.Name}: the medal hides the money");
+        }
+    }
+
     [Fact]
     public void Every_seat_floating_money_stays_on_screen_by_its_own_seat_and_clear_of_the_header_medals_and_reveals()
     {
@@ -61,8 +92,8 @@ public class TableEndLayoutTests
                 {
                     var reveal = hubs[j].finish?.panelFinish.Children.Where(c => c.ActiveSelf).Select(WorldBox) ?? Enumerable.Empty<Rect>();
                     Assert.All(reveal, card => Assert.False(Overlaps(box, card), $"{at}: {box} over a revealed card of seat {j}"));
-                    if (hubs[j].animRank?.FindChild("lblRank") is { } medal)
-                        Assert.False(Overlaps(box, TextBox(medal.GetComponent<Label>()!, table)), $"{at}: over the medal of seat {j}");
+                    if (hubs[j].animRank?.FindChild("medal") is { } medal)
+                        Assert.False(Overlaps(box, WorldBox(medal)), $"{at}: over the medal of seat {j}");
                     if (j == i)
                         continue;
                     var other = WorldBox(hubs[j].avatarGO).Center;

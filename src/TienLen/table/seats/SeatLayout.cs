@@ -15,8 +15,9 @@ public static class SeatLayout
     /// <summary>Distance from the avatar's centre to the near edge of the reveal.</summary>
     public const float AvatarClearance = 50f;
 
-    /// <summary>Where a seat along the top edge shows its gains and losses: right of its medal, above its reveal.</summary>
-    public static readonly Vector2 MoneyBeside = new(104f, 44f);
+    /// <summary>Where a seat shows its gains and losses, from its avatar's centre: beside its medal (on the right
+    /// unless the table lies to the left), above its reveal.</summary>
+    public static readonly Vector2 MoneyBeside = new(112f, 44f);
 
     public static void Apply(BaseHub hub, Vector2 direction)
     {
@@ -31,12 +32,14 @@ public static class SeatLayout
                 ? new Vector2(MathF.Sign(direction.X) * BadgeDistance, 0)
                 : new Vector2(BadgeDistance, 0));
 
-        // A seat along the top edge has no room above its avatar, and the header lies to its left: its money
-        // floats on the table's side of its medal, above the cards it reveals.
-        if (!sideways && hub.lblAddMoney.Node.Parent is { } moneyFloat)
+        // The money floats on the table's side of the medal, above the cards the seat reveals. A seat along the top
+        // edge has no room above: its label drifts sideways instead of up.
+        if (hub.lblAddMoney.Node.Parent is { } moneyFloat)
         {
-            moneyFloat.LocalPosition = avatar + MoneyBeside;
-            hub.moneyDrift = new Vector2(BaseHub.MONEY_RISE, 0);
+            float side = sideways ? MathF.Sign(direction.X) : 1f;
+            moneyFloat.LocalPosition = avatar + new Vector2(side * MoneyBeside.X, MoneyBeside.Y);
+            if (!sideways)
+                hub.moneyDrift = new Vector2(BaseHub.MONEY_RISE, 0);
         }
 
         if (hub.finish != null)

@@ -32,7 +32,8 @@ public static class PlayerSeatTemplate
         var root = Create(null, "Player", Size, Vector2.Zero);
         var hub = root.AddComponent<BaseMainHub>();
 
-        var star = Panel(root, "panelStar", new Vector2(86, 24), new Vector2(-296, 50), new Color(120, 20, 30, 230), 12);
+        // Above the avatar: beside it is where the seat's gains and losses float.
+        var star = Panel(root, "panelStar", new Vector2(86, 24), new Vector2(-400, 74), new Color(120, 20, 30, 230), 12);
         star.outlineColor = SeatParts.Gold;
         star.outlineWidth = 1.5f;
         var starText = Text(star.Node, "txt", "★ Có bom", 15, SeatParts.Gold, new Vector2(82, 22), Vector2.Zero);
@@ -52,13 +53,15 @@ public static class PlayerSeatTemplate
         sort.onClick.AddListener(() => CardInHand.Instance?.OnSort());
         sort.Node.SetActive(false);
 
-        var retry = Panel(root, "panelRetry", new Vector2(440, 104), new Vector2(150, 160), new Color(8, 28, 18, 235), 14);
+        // Over the hand's left half, between the lifted cards and the pile, clear of every seat and the buttons.
+        var retry = Panel(root, "panelRetry", new Vector2(400, 100), new Vector2(-45, 108), new Color(8, 28, 18, 235), 14);
         retry.outlineColor = SeatParts.Gold;
         retry.outlineWidth = 2;
         var help = Text(retry.Node, "txt",
             "Chạm một lá để nâng lên hoặc hạ xuống.\nChưa nâng lá nào: chạm một lá để chọn nhanh cả bộ có lá đó.\n" +
-            "Giữ một lá 1 giây rồi kéo để đổi chỗ.\nPhím: ←/→ chọn lá · Space nâng/hạ · Enter đánh · P bỏ lượt",
-            14, SeatParts.Cream, new Vector2(420, 96), Vector2.Zero);
+            "Giữ một lá 1 giây rồi kéo để đổi chỗ.\n" + TableTexts.KeyHint,
+            14, SeatParts.Cream, new Vector2(388, 92), Vector2.Zero);
+        help.wrap = false;
         help.raycastTarget = false;
         retry.Node.SetActive(false);
 

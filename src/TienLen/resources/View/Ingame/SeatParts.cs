@@ -51,6 +51,9 @@ public static class SeatParts
         var pass = Mark(infoNode, "panelPassTurn", "Bỏ lượt", new Color(40, 44, 52, 230), size);
         var dead = Mark(infoNode, "panelDead", "Cóng", new Color(176, 30, 36, 235), size);
 
+        var rankholder = Group(root, "rankholder", new Vector2(size, size), at);
+        // The name and money come after the place medal, so its ribbon tips hang behind the plate and never cut
+        // the marks of a name ("Mười Cóng").
         var plate = Panel(root, "namePlate", new Vector2(128, 24), at + new Vector2(0, -size / 2 - 16), Plate, 12);
         var name = Text(plate.Node, "txtName", "", 16, Cream, new Vector2(120, 22), Vector2.Zero);
         name.raycastTarget = false;
@@ -60,10 +63,9 @@ public static class SeatParts
         money.outlineWidth = 1.5f;
         money.raycastTarget = false;
 
-        var rankholder = Group(root, "rankholder", new Vector2(size, size), at);
-        // Gains and losses float up a little from just above the avatar, over the rim of the place medal and clear
-        // of its name; SeatLayout moves it for a seat along the top edge.
-        var moneyFloat = Group(root, "moneyFloat", new Vector2(10, 10), at + new Vector2(0, size / 2 + 12));
+        // Gains and losses float up a little beside the place medal, toward the table, so they cover neither the
+        // medal nor its name; SeatLayout turns them toward the table for the bots' seats.
+        var moneyFloat = Group(root, "moneyFloat", new Vector2(10, 10), at + SeatLayout.MoneyBeside);
         var addMoney = Text(moneyFloat, "lblAddMoney", "", 28, Gold, new Vector2(200, 36), Vector2.Zero);
         addMoney.bold = true;
         addMoney.outlineColor = new Color(0, 0, 0, 200);
