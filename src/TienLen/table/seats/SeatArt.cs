@@ -1,5 +1,6 @@
 using TienLen.Platform.Imaging;
 using TienLen.Platform.Rendering;
+using TienLen.UI.Art;
 
 namespace TienLen.Table.Seats;
 
@@ -9,8 +10,7 @@ namespace TienLen.Table.Seats;
 /// </summary>
 public static class SeatArt
 {
-    private static readonly object gate = new();
-    private static readonly Dictionary<string, Sprite> cache = new();
+    private static readonly PaintedSprites sprites = new("seats");
 
     public static Sprite Glow => Get("glow", PaintGlow);
 
@@ -19,20 +19,7 @@ public static class SeatArt
     /// <summary>The medal of a 0-based finishing place (0..3).</summary>
     public static Sprite Medal(int rank) => Get("medal" + rank, () => PaintMedal(Math.Clamp(rank, 0, 3)));
 
-    private static Sprite Get(string name, Func<Picture> paint)
-    {
-        lock (gate)
-        {
-            if (!cache.TryGetValue(name, out var sprite))
-            {
-                var picture = paint();
-                picture.Name = "seats/" + name;
-                sprite = new Sprite(picture, name: name);
-                cache[name] = sprite;
-            }
-            return sprite;
-        }
-    }
+    private static Sprite Get(string name, Func<Picture> paint) => sprites.Get(name, paint);
 
     private static PixelColor Hex(string hex) => PixelColor.FromHex(hex);
 
