@@ -156,26 +156,11 @@ internal sealed class DecisionSearch
     // The true singles, then the 2s; with one card besides the 2s, all the 2s together.
     private void AddSingles(ReadOnlySpan<int> hand)
     {
-        Span<int> pigs = stackalloc int[hand.Length];
-        int pigCount = 0, others = 0;
-        foreach (int code in hand)
-        {
-            if (code >= CardSpans.FirstPigCode)
-                pigs[pigCount++] = code;
-            else
-                others++;
-        }
-        if (pigCount > 0 && others == 1)
-        {
-            Candidates.Add(pigs.Slice(0, pigCount));
-            return;
-        }
-
         Span<int> basis = stackalloc int[hand.Length];
         Span<int> afterFlush = stackalloc int[hand.Length];
         int n = StraightBasis(hand, basis);
         n = WithoutStraights(basis.Slice(0, n), afterFlush);
-        AddSinglesAndPigs(afterFlush.Slice(0, n), pigs.Slice(0, pigCount));
+        AddSingles(hand, afterFlush.Slice(0, n));
     }
 
     // With the straight basis after removeFlush already worked out.
