@@ -269,35 +269,7 @@ public sealed class SqliteRealtimeDatabase : IRealtimeDatabase, IDisposable
             ObjectDisposedException.ThrowIf(disposed, this);
             node = ReadSubtree(query.Path);
         }
-        string? key = DatabasePath.KeyOf(query.Path);
-        if (query.OrderByChild == null && query.LimitToLast == null)
-            return new DataSnapshot(key, node);
-        if (node is not JsonObject obj)
-            return new DataSnapshot(key, node, Array.Empty<DataSnapshot>());
-
-        var children = obj.Select(p => (p.Key, Node: p.Value, Order: query.OrderByChild == null ? null : ChildAt(p.Value, query.OrderByChild))).ToList();
-        if (query.OrderByChild != null)
-            children.Sort((a, b) => DatabaseValues.CompareForOrder(a.Order, a.Key, b.Order, b.Key));
-        else
-            children.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
-        if (query.LimitToLast is int limit && children.Count > limit)
-            children = children.Skip(children.Count - limit).ToList();
-
-        var kept = new JsonObject();
-        foreach (var child in children)
-            kept[child.Key] = child.Node?.DeepClone();
-        var ordered = children.Select(c => new DataSnapshot(c.Key, kept[c.Key])).ToList();
-        return new DataSnapshot(key, kept.Count == 0 ? null : kept, ordered);
-    }
-
-    private static JsonNode? ChildAt(JsonNode? node, string path)
-    {
-        foreach (var segment in path.Split('/'))
-        {
-            if (node is not JsonObject obj || !obj.TryGetPropertyValue(segment, out node))
-                return null;
-        }
-        return node;
+        return QueryEvaluator.Evaluate(query, node);
     }
 
     // ---------------------------------------------------------------- listeners
