@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using TienLen.Platform.Hosting;
 using System.Collections;
 using TienLen.Platform.Routines;
 using TienLen.Platform.Scene;
@@ -17,7 +19,7 @@ public class RealTimeManager : Component
     public const long VALUE_ADD_FREE_COIN = 15000;
     public const string LAST_LOGIN = "LastLogin";
 
-    private static RealTimeManager? instance;
+    private static readonly SingleInstance<RealTimeManager> single = new("it is created by the main scene");
 
     /// <summary>Local wall-clock time at the last synchronisation.</summary>
     public DateTime m_realTime;
@@ -44,21 +46,25 @@ public class RealTimeManager : Component
         explicitStore = store ?? throw new ArgumentNullException(nameof(store));
     }
 
-    /// <summary>The live clock, or null before one is created.</summary>
-    public static RealTimeManager? Instance => instance;
+    /// <summary>The reward clock of the running game; an error naming it when there is none.</summary>
+    public static RealTimeManager Instance => single.Instance;
+
+    /// <summary>Whether the running game has a reward clock.</summary>
+    public static bool HasInstance => single.HasInstance;
+
+    /// <summary>The reward clock of the running game, when there is one.</summary>
+    public static bool TryGetInstance([NotNullWhen(true)] out RealTimeManager? instance) => single.TryGetInstance(out instance);
 
     private IKeyValueStore Store => explicitStore ?? KeyValueStorage.Current;
 
     protected override void Awake()
     {
-        if (instance == null || instance.IsDestroyed)
-            instance = this;
+        single.RegisterIfNone(this);
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this))
-            instance = null;
+        single.Unregister(this);
     }
 
     /// <summary>Starts a synchronisation; <paramref name="callback"/> runs when it is done.</summary>

@@ -53,7 +53,7 @@ public partial class TLController
             return;
         if (money > 0)
             data.AddCoin(-money);
-        DialogManager.Instance?.ShowMessageBox(TableTexts.PenaltyTitle,
+        DialogManager.Instance.ShowMessageBox(TableTexts.PenaltyTitle,
             TableTexts.PenaltyPrefix + GameUtils.FormatNumber(money) + TableTexts.PenaltySuffix, null, null, true);
         BackToMainmenu();
     }

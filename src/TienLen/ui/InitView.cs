@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using TienLen.Platform.Hosting;
 using TienLen.Platform.Routines;
 using TienLen.Platform.Scene;
@@ -13,7 +14,16 @@ public class InitView : Component
 {
     public const string MainSceneName = "Main";
 
-    public static InitView? Instance { get; private set; }
+    private static readonly SingleInstance<InitView> single = new("it is created by the first scene");
+
+    /// <summary>The InitView of the running game; an error naming it when there is none.</summary>
+    public static InitView Instance => single.Instance;
+
+    /// <summary>Whether the running game has a InitView.</summary>
+    public static bool HasInstance => single.HasInstance;
+
+    /// <summary>The InitView of the running game, when there is one.</summary>
+    public static bool TryGetInstance([NotNullWhen(true)] out InitView? instance) => single.TryGetInstance(out instance);
 
     public Node? loading;
     public Node? panelError;
@@ -28,7 +38,7 @@ public class InitView : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        single.Register(this);
         FindParts();
         GameHost.RequireCurrent().Scenes.DontDestroyOnLoad(Node);
         if (startsMainScene)
@@ -37,8 +47,7 @@ public class InitView : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-            Instance = null;
+        single.Unregister(this);
     }
 
     public void Init()

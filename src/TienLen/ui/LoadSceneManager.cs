@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using TienLen.Platform.Hosting;
 using TienLen.Platform.Routines;
 using TienLen.Platform.Scene;
@@ -12,24 +13,32 @@ public class LoadSceneManager : Component
 {
     public const string RoutineName = "LoadScene";
 
-    public static LoadSceneManager? Instance { get; private set; }
+    private static readonly SingleInstance<LoadSceneManager> single = new("it is created by the main scene");
+
+    /// <summary>The LoadSceneManager of the running game; an error naming it when there is none.</summary>
+    public static LoadSceneManager Instance => single.Instance;
+
+    /// <summary>Whether the running game has a LoadSceneManager.</summary>
+    public static bool HasInstance => single.HasInstance;
+
+    /// <summary>The LoadSceneManager of the running game, when there is one.</summary>
+    public static bool TryGetInstance([NotNullWhen(true)] out LoadSceneManager? instance) => single.TryGetInstance(out instance);
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
+        if (TryGetInstance(out var running) && running != this)
         {
             // The main scene loaded again: the first manager keeps working.
             Enabled = false;
             return;
         }
-        Instance = this;
+        single.Register(this);
         GameHost.RequireCurrent().Scenes.DontDestroyOnLoad(Node);
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-            Instance = null;
+        single.Unregister(this);
     }
 
     public void OnLoadScene(string sceneName, Action<object>? callback)

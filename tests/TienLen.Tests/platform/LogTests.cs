@@ -16,7 +16,7 @@ public class LogTests
     {
         var errors = new ErrorsOnly();
         var all = new MemoryLogSink();
-        Log.AddSink(errors);
+        Log.AddLocalSink(errors);
         try
         {
             Assert.False(Log.IsEnabled(LogLevel.Info));
@@ -25,18 +25,18 @@ public class LogTests
             Log.Error("loud");
             Assert.Equal(new[] { "Error loud" }, errors.Lines);
 
-            Log.AddSink(all);
+            Log.AddLocalSink(all);
             Assert.True(Log.IsEnabled(LogLevel.Info));
             Log.Info("now kept");
             Assert.True(all.Contains(LogLevel.Info, "now kept"));
 
-            Log.RemoveSink(all);
+            Log.RemoveLocalSink(all);
             Assert.False(Log.IsEnabled(LogLevel.Info));
         }
         finally
         {
-            Log.RemoveSink(errors);
-            Log.RemoveSink(all);
+            Log.RemoveLocalSink(errors);
+            Log.RemoveLocalSink(all);
         }
     }
 }

@@ -57,8 +57,7 @@ public class LeaderboardPanel : Component, ILeaderboardPanel
     {
         m_scrollView?.ScrollToTop();
         m_lastGetLeaderboard = GameTime.RealTimeSinceStartup;
-        var board = FirebaseLeaderboard.Instance;
-        if (board == null)
+        if (!FirebaseLeaderboard.TryGetInstance(out var board))
         {
             ShowStatus(LeaderboardTexts.Offline);
             ShowOwnRow(0);
@@ -73,7 +72,7 @@ public class LeaderboardPanel : Component, ILeaderboardPanel
     protected override void OnEnable()
     {
         FBHelper.loadProfileSuccessCallback += OnProfileLoaded;
-        if (FirebaseLeaderboard.Instance is not { } board)
+        if (!FirebaseLeaderboard.TryGetInstance(out var board))
             return;
         board.loadLeaderboardCallback = OnGetLeaderboard;
         // The menu asks for the board before it is shown; data that came meanwhile is shown now, not 10 s later.
@@ -87,7 +86,7 @@ public class LeaderboardPanel : Component, ILeaderboardPanel
     protected override void OnDisable()
     {
         FBHelper.loadProfileSuccessCallback -= OnProfileLoaded;
-        if (FirebaseLeaderboard.Instance is { } board && board.loadLeaderboardCallback == OnGetLeaderboard)
+        if (FirebaseLeaderboard.TryGetInstance(out var board) && board.loadLeaderboardCallback == OnGetLeaderboard)
             board.loadLeaderboardCallback = null;
     }
 
@@ -103,7 +102,7 @@ public class LeaderboardPanel : Component, ILeaderboardPanel
         if (GameTime.RealTimeSinceStartup - m_lastGetLeaderboard >= m_interval)
         {
             m_lastGetLeaderboard = GameTime.RealTimeSinceStartup;
-            FirebaseLeaderboard.Instance?.GetLeaderboard();
+            FirebaseLeaderboard.Instance.GetLeaderboard();
         }
     }
 
@@ -111,7 +110,7 @@ public class LeaderboardPanel : Component, ILeaderboardPanel
     {
         m_lastGetLeaderboard = GameTime.RealTimeSinceStartup;
         hasData = true;
-        Sprite? fallback = SpriteManager.Instance?.GetDefaultAvatar();
+        Sprite? fallback = SpriteManager.Instance.GetDefaultAvatar();
         int shown = Math.Min(data.listProfile.Count, leaderboardEntries.Count);
         shownIds = data.listProfile.Take(shown).Select(p => p.fbID).ToList();
         for (int i = 0; i < shown; i++)
