@@ -10,6 +10,7 @@ using TienLen.UI;
 namespace TienLen.Tests.Desktop;
 
 /// <summary>The real table in the real window.</summary>
+[Collection(ProcessWideCollection.Name)]
 public class TableWindowTests : IClassFixture<XServerConnection>
 {
     [NeedsDisplayFact]
