@@ -11,6 +11,7 @@
 #
 #   tools/session-check.sh            # a fresh data folder, removed when the check passes
 #   SESSION_MATCHES=3 tools/session-check.sh
+#   SESSION_KEEP=1 tools/session-check.sh   # keep the data folder (log, profile, last screen report) to look at
 set -uo pipefail
 cd "$(dirname "$0")/.."
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
@@ -180,4 +181,4 @@ counted=$(printf '%s\n' "$profile" | sed -n 's/^matches //p')
 [ -n "$played" ] && [ "$played" -ge "$matches_wanted" ] || fail "the table reported ${played:-no} finished matches, not $matches_wanted"
 [ "$counted" = "$played" ] || fail "the profile counts ${counted:-no} matches, the table played $played"
 say "passed: $played matches played and counted in the profile"
-rm -rf "$data"
+if [ -n "${SESSION_KEEP:-}" ]; then echo "(data folder kept: $data)"; else rm -rf "$data"; fi
