@@ -25,12 +25,13 @@ public abstract class Component
     public Node Node => AttachedNode ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a node.");
 
     /// <summary>The host that runs this component: the one of its scene, else the host running on this flow.</summary>
-    public GameHost? Host => AttachedNode?.Scene?.Manager?.Host ?? GameHost.Current;
+    public GameHost? Host => AttachedNode?.Host ?? GameHost.Current;
 
     /// <summary>The services of <see cref="Host"/> (of this flow when no host runs it).</summary>
     public HostServices Services => Host?.Services ?? HostServices.Current;
 
-    private GameHost RequireHost() => Host ?? GameHost.RequireCurrent();
+    /// <summary>The host that runs this component, or an error saying that none runs.</summary>
+    public GameHost RequireHost() => Host ?? GameHost.RequireCurrent();
 
     /// <summary>Shortcut for the node's name.</summary>
     public string Name => AttachedNode?.Name ?? "";

@@ -272,7 +272,7 @@ public sealed class SoundManager : Component
     /// <summary>Waits out the clip, then clears the voice and returns it to the pool.</summary>
     public IEnumerator WaitForEndOfSound(AudioSource voice)
     {
-        float length = voice.Clip == null ? 0 : GameHost.RequireCurrent().Audio.ClipLength(voice.Clip);
+        float length = voice.Clip == null ? 0 : RequireHost().Audio.ClipLength(voice.Clip);
         yield return new WaitForSeconds(length);
         ReturnToPool(voice);
     }

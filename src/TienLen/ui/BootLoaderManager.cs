@@ -41,7 +41,7 @@ public class BootLoaderManager : Component
     {
         ConfigManager.LoadFailed += OnConfigFailed;
         yield return new WaitForSeconds(0.5f);
-        var host = GameHost.RequireCurrent();
+        var host = RequireHost();
         host.Scenes.DontDestroyOnLoad(Node);
         host.TargetFrameRate = TARGET_FRAME_RATE;
 

@@ -40,7 +40,7 @@ public class InitView : Component
     {
         single.Register(this);
         FindParts();
-        GameHost.RequireCurrent().Scenes.DontDestroyOnLoad(Node);
+        RequireHost().Scenes.DontDestroyOnLoad(Node);
         if (startsMainScene)
             StartCoroutine(LoadMainScene());
     }
@@ -72,7 +72,7 @@ public class InitView : Component
     private IEnumerator<object?> LoadMainScene()
     {
         yield return new WaitForSeconds(0.5f);
-        GameHost.RequireCurrent().Scenes.LoadSceneAsync(MainSceneName);
+        RequireHost().Scenes.LoadSceneAsync(MainSceneName);
     }
 
     private void FindParts()
@@ -83,7 +83,7 @@ public class InitView : Component
         if (!wired && panelError?.Find("btnQuit")?.GetComponent<Button>() is { } quit)
         {
             wired = true;
-            quit.onClick.AddListener(() => GameHost.RequireCurrent().RequestQuit());
+            quit.onClick.AddListener(() => RequireHost().RequestQuit());
         }
     }
 }

@@ -33,7 +33,7 @@ public class LoadSceneManager : Component
             return;
         }
         single.Register(this);
-        GameHost.RequireCurrent().Scenes.DontDestroyOnLoad(Node);
+        RequireHost().Scenes.DontDestroyOnLoad(Node);
     }
 
     protected override void OnDestroy()
@@ -57,7 +57,7 @@ public class LoadSceneManager : Component
     private IEnumerator<object?> LoadScene(LoadSceneData data)
     {
         yield return new WaitForSeconds(0.5f);
-        var operation = GameHost.RequireCurrent().Scenes.LoadSceneAsync(data.sceneName);
+        var operation = RequireHost().Scenes.LoadSceneAsync(data.sceneName);
         while (!operation.IsDone)
             yield return null;
         data.callback?.Invoke("done");
@@ -67,7 +67,7 @@ public class LoadSceneManager : Component
     private IEnumerator<object?> LoadSceneByIndex(int index)
     {
         yield return new WaitForSeconds(0.5f);
-        var operation = GameHost.RequireCurrent().Scenes.LoadSceneAsync(index);
+        var operation = RequireHost().Scenes.LoadSceneAsync(index);
         while (!operation.IsDone)
             yield return null;
     }

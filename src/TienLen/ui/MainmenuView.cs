@@ -126,7 +126,7 @@ public class MainmenuView : BaseView
     public bool OnBackButton()
     {
         DialogManager.Instance.ShowMessageBox(MenuTexts.QuitTitle, MenuTexts.QuitQuestion,
-            () => GameHost.RequireCurrent().RequestQuit(), null, false);
+            () => RequireHost().RequestQuit(), null, false);
         return true;
     }
 

@@ -48,7 +48,7 @@ public class AdManager : Component
             return;
         }
         single.Register(this);
-        GameHost.RequireCurrent().Scenes.DontDestroyOnLoad(Node);
+        RequireHost().Scenes.DontDestroyOnLoad(Node);
 
         var settings = SettingsOverride ?? AdSettings.FromEnvironment();
         if (NetworkOverride != null)

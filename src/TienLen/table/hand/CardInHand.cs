@@ -106,7 +106,7 @@ public class CardInHand : Component
     protected override void Update()
     {
         Card? over = null;
-        if (m_canDrag && Platform.Hosting.GameHost.Current is { } host)
+        if (m_canDrag && Host is { } host)
         {
             var hit = host.Input.HitTest(host.Input.PointerPosition);
             if (hit?.GetComponentInParent<Card>() is { } card && card.onChoseCard != null
