@@ -2,13 +2,15 @@ using TienLen.Platform.Logging;
 
 namespace TienLen.Tests.Platform;
 
+// Process-wide sinks are shared by the whole process: the window tests' game adds its log file as one.
+[Collection(ProcessWideCollection.Name)]
 public class LogTests
 {
     private sealed class ErrorsOnly : ILogSink
     {
-        public List<string> Lines { get; } = new();
+        public System.Collections.Concurrent.ConcurrentQueue<string> Lines { get; } = new();
         public LogLevel MinimumLevel => LogLevel.Error;
-        public void Write(in LogEntry entry) => Lines.Add(entry.Level + " " + entry.Message);
+        public void Write(in LogEntry entry) => Lines.Enqueue(entry.Level + " " + entry.Message);
     }
 
     [Fact]
@@ -16,27 +18,29 @@ public class LogTests
     {
         var errors = new ErrorsOnly();
         var all = new MemoryLogSink();
-        Log.AddLocalSink(errors);
+        Log.AddSink(errors);
         try
         {
             Assert.False(Log.IsEnabled(LogLevel.Info));
             Assert.True(Log.IsEnabled(LogLevel.Error));
             Log.Info("quiet");
             Log.Error("loud");
-            Assert.Equal(new[] { "Error loud" }, errors.Lines);
+            // Tests running beside this one write to process-wide sinks too: no line but errors may arrive.
+            Assert.Contains("Error loud", errors.Lines);
+            Assert.All(errors.Lines, line => Assert.StartsWith("Error ", line));
 
-            Log.AddLocalSink(all);
+            Log.AddSink(all);
             Assert.True(Log.IsEnabled(LogLevel.Info));
             Log.Info("now kept");
             Assert.True(all.Contains(LogLevel.Info, "now kept"));
 
-            Log.RemoveLocalSink(all);
+            Log.RemoveSink(all);
             Assert.False(Log.IsEnabled(LogLevel.Info));
         }
         finally
         {
-            Log.RemoveLocalSink(errors);
-            Log.RemoveLocalSink(all);
+            Log.RemoveSink(errors);
+            Log.RemoveSink(all);
         }
     }
 }
