@@ -40,7 +40,7 @@ public class RealTimeManager : Component
         m_lastFreeCoin = GetCurrentTime().Date.AddDays(-1);
     }
 
-    /// <summary>A clock that keeps "LastLogin" in <paramref name="store"/> instead of the process-wide store.</summary>
+    /// <summary>A clock that keeps "LastLogin" in <paramref name="store"/> instead of the running game's store.</summary>
     public RealTimeManager(IKeyValueStore store) : this()
     {
         explicitStore = store ?? throw new ArgumentNullException(nameof(store));
