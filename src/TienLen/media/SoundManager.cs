@@ -109,7 +109,7 @@ public sealed class SoundManager : Component
 
     /// <summary>Loads the sound table and every clip it names. A broken table or a missing clip is logged and
     /// listed in <see cref="LoadProblems"/>; the events that did load still play.</summary>
-    public void LoadResources() => LoadResources(GameResources.Current);
+    public void LoadResources() => LoadResources(Services.Resources);
 
     public void LoadResources(ResourceLoader resources)
     {
@@ -156,7 +156,7 @@ public sealed class SoundManager : Component
             return;
         if (!TryGetClip(soundEvent, out var clip))
             return;
-        double now = GameTime.RealTimeSinceStartup;
+        double now = Services.Clock.RealTimeSinceStartup;
         if (now - m_dicBeginTime[soundEvent] < MinRepeatSeconds)
             return;
 

@@ -47,10 +47,10 @@ public sealed class SpriteManager : Component
     private IKeyValueStore? store;
 
     /// <summary>Where the pictures are read from (the game's resources unless set).</summary>
-    public ResourceLoader Resources { get => resources ?? GameResources.Current; set => resources = value; }
+    public ResourceLoader Resources { get => resources ?? Services.Resources; set => resources = value; }
 
     /// <summary>Where the social picture is kept (the game's store unless set).</summary>
-    public IKeyValueStore Store { get => store ?? KeyValueStorage.Current; set => store = value; }
+    public IKeyValueStore Store { get => store ?? Services.Storage; set => store = value; }
 
     protected override void Awake()
     {

@@ -35,7 +35,7 @@ public class RealTimeManager : Component
 
     public RealTimeManager()
     {
-        m_realTime = m_localTime = WallClock.UtcNow;
+        m_realTime = m_localTime = Services.WallClock.UtcNow;
         // Not read from storage: the free coins are there right after every start.
         m_lastFreeCoin = GetCurrentTime().Date.AddDays(-1);
     }
@@ -55,7 +55,7 @@ public class RealTimeManager : Component
     /// <summary>The reward clock of the running game, when there is one.</summary>
     public static bool TryGetInstance([NotNullWhen(true)] out RealTimeManager? instance) => single.TryGetInstance(out instance);
 
-    private IKeyValueStore Store => explicitStore ?? KeyValueStorage.Current;
+    private IKeyValueStore Store => explicitStore ?? Services.Storage;
 
     protected override void Awake()
     {
@@ -71,7 +71,7 @@ public class RealTimeManager : Component
     public void InitRealTime(Action? callback = null) => StartCoroutine(Synchronise(callback));
 
     /// <summary>The local wall-clock time of the last synchronisation moved on by the UTC time since.</summary>
-    public DateTime GetCurrentTime() => m_realTime + (WallClock.UtcNow - m_localTime);
+    public DateTime GetCurrentTime() => m_realTime + (Services.WallClock.UtcNow - m_localTime);
 
     /// <summary>True once 15 minutes have passed since the free coins were last taken (never while the clock is set back).</summary>
     public bool CanGetFreeCoin() => (GetCurrentTime() - m_lastFreeCoin).TotalMinutes >= MIN_FREE_COIN;
@@ -90,8 +90,8 @@ public class RealTimeManager : Component
     private IEnumerator Synchronise(Action? callback)
     {
         yield return new WaitForEndOfFrame();
-        m_realTime = WallClock.Now;
-        m_localTime = WallClock.UtcNow;
+        m_realTime = Services.WallClock.Now;
+        m_localTime = Services.WallClock.UtcNow;
         if (m_isFirstGet)
         {
             m_isFirstGet = false;

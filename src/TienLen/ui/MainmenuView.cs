@@ -82,7 +82,7 @@ public class MainmenuView : BaseView
         ShowProfileNotice();
 
         var data = DataAPIManager.Instance;
-        if (DailySupportRule.IsDue(data.GetCoin(), WallClock.UtcNow, data.GetLastFreeCoinDate()))
+        if (DailySupportRule.IsDue(data.GetCoin(), Services.WallClock.UtcNow, data.GetLastFreeCoinDate()))
             StartCoroutine(GrantDailySupport());
         OfferFinishedRun();
         base.OnEnter(viewParam, callback);
@@ -141,7 +141,7 @@ public class MainmenuView : BaseView
         DialogManager.Instance.ShowMessageBox(MenuTexts.SupportTitle,
             GameUtils.FormatNumber(DailySupportRule.SUPPORT_COIN) + MenuTexts.SupportSuffix,
             UpdateTopbar, UpdateTopbar, true);
-        DataAPIManager.Instance.SetLastFreeCoinDate(WallClock.UtcNow);
+        DataAPIManager.Instance.SetLastFreeCoinDate(Services.WallClock.UtcNow);
     }
 
     // A damaged profile was replaced at start: tell the player once, where the copy was kept.

@@ -57,7 +57,7 @@ public class AdManager : Component
         }
         else
         {
-            timers = new AdTimerQueue(() => GameTime.TimeAsDouble);
+            timers = new AdTimerQueue(() => Services.Clock.TimeAsDouble);
             var local = new LocalAdNetwork(settings, timers, HouseAdCatalog.Standard());
             Network = local;
             var view = new Node("AdBreak");

@@ -87,9 +87,9 @@ public class NotificationManager : Component
     {
         if (DataAPIManager.HasInstance && DataAPIManager.Instance.IsLoaded && !DataAPIManager.Instance.GetNotify())
             return;
-        foreach (var (id, delay, _) in ReminderSchedule.Slots(WallClock.Now))
+        foreach (var (id, delay, _) in ReminderSchedule.Slots(Services.WallClock.Now))
         {
-            string text = NOTIFICATION_LIST[GameRandom.Range(0, NOTIFICATION_LIST.Count)];
+            string text = NOTIFICATION_LIST[Services.Random.Range(0, NOTIFICATION_LIST.Count)];
             scheduleNotification(id, delay, text);
         }
     }

@@ -81,7 +81,7 @@ public class BaseInfo : Component
     {
         if (!isTimer || imgTimer == null)
             return;
-        timer -= GameTime.DeltaTime;
+        timer -= Services.Clock.DeltaTime;
         imgTimer.fillAmount = Math.Max(0f, timer / TURN_TIME);
         imgTimer.color = TimerColor(timer / TURN_TIME);
         ShowSeconds(timer <= SECONDS_SHOWN && timer > 0);

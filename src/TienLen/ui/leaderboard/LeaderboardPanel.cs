@@ -56,7 +56,7 @@ public class LeaderboardPanel : Component, ILeaderboardPanel
     public void OnSetup()
     {
         m_scrollView?.ScrollToTop();
-        m_lastGetLeaderboard = GameTime.RealTimeSinceStartup;
+        m_lastGetLeaderboard = Services.Clock.RealTimeSinceStartup;
         if (!FirebaseLeaderboard.TryGetInstance(out var board))
         {
             ShowStatus(LeaderboardTexts.Offline);
@@ -99,16 +99,16 @@ public class LeaderboardPanel : Component, ILeaderboardPanel
             ownRowStale = false;
             ShowOwnRow(ownRank);
         }
-        if (GameTime.RealTimeSinceStartup - m_lastGetLeaderboard >= m_interval)
+        if (Services.Clock.RealTimeSinceStartup - m_lastGetLeaderboard >= m_interval)
         {
-            m_lastGetLeaderboard = GameTime.RealTimeSinceStartup;
+            m_lastGetLeaderboard = Services.Clock.RealTimeSinceStartup;
             FirebaseLeaderboard.Instance.GetLeaderboard();
         }
     }
 
     public void OnGetLeaderboard(LeaderboardData data)
     {
-        m_lastGetLeaderboard = GameTime.RealTimeSinceStartup;
+        m_lastGetLeaderboard = Services.Clock.RealTimeSinceStartup;
         hasData = true;
         Sprite? fallback = SpriteManager.Instance.GetDefaultAvatar();
         int shown = Math.Min(data.listProfile.Count, leaderboardEntries.Count);
