@@ -37,8 +37,45 @@ public sealed class AnimationPlayer : Component
     /// <summary>True while a state is running (a finished state that holds its pose is not).</summary>
     public bool isPlaying => current != null && !completed;
 
-    /// <summary>Seconds since the current state started.</summary>
-    public float stateTime => current == null ? 0f : (float)(GameTime.TimeAsDouble - startedAt);
+    /// <summary>Seconds of the clip played since the current state started (game time times <see cref="speed"/>).</summary>
+    public float stateTime => current == null ? 0f : (float)((GameTime.TimeAsDouble - startedAt) * speed);
+
+    /// <summary>How fast the clips run: 2 plays a state in half its length. A change keeps the pose reached so far.</summary>
+    public float speed
+    {
+        get => playSpeed;
+        set
+        {
+            if (value <= 0 || float.IsNaN(value))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "An animation speed must be above 0.");
+            if (current != null)
+            {
+                float reached = stateTime;
+                playSpeed = value;
+                startedAt = GameTime.TimeAsDouble - reached / value;
+                return;
+            }
+            playSpeed = value;
+        }
+    }
+
+    /// <summary>
+    /// Only the opacity tracks play: position, rotation and scale stay where the node is put (for players who
+    /// asked for less motion). A state with no opacity track then shows its node still.
+    /// </summary>
+    public bool fadeOnly
+    {
+        get => onlyFades;
+        set
+        {
+            if (value && !onlyFades)
+                RemoveOffsets();
+            onlyFades = value;
+        }
+    }
+
+    private float playSpeed = 1f;
+    private bool onlyFades;
 
     /// <summary>The names of the states, in no particular order.</summary>
     public IEnumerable<string> StateNames => states.Keys;
@@ -129,6 +166,8 @@ public sealed class AnimationPlayer : Component
     {
         if (current == null) return;
         Node node = Node;
+        if (current.Alpha.Keys.Count > 0) node.Alpha = Math.Clamp(current.Alpha.Sample(time), 0f, 1f);
+        if (onlyFades) return;
         if (current.Position.Keys.Count > 0)
         {
             if (appliedOffset == Vector2.Zero || node.LocalPosition != writtenPosition) basePosition = node.LocalPosition - appliedOffset;
@@ -142,7 +181,6 @@ public sealed class AnimationPlayer : Component
             writtenRotation = node.LocalRotation = baseRotation + appliedTurn;
         }
         if (current.Scale.Keys.Count > 0) node.LocalScale = current.Scale.Sample(time);
-        if (current.Alpha.Keys.Count > 0) node.Alpha = Math.Clamp(current.Alpha.Sample(time), 0f, 1f);
     }
 
     private void RemoveOffsets()
