@@ -27,6 +27,7 @@ public sealed class PlayerSettingJsonConverter : JsonConverter<PlayerSetting>
     public override PlayerSetting Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
         var setting = new PlayerSetting();
+        var defaults = new PlayerSetting();
         // Malformed JSON still throws here, as it does for the rest of the profile.
         using var document = JsonDocument.ParseValue(ref reader);
         if (document.RootElement.ValueKind != JsonValueKind.Object)
@@ -41,20 +42,27 @@ public sealed class PlayerSettingJsonConverter : JsonConverter<PlayerSetting>
                 if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out int level))
                     setting.botLevel = level;
                 else
-                    setting.unreadableKeys.Add(property.Name);
+                    Unreadable(setting, property.Name, () => setting.botLevel = defaults.botLevel);
                 continue;
             }
-            foreach (var (key, _, set) in Switches.Concat(MotionSwitches))
+            foreach (var (key, get, set) in Switches.Concat(MotionSwitches))
             {
                 if (!property.NameEquals(key))
                     continue;
                 if (property.Value.ValueKind is JsonValueKind.True or JsonValueKind.False)
                     set(setting, property.Value.GetBoolean());
                 else
-                    setting.unreadableKeys.Add(key);
+                    Unreadable(setting, key, () => set(setting, get(defaults)));
             }
         }
         return setting;
+    }
+
+    // A bad value read after a good one for the same key still leaves the default: the last one counts.
+    private static void Unreadable(PlayerSetting setting, string key, Action resetToDefault)
+    {
+        resetToDefault();
+        setting.unreadableKeys.Add(key);
     }
 
     public override void Write(Utf8JsonWriter writer, PlayerSetting value, JsonSerializerOptions options)
