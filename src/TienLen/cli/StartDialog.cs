@@ -9,7 +9,7 @@ namespace TienLen.Cli;
 /// The dialog <c>--open-dialog NAME</c> opens once the menu is up: any dialog by its name, or one of the boxes a
 /// player reaches by a step of their own, reached the same way: "QuitConfirm" (the back key at the menu),
 /// "PurchaseConfirm" (the first offer of the shop) and "SignIn" (the menu's sign-in button). The play-now dialogs
-/// show the profile's own run when it has one.
+/// show the profile's own saved run when it has one (the result: the place the run stands at).
 /// </summary>
 public static class StartDialog
 {
@@ -49,6 +49,8 @@ public static class StartDialog
         var save = DataAPIManager.Instance.GetPlaynowSaveData();
         if (index == DialogIndex.ContinuePlaynowDialog && save != null)
             dialogs.ShowDialog(index, new PlaynowContinueParam { playnowSaveData = save });
+        else if (index == DialogIndex.PlaynowCompleteDialog && save != null)
+            dialogs.ShowDialog(index, Table.PlaynowRun.Result(Table.PlaynowRun.PlaceOf(save))); // the run's place as it stands
         else
             dialogs.ShowDialog(index);
     }
