@@ -38,9 +38,12 @@ public sealed class AnimationPlayer : Component
     public bool isPlaying => current != null && !completed;
 
     /// <summary>Seconds of the clip played since the current state started (game time times <see cref="speed"/>).</summary>
-    public float stateTime => current == null ? 0f : (float)((GameTime.TimeAsDouble - startedAt) * speed);
+    public float stateTime => current == null ? 0f : (float)((GameTime.TimeAsDouble - startedAt) * CurrentSpeed);
 
-    /// <summary>How fast the clips run: 2 plays a state in half its length. A change keeps the pose reached so far.</summary>
+    /// <summary>
+    /// How fast states that end run: 2 plays such a state in half its length. A looping state keeps its own pace (it
+    /// has no end to reach sooner). A change keeps the pose reached so far.
+    /// </summary>
     public float speed
     {
         get => playSpeed;
@@ -48,14 +51,10 @@ public sealed class AnimationPlayer : Component
         {
             if (value <= 0 || float.IsNaN(value))
                 throw new ArgumentOutOfRangeException(nameof(value), value, "An animation speed must be above 0.");
-            if (current != null)
-            {
-                float reached = stateTime;
-                playSpeed = value;
-                startedAt = GameTime.TimeAsDouble - reached / value;
-                return;
-            }
+            float reached = stateTime;
             playSpeed = value;
+            if (current != null)
+                startedAt = GameTime.TimeAsDouble - reached / CurrentSpeed;
         }
     }
 
@@ -76,6 +75,8 @@ public sealed class AnimationPlayer : Component
 
     private float playSpeed = 1f;
     private bool onlyFades;
+
+    private float CurrentSpeed => current is { Loop: false } ? playSpeed : 1f;
 
     /// <summary>The names of the states, in no particular order.</summary>
     public IEnumerable<string> StateNames => states.Keys;

@@ -7,7 +7,7 @@ namespace TienLen.UI;
 /// <summary>
 /// How the table and the dialogs move, read from the player's two motion switches each time something starts
 /// moving, so a change in the settings counts from the next movement on. Fast animation runs the table's own
-/// animations <see cref="FastFactor"/> times faster; reduced motion puts things in their places at once (fades
+/// animations <see cref="FastFactor"/> times faster (an endless swell or spin keeps its calm pace); reduced motion puts things in their places at once (fades
 /// stay). Timings the player plays by (the turn timer, the countdown, the bots' thinking, how long the end of a
 /// match stays) are not animations and do not change. Before a profile is loaded the motion is the normal one.
 /// </summary>

@@ -123,7 +123,7 @@ public class AnimationPlayerTests
     }
 
     [Fact]
-    public void Speed_shortens_a_state_and_a_change_midway_keeps_the_pose_reached()
+    public void Speed_shortens_a_state_that_ends_and_a_change_midway_keeps_the_pose_reached()
     {
         using var ui = new UiHost();
         var node = ui.Add("animWinWhite", new Vector2(100, 100), new Vector2(10, 20));
@@ -139,6 +139,13 @@ public class AnimationPlayerTests
         ui.Host.Advance(0.25);
         Assert.Equal(0.75f, player.stateTime, 2);
         Assert.Throws<ArgumentOutOfRangeException>(() => player.speed = 0f);
+
+        // A looping state has no end to reach sooner: it keeps its pace.
+        player.AddState(Idle());
+        player.speed = 2f;
+        player.Play("idle");
+        ui.Host.Advance(0.5);
+        Assert.Equal(90f, node.LocalRotation, 1);
     }
 
     [Fact]
