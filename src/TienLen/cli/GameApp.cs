@@ -169,9 +169,8 @@ public static class GameApp
     // Lets the start reach the main menu, then opens the dialog (for screenshots and trying a dialog quickly).
     private static void OpenDialogAfterStart(RaylibHost host, string name)
     {
-        var index = Enum.Parse<DialogIndex>(name);
         host.RunFor(ScreenshotSettleSeconds);
-        DialogManager.Instance?.ShowDialog(index);
+        StartDialog.Open(name, seconds => host.RunFor(seconds));
     }
 
     // A session of bots in the window; with --screenshot the picture is the last match's end reveal.
