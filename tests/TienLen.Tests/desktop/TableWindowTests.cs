@@ -6,6 +6,8 @@ using TienLen.Profile;
 using TienLen.Table;
 using TienLen.Table.Hand;
 using TienLen.UI;
+using TienLen.Resources;
+using TienLen.Resources.View;
 
 namespace TienLen.Tests.Desktop;
 

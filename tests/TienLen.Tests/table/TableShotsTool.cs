@@ -7,6 +7,7 @@ using TienLen.UI;
 using TienLen.Platform.Raylib.Hosting;
 using TienLen.Table;
 using TienLen.Tests.Engine;
+using TienLen.Resources;
 
 namespace TienLen.Tests.Table;
 
