@@ -1,5 +1,5 @@
-using TienLen.Engine;
 using System.Numerics;
+using TienLen.Engine;
 using TienLen.Platform.Hosting;
 using TienLen.Platform.Rendering;
 using TienLen.Platform.Scene;
