@@ -8,6 +8,8 @@ using TienLen.Platform.Raylib.Hosting;
 using TienLen.Platform.Scene;
 using TienLen.Platform.Storage;
 using TienLen.UI;
+using TienLen.Resources.View;
+using TienLen.Resources;
 
 namespace TienLen.Cli;
 

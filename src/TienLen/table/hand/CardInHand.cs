@@ -301,7 +301,7 @@ public class CardInHand : Component
         if (btPlay != null) btPlay.interactable = false;
 
         int type = TLUtils.checkCardType(new List<int>(codes));
-        if ((type == 2 && codes[0] >= 48) || type == 4 || type == 6)
+        if ((type == 2 && CardCode.IsPig(codes[0])) || type == 4 || type == 6)
             GameUtils.Vibrate();
 
         byte[] move = codes.Select(code => (byte)code).ToArray();
