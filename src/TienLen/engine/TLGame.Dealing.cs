@@ -28,8 +28,8 @@ public partial class TLGame
     /// <summary>The 52 cards in order, shuffled in place. Cards already in a prepared hand stay out of it.</summary>
     public void initCardDeck()
     {
-        cards = new List<int>(52);
-        for (int code = 0; code < 52; code++)
+        cards = new List<int>(CardCode.Count);
+        for (int code = 0; code < CardCode.Count; code++)
         {
             if (!IsInPreparedHand(code))
                 cards.Add(code);
@@ -100,7 +100,7 @@ public partial class TLGame
             return;
         for (int n = 0; n < count; n++)
         {
-            int at = cards.FindIndex(code => code / 4 == rank);
+            int at = cards.FindIndex(code => CardCode.Rank(code) == rank);
             if (at >= 0)
                 TakeFromDeckAt(p, at);
         }

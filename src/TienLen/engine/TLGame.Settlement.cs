@@ -226,7 +226,7 @@ public partial class TLGame
             points += getPointPig(code);
         Debug($"Point after pig: {points}");
         int fourCards = TLUtils.subList(hand, TLUtils.removeFourKind(hand)).Count;
-        points += fourCards / 4 * TLConstant.FOUR_OF_KIND;
+        points += fourCards / CardCode.SuitCount * TLConstant.FOUR_OF_KIND; // a four of a kind holds every suit once
         Debug($"Point after 4 kinds: {points}");
         int runCards = TLUtils.subList(hand, TLUtils.removeDoubleFlush(hand)).Count;
         if (runCards > 0)

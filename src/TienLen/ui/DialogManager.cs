@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using TienLen.Platform.Hosting;
 using TienLen.Platform.Logging;
 using TienLen.Platform.Scene;
+using TienLen.Resources;
 
 namespace TienLen.UI;
 
