@@ -230,8 +230,9 @@ public static class GameApp
             if (!host.RunFrames(1))
                 return 1;
             driver.Step(host.Game);
-            var game = Table.TLController.Instance?.getGame();
-            bool playing = game != null && game.getIsPlaying() && Table.TLController.Instance!.isDealCard;
+            // The table exists once the views are built, a few frames after the start.
+            bool playing = Table.TLController.TryGetInstance(out var table) && table.getGame() is { } game
+                && game.getIsPlaying() && table.isDealCard;
             if (!playing)
                 playingSince = -1;
             else if (playingSince < 0)

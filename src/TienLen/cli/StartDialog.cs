@@ -30,13 +30,13 @@ public static class StartDialog
         switch (name)
         {
             case QuitConfirm:
-                BackButtonManager.Instance?.OnBackKey();
+                BackButtonManager.Instance.OnBackKey();
                 return;
             case SignIn:
                 Services.Social.FBHelper.Login();
                 return;
             case PurchaseConfirm:
-                if (dialogs?.ShowDialog(DialogIndex.ShopDialog) is not { } shop)
+                if (dialogs.ShowDialog(DialogIndex.ShopDialog) is not { } shop)
                     return;
                 settle(0.5);
                 shop.Node.GetComponentsInChildren<ShopEntry>().FirstOrDefault()?.Purchase();
@@ -44,7 +44,7 @@ public static class StartDialog
         }
         var index = Enum.Parse<DialogIndex>(name);
         // A finished run's result is already up when the menu opened.
-        if (dialogs == null || dialogs.lsShow.Any(d => d.dialogIndex == index))
+        if (dialogs.lsShow.Any(d => d.dialogIndex == index))
             return;
         var save = DataAPIManager.Instance.GetPlaynowSaveData();
         if (index == DialogIndex.ContinuePlaynowDialog && save != null)

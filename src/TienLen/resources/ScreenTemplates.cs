@@ -1,4 +1,5 @@
 using System.Reflection;
+using TienLen.Platform.Hosting;
 using TienLen.Platform.Scene;
 
 namespace TienLen.Resources;
@@ -10,7 +11,9 @@ namespace TienLen.Resources;
 public static class ScreenTemplates
 {
     private static readonly object gate = new();
-    private static Dictionary<string, Func<Node>>? builders;
+    // The built-in templates never change; what tests register belongs to their own game.
+    private static readonly Lazy<Dictionary<string, Func<Node>>> builtIn = new(FindBuiltIn);
+    private static readonly HostLocal<Dictionary<string, Func<Node>>?> builders = new();
 
     /// <summary>The template at <paramref name="path"/>, freshly built, or null when no template has that path.</summary>
     public static Node? Load(string path)
@@ -47,10 +50,20 @@ public static class ScreenTemplates
     /// <summary>Forgets registrations made at run time and finds the built-in templates again.</summary>
     public static void Reset()
     {
-        lock (gate) builders = null;
+        lock (gate) builders.Value = null;
     }
 
-    private static Dictionary<string, Func<Node>> Builders => builders ??= FindBuiltIn();
+    private static Dictionary<string, Func<Node>> Builders
+    {
+        get
+        {
+            if (builders.Value is { } own)
+                return own;
+            var fresh = new Dictionary<string, Func<Node>>(builtIn.Value, StringComparer.Ordinal);
+            builders.Value = fresh;
+            return fresh;
+        }
+    }
 
     private static Dictionary<string, Func<Node>> FindBuiltIn()
     {

@@ -178,7 +178,7 @@ public partial class TLController
             {
                 if (!isWaitingQuit)
                 {
-                    DialogManager.Instance?.ShowMessageBox(TableTexts.NoticeTitle, TableTexts.TooFewCoins,
+                    DialogManager.Instance.ShowMessageBox(TableTexts.NoticeTitle, TableTexts.TooFewCoins,
                         BackToMainmenu, BackToMainmenu, true);
                     isQuit = true;
                 }
@@ -193,9 +193,9 @@ public partial class TLController
         if (replaced)
             tlScene?.OnUpdatePoint(Players.ToList());
         panelDealtCard?.SetActive(true);
-        CardOnTable.Instance?.OnClear();
+        CardOnTable.Instance.OnClear();
         if (currentMode == eMode.PLAY_NOW)
-            AdManager.Instance?.ShowIntersitial();
+            AdManager.Instance.ShowIntersitial();
         if (currentMode == eMode.PLAY_NOW && PlaynowRun.IsFinished)
         {
             if (IsRunCompletePending)
@@ -208,13 +208,12 @@ public partial class TLController
             BackToMainmenu();
             yield break;
         }
-        var hand = CardInHand.Instance;
-        if (hand != null)
+        if (CardInHand.TryGetInstance(out var hand))
         {
             hand.OnClear();
             hand.CanDrag = false;
         }
-        CardOnTable.Instance?.OnClear();
+        CardOnTable.Instance.OnClear();
         if (isQuit)
             yield break;
         ShowStartControl(true);
@@ -230,7 +229,7 @@ public partial class TLController
         p.setNickName(names.FirstOrDefault(n => !seatedNames.Contains(n)) ?? names.FirstOrDefault() ?? p.nickName);
 
         var seatedAvatars = player.Values.Where(h => h != hub).Select(h => h.GetAvatar()).ToHashSet();
-        var avatars = SpriteManager.Instance?.GetRandomAvatarOffline(4) ?? new List<Sprite>();
+        var avatars = SpriteManager.Instance.GetRandomAvatarOffline(4) ?? new List<Sprite>();
         hub.SetAvatar(avatars.FirstOrDefault(a => !seatedAvatars.Contains(a)) ?? avatars.FirstOrDefault());
 
         p.setMoney(BotMoneyRule.Draw(game!.betMoney));

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using TienLen.Platform.Hosting;
 using TienLen.Platform.Routines;
 using TienLen.Platform.Scene;
@@ -13,7 +14,16 @@ public class InitView : Component
 {
     public const string MainSceneName = "Main";
 
-    public static InitView? Instance { get; private set; }
+    private static readonly SingleInstance<InitView> single = new("it is created by the first scene");
+
+    /// <summary>The InitView of the running game; an error naming it when there is none.</summary>
+    public static InitView Instance => single.Instance;
+
+    /// <summary>Whether the running game has a InitView.</summary>
+    public static bool HasInstance => single.HasInstance;
+
+    /// <summary>The InitView of the running game, when there is one.</summary>
+    public static bool TryGetInstance([NotNullWhen(true)] out InitView? instance) => single.TryGetInstance(out instance);
 
     public Node? loading;
     public Node? panelError;
@@ -28,17 +38,16 @@ public class InitView : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        single.Register(this);
         FindParts();
-        GameHost.RequireCurrent().Scenes.DontDestroyOnLoad(Node);
+        RequireHost().Scenes.DontDestroyOnLoad(Node);
         if (startsMainScene)
             StartCoroutine(LoadMainScene());
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-            Instance = null;
+        single.Unregister(this);
     }
 
     public void Init()
@@ -63,7 +72,7 @@ public class InitView : Component
     private IEnumerator<object?> LoadMainScene()
     {
         yield return new WaitForSeconds(0.5f);
-        GameHost.RequireCurrent().Scenes.LoadSceneAsync(MainSceneName);
+        RequireHost().Scenes.LoadSceneAsync(MainSceneName);
     }
 
     private void FindParts()
@@ -74,7 +83,7 @@ public class InitView : Component
         if (!wired && panelError?.Find("btnQuit")?.GetComponent<Button>() is { } quit)
         {
             wired = true;
-            quit.onClick.AddListener(() => GameHost.RequireCurrent().RequestQuit());
+            quit.onClick.AddListener(() => RequireHost().RequestQuit());
         }
     }
 }

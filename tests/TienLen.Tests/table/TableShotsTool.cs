@@ -15,6 +15,7 @@ namespace TienLen.Tests.Table;
 /// Pictures of the table's widgets in their states, for a person to look at: set TIENLEN_TABLE_SHOTS to a folder
 /// and run this class under an X display. Without the variable the test is skipped.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public class TableShotsTool
 {
     private static string? Folder => ShotFactAttribute.Folder;

@@ -98,7 +98,7 @@ public class DialogManagerTests
 
         game.Host.PressBack();
 
-        Assert.Equal(BackKeyTaker.Dialog, BackButtonManager.Instance!.LastTaker);
+        Assert.Equal(BackKeyTaker.Dialog, BackButtonManager.Instance.LastTaker);
         Assert.Same(shop, Assert.Single(game.Dialogs.lsShow)); // no quit question behind it
     }
 

@@ -29,7 +29,7 @@ internal sealed class RecordingDialog : BaseDialog
     {
         Journal.Add(dialogIndex + ".OnBackButton");
         if (closesOnBack)
-            DialogManager.Instance!.HideDialog(this);
+            DialogManager.Instance.HideDialog(this);
     }
 
     public static void Register(params DialogIndex[] indices)

@@ -86,7 +86,7 @@ public class Card : Component
     }
 
     private static Sprite? SymbolSprite(char symbol) =>
-        TLController.Instance?.GetSymbolSprite(symbol) ?? CardArt.Symbol(symbol);
+        (TLController.TryGetInstance(out var table) ? table.GetSymbolSprite(symbol) : null) ?? CardArt.Symbol(symbol);
 
     /// <summary>A tap on a hand card: a quick pick when nothing is lifted, otherwise lift or lower this card.</summary>
     public void OnClickCard()

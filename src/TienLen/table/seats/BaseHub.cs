@@ -171,7 +171,7 @@ public class BaseHub : Component
     {
         try
         {
-            var group = CardOnTable.Instance?.CreateGroup();
+            var group = CardOnTable.Instance.CreateGroup();
             if (group != null)
             {
                 SoundManager.Instance.PlaySoundFx(SoundDefines.SOUND_EVENT.Combat, true, false);

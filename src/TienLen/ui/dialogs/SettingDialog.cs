@@ -118,7 +118,7 @@ public class SettingDialog : BaseDialog
     public void OnContact()
     {
         if (!StoreLink.Open())
-            DialogManager.Instance?.ShowMessageBox(UITexts.NoticeTitle, DialogTexts.LinkRefused, null, null, true);
+            DialogManager.Instance.ShowMessageBox(UITexts.NoticeTitle, DialogTexts.LinkRefused, null, null, true);
     }
 
     public void OnClose() => Close();

@@ -83,7 +83,7 @@ public class AnimationPlayerTests
     public void The_default_state_plays_on_showing_and_an_unknown_state_is_logged_and_ignored()
     {
         var sink = new MemoryLogSink();
-        Log.AddSink(sink);
+        Log.AddLocalSink(sink);
         try
         {
             using var ui = new UiHost();
@@ -101,7 +101,7 @@ public class AnimationPlayerTests
         }
         finally
         {
-            Log.RemoveSink(sink);
+            Log.RemoveLocalSink(sink);
         }
     }
 
