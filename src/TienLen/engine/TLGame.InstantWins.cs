@@ -138,9 +138,17 @@ public partial class TLGame
     private void ProcessDrawCard()
     {
         Debug("PROCRESSDRAWCARD:");
-        var winners = new List<TLPlayer>();
+        var winners = instantWinners;
+        winners.Clear();
         foreach (TLPlayer p in players)
         {
+            // Nearly every dealt hand is ruled out by its rank counts; it finds no cards, as the full check would.
+            if (CannotWinAtDeal(p.hand))
+            {
+                noInstantWinCards.Clear();
+                cardWin = noInstantWinCards;
+                continue;
+            }
             if (checkEarlyWinGame(p.hand, out var found) != TLWhiteWinType.NONE)
                 winners.Add(p);
             cardWin = found;
@@ -150,7 +158,7 @@ public partial class TLGame
         {
             listener.typeWinWhite = TLWhiteWinType.NONE;
             waitForPlayer = findFirstPlayer() as TLPlayer;
-            lastRank = new List<VNPlayer>();
+            lastRank = Emptied(ownedLastRank);
             minCardPlayer = null;
             if (waitForPlayer != null)
                 countDownForPlayer(waitForPlayer);
@@ -169,6 +177,10 @@ public partial class TLGame
             EndByInstantWinPlayNow(winners);
     }
 
+    // Reused deal after deal: who won at the deal, and the cards of a hand that did not.
+    private readonly List<TLPlayer> instantWinners = new();
+    private readonly List<int> noInstantWinCards = new();
+
     private void EndByInstantWinChooseTable(List<TLPlayer> winners)
     {
         var winner = ChooseInstantWinner(winners);
@@ -185,8 +197,8 @@ public partial class TLGame
             setRank(p, PlayerCount);
         }
         responseEndMatch(false);
-        lastRank = new List<VNPlayer>();
-        ranks = new List<string>();
+        lastRank = Emptied(ownedLastRank);
+        ranks = Emptied(ownedRanks);
         firstBlood = true;
         forceDuel = true;
         isLastFirstBlood = true;
@@ -232,8 +244,8 @@ public partial class TLGame
             winner.addPoint(total);
             Debug($"{winner.name} {TLUtils.showCard(winner.hand)}");
         }
-        lastRank = new List<VNPlayer>();
-        ranks = new List<string>();
+        lastRank = Emptied(ownedLastRank);
+        ranks = Emptied(ownedRanks);
         forceDuel = true;
         endGame();
         firstBlood = true;

@@ -38,7 +38,7 @@ public partial class TLGame
             return;
         }
 
-        var cards = createCardList(moveCard!);
+        var cards = SparePlayList(moveCard!);
         TLUtils.sortCard(currentCard);
         TLUtils.sortCard(cards);
         if (!TLUtils.checkCardValid(currentCard, cards))
@@ -49,7 +49,7 @@ public partial class TLGame
 
         if (firstBlood)
         {
-            if (cards.Exists(code => code <= minCard))
+            if (HoldsCardAtMost(cards, minCard))
             {
                 firstBlood = false;
             }
@@ -406,7 +406,7 @@ public partial class TLGame
             if (p.rank <= 0 && !p.isLefted)
                 p.isBanneds = false;
         }
-        currentCard = new List<int>();
+        currentCard = EmptySpareList();
         forceDuel = true;
     }
 
@@ -448,6 +448,41 @@ public partial class TLGame
                 return false;
         }
         return true;
+    }
+
+    private static bool HoldsCardAtMost(List<int> cards, int highest)
+    {
+        foreach (int code in cards)
+        {
+            if (code <= highest)
+                return true;
+        }
+        return false;
+    }
+
+    // The table's cards alternate between two lists the match owns, so a play allocates nothing: the
+    // list a listener was handed in OnCombatSuccess stays as it was until the table has changed twice more.
+    private readonly List<int> playListA = new(CandidateBuffer.MaxCards);
+    private readonly List<int> playListB = new(CandidateBuffer.MaxCards);
+
+    private List<int> SpareList() => ReferenceEquals(currentCard, playListA) ? playListB : playListA;
+
+    // The owned list that is not the table, holding the codes of moveCard.
+    private List<int> SparePlayList(byte[] moveCard)
+    {
+        var list = SpareList();
+        list.Clear();
+        foreach (byte code in moveCard)
+            list.Add(code);
+        return list;
+    }
+
+    // An empty table that is not the list of the last play.
+    private List<int> EmptySpareList()
+    {
+        var list = SpareList();
+        list.Clear();
+        return list;
     }
 
     public List<int> createCardList(byte[] moveCard)
