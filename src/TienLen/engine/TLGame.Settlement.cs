@@ -41,13 +41,13 @@ public partial class TLGame
         var last = checkEndMatch();
         if (last == null)
         {
-            string following = getNextPlayerAndCreateAutoKillTask(movePlayer.name);
+            var following = NextMover(movePlayer);
             if (lastStandPlayer != movePlayer)
             {
                 initNewCircle();
                 pigKillInfo.endTrace();
             }
-            Debug($"---------------------Luot tiep theo : {following}");
+            Debug($"---------------------Luot tiep theo : {following.name}");
             GiveTurnTo(following);
             return;
         }

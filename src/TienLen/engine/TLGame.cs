@@ -137,8 +137,6 @@ public partial class TLGame : VNGame
 
     public int[] createCardArrayFromString(List<string> arr) => TLUtils.createCardArrayFromString(arr.ToArray());
 
-    private TLPlayer? getTLPlayer(string name) => getPlayer(name) as TLPlayer;
-
     private void Debug(string line)
     {
         if (Services.WritesLog)
