@@ -29,9 +29,10 @@ public partial class TLGame
     public void initCardDeck()
     {
         cards = Emptied(ownedDeck);
+        bool prepared = AnyPreparedHand();
         for (int code = 0; code < 52; code++)
         {
-            if (!IsInPreparedHand(code))
+            if (!prepared || !IsInPreparedHand(code))
                 cards.Add(code);
         }
         Services.Shuffle(cards);
@@ -128,6 +129,16 @@ public partial class TLGame
         p.hand.Add(code);
         if (code < minCard && code != 0)
             minCard = code;
+    }
+
+    private bool AnyPreparedHand()
+    {
+        foreach (var p in players)
+        {
+            if (p.isCardTest)
+                return true;
+        }
+        return false;
     }
 
     private bool IsInPreparedHand(int code)
