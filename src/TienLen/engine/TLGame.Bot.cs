@@ -164,10 +164,17 @@ public partial class TLGame
     // players.IndexOf without the equality comparer: a seat is its player object.
     private int SeatIndex(VNPlayer player)
     {
+        // The seat found last time is nearly always still the seat.
+        int hint = player.seatHint;
+        if ((uint)hint < (uint)players.Count && ReferenceEquals(players[hint], player))
+            return hint;
         for (int i = 0; i < players.Count; i++)
         {
             if (ReferenceEquals(players[i], player))
+            {
+                player.seatHint = i;
                 return i;
+            }
         }
         return -1;
     }
