@@ -8,6 +8,7 @@ public static class HelpText
         Usage:
           TienLen [options]                 open the game window
           TienLen simulate [options]        bots only, no window: play matches and print statistics
+          TienLen profile [--data-dir DIR]  print the balance, level and matches played of a stored profile
 
         Options:
           --data-dir DIR        keep the profile, leaderboard and log in DIR
@@ -23,6 +24,10 @@ public static class HelpText
           --mode M              with --autoplay: choose-table (default; the highest table the coins may
                                 enter) or play-now (a saved run is resumed)
           --matches N           with --autoplay: leave the table after N matches and quit (saving as always)
+          --autoplay-seat       bots play the human's seat at every table entered; the menus, the dialogs
+                                and leaving stay with the player (or a script clicking in the window)
+          --ui-report FILE      keep FILE up to date with what the window shows: the view, the open dialogs,
+                                and each button a click would press, with its rectangle in window pixels
           --speed K             game time runs K times faster (0 < K <= 100), e.g. --autoplay --speed 8
           --frame-bench N       in the middle of a bots' match at the real table (a throwaway profile),
                                 draw N frames as fast as possible; print frame times

@@ -13,6 +13,12 @@ public sealed class WindowOptions
     /// <summary>The human's seat is played by the bot logic; the game enters a table by itself.</summary>
     public bool AutoPlay { get; private set; }
 
+    /// <summary>The bot logic plays the human's seat at the table; the menus stay with the player.</summary>
+    public bool AutoPlaySeat { get; private set; }
+
+    /// <summary>A file kept up to date with what the window shows and where its buttons are (for scripts).</summary>
+    public string? UiReportFile { get; private set; }
+
     /// <summary>How many times faster than real time game time runs.</summary>
     public double Speed { get; private set; } = 1;
 
@@ -49,6 +55,14 @@ public sealed class WindowOptions
                 case "--autoplay":
                     options.AutoPlay = true;
                     break;
+                case "--autoplay-seat":
+                    options.AutoPlaySeat = true;
+                    break;
+                case "--ui-report":
+                    options.UiReportFile = CommandLineOptions.ValueAfter(args, ref i, arg);
+                    if (string.IsNullOrWhiteSpace(options.UiReportFile))
+                        throw new CommandLineException("--ui-report needs a file name, not an empty text.");
+                    break;
                 case "--speed":
                     string speedText = CommandLineOptions.ValueAfter(args, ref i, arg);
                     if (!double.TryParse(speedText, NumberStyles.Float, CultureInfo.InvariantCulture, out double speed) || !(speed > 0) || speed > 100)
@@ -75,6 +89,8 @@ public sealed class WindowOptions
             throw new CommandLineException("--bench-screen goes with --frame-bench N.");
         if (options.Matches != null && !options.AutoPlay)
             throw new CommandLineException("--matches goes with --autoplay.");
+        if (options.AutoPlaySeat && options.AutoPlay)
+            throw new CommandLineException("--autoplay-seat and --autoplay are two ways of playing; give one.");
         return options;
     }
 }
