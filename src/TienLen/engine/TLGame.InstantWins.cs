@@ -59,21 +59,26 @@ public partial class TLGame
             previous = code;
             perRank[code / 4]++;
         }
-        int ranks = 0, pairs = 0, streak = 0;
-        bool pairRun = false;
+        int ranks = 0, pairs = 0, paired = 0;
         for (int rank = 0; rank < 13; rank++)
         {
             if (perRank[rank] > 0)
                 ranks++;
             pairs += perRank[rank] / 2;
-            streak = rank < 12 && perRank[rank] >= 2 ? streak + 1 : 0;
-            pairRun |= streak >= 3;
+            if (rank < 12 && perRank[rank] >= 2)
+                paired |= 1 << rank;
         }
+        // The ranks in runs of three or more pairs; removeDoubleFlush takes two cards of each, the 3♠ among
+        // them when the 3s are in a run (it is the lowest card of its rank).
+        int starts = paired & (paired >> 1) & (paired >> 2);
+        int runRanks = starts | (starts << 1) | (starts << 2);
+        bool fivePairRun = System.Numerics.BitOperations.PopCount((uint)runRanks) == 5;
+        bool threesInRun = isLastFirstBlood && (runRanks & 1) != 0 && hand.Count > 0 && hand[0] == 0;
         bool dragon = hand.Count == TLConstant.PLAYER_STARTER_CARDS && ranks == 13;
         bool fourTwos = perRank[12] == 4;
         bool fourThrees = isLastFirstBlood && perRank[0] == 4;
         bool sixPairs = hand.Count == TLConstant.PLAYER_STARTER_CARDS && pairs >= 6;
-        return !(dragon || fourTwos || fourThrees || pairRun || sixPairs);
+        return !(dragon || fourTwos || fourThrees || fivePairRun || threesInRun || sixPairs);
     }
 
     // Thirteen different ranks; a dealt hand always has 13 cards.
