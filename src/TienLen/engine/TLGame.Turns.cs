@@ -340,7 +340,7 @@ public partial class TLGame
         int count = players.Count;
         for (int step = 1; step <= count; step++)
         {
-            var p = (TLPlayer)players[((start + step) % count + count) % count];
+            var p = (TLPlayer)players[SeatAfter(start, step, count)];
             if (current != null && p == current)
             {
                 if (lastStandPlayer == null || lastStandPlayer != current)
@@ -382,7 +382,7 @@ public partial class TLGame
         int start = lastStandPlayer == null ? -1 : SeatIndex(lastStandPlayer);
         for (int step = 1; step <= count; step++)
         {
-            var p = (TLPlayer)players[((start + step) % count + count) % count];
+            var p = (TLPlayer)players[SeatAfter(start, step, count)];
             if (p.rank <= 0 && !p.isDead)
             {
                 lastStandPlayer = p;
