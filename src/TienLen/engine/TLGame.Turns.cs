@@ -334,7 +334,8 @@ public partial class TLGame
     // The seat-by-seat form the match itself uses: seats are told apart by object (a table's names are distinct).
     private TLPlayer NextMover(TLPlayer current) => NextMover(current, SeatIndex(current)) ?? current;
 
-    // The seat after the one at start that moves next; null when it stays with current (null: a name not seated).
+    // Who moves after the seat at start: current itself when the turn stays there (null for a name that is
+    // not seated, where the named form answers with that name).
     private TLPlayer? NextMover(TLPlayer? current, int start)
     {
         int count = players.Count;
