@@ -8,6 +8,8 @@ using TienLen.Platform.Raylib.Hosting;
 using TienLen.Platform.Scene;
 using TienLen.Platform.Storage;
 using TienLen.UI;
+using TienLen.Resources.View;
+using TienLen.Resources;
 
 namespace TienLen.Cli;
 
@@ -169,9 +171,8 @@ public static class GameApp
     // Lets the start reach the main menu, then opens the dialog (for screenshots and trying a dialog quickly).
     private static void OpenDialogAfterStart(RaylibHost host, string name)
     {
-        var index = Enum.Parse<DialogIndex>(name);
         host.RunFor(ScreenshotSettleSeconds);
-        DialogManager.Instance?.ShowDialog(index);
+        StartDialog.Open(name, seconds => host.RunFor(seconds));
     }
 
     // A session of bots in the window; with --screenshot the picture is the last match's end reveal.

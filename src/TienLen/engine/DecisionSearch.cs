@@ -307,7 +307,7 @@ internal sealed class DecisionSearch
             return; // no straight was taken out of the basis
         Span<int> runs = stackalloc int[basis.Length];
         int runCount = CardSpans.Without(basis, afterFlush, runs);
-        for (int length = 12; length >= 1; length--)
+        for (int length = CardCode.LongestStraight; length >= 1; length--)
         {
             if (!HasStraightOf(runs.Slice(0, runCount), length))
                 continue;
@@ -336,7 +336,7 @@ internal sealed class DecisionSearch
         int streak = 1;
         for (int k = 1; k < runs.Length; k++)
         {
-            streak = runs[k] / 4 == runs[k - 1] / 4 + 1 ? streak + 1 : 1;
+            streak = CardCode.Rank(runs[k]) == CardCode.Rank(runs[k - 1]) + 1 ? streak + 1 : 1;
             if (streak >= length)
                 return true;
         }
@@ -356,7 +356,7 @@ internal sealed class DecisionSearch
             bool consecutive = true;
             for (int k = i + 1; k < i + length; k++)
             {
-                if (runs[k] / 4 != runs[k - 1] / 4 + 1)
+                if (CardCode.Rank(runs[k]) != CardCode.Rank(runs[k - 1]) + 1)
                 {
                     consecutive = false;
                     break;
@@ -376,7 +376,7 @@ internal sealed class DecisionSearch
             int top = only[^1];
             foreach (int code in basis)
             {
-                if (code / 4 == top / 4 && code > top)
+                if (CardCode.SameRank(code, top) && code > top)
                     top = code;
             }
             only[^1] = top;
@@ -393,7 +393,7 @@ internal sealed class DecisionSearch
                 continue;
             foreach (int r in runs)
             {
-                if (r / 4 == code / 4)
+                if (CardCode.SameRank(r, code))
                 {
                     extended[e++] = code;
                     break;
@@ -410,11 +410,11 @@ internal sealed class DecisionSearch
         {
             // A straight ends on the strongest copy of its top rank.
             var candidate = buffer.Edit(first + c);
-            int topRank = candidate[^1] / 4;
+            int topRank = CardCode.Rank(candidate[^1]);
             int highest = candidate[^1];
             foreach (int code in ext)
             {
-                if (code / 4 == topRank && code > highest)
+                if (CardCode.Rank(code) == topRank && code > highest)
                     highest = code;
             }
             candidate[^1] = highest;

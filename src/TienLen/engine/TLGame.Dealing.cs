@@ -30,7 +30,7 @@ public partial class TLGame
     {
         cards = Emptied(ownedDeck);
         bool prepared = AnyPreparedHand();
-        for (int code = 0; code < 52; code++)
+        for (int code = 0; code < CardCode.Count; code++)
         {
             if (!prepared || !IsInPreparedHand(code))
                 cards.Add(code);
@@ -111,7 +111,7 @@ public partial class TLGame
     {
         for (int i = 0; i < deck.Count; i++)
         {
-            if (deck[i] / 4 == rank)
+            if (CardCode.Rank(deck[i]) == rank)
                 return i;
         }
         return -1;

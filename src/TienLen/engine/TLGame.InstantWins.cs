@@ -50,22 +50,22 @@ public partial class TLGame
     // hand, before any combination is taken out of it.
     private bool CannotWinAtDeal(List<int> hand)
     {
-        Span<int> perRank = stackalloc int[13];
+        Span<int> perRank = stackalloc int[CardCode.RankCount];
         int previous = -1;
         foreach (int code in hand)
         {
-            if (code < previous || code < 0 || code > 51)
+            if (code < previous || !CardCode.IsValid(code))
                 return false; // not a sorted hand of real cards: let the full checks decide
             previous = code;
-            perRank[code / 4]++;
+            perRank[CardCode.Rank(code)]++;
         }
         int ranks = 0, pairs = 0, paired = 0;
-        for (int rank = 0; rank < 13; rank++)
+        for (int rank = 0; rank < CardCode.RankCount; rank++)
         {
             if (perRank[rank] > 0)
                 ranks++;
             pairs += perRank[rank] / 2;
-            if (rank < 12 && perRank[rank] >= 2)
+            if (rank < CardCode.PigRank && perRank[rank] >= 2)
                 paired |= 1 << rank;
         }
         // The ranks in runs of three or more pairs; removeDoubleFlush takes two cards of each, the 3♠ among
@@ -74,8 +74,8 @@ public partial class TLGame
         int runRanks = starts | (starts << 1) | (starts << 2);
         bool fivePairRun = System.Numerics.BitOperations.PopCount((uint)runRanks) == 5;
         bool threesInRun = isLastFirstBlood && (runRanks & 1) != 0 && hand.Count > 0 && hand[0] == 0;
-        bool dragon = hand.Count == TLConstant.PLAYER_STARTER_CARDS && ranks == 13;
-        bool fourTwos = perRank[12] == 4;
+        bool dragon = hand.Count == TLConstant.PLAYER_STARTER_CARDS && ranks == CardCode.RankCount;
+        bool fourTwos = perRank[CardCode.PigRank] == CardCode.SuitCount;
         bool fourThrees = isLastFirstBlood && perRank[0] == 4;
         bool sixPairs = hand.Count == TLConstant.PLAYER_STARTER_CARDS && pairs >= 6;
         return !(dragon || fourTwos || fourThrees || fivePairRun || threesInRun || sixPairs);
@@ -88,7 +88,7 @@ public partial class TLGame
             return false;
         for (int i = 1; i < hand.Count; i++)
         {
-            if (hand[i] / 4 <= hand[i - 1] / 4)
+            if (CardCode.Rank(hand[i]) <= CardCode.Rank(hand[i - 1]))
                 return false;
         }
         return true;

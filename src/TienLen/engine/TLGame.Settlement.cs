@@ -235,7 +235,7 @@ public partial class TLGame
         Debug($"Point after pig: {points}");
         var cards = CollectionsMarshal.AsSpan(hand);
         int fourCards = FourKindCardCount(cards);
-        points += fourCards / 4 * TLConstant.FOUR_OF_KIND;
+        points += fourCards / CardCode.SuitCount * TLConstant.FOUR_OF_KIND; // a four of a kind holds every suit once
         Debug($"Point after 4 kinds: {points}");
         int runCards = PairRunCardCount(cards);
         if (runCards > 0)

@@ -144,9 +144,9 @@ public partial class TLGame
     // Against the table as it was before this play.
     private void CountPlayMissions(List<int> cards)
     {
-        if (currentCard.Count == 1 && currentCard[0] >= 48 && cards.Count > 1)
+        if (currentCard.Count == 1 && CardCode.IsPig(currentCard[0]) && cards.Count > 1)
             Services.AddMission(MissionIndex.Chat_Heo);
-        else if (currentCard.Count == 2 && currentCard[0] >= 44 && currentCard[0] <= 47)
+        else if (currentCard.Count == 2 && CardCode.Rank(currentCard[0]) == CardCode.AceRank)
             Services.AddMission(MissionIndex.De_Doi_A);
         else if (currentCard.Count == 5)
             Services.AddMission(MissionIndex.De_Sanh_5_La);

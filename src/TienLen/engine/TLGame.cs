@@ -131,9 +131,9 @@ public partial class TLGame : VNGame
 
     public float getThreeWinRatio() => isThreeWin ? TLConstant.THREE_WIN_RATIO : 0.0f;
 
-    public int cardName(int numb) => numb / 4;
+    public int cardName(int numb) => CardCode.Rank(numb);
 
-    public int cardKind(int numb) => numb % 4;
+    public int cardKind(int numb) => CardCode.Suit(numb);
 
     public int[] createCardArrayFromString(List<string> arr) => TLUtils.createCardArrayFromString(arr.ToArray());
 

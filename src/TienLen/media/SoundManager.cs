@@ -7,6 +7,7 @@ using TienLen.Platform.Routines;
 using TienLen.Platform.Scene;
 using TienLen.Platform.Time;
 using TienLen.Platform.UI;
+using TienLen.Resources;
 using SOUND_EVENT = TienLen.Media.SoundDefines.SOUND_EVENT;
 
 namespace TienLen.Media;

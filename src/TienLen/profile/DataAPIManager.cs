@@ -205,6 +205,10 @@ public class DataAPIManager : Component
     public void SetVibrate(bool b) => dataController.SetVibrate(b);
     public bool GetNotify() => dataController.GetNotify();
     public void SetNotify(bool b) => dataController.SetNotify(b);
+    public bool GetFastAnimation() => dataController.GetFastAnimation();
+    public void SetFastAnimation(bool b) => dataController.SetFastAnimation(b);
+    public bool GetReduceMotion() => dataController.GetReduceMotion();
+    public void SetReduceMotion(bool b) => dataController.SetReduceMotion(b);
     public BotLevel GetBotLevel() => dataController.GetBotLevel();
     public void SetBotLevel(BotLevel level) => dataController.SetBotLevel(level);
 

@@ -71,7 +71,7 @@ public partial class TLController
     public IEnumerator OnWaitingStartgame()
     {
         yield return null;
-        var step = new WaitForSeconds(DEAL_STEP);
+        var step = new WaitForSeconds(Motion.Seconds(DEAL_STEP));
         var deck = panelDealtCard?.WorldPosition ?? System.Numerics.Vector2.Zero;
         for (int n = 1; n <= TLConstant.PLAYER_STARTER_CARDS; n++)
         {
@@ -144,8 +144,8 @@ public partial class TLController
             yield break;
         isShowingEnd = true;
         var human = GetMainPlayer();
-        if (typeWinWhite != TLWhiteWinType.NONE)
-            animWinWhite?.Play("winwhite");
+        if (typeWinWhite != TLWhiteWinType.NONE && animWinWhite != null)
+            Motion.Play(animWinWhite, "winwhite");
         PlaySound(human != null && human.getRank() == player.Count ? SoundDefines.SOUND_EVENT.Lose : SoundDefines.SOUND_EVENT.Firework);
         // Totals are final now: the scoreboard shows the match's points before the seats turn them into coins.
         tlScene?.OnUpdatePoint(Players.ToList());

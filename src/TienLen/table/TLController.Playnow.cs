@@ -2,6 +2,7 @@ using TienLen.Config;
 using TienLen.Engine;
 using TienLen.Profile;
 using TienLen.UI;
+using TienLen.Resources;
 
 namespace TienLen.Table;
 

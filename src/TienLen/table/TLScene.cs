@@ -8,6 +8,7 @@ using TienLen.Platform.UI;
 using TienLen.Services.Ads;
 using TienLen.UI;
 using TienLen.Util;
+using TienLen.Resources;
 
 namespace TienLen.Table;
 

@@ -5,6 +5,7 @@ using TienLen.Platform.Logging;
 using TienLen.Platform.Routines;
 using TienLen.Platform.Scene;
 using TienLen.Profile;
+using TienLen.Resources.View;
 
 namespace TienLen.UI;
 

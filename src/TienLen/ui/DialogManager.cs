@@ -1,5 +1,6 @@
 using TienLen.Platform.Logging;
 using TienLen.Platform.Scene;
+using TienLen.Resources;
 
 namespace TienLen.UI;
 

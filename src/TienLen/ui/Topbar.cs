@@ -71,7 +71,7 @@ public class Topbar : Component
             return;
         }
         // Rings only when the count goes up, not when a refresh finds the count already heading there.
-        if (m_lblCoin!.InscreaseTo(coin, null, COUNT_TIME) > 0)
+        if (m_lblCoin!.InscreaseTo(coin, null, Motion.Seconds(COUNT_TIME)) > 0)
             UISounds.Play(SoundDefines.SOUND_EVENT.Coin);
     }
 

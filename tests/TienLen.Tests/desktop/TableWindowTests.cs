@@ -5,7 +5,8 @@ using TienLen.Platform.Randomness;
 using TienLen.Profile;
 using TienLen.Table;
 using TienLen.Table.Hand;
-using TienLen.UI;
+using TienLen.Resources;
+using TienLen.Resources.View;
 
 namespace TienLen.Tests.Desktop;
 

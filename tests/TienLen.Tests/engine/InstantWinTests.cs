@@ -50,7 +50,7 @@ public class InstantWinTests
 
         var all = match.Game.players.SelectMany(p => p.hand).ToList();
         Assert.All(match.Game.players, p => Assert.Equal(13, p.hand.Count));
-        Assert.Equal(Enumerable.Range(0, 52), all.OrderBy(c => c));
+        Assert.Equal(Enumerable.Range(0, CardCode.Count), all.OrderBy(c => c));
         Assert.Equal("One", match.Turn);
         Assert.Equal(0, match.Listener.EndGames);
     }

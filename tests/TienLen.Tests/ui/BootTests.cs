@@ -1,6 +1,8 @@
 using TienLen.Platform.Logging;
 using TienLen.Platform.Resources;
 using TienLen.UI;
+using TienLen.Resources;
+using TienLen.Resources.View;
 
 namespace TienLen.Tests.UI;
 

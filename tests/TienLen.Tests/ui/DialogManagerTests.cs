@@ -2,6 +2,7 @@ using TienLen.Media;
 using TienLen.Platform.Input;
 using TienLen.Platform.Logging;
 using TienLen.UI;
+using TienLen.Resources;
 
 namespace TienLen.Tests.UI;
 

@@ -5,6 +5,8 @@ using TienLen.Platform.Time;
 using TienLen.Profile;
 using TienLen.Services.Ads;
 using TienLen.UI;
+using TienLen.Resources;
+using TienLen.Resources.View;
 
 namespace TienLen.Tests.UI;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TienLen.Platform.Scene;
 using TienLen.UI;
+using TienLen.Resources;
 
 namespace TienLen.Tests.UI;
 

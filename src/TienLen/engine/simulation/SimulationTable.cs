@@ -20,7 +20,7 @@ public sealed class SimulationTable : IMatchListener
     private readonly List<int> playedThisMatch = new();
     private readonly List<int> lastPlay = new();
     private readonly List<int> playCopy = new();
-    private readonly bool[] seenCards = new bool[52];
+    private readonly bool[] seenCards = new bool[CardCode.Count];
     private readonly long[] seatMoneyBefore = new long[SeatNames.Length];
     private readonly long[] changes = new long[SeatNames.Length];
     // The mask form of playedThisMatch, kept as the plays arrive (see CheckCardsAccounted).
@@ -198,12 +198,12 @@ public sealed class SimulationTable : IMatchListener
         seen |= playedBits;
         count += playedCount;
         outOfRange |= playedOutOfRange;
-        if (!outOfRange && count == 52 && seen == AllCards)
+        if (!outOfRange && count == CardCode.Count && seen == AllCards)
             return;
         ReportCardFault(when);
     }
 
-    private const ulong AllCards = (1UL << 52) - 1;
+    private const ulong AllCards = (1UL << CardCode.Count) - 1;
 
     private static void AddToMask(ReadOnlySpan<int> codes, ref ulong seen, ref int count, ref bool outOfRange)
     {
@@ -239,13 +239,13 @@ public sealed class SimulationTable : IMatchListener
                 return;
             count++;
         }
-        if (count != 52)
+        if (count != CardCode.Count)
             Report.Violation(count + " cards in hands and plays " + when);
     }
 
     private bool See(int code, string when)
     {
-        if (code < 0 || code > 51 || seenCards[code])
+        if (!CardCode.IsValid(code) || seenCards[code])
         {
             Report.Violation("card " + code + " is out of range or held twice " + when);
             return false;

@@ -2,6 +2,7 @@ using System.Globalization;
 using TienLen.Platform.Logging;
 using TienLen.Platform.Scene;
 using TienLen.UI;
+using TienLen.Resources;
 
 namespace TienLen.Services.Purchase;
 

@@ -7,6 +7,7 @@ using TienLen.Platform.Scene;
 using TienLen.Platform.Tweens;
 using TienLen.Platform.UI;
 using TienLen.Table.Pile;
+using TienLen.UI;
 using TienLen.Util;
 
 namespace TienLen.Table.Hand;
@@ -300,7 +301,7 @@ public class CardInHand : Component
         if (btPlay != null) btPlay.interactable = false;
 
         int type = TLUtils.checkCardType(new List<int>(codes));
-        if ((type == 2 && codes[0] >= 48) || type == 4 || type == 6)
+        if ((type == 2 && CardCode.IsPig(codes[0])) || type == 4 || type == 6)
             GameUtils.Vibrate();
 
         byte[] move = codes.Select(code => (byte)code).ToArray();
@@ -309,6 +310,15 @@ public class CardInHand : Component
         // A refused play leaves the selection lifted; the button follows it again.
         if (choseOrder.Count > 0)
             StartValidityCheck();
+    }
+
+    /// <summary>A new play's group slides from where it was put to the pile's centre (it is there at once with reduced motion).</summary>
+    public static void SlideToPile(Node groupNode)
+    {
+        if (Motion.IsReduced)
+            groupNode.LocalPosition = Vector2.Zero;
+        else
+            groupNode.MoveTo(Vector2.Zero, Motion.Seconds(GROUP_SLIDE_TIME)).SetEase(Ease.Linear);
     }
 
     /// <summary>The engine accepted the human's play: its cards leave the row for a new group on the pile.</summary>
@@ -336,7 +346,7 @@ public class CardInHand : Component
             widget.OnCombat(group);
             cards.Remove(code);
         }
-        groupNode.MoveTo(Vector2.Zero, GROUP_SLIDE_TIME).SetEase(Ease.Linear);
+        SlideToPile(groupNode);
         choses.Clear();
         choseOrder.Clear();
         if (btPlay != null) btPlay.interactable = false;

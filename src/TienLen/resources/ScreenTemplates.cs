@@ -1,7 +1,7 @@
 using System.Reflection;
 using TienLen.Platform.Scene;
 
-namespace TienLen.UI;
+namespace TienLen.Resources;
 
 /// <summary>
 /// Screen templates by resource path. Templates are node trees built by code; the ones of this game are found
