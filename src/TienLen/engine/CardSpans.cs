@@ -368,7 +368,7 @@ internal static class CardSpans
     }
 
     // The codes as a mask; false when one is outside 0..63 or appears twice.
-    private static bool TryMask(ReadOnlySpan<int> cards, out ulong mask)
+    public static bool TryMask(ReadOnlySpan<int> cards, out ulong mask)
     {
         mask = 0;
         foreach (int card in cards)

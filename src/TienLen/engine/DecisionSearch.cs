@@ -114,16 +114,29 @@ internal sealed class DecisionSearch
         AddLongestStraight(basis.Slice(0, b), afterFlush.Slice(0, l));
         AddTriplesOf(withoutFours.Slice(0, f));
 
-        // Lowest first; among equal lowest cards, the longer play first.
-        for (int i = 0; i < buffer.Count; i++)
+        // Lowest first; among equal lowest cards, the longer play first. Each candidate's lowest card and
+        // length are read once and swapped along with it.
+        int count = buffer.Count;
+        Span<int> lowest = stackalloc int[count];
+        Span<int> length = stackalloc int[count];
+        for (int i = 0; i < count; i++)
         {
-            for (int j = i + 1; j < buffer.Count; j++)
+            lowest[i] = buffer[i][0];
+            length[i] = buffer.LengthOf(i);
+        }
+        for (int i = 0; i < count; i++)
+        {
+            for (int j = i + 1; j < count; j++)
             {
-                int first = buffer[i][0], other = buffer[j][0];
+                int first = lowest[i], other = lowest[j];
                 bool lower = other < first;
-                bool longerTie = other == first && buffer.LengthOf(i) < buffer.LengthOf(j);
+                bool longerTie = other == first && length[i] < length[j];
                 if (lower || longerTie)
+                {
                     buffer.Swap(i, j);
+                    (lowest[i], lowest[j]) = (lowest[j], lowest[i]);
+                    (length[i], length[j]) = (length[j], length[i]);
+                }
             }
         }
         buffer.Truncate(5);

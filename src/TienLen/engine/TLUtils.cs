@@ -114,14 +114,14 @@ public static partial class TLUtils
             i++;
         for (; i < count; i++)
         {
-            int card = baseCard[i];
+            int card = span[i];
             int j = i - 1;
-            while (j >= 0 && baseCard[j] > card)
+            while (j >= 0 && span[j] > card)
             {
-                baseCard[j + 1] = baseCard[j];
+                span[j + 1] = span[j];
                 j--;
             }
-            baseCard[j + 1] = card;
+            span[j + 1] = card;
         }
     }
 
