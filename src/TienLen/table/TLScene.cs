@@ -65,6 +65,8 @@ public class TLScene : Component
         SetText(lblTable, RoomText());
         lblRound?.Node.SetActive(true);
         SetText(lblRound, TLController.Instance.PlaynowRun.Caption ?? "");
+        // The notice of a table left earlier must not show before this table's first match.
+        ShowWaitingQuit(false);
     }
 
     public void OnViewChooseTable(long betMoney)
@@ -72,6 +74,7 @@ public class TLScene : Component
         SetText(lblBet, TableTexts.StakePrefix + GameUtils.FormatNumber(betMoney));
         SetText(lblTable, RoomText());
         lblRound?.Node.SetActive(false);
+        ShowWaitingQuit(false);
     }
 
     /// <summary>A match starts: the run's caption (play-now) and no leave-after-match notice.</summary>

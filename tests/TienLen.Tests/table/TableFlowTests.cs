@@ -180,6 +180,30 @@ public class TableFlowTests
     }
 
     [Theory]
+    [InlineData(eMode.CHOOSE_TABLE)]
+    [InlineData(eMode.PLAY_NOW)]
+    public void The_leave_after_match_notice_is_gone_when_the_table_is_opened_again(eMode next)
+    {
+        using var table = new TableFixture(coins: 20000);
+        table.OpenChooseTable(1000);
+        table.StartAndDeal();
+        table.Host.PressBack();
+        table.Game.TopMessageBox!.OnOK();
+        table.Host.RunFrames(1);
+        Assert.True(table.Controller.tlScene!.panelWaitingQuit!.ActiveInHierarchy);
+        table.PlayOutMatch();
+        Assert.True(table.Host.AdvanceUntil(() => !table.AtTable, 30) < 30, "the table did not close after the match");
+
+        if (next == eMode.PLAY_NOW)
+            table.OpenPlaynow();
+        else
+            table.OpenChooseTable(1000);
+
+        Assert.False(table.Controller.GetWaitingQuit());
+        Assert.False(table.Controller.tlScene!.panelWaitingQuit!.ActiveInHierarchy);
+    }
+
+    [Theory]
     [InlineData(45, false)]
     [InlineData(46, true)]
     public void Minimised_for_more_than_45_seconds_during_a_match_charges_the_penalty(int seconds, bool charged)
