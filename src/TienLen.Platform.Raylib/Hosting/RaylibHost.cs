@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using TienLen.Platform.Audio;
 using TienLen.Platform.Device;
+using TienLen.Platform.Diagnostics;
 using TienLen.Platform.Hosting;
 using TienLen.Platform.Imaging;
 using TienLen.Platform.Logging;
@@ -38,6 +39,7 @@ public sealed class RaylibHost : IDisposable
     private readonly IDevice previousDevice;
     private int appliedFrameRate;
     private bool firstFrame = true;
+    private bool iconPending = true;
     private bool paced = true;
     private long lastFrameStart;
     private long nextFrameDue;
@@ -63,6 +65,7 @@ public sealed class RaylibHost : IDisposable
         if (!IsWindowReady())
             throw new HostStartException("The game window could not be opened (no OpenGL 3.3 context). Check the graphics drivers.");
         FitToMonitor();
+        StartupTimeline.Mark(WindowMark);
         // Escape is the game's back key, not a way to close the window.
         SetExitKey(KeyboardKey.Null);
 
@@ -82,7 +85,6 @@ public sealed class RaylibHost : IDisposable
         SetWindowMinSize(minWidth, minHeight);
         renderer = new RaylibRenderer(target, fonts);
         changes = new ChangeTrackingRenderer(renderer);
-        WindowIcon.Apply(fonts);
         audio = RaylibAudioOutput.Open(options.Silent);
 
         Game = new GameHost(changes, audio, new RaylibInputSource(() => target.Layout), new Vector2(canvasWidth, canvasHeight))
@@ -104,6 +106,12 @@ public sealed class RaylibHost : IDisposable
                  $"sound {(audio is RaylibAudioOutput ? "on" : "off")}.");
     }
 
+    /// <summary>
+    /// Starts the window's work that needs no window (finding and rasterising the font) on a worker thread,
+    /// so <see cref="Open"/> finishes sooner. Optional; call it as early as possible.
+    /// </summary>
+    public static void PrepareInBackground() => FontSet.PrepareInBackground();
+
     /// <summary>Opens the window, or throws <see cref="HostStartException"/> saying why it cannot.</summary>
     public static RaylibHost Open(RaylibHostOptions? options = null)
     {
@@ -112,6 +120,12 @@ public sealed class RaylibHost : IDisposable
             throw new HostStartException(problem);
         return new RaylibHost(options ?? new RaylibHostOptions());
     }
+
+    /// <summary>Start-up moment (<see cref="StartupTimeline"/>): the first window of the process is open.</summary>
+    public const string WindowMark = "window";
+
+    /// <summary>Start-up moment: the first picture of the process has been presented.</summary>
+    public const string FirstPictureMark = "first picture";
 
     /// <summary>The frame loop, scenes, routines, tweens and input of the game.</summary>
     public GameHost Game { get; }
@@ -351,11 +365,18 @@ public sealed class RaylibHost : IDisposable
             }
             // Shows the picture and reads the input (the frame wait is ours, below).
             EndDrawing();
+            StartupTimeline.Mark(FirstPictureMark);
             lastPresent = Stopwatch.GetTimestamp();
         }
         else
         {
             PollInputEvents();
+        }
+        // The icon is drawn after the first picture: the window is already on screen while it is made.
+        if (iconPending && lastPresent != 0)
+        {
+            iconPending = false;
+            WindowIcon.Apply(fonts);
         }
         phases?.Add(start, ticked, drawn, Stopwatch.GetTimestamp());
         WaitForNextFrame(start, minimised);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using TienLen.Platform.Diagnostics;
 using TienLen.Platform.Logging;
 using TienLen.Config;
 using TienLen.Profile;
@@ -25,6 +26,15 @@ public static class GameApp
     /// <summary>One run's log stops here, so the logs never take more than a few megabytes together.</summary>
     public const long MaxLogBytesPerRun = 2 * 1024 * 1024;
 
+    /// <summary>Start-up moment: the player's data is open (and the data folder locked).</summary>
+    public const string DataFolderMark = "data folder";
+
+    /// <summary>Start-up moment: the frame that showed the main menu has been presented.</summary>
+    public const string MenuOnScreenMark = "main menu on screen";
+
+    /// <summary>Real seconds --boot-report waits for the main menu before giving up.</summary>
+    public const double BootReportLimitSeconds = 60;
+
     /// <summary>Game time the first screen is given to settle before a screenshot.</summary>
     public const double ScreenshotSettleSeconds = 2.0;
 
@@ -38,6 +48,8 @@ public static class GameApp
     public static int Run(CommandLineOptions options, Action<SceneManager> registerScenes, string firstScene)
     {
         var extra = WindowOptions.Parse(options.Rest);
+        if (extra.BootReport && options.ScreenshotFile != null)
+            throw new CommandLineException("--boot-report goes alone: not with --screenshot.");
         // A wrong database address is refused before anything is opened.
         var database = DesktopServices.DatabaseSettings(options.DatabaseUrl);
 
@@ -93,6 +105,7 @@ public static class GameApp
                 Log.Error(e.Message);
                 return 1;
             }
+            StartupTimeline.Mark(DataFolderMark);
             if (storage.Problem != null)
                 Console.Error.WriteLine(storage.Problem);
             // Closed after the window: quitting saves the profile into the store first.
@@ -117,6 +130,8 @@ public static class GameApp
 
     private static int RunWindow(CommandLineOptions options, WindowOptions extra, Action<SceneManager> registerScenes, string firstScene)
     {
+        // After the data folder's lock: a second copy that is refused does none of this work.
+        StartupWarmUp.Begin();
         RaylibHost host;
         try
         {
@@ -144,6 +159,8 @@ public static class GameApp
                 return TableBenchmark(host, tableFrames, options.ScreenshotFile);
             if (extra.AutoPlay)
                 return AutoPlay(host, extra, options.ScreenshotFile);
+            if (extra.BootReport)
+                return BootReport(host);
             if (options.ScreenshotFile is string file)
                 return Screenshot(host, file);
 
@@ -158,6 +175,37 @@ public static class GameApp
         var index = Enum.Parse<DialogIndex>(name);
         host.RunFor(ScreenshotSettleSeconds);
         DialogManager.Instance?.ShowDialog(index);
+    }
+
+    // Runs the start as always until the main menu is on screen, then prints when each stage was reached.
+    private static int BootReport(RaylibHost host)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        double? onScreen = null;
+        host.Run(() =>
+        {
+            // After the frame in which the boot showed the menu was drawn and presented.
+            if (StartupTimeline.Get(BootLoaderManager.MainMenuMark) != null)
+            {
+                onScreen = StartupTimeline.Mark(MenuOnScreenMark);
+                host.Game.RequestQuit();
+            }
+            else if (watch.Elapsed.TotalSeconds > BootReportLimitSeconds)
+            {
+                host.Game.RequestQuit();
+            }
+        });
+        if (onScreen is not double menu)
+        {
+            Console.Error.WriteLine($"The main menu was not shown within {BootReportLimitSeconds:0} s; the log says why.");
+            return 1;
+        }
+        Console.WriteLine("Boot, seconds after the process started:");
+        foreach (var (name, seconds) in StartupTimeline.Marks)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name,-22}{seconds,7:0.000}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"The boot's own waits: {BootLoaderManager.BootWaits:0.000} s; the main menu was on screen {menu - BootLoaderManager.BootWaits:0.000} s after them."));
+        return 0;
     }
 
     // A session of bots in the window; with --screenshot the picture is the last match's end reveal.

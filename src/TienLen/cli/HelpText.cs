@@ -24,6 +24,8 @@ public static class HelpText
                                 enter) or play-now (a saved run is resumed)
           --matches N           with --autoplay: leave the table after N matches and quit (saving as always)
           --speed K             game time runs K times faster (0 < K <= 100), e.g. --autoplay --speed 8
+          --boot-report         start as always, print when each stage of the start was reached once
+                                the main menu is on screen, and quit
           --frame-bench N       in the middle of a bots' match at the real table (a throwaway profile),
                                 draw N frames as fast as possible; print frame times
           --bench-screen NAME   with --frame-bench: measure another screen instead (FrameBench: a grid of

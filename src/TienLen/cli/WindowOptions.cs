@@ -10,6 +10,9 @@ public sealed class WindowOptions
     public string? BenchScene { get; private set; }
     public string? OpenDialog { get; private set; }
 
+    /// <summary>Start as always, print when each stage of the start was reached once the main menu is on screen, and quit.</summary>
+    public bool BootReport { get; private set; }
+
     /// <summary>The human's seat is played by the bot logic; the game enters a table by itself.</summary>
     public bool AutoPlay { get; private set; }
 
@@ -49,6 +52,9 @@ public sealed class WindowOptions
                 case "--autoplay":
                     options.AutoPlay = true;
                     break;
+                case "--boot-report":
+                    options.BootReport = true;
+                    break;
                 case "--speed":
                     string speedText = CommandLineOptions.ValueAfter(args, ref i, arg);
                     if (!double.TryParse(speedText, NumberStyles.Float, CultureInfo.InvariantCulture, out double speed) || !(speed > 0) || speed > 100)
@@ -73,6 +79,8 @@ public sealed class WindowOptions
         }
         if (options.BenchScene != null && options.BenchFrames == null)
             throw new CommandLineException("--bench-screen goes with --frame-bench N.");
+        if (options.BootReport && (options.AutoPlay || options.BenchFrames != null || options.OpenDialog != null))
+            throw new CommandLineException("--boot-report goes alone: not with --autoplay, --frame-bench or --open-dialog.");
         if (options.Matches != null && !options.AutoPlay)
             throw new CommandLineException("--matches goes with --autoplay.");
         return options;

@@ -13,6 +13,9 @@ public class InitView : Component
 {
     public const string MainSceneName = "Main";
 
+    /// <summary>How long the overlay shows alone before the main scene loads, in game seconds.</summary>
+    public const float LOAD_DELAY = 0.5f;
+
     public static InitView? Instance { get; private set; }
 
     public Node? loading;
@@ -62,7 +65,7 @@ public class InitView : Component
 
     private IEnumerator<object?> LoadMainScene()
     {
-        yield return new WaitForSeconds(0.5f);
+        yield return new WaitForSeconds(LOAD_DELAY);
         GameHost.RequireCurrent().Scenes.LoadSceneAsync(MainSceneName);
     }
 

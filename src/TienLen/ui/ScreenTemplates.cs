@@ -1,25 +1,68 @@
 using System.Reflection;
+using TienLen.Platform.Hosting;
 using TienLen.Platform.Scene;
 
 namespace TienLen.UI;
 
 /// <summary>
 /// Screen templates by resource path. Templates are node trees built by code; the ones of this game are found
-/// through <see cref="ScreenTemplateAttribute"/>, and tests may register their own.
+/// through <see cref="ScreenTemplateAttribute"/>, and tests may register their own. A copy can be built ahead
+/// (<see cref="Prebuild"/>, while the boot waits) and is then what the next <see cref="Load"/> of that path returns:
+/// a template's tree is inert until it joins a scene, so a copy built earlier is the same as one built later.
 /// </summary>
 public static class ScreenTemplates
 {
     private static readonly object gate = new();
     private static Dictionary<string, Func<Node>>? builders;
+    // Copies built ahead, each with the host it was built under (templates size themselves to its canvas).
+    private static readonly Dictionary<string, Queue<(Node Node, GameHost? Host)>> prebuilt = new(StringComparer.Ordinal);
 
     /// <summary>The template at <paramref name="path"/>, freshly built, or null when no template has that path.</summary>
     public static Node? Load(string path)
     {
         Func<Node>? build;
         lock (gate)
+        {
+            if (prebuilt.TryGetValue(path, out var ready))
+                while (ready.TryDequeue(out var copy))
+                    if (ReferenceEquals(copy.Host, GameHost.Current))
+                        return copy.Node;
             if (!Builders.TryGetValue(path, out build))
                 return null;
+        }
         return build();
+    }
+
+    /// <summary>Builds one copy of the template at <paramref name="path"/> now, for a later <see cref="Load"/>;
+    /// false when no template has that path.</summary>
+    public static bool Prebuild(string path)
+    {
+        Func<Node>? build;
+        lock (gate)
+            if (!Builders.TryGetValue(path, out build))
+                return false;
+        GameHost? host = GameHost.Current;
+        Node node = build();
+        lock (gate)
+        {
+            // Replaced or removed while it was being built: the copy is of the old template.
+            if (!Builders.TryGetValue(path, out var current) || !ReferenceEquals(current, build))
+                return false;
+            if (!prebuilt.TryGetValue(path, out var ready))
+                prebuilt[path] = ready = new Queue<(Node, GameHost?)>();
+            ready.Enqueue((node, host));
+        }
+        return true;
+    }
+
+    /// <summary>Copies built ahead under the current host and not loaded yet.</summary>
+    public static int PrebuiltCount
+    {
+        get
+        {
+            var host = GameHost.Current;
+            lock (gate) return prebuilt.Values.Sum(q => q.Count(copy => ReferenceEquals(copy.Host, host)));
+        }
     }
 
     public static bool Exists(string path)
@@ -35,19 +78,31 @@ public static class ScreenTemplates
     /// <summary>Registers (or replaces) the template at <paramref name="path"/>.</summary>
     public static void Register(string path, Func<Node> build)
     {
-        lock (gate) Builders[path] = build;
+        lock (gate)
+        {
+            Builders[path] = build;
+            prebuilt.Remove(path);
+        }
     }
 
     /// <summary>Removes a template; used by tests that check the missing-template paths.</summary>
     public static bool Unregister(string path)
     {
-        lock (gate) return Builders.Remove(path);
+        lock (gate)
+        {
+            prebuilt.Remove(path);
+            return Builders.Remove(path);
+        }
     }
 
     /// <summary>Forgets registrations made at run time and finds the built-in templates again.</summary>
     public static void Reset()
     {
-        lock (gate) builders = null;
+        lock (gate)
+        {
+            builders = null;
+            prebuilt.Clear();
+        }
     }
 
     private static Dictionary<string, Func<Node>> Builders => builders ??= FindBuiltIn();

@@ -29,6 +29,23 @@ public class WindowOptionsTests
         Assert.Equal(1, WindowOptions.Parse(System.Array.Empty<string>()).Speed);
     }
 
+    [Fact]
+    public void The_boot_report_is_a_switch_of_its_own()
+    {
+        Assert.True(WindowOptions.Parse(new[] { "--boot-report", "--no-sound" }).BootReport);
+        Assert.False(WindowOptions.Parse(System.Array.Empty<string>()).BootReport);
+    }
+
+    [Theory]
+    [InlineData("--autoplay")]
+    [InlineData("--frame-bench", "60")]
+    [InlineData("--open-dialog", "ShopDialog")]
+    public void The_boot_report_is_refused_with_what_would_change_the_start(params string[] others)
+    {
+        var e = Assert.Throws<CommandLineException>(() => WindowOptions.Parse(others.Prepend("--boot-report").ToArray()));
+        Assert.Contains("--boot-report", e.Message);
+    }
+
     [Theory]
     [InlineData("--speed", "0")]
     [InlineData("--speed", "fast")]
