@@ -147,6 +147,12 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Pictures currently held as textures.</summary>
     public int TextureCount => renderer.TextureCount;
 
+    /// <summary>Sounds held in the sound device: voices and one-shots still playing (0 when silent).</summary>
+    public int AudioVoiceCount => audio is RaylibAudioOutput output ? output.VoiceCount : 0;
+
+    /// <summary>How long the last frame's work took (update, draw, present), without the wait for the next frame.</summary>
+    public double LastFrameMilliseconds { get; private set; }
+
     /// <summary>How many times faster than real time the game's clock runs (1 = real time).</summary>
     public double TimeScale
     {
@@ -378,7 +384,9 @@ public sealed class RaylibHost : IDisposable
             iconPending = false;
             WindowIcon.Apply(fonts);
         }
-        phases?.Add(start, ticked, drawn, Stopwatch.GetTimestamp());
+        long finished = Stopwatch.GetTimestamp();
+        phases?.Add(start, ticked, drawn, finished);
+        LastFrameMilliseconds = Stopwatch.GetElapsedTime(start, finished).TotalMilliseconds;
         WaitForNextFrame(start, minimised);
         return true;
     }

@@ -205,6 +205,9 @@ public static class GameApp
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name,-22}{seconds,7:0.000}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"The boot's own waits: {BootLoaderManager.BootWaits:0.000} s; the main menu was on screen {menu - BootLoaderManager.BootWaits:0.000} s after them."));
+        // Measured after the timing, so the collection does not delay what was timed.
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Managed heap at the main menu after a full collection: {GC.GetTotalMemory(forceFullCollection: true) / 1048576.0:0.00} MiB."));
         return 0;
     }
 
@@ -215,12 +218,17 @@ public static class GameApp
             throw new CommandLineException("--screenshot with --autoplay needs --matches N: the picture is the last match's end.");
         int status = 0;
         var driver = new AutoPlayDriver(extra.Mode, extra.Matches, screenshot == null ? null : () => status = Save(host, screenshot));
+        var soak = extra.SoakReportFile is string file
+            ? new SoakReport(file, host, string.Create(CultureInfo.InvariantCulture, $"--autoplay --mode {ModeName(extra.Mode)} --speed {extra.Speed} --matches {extra.Matches?.ToString() ?? "-"}"))
+            : null;
         host.Run(() =>
         {
             driver.Step(host.Game);
+            soak?.AfterFrame(driver.Finished);
             if (driver.IsDone)
                 host.Game.RequestQuit();
         });
+        soak?.Finish(driver.Finished);
         string heap = driver.HeapAfterLast > 0
             ? string.Create(CultureInfo.InvariantCulture, $"; managed heap after match 1: {driver.HeapAfterFirst / 1048576.0:0.00} MiB, after match {driver.Finished}: {driver.HeapAfterLast / 1048576.0:0.00} MiB")
             : "";
@@ -233,6 +241,8 @@ public static class GameApp
         }
         return status;
     }
+
+    private static string ModeName(Engine.eMode mode) => mode == Engine.eMode.PLAY_NOW ? "play-now" : "choose-table";
 
     /// <summary>Game time the table benchmark lets a match run before timing starts (the deal and a few plays).</summary>
     public const double TableBenchWarmUpSeconds = 6.0;

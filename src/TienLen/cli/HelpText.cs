@@ -23,6 +23,8 @@ public static class HelpText
           --mode M              with --autoplay: choose-table (default; the highest table the coins may
                                 enter) or play-now (a saved run is resumed)
           --matches N           with --autoplay: leave the table after N matches and quit (saving as always)
+          --soak-report FILE    with --autoplay: write the heap, frame time, textures and sound voices
+                                to FILE after the first match and every 50 matches
           --speed K             game time runs K times faster (0 < K <= 100), e.g. --autoplay --speed 8
           --boot-report         start as always, print when each stage of the start was reached once
                                 the main menu is on screen, and quit

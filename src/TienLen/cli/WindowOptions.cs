@@ -13,6 +13,9 @@ public sealed class WindowOptions
     /// <summary>Start as always, print when each stage of the start was reached once the main menu is on screen, and quit.</summary>
     public bool BootReport { get; private set; }
 
+    /// <summary>With <see cref="AutoPlay"/>: the file the session's figures are written to as it goes.</summary>
+    public string? SoakReportFile { get; private set; }
+
     /// <summary>The human's seat is played by the bot logic; the game enters a table by itself.</summary>
     public bool AutoPlay { get; private set; }
 
@@ -55,6 +58,9 @@ public sealed class WindowOptions
                 case "--boot-report":
                     options.BootReport = true;
                     break;
+                case "--soak-report":
+                    options.SoakReportFile = CommandLineOptions.ValueAfter(args, ref i, arg);
+                    break;
                 case "--speed":
                     string speedText = CommandLineOptions.ValueAfter(args, ref i, arg);
                     if (!double.TryParse(speedText, NumberStyles.Float, CultureInfo.InvariantCulture, out double speed) || !(speed > 0) || speed > 100)
@@ -81,6 +87,8 @@ public sealed class WindowOptions
             throw new CommandLineException("--bench-screen goes with --frame-bench N.");
         if (options.BootReport && (options.AutoPlay || options.BenchFrames != null || options.OpenDialog != null))
             throw new CommandLineException("--boot-report goes alone: not with --autoplay, --frame-bench or --open-dialog.");
+        if (options.SoakReportFile != null && !options.AutoPlay)
+            throw new CommandLineException("--soak-report goes with --autoplay.");
         if (options.Matches != null && !options.AutoPlay)
             throw new CommandLineException("--matches goes with --autoplay.");
         return options;

@@ -63,6 +63,8 @@ public class WindowOptionsTests
     [InlineData("--open-dialog", "1")]
     [InlineData("--open-dialog", "Shop")]
     [InlineData("--open-dialog")]
+    [InlineData("--soak-report", "soak.txt")]
+    [InlineData("--soak-report")]
     public void Bad_window_options_are_refused_with_a_message(params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => WindowOptions.Parse(args));
