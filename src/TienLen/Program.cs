@@ -33,6 +33,7 @@ public static class Program
                 null => GameApp.Run(options),
                 "simulate" => SimulateCommand.Run(options),
                 SaveLoopCommand.Name => SaveLoopCommand.Run(options),
+                ProfileCommand.Name => ProfileCommand.Run(options),
                 _ => throw new CommandLineException($"Unknown command '{options.Command}'."),
             };
         }

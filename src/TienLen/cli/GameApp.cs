@@ -164,9 +164,23 @@ public static class GameApp
             if (options.ScreenshotFile is string file)
                 return Screenshot(host, file);
 
-            host.Run();
+            host.Run(WatchedFrame(host, extra));
             return 0;
         }
+    }
+
+    // What runs after each frame of an ordinary window: the bots at the human's seat, the screen report.
+    private static Action? WatchedFrame(RaylibHost host, WindowOptions extra)
+    {
+        var seat = extra.AutoPlaySeat ? new SeatAutoPlay() : null;
+        var report = extra.UiReportFile is string path ? new UiReportFile(path, p => host.Layout.CanvasToWindow(p)) : null;
+        if (seat == null && report == null)
+            return null;
+        return () =>
+        {
+            seat?.Step();
+            report?.Step(host.Game);
+        };
     }
 
     // Lets the start reach the main menu, then opens the dialog (for screenshots and trying a dialog quickly).

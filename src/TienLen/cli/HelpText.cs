@@ -8,6 +8,7 @@ public static class HelpText
         Usage:
           TienLen [options]                 open the game window
           TienLen simulate [options]        bots only, no window: play matches and print statistics
+          TienLen profile [--data-dir DIR]  print the balance, level and matches played of a stored profile
 
         Options:
           --data-dir DIR        keep the profile, leaderboard and log in DIR
@@ -25,6 +26,10 @@ public static class HelpText
           --matches N           with --autoplay: leave the table after N matches and quit (saving as always)
           --soak-report FILE    with --autoplay: write the heap, frame time, textures and sound voices
                                 to FILE after the first match and every 50 matches
+          --autoplay-seat       bots play the human's seat at every table entered; the menus, the dialogs
+                                and leaving stay with the player (or a script clicking in the window)
+          --ui-report FILE      keep FILE up to date with what the window shows: the view, the open dialogs,
+                                and each button a click would press, with its rectangle in window pixels
           --speed K             game time runs K times faster (0 < K <= 100), e.g. --autoplay --speed 8
           --boot-report         start as always, print when each stage of the start was reached once
                                 the main menu is on screen, and quit

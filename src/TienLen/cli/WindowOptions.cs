@@ -19,6 +19,12 @@ public sealed class WindowOptions
     /// <summary>The human's seat is played by the bot logic; the game enters a table by itself.</summary>
     public bool AutoPlay { get; private set; }
 
+    /// <summary>The bot logic plays the human's seat at the table; the menus stay with the player.</summary>
+    public bool AutoPlaySeat { get; private set; }
+
+    /// <summary>A file kept up to date with what the window shows and where its buttons are (for scripts).</summary>
+    public string? UiReportFile { get; private set; }
+
     /// <summary>How many times faster than real time game time runs.</summary>
     public double Speed { get; private set; } = 1;
 
@@ -61,6 +67,14 @@ public sealed class WindowOptions
                 case "--soak-report":
                     options.SoakReportFile = CommandLineOptions.ValueAfter(args, ref i, arg);
                     break;
+                case "--autoplay-seat":
+                    options.AutoPlaySeat = true;
+                    break;
+                case "--ui-report":
+                    options.UiReportFile = CommandLineOptions.ValueAfter(args, ref i, arg);
+                    if (string.IsNullOrWhiteSpace(options.UiReportFile))
+                        throw new CommandLineException("--ui-report needs a file name, not an empty text.");
+                    break;
                 case "--speed":
                     string speedText = CommandLineOptions.ValueAfter(args, ref i, arg);
                     if (!double.TryParse(speedText, NumberStyles.Float, CultureInfo.InvariantCulture, out double speed) || !(speed > 0) || speed > 100)
@@ -85,12 +99,14 @@ public sealed class WindowOptions
         }
         if (options.BenchScene != null && options.BenchFrames == null)
             throw new CommandLineException("--bench-screen goes with --frame-bench N.");
-        if (options.BootReport && (options.AutoPlay || options.BenchFrames != null || options.OpenDialog != null))
-            throw new CommandLineException("--boot-report goes alone: not with --autoplay, --frame-bench or --open-dialog.");
+        if (options.BootReport && (options.AutoPlay || options.AutoPlaySeat || options.BenchFrames != null || options.OpenDialog != null))
+            throw new CommandLineException("--boot-report goes alone: not with --autoplay, --autoplay-seat, --frame-bench or --open-dialog.");
         if (options.SoakReportFile != null && !options.AutoPlay)
             throw new CommandLineException("--soak-report goes with --autoplay.");
         if (options.Matches != null && !options.AutoPlay)
             throw new CommandLineException("--matches goes with --autoplay.");
+        if (options.AutoPlaySeat && options.AutoPlay)
+            throw new CommandLineException("--autoplay-seat and --autoplay are two ways of playing; give one.");
         return options;
     }
 }

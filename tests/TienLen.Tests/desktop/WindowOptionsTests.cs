@@ -46,7 +46,19 @@ public class WindowOptionsTests
         Assert.Contains("--boot-report", e.Message);
     }
 
+    [Fact]
+    public void Seat_autoplay_and_the_screen_report_go_with_an_ordinary_window()
+    {
+        var window = WindowOptions.Parse(new[] { "--autoplay-seat", "--ui-report", "ui.txt", "--speed", "8" });
+        Assert.True(window.AutoPlaySeat);
+        Assert.False(window.AutoPlay);
+        Assert.Equal("ui.txt", window.UiReportFile);
+    }
+
     [Theory]
+    [InlineData("--autoplay-seat", "--autoplay")]
+    [InlineData("--ui-report", " ")]
+    [InlineData("--ui-report")]
     [InlineData("--speed", "0")]
     [InlineData("--speed", "fast")]
     [InlineData("--speed", "500")]
