@@ -18,7 +18,7 @@ public class BotDecisionBenchmarks
         var random = new Random(2026);
         for (int h = 0; h < HandCount; h++)
         {
-            var deck = Enumerable.Range(0, 52).OrderBy(_ => random.Next()).ToList();
+            var deck = Enumerable.Range(0, CardCode.Count).OrderBy(_ => random.Next()).ToList();
             var game = new TLGame(3000, 10);
             string[] names = { "One", "Two", "Three", "Four" };
             for (int seat = 0; seat < 4; seat++)

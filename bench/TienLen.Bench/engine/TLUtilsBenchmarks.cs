@@ -19,7 +19,7 @@ public class TLUtilsBenchmarks
         hands = new List<int>[HandCount];
         for (int h = 0; h < HandCount; h++)
         {
-            var deck = Enumerable.Range(0, 52).OrderBy(_ => random.Next()).Take(13).ToList();
+            var deck = Enumerable.Range(0, CardCode.Count).OrderBy(_ => random.Next()).Take(13).ToList();
             TLUtils.sortCard(deck);
             hands[h] = deck;
         }

@@ -36,7 +36,6 @@ public sealed class RaylibHost : IDisposable
     private readonly ChangeTrackingRenderer changes;
     private readonly IAudioOutput audio;
     private readonly PauseTracker pauseTracker = new();
-    private readonly IDevice previousDevice;
     private int appliedFrameRate;
     private bool firstFrame = true;
     private bool iconPending = true;
@@ -99,8 +98,7 @@ public sealed class RaylibHost : IDisposable
         {
             TargetFrameRate = options.TargetFrameRate,
         };
-        previousDevice = DeviceInfo.Current;
-        DeviceInfo.Current = Device;
+        Game.Services.Device = Device;
         ApplyFrameRate();
         Log.Info($"Window {GetScreenWidth()} x {GetScreenHeight()}, canvas {canvasWidth:0.#} x {canvasHeight:0.#}, " +
                  $"sound {(audio is RaylibAudioOutput ? "on" : "off")}.");
@@ -130,7 +128,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The frame loop, scenes, routines, tweens and input of the game.</summary>
     public GameHost Game { get; }
 
-    /// <summary>The desktop device (installed as <see cref="DeviceInfo.Current"/> while the window is open).</summary>
+    /// <summary>The desktop device (the device of the game's services).</summary>
     public DesktopDevice Device { get; }
 
     /// <summary>Where the canvas sits in the window now.</summary>
@@ -454,8 +452,6 @@ public sealed class RaylibHost : IDisposable
         renderer.Dispose();
         fonts.Dispose();
         target.Dispose();
-        if (ReferenceEquals(DeviceInfo.Current, Device))
-            DeviceInfo.Current = previousDevice;
         CloseWindow();
     }
 }

@@ -11,7 +11,7 @@ public sealed class AudioSource : Component
     private float volume = 1f;
     private bool mute, loop;
 
-    private IAudioVoice Voice => voice ??= GameHost.RequireCurrent().Audio.CreateVoice(clip);
+    private IAudioVoice Voice => voice ??= RequireHost().Audio.CreateVoice(clip);
 
     /// <summary>The clip <see cref="Play"/> plays.</summary>
     public AudioClip? Clip
@@ -47,7 +47,7 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip oneShot, float volumeScale = 1f)
     {
         if (mute) return;
-        GameHost.RequireCurrent().Audio.PlayOnce(oneShot, volume * volumeScale);
+        RequireHost().Audio.PlayOnce(oneShot, volume * volumeScale);
     }
 
     /// <summary>Stops the clip.</summary>

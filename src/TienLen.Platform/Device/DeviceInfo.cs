@@ -1,15 +1,15 @@
+using TienLen.Platform.Hosting;
+
 namespace TienLen.Platform.Device;
 
-/// <summary>The process-wide device the host installs.</summary>
+/// <summary>The device of the game running on this flow (<see cref="HostServices.Device"/> of <see cref="HostServices.Current"/>).</summary>
 public static class DeviceInfo
 {
     public const string DefaultAppIdentifier = "vn.tienlen.desktop";
 
-    private static IDevice current = new RecordingDevice();
-
     public static IDevice Current
     {
-        get => current;
-        set => current = value ?? throw new ArgumentNullException(nameof(value));
+        get => HostServices.Current.Device;
+        set => HostServices.Current.Device = value;
     }
 }

@@ -25,26 +25,34 @@ namespace TienLen.Platform.Hosting;
 /// <item>the audio output updates; then <see cref="Draw"/> draws the active scene, then the persistent scene, in tree order.</item>
 /// </list>
 /// Each pass works on the list as it stood when the pass began: what is added during a pass takes part from the
-/// next pass on. The last host created is <see cref="Current"/>; components reach routines, tweens, input and
-/// audio through it.
+/// next pass on. A host owns the services of its game (<see cref="Services"/>: random source, store, device, wall
+/// clock, resources, and the managers' single instances); components reach them through the host of their scene
+/// (<see cref="Component.Host"/>). The host running on a flow of control is <see cref="Current"/>: the one created
+/// there last, or the one that ran a frame there last; other flows (another test, another host) do not see it.
 /// </summary>
 public class GameHost : IDisposable
 {
-    private static GameHost? current;
+    private static readonly AsyncLocal<GameHost?> current = new();
     private readonly DrawContext drawContext;
     private readonly System.Collections.Concurrent.ConcurrentQueue<Action> posted = new();
 
-    /// <summary>The host whose frame loop runs now (the last one created and not disposed).</summary>
-    public static GameHost? Current => current;
+    /// <summary>
+    /// The host running on this flow of control: the last one created, or that ran a frame, on it and not disposed.
+    /// Flows that start from here (tasks, threads) see it too; a host on another flow is never seen.
+    /// </summary>
+    public static GameHost? Current => current.Value;
 
     /// <summary>The current host, or an exception saying that none runs.</summary>
     public static GameHost RequireCurrent() =>
-        current ?? throw new InvalidOperationException("No game host is running; create a GameHost (or HeadlessHost) first.");
+        current.Value ?? throw new InvalidOperationException("No game host is running; create a GameHost (or HeadlessHost) first.");
 
     /// <summary>Default size of the design canvas.</summary>
     public static readonly Vector2 DefaultDesignSize = new(960, 540);
 
-    /// <summary>Creates a host over the given devices and makes it <see cref="Current"/>.</summary>
+    /// <summary>
+    /// Creates a host over the given devices and makes it <see cref="Current"/>. Its services start as those of the
+    /// flow that creates it (the random source, store, device, wall clock and resources installed so far).
+    /// </summary>
     public GameHost(IRenderer renderer, IAudioOutput audio, IInputSource input, Vector2? designSize = null, double maxFrameDelta = GameClock.DefaultMaxDelta)
     {
         Renderer = renderer ?? throw new ArgumentNullException(nameof(renderer));
@@ -52,9 +60,10 @@ public class GameHost : IDisposable
         InputSource = input ?? throw new ArgumentNullException(nameof(input));
         DesignSize = designSize ?? DefaultDesignSize;
         Clock = new GameClock(maxFrameDelta);
-        GameTime.Clock = Clock;
-        current = this;
-        Scenes = new SceneManager();
+        Services = HostServices.Current.ForNewHost();
+        Services.Clock = Clock;
+        current.Value = this;
+        Scenes = new SceneManager { Host = this };
         Routines = new RoutineScheduler(Clock);
         Tweens = new TweenManager(Clock);
         Input = new InputRouter(Scenes, Clock, DesignSize);
@@ -63,6 +72,9 @@ public class GameHost : IDisposable
 
     /// <summary>The game clock of this host.</summary>
     public GameClock Clock { get; }
+
+    /// <summary>The services of this host's game: random source, store, device, wall clock, resources, single instances.</summary>
+    public HostServices Services { get; }
 
     /// <summary>The scenes.</summary>
     public SceneManager Scenes { get; }
@@ -113,12 +125,8 @@ public class GameHost : IDisposable
         set { Scenes.CatchErrors = value; Routines.CatchErrors = value; Tweens.CatchErrors = value; }
     }
 
-    /// <summary>Makes this host <see cref="Current"/> again (when several exist, as in some tests).</summary>
-    public void MakeCurrent()
-    {
-        current = this;
-        GameTime.Clock = Clock;
-    }
+    /// <summary>Makes this host <see cref="Current"/> on this flow again (when several exist, as in some tests).</summary>
+    public void MakeCurrent() => current.Value = this;
 
     /// <summary>Runs one whole frame of <paramref name="realDelta"/> seconds: <see cref="Tick"/>, then <see cref="Draw"/>.</summary>
     public void RunFrame(double realDelta)
@@ -252,11 +260,11 @@ public class GameHost : IDisposable
         IsShutDown = true;
     }
 
-    /// <summary>Shuts down (if not yet) and stops being <see cref="Current"/>.</summary>
+    /// <summary>Shuts down (if not yet) and stops being <see cref="Current"/> on this flow.</summary>
     public virtual void Dispose()
     {
         Shutdown();
-        if (ReferenceEquals(current, this)) current = null;
+        if (ReferenceEquals(current.Value, this)) current.Value = null;
         GC.SuppressFinalize(this);
     }
 }

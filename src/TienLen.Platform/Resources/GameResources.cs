@@ -1,13 +1,16 @@
+using TienLen.Platform.Hosting;
+
 namespace TienLen.Platform.Resources;
 
-/// <summary>The process-wide resource loader; by default the "resources" folder beside the executable.</summary>
+/// <summary>
+/// The resource loader of the game running on this flow (<see cref="HostServices.Resources"/> of
+/// <see cref="HostServices.Current"/>); by default the "resources" folder beside the executable.
+/// </summary>
 public static class GameResources
 {
-    private static ResourceLoader? current;
-
     public static ResourceLoader Current
     {
-        get => current ??= new ResourceLoader(Path.Combine(AppContext.BaseDirectory, "resources"));
-        set => current = value ?? throw new ArgumentNullException(nameof(value));
+        get => HostServices.Current.Resources;
+        set => HostServices.Current.Resources = value;
     }
 }

@@ -24,6 +24,15 @@ public abstract class Component
     /// <summary>The node this component belongs to.</summary>
     public Node Node => AttachedNode ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a node.");
 
+    /// <summary>The host that runs this component: the one of its scene, else the host running on this flow.</summary>
+    public GameHost? Host => AttachedNode?.Host ?? GameHost.Current;
+
+    /// <summary>The services of <see cref="Host"/> (of this flow when no host runs it).</summary>
+    public HostServices Services => Host?.Services ?? HostServices.Current;
+
+    /// <summary>The host that runs this component, or an error saying that none runs.</summary>
+    public GameHost RequireHost() => Host ?? GameHost.RequireCurrent();
+
     /// <summary>Shortcut for the node's name.</summary>
     public string Name => AttachedNode?.Name ?? "";
 
@@ -140,17 +149,17 @@ public abstract class Component
             Log.Error($"Routine '{name ?? routine.GetType().Name}' could not be started because '{AttachedNode?.Path ?? GetType().Name}' is inactive.");
             return RoutineHandle.Finished(this, name);
         }
-        return GameHost.RequireCurrent().Routines.Start(this, routine, name);
+        return RequireHost().Routines.Start(this, routine, name);
     }
 
     /// <summary>Stops the routine of <paramref name="handle"/> (nothing when null or already finished).</summary>
     public void StopCoroutine(RoutineHandle? handle) => handle?.Stop();
 
     /// <summary>Stops every routine of this component started under <paramref name="name"/>.</summary>
-    public void StopCoroutine(string name) => GameHost.Current?.Routines.StopByName(this, name);
+    public void StopCoroutine(string name) => Host?.Routines.StopByName(this, name);
 
     /// <summary>Stops every routine of this component.</summary>
-    public void StopAllCoroutines() => GameHost.Current?.Routines.StopAll(this);
+    public void StopAllCoroutines() => Host?.Routines.StopAll(this);
 
     // ---------------------------------------------------------------- copies
 
@@ -206,7 +215,7 @@ public abstract class Component
             enabledCalled = false;
             SceneManager.Invoke(manager, this, "OnDisable", OnDisable);
         }
-        if (!nodeLive) GameHost.Current?.Routines.StopAll(this);
+        if (!nodeLive) (manager?.Host ?? Host)?.Routines.StopAll(this);
     }
 
     internal void DestroyNow(bool nodeLive, SceneManager? manager)
@@ -218,7 +227,7 @@ public abstract class Component
             SceneManager.Invoke(manager, this, "OnDisable", OnDisable);
         }
         IsDestroyed = true;
-        GameHost.Current?.Routines.StopAll(this);
+        (manager?.Host ?? Host)?.Routines.StopAll(this);
         if (IsAwake) SceneManager.Invoke(manager, this, "OnDestroy", OnDestroy);
         _ = nodeLive;
     }

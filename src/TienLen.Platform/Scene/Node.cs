@@ -114,6 +114,9 @@ public sealed class Node
         }
     }
 
+    /// <summary>The host that runs this node's scene; for a detached node, the host running on this flow.</summary>
+    public Hosting.GameHost? Host => Scene?.Manager?.Host ?? Hosting.GameHost.Current;
+
     /// <summary>True when the node is in a loaded scene and active in hierarchy: its components receive callbacks.</summary>
     public bool IsLive => !IsDestroyed && ActiveInHierarchy && Scene is { IsLoaded: true };
 
@@ -153,7 +156,7 @@ public sealed class Node
     /// </summary>
     public void DontDestroyOnLoad()
     {
-        SceneManager manager = Scene?.Manager ?? Hosting.GameHost.RequireCurrent().Scenes;
+        SceneManager manager = Scene?.Manager ?? (Host ?? Hosting.GameHost.RequireCurrent()).Scenes;
         manager.DontDestroyOnLoad(this);
     }
 

@@ -25,6 +25,9 @@ public sealed class SceneManager
         ActiveScene.MarkLoaded(this);
     }
 
+    /// <summary>The host whose frame loop runs these scenes (null for scenes run by hand in a test).</summary>
+    public Hosting.GameHost? Host { get; internal set; }
+
     /// <summary>The scene that a load replaces.</summary>
     public Scene ActiveScene { get; private set; }
 

@@ -1,13 +1,16 @@
+using TienLen.Platform.Hosting;
+
 namespace TienLen.Platform.Storage;
 
-/// <summary>The process-wide key-value store the host installs (a file in the data folder, or memory in tests).</summary>
+/// <summary>
+/// The key-value store of the game running on this flow (<see cref="HostServices.Storage"/> of
+/// <see cref="HostServices.Current"/>): a file in the data folder, or memory in tests.
+/// </summary>
 public static class KeyValueStorage
 {
-    private static IKeyValueStore current = new MemoryKeyValueStore();
-
     public static IKeyValueStore Current
     {
-        get => current;
-        set => current = value ?? throw new ArgumentNullException(nameof(value));
+        get => HostServices.Current.Storage;
+        set => HostServices.Current.Storage = value;
     }
 }

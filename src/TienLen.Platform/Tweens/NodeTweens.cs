@@ -4,14 +4,14 @@ using TienLen.Platform.Scene;
 
 namespace TienLen.Platform.Tweens;
 
-/// <summary>Tween helpers on nodes, run by the current host's <see cref="TweenManager"/>.</summary>
+/// <summary>Tween helpers on nodes, run by the <see cref="TweenManager"/> of the host that runs the node.</summary>
 public static class NodeTweens
 {
-    private static TweenManager Tweens => GameHost.RequireCurrent().Tweens;
+    private static TweenManager TweensOf(Node node) => (node.Host ?? GameHost.RequireCurrent()).Tweens;
 
     /// <summary>Moves the node's local position to <paramref name="to"/>.</summary>
     public static Tween MoveTo(this Node node, Vector2 to, float duration) =>
-        Tweens.Create(node, duration, () =>
+        TweensOf(node).Create(node, duration, () =>
         {
             Vector2 from = node.LocalPosition;
             return p => node.LocalPosition = p >= 1f ? to : Vector2.Lerp(from, to, p);
@@ -19,7 +19,7 @@ public static class NodeTweens
 
     /// <summary>Moves the node to the world position <paramref name="to"/>.</summary>
     public static Tween MoveToWorld(this Node node, Vector2 to, float duration) =>
-        Tweens.Create(node, duration, () =>
+        TweensOf(node).Create(node, duration, () =>
         {
             Vector2 from = node.WorldPosition;
             return p => node.WorldPosition = p >= 1f ? to : Vector2.Lerp(from, to, p);
@@ -27,7 +27,7 @@ public static class NodeTweens
 
     /// <summary>Moves the local x only.</summary>
     public static Tween MoveX(this Node node, float to, float duration) =>
-        Tweens.Create(node, duration, () =>
+        TweensOf(node).Create(node, duration, () =>
         {
             float from = node.LocalPosition.X;
             return p => node.LocalPosition = new Vector2(p >= 1f ? to : from + (to - from) * p, node.LocalPosition.Y);
@@ -35,7 +35,7 @@ public static class NodeTweens
 
     /// <summary>Moves the local y only.</summary>
     public static Tween MoveY(this Node node, float to, float duration) =>
-        Tweens.Create(node, duration, () =>
+        TweensOf(node).Create(node, duration, () =>
         {
             float from = node.LocalPosition.Y;
             return p => node.LocalPosition = new Vector2(node.LocalPosition.X, p >= 1f ? to : from + (to - from) * p);
@@ -43,7 +43,7 @@ public static class NodeTweens
 
     /// <summary>Scales the node to <paramref name="to"/>.</summary>
     public static Tween ScaleTo(this Node node, Vector2 to, float duration) =>
-        Tweens.Create(node, duration, () =>
+        TweensOf(node).Create(node, duration, () =>
         {
             Vector2 from = node.LocalScale;
             return p => node.LocalScale = p >= 1f ? to : Vector2.Lerp(from, to, p);
@@ -54,7 +54,7 @@ public static class NodeTweens
 
     /// <summary>Turns the node to <paramref name="degrees"/> the shorter way round; it ends exactly on <paramref name="degrees"/>.</summary>
     public static Tween RotateTo(this Node node, float degrees, float duration) =>
-        Tweens.Create(node, duration, () =>
+        TweensOf(node).Create(node, duration, () =>
         {
             float from = node.LocalRotation;
             float turn = ShortestTurn(from, degrees);
@@ -63,14 +63,14 @@ public static class NodeTweens
 
     /// <summary>Fades the node's <see cref="Node.Alpha"/> to <paramref name="to"/>.</summary>
     public static Tween FadeTo(this Node node, float to, float duration) =>
-        Tweens.Create(node, duration, () =>
+        TweensOf(node).Create(node, duration, () =>
         {
             float from = node.Alpha;
             return p => node.Alpha = p >= 1f ? to : from + (to - from) * p;
         });
 
     /// <summary>Kills the node's tweens; with <paramref name="complete"/> they jump to their end values first.</summary>
-    public static int KillTweens(this Node node, bool complete = false) => GameHost.Current?.Tweens.Kill(node, complete) ?? 0;
+    public static int KillTweens(this Node node, bool complete = false) => node.Host?.Tweens.Kill(node, complete) ?? 0;
 
     /// <summary>The signed turn in (-180, 180] degrees that takes <paramref name="from"/> to <paramref name="to"/>.</summary>
     public static float ShortestTurn(float from, float to)

@@ -37,8 +37,46 @@ public sealed class AnimationPlayer : Component
     /// <summary>True while a state is running (a finished state that holds its pose is not).</summary>
     public bool isPlaying => current != null && !completed;
 
-    /// <summary>Seconds since the current state started.</summary>
-    public float stateTime => current == null ? 0f : (float)(GameTime.TimeAsDouble - startedAt);
+    /// <summary>Seconds of the clip played since the current state started (game time times <see cref="speed"/>).</summary>
+    public float stateTime => current == null ? 0f : (float)((GameTime.TimeAsDouble - startedAt) * CurrentSpeed);
+
+    /// <summary>
+    /// How fast states that end run: 2 plays such a state in half its length. A looping state keeps its own pace (it
+    /// has no end to reach sooner). A change keeps the pose reached so far.
+    /// </summary>
+    public float speed
+    {
+        get => playSpeed;
+        set
+        {
+            if (value <= 0 || float.IsNaN(value))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "An animation speed must be above 0.");
+            float reached = stateTime;
+            playSpeed = value;
+            if (current != null)
+                startedAt = GameTime.TimeAsDouble - reached / CurrentSpeed;
+        }
+    }
+
+    /// <summary>
+    /// Only the opacity tracks play: position, rotation and scale stay where the node is put (for players who
+    /// asked for less motion). A state with no opacity track then shows its node still.
+    /// </summary>
+    public bool fadeOnly
+    {
+        get => onlyFades;
+        set
+        {
+            if (value && !onlyFades)
+                RemoveOffsets();
+            onlyFades = value;
+        }
+    }
+
+    private float playSpeed = 1f;
+    private bool onlyFades;
+
+    private float CurrentSpeed => current is { Loop: false } ? playSpeed : 1f;
 
     /// <summary>The names of the states, in no particular order.</summary>
     public IEnumerable<string> StateNames => states.Keys;
@@ -129,6 +167,8 @@ public sealed class AnimationPlayer : Component
     {
         if (current == null) return;
         Node node = Node;
+        if (current.Alpha.Keys.Count > 0) node.Alpha = Math.Clamp(current.Alpha.Sample(time), 0f, 1f);
+        if (onlyFades) return;
         if (current.Position.Keys.Count > 0)
         {
             if (appliedOffset == Vector2.Zero || node.LocalPosition != writtenPosition) basePosition = node.LocalPosition - appliedOffset;
@@ -142,7 +182,6 @@ public sealed class AnimationPlayer : Component
             writtenRotation = node.LocalRotation = baseRotation + appliedTurn;
         }
         if (current.Scale.Keys.Count > 0) node.LocalScale = current.Scale.Sample(time);
-        if (current.Alpha.Keys.Count > 0) node.Alpha = Math.Clamp(current.Alpha.Sample(time), 0f, 1f);
     }
 
     private void RemoveOffsets()

@@ -10,10 +10,16 @@ namespace TienLen.Platform.UI;
 /// </summary>
 internal static class PointerState
 {
-    private static long frame = -1;
-    private static GameHost? host;
-    private static Node? top;
-    private static bool seen;
+    // One answer per running host; a new host works its own out.
+    private static readonly HostLocal<Cache> cache = new(() => new Cache(), inherit: _ => false);
+
+    private sealed class Cache
+    {
+        public long Frame = -1;
+        public GameHost? Host;
+        public Node? Top;
+        public bool Seen;
+    }
 
     public static bool IsOver(Node node)
     {
@@ -27,20 +33,21 @@ internal static class PointerState
     {
         GameHost? current = GameHost.Current;
         if (current == null) return null;
-        if (!ReferenceEquals(current, host))
+        var state = cache.Get(current.Services);
+        if (!ReferenceEquals(current, state.Host))
         {
-            host = current;
-            seen = false;
-            frame = -1;
+            state.Host = current;
+            state.Seen = false;
+            state.Frame = -1;
         }
-        if (current.Clock.FrameCount != frame)
+        if (current.Clock.FrameCount != state.Frame)
         {
-            frame = current.Clock.FrameCount;
+            state.Frame = current.Clock.FrameCount;
             var input = current.Input;
             // Until the pointer has been reported once its position is only a default, not a place to hover.
-            seen |= input.PointerPressedThisFrame || input.PointerReleasedThisFrame || input.PointerPosition != Vector2.Zero;
-            top = seen ? input.HitTest(input.PointerPosition) : null;
+            state.Seen |= input.PointerPressedThisFrame || input.PointerReleasedThisFrame || input.PointerPosition != Vector2.Zero;
+            state.Top = state.Seen ? input.HitTest(input.PointerPosition) : null;
         }
-        return top;
+        return state.Top;
     }
 }

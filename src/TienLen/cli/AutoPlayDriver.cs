@@ -54,8 +54,8 @@ public sealed class AutoPlayDriver
         double now = host.Clock.TimeAsDouble;
         if (controller == null)
         {
-            controller = TLController.Instance;
-            if (controller == null)
+            // The table is built with the views, a few frames after the start.
+            if (!TLController.TryGetInstance(out controller))
                 return;
             controller.AutoPlay = true;
             controller.MatchRevealed += OnMatchRevealed;
@@ -65,7 +65,7 @@ public sealed class AutoPlayDriver
             lastRevealTaken = true;
             onLastReveal?.Invoke();
         }
-        if (AdManager.Instance?.LocalNetwork?.CurrentBreak != null)
+        if (AdManager.Instance.LocalNetwork?.CurrentBreak != null)
         {
             AdManager.Instance.OnBackButton();
             return;
@@ -73,8 +73,7 @@ public sealed class AutoPlayDriver
         if (AnswerTopDialog(now))
             return;
 
-        var views = ViewManager.Instance;
-        if (views?.currentView == null)
+        if (!ViewManager.TryGetInstance(out var views) || views.currentView == null)
             return;
         bool atTable = views.currentView.viewIndex == ViewIndex.IngameView;
         bool enough = matches is int n && Finished >= n;
@@ -144,8 +143,7 @@ public sealed class AutoPlayDriver
     // other dialog gets the back key; one that ignores the key for a second is closed.
     private bool AnswerTopDialog(double now)
     {
-        var dialogs = DialogManager.Instance;
-        if (dialogs == null || dialogs.lsShow.Count == 0)
+        if (!DialogManager.TryGetInstance(out var dialogs) || dialogs.lsShow.Count == 0)
         {
             stubbornDialog = null;
             return false;
@@ -181,13 +179,13 @@ public sealed class AutoPlayDriver
             game.betMoney = stake;
             TLController.currentMode = eMode.CHOOSE_TABLE;
             Log.Info($"Autoplay: choose-table at a stake of {stake}.");
-            ViewManager.Instance!.SwithView(ViewIndex.IngameView, null, null);
+            ViewManager.Instance.SwithView(ViewIndex.IngameView, null, null);
             return;
         }
         var save = data.GetPlaynowSaveData();
         TLController.currentMode = eMode.PLAY_NOW;
         Log.Info("Autoplay: play-now" + (save != null ? ", resuming the saved run." : "."));
-        ViewManager.Instance!.SwithView(ViewIndex.IngameView, save != null ? new PlaynowParam { playnowSaveData = save } : null, null);
+        ViewManager.Instance.SwithView(ViewIndex.IngameView, save != null ? new PlaynowParam { playnowSaveData = save } : null, null);
     }
 
     /// <summary>The stake of the highest configured table that <paramref name="coins"/> may enter; 0 when none.</summary>

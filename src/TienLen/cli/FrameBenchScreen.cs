@@ -1,4 +1,5 @@
 using System.Numerics;
+using TienLen.Engine;
 using TienLen.Platform.Hosting;
 using TienLen.Platform.Rendering;
 using TienLen.Platform.Scene;
@@ -36,8 +37,8 @@ public static class FrameBenchScreen
                 LocalPosition = new Vector2((column - (columns - 1) / 2f) * 60, (1.5f - row) * 118),
             };
             card.AddComponent(new Image { color = Color.White, cornerRadius = 6, outlineColor = new Color(70, 70, 80), outlineWidth = 1.5f, raycastTarget = false });
-            int suit = i % 4;
-            Color ink = suit >= 2 ? new Color(200, 28, 40) : new Color(24, 24, 28);
+            int suit = CardCode.Suit(i);
+            Color ink = CardCode.IsRed(i) ? new Color(200, 28, 40) : new Color(24, 24, 28);
             string suitText = "♠♣♦♥"[suit].ToString();
             AddText(card, "rank", ranks[i % ranks.Length] + suitText, 16, ink, new Vector2(0, 24));
             AddText(card, "suit", suitText, 30, ink, new Vector2(0, -10));

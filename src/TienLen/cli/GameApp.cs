@@ -9,6 +9,8 @@ using TienLen.Platform.Raylib.Hosting;
 using TienLen.Platform.Scene;
 using TienLen.Platform.Storage;
 using TienLen.UI;
+using TienLen.Resources.View;
+using TienLen.Resources;
 
 namespace TienLen.Cli;
 
@@ -186,9 +188,8 @@ public static class GameApp
     // Lets the start reach the main menu, then opens the dialog (for screenshots and trying a dialog quickly).
     private static void OpenDialogAfterStart(RaylibHost host, string name)
     {
-        var index = Enum.Parse<DialogIndex>(name);
         host.RunFor(ScreenshotSettleSeconds);
-        DialogManager.Instance?.ShowDialog(index);
+        StartDialog.Open(name, seconds => host.RunFor(seconds));
     }
 
     // Runs the start as always until the main menu is on screen, then prints when each stage was reached.
@@ -287,8 +288,9 @@ public static class GameApp
             if (!host.RunFrames(1))
                 return 1;
             driver.Step(host.Game);
-            var game = Table.TLController.Instance?.getGame();
-            bool playing = game != null && game.getIsPlaying() && Table.TLController.Instance!.isDealCard;
+            // The table exists once the views are built, a few frames after the start.
+            bool playing = Table.TLController.TryGetInstance(out var table) && table.getGame() is { } game
+                && game.getIsPlaying() && table.isDealCard;
             if (!playing)
                 playingSince = -1;
             else if (playingSince < 0)

@@ -18,7 +18,8 @@ public static class HelpText
                                 (default: $TIENLEN_DATABASE_URL, else the embedded database)
           --screenshot FILE     start, let the first screen settle, save a PNG of the window and exit
                                 (with --autoplay --matches N: the end reveal of the last match)
-          --open-dialog NAME    open a dialog once the menu is up (ShopDialog, MissionDialog, ChooseTableDialog, …)
+          --open-dialog NAME    open a dialog once the menu is up (ShopDialog, MissionDialog, ChooseTableDialog, …;
+                                also QuitConfirm, PurchaseConfirm, SignIn: the back key's, the shop's, the menu's box)
           --no-sound            play silently (also: TIENLEN_AUDIO=none)
           --autoplay            bots play the human's seat in the window; the game enters a table by itself
           --mode M              with --autoplay: choose-table (default; the highest table the coins may
@@ -39,9 +40,10 @@ public static class HelpText
                                 60 moving cards)
           -h, --help            show this text
 
-        In the window: Escape is the back key, F11 switches to the whole screen and back. At the table:
-        ←/→ move along the hand, Space (or ↑/↓) lifts or drops a card, Enter plays, P passes, S sorts,
-        X or Delete drops every lifted card.
+        In the window: Escape is the back key, F11 switches to the whole screen and back; in a message
+        box or a confirmation Enter presses its main button. At the table: ←/→ move along the hand,
+        Space (or ↑/↓) lifts or drops a card, Enter plays, P passes, S sorts, X or Delete drops every
+        lifted card.
 
         Environment:
           TIENLEN_FONT, TIENLEN_FONT_BOLD   font files to draw with (default: DejaVu Sans)

@@ -14,8 +14,7 @@ public sealed class SeatAutoPlay
     /// <summary>Call once a frame: hands the seat to the bots once the table controller exists.</summary>
     public void Step()
     {
-        var table = TLController.Instance;
-        if (table == null || ReferenceEquals(table, controller))
+        if (!TLController.TryGetInstance(out var table) || ReferenceEquals(table, controller))
             return;
         controller = table;
         table.AutoPlay = true;

@@ -27,14 +27,15 @@ public static class UiReport
     public static string Describe(GameHost host, Func<Vector2, Vector2> canvasToWindow)
     {
         var text = new StringBuilder();
-        if (ViewManager.Instance?.currentView is { } view)
+        // Each part is reported only once it exists: before the boot there are no views, before the first table no controller.
+        if (ViewManager.TryGetInstance(out var views) && views.currentView is { } view)
             text.Append("view ").Append(view.viewIndex).Append('\n');
-        if (DialogManager.Instance is { } dialogs)
+        if (DialogManager.TryGetInstance(out var dialogs))
         {
             foreach (var dialog in dialogs.lsShow)
                 text.Append("dialog ").Append(dialog.GetType().Name).Append('\n');
         }
-        if (TLController.Instance is { } table)
+        if (TLController.TryGetInstance(out var table))
         {
             bool playing = table.getGame()?.getIsPlaying() == true;
             text.Append(CultureInfo.InvariantCulture,

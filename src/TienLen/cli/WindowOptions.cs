@@ -51,9 +51,9 @@ public sealed class WindowOptions
                     break;
                 case "--open-dialog":
                     options.OpenDialog = CommandLineOptions.ValueAfter(args, ref i, arg);
-                    if (!Enum.TryParse<TienLen.UI.DialogIndex>(options.OpenDialog, out var index) || index is TienLen.UI.DialogIndex.MessageBox or TienLen.UI.DialogIndex.COUNT
-                        || !Enum.IsDefined(index) || int.TryParse(options.OpenDialog, out _))
-                        throw new CommandLineException($"--open-dialog needs a dialog name such as ShopDialog, not '{options.OpenDialog}'.");
+                    if (!StartDialog.IsKnown(options.OpenDialog))
+                        throw new CommandLineException($"--open-dialog needs a dialog name such as ShopDialog, not '{options.OpenDialog}' "
+                            + $"(one of: {string.Join(", ", StartDialog.Names)}).");
                     break;
                 case "--bench-screen":
                     options.BenchScene = CommandLineOptions.ValueAfter(args, ref i, arg);

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using TienLen.Platform.Hosting;
 using System.Collections;
 using System.Globalization;
 using TienLen.Platform.Logging;
@@ -18,7 +20,7 @@ public class ConfigManager : Component
 {
     public const float LOAD_DELAY = 0.1f;
 
-    private static ConfigManager? instance;
+    private static readonly SingleInstance<ConfigManager> single = new("it is created by the main scene");
 
     public const string CONFIG_FOLDER = "Config/";
     public const string TABLE_CONFIG = "ConfigTable";
@@ -30,41 +32,67 @@ public class ConfigManager : Component
     private static readonly string[] TableExtensions = { ".csv" };
     private static readonly string[] TextExtensions = { ".txt" };
 
-    public static ConfigTable? configTable;
-    public static ConfigMode? configMode;
-    public static ConfigMission? configMission;
+    // What was loaded belongs to the running game: each host (each test) loads its own.
+    private static readonly HostLocal<Loaded> loaded = new(() => new Loaded());
+    private static readonly HostLocal<Action<ConfigLoadException>?> loadFailed = new();
+
+    private sealed record Loaded(ConfigTable? Table, ConfigMode? Mode, ConfigMission? Mission,
+        List<int> Levels, List<string> Names, bool IsLoaded = false, ConfigLoadException? Error = null)
+    {
+        public Loaded() : this(null, null, null, new List<int>(), new List<string>()) { }
+    }
+
+    public static ConfigTable? configTable => loaded.Value.Table;
+    public static ConfigMode? configMode => loaded.Value.Mode;
+    public static ConfigMission? configMission => loaded.Value.Mission;
 
     /// <summary>Entry k is the experience needed for level k + 2.</summary>
-    public static List<int> listExpLevel = new();
+    public static List<int> listExpLevel
+    {
+        get => loaded.Value.Levels;
+        set => loaded.Value = loaded.Value with { Levels = value ?? throw new ArgumentNullException(nameof(value)) };
+    }
 
     /// <summary>Candidate names for bots.</summary>
-    public static List<string> listName = new();
+    public static List<string> listName
+    {
+        get => loaded.Value.Names;
+        set => loaded.Value = loaded.Value with { Names = value ?? throw new ArgumentNullException(nameof(value)) };
+    }
 
     /// <summary>True once everything has loaded.</summary>
-    public static bool IsLoaded { get; private set; }
+    public static bool IsLoaded => loaded.Value.IsLoaded;
 
-    /// <summary>The live component, or null before one is created.</summary>
-    public static ConfigManager? Instance => instance;
+    /// <summary>The configuration of the running game; an error naming it when there is none.</summary>
+    public static ConfigManager Instance => single.Instance;
+
+    /// <summary>Whether the running game has a ConfigManager.</summary>
+    public static bool HasInstance => single.HasInstance;
+
+    /// <summary>The ConfigManager of the running game, when there is one.</summary>
+    public static bool TryGetInstance([NotNullWhen(true)] out ConfigManager? instance) => single.TryGetInstance(out instance);
 
     /// <summary>Why the last load failed; null when it did not.</summary>
-    public static ConfigLoadException? LoadError { get; private set; }
+    public static ConfigLoadException? LoadError => loaded.Value.Error;
 
     /// <summary>Raised when the loading routine stops on a missing or broken resource.</summary>
-    public static event Action<ConfigLoadException>? LoadFailed;
+    public static event Action<ConfigLoadException>? LoadFailed
+    {
+        add => loadFailed.Value += value;
+        remove => loadFailed.Value -= value;
+    }
 
     /// <summary>Where the routine reads from; the game's resource folder when null.</summary>
     public ResourceLoader? Resources { get; set; }
 
     protected override void Awake()
     {
-        if (instance == null || instance.IsDestroyed)
-            instance = this;
+        single.RegisterIfNone(this);
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this))
-            instance = null;
+        single.Unregister(this);
     }
 
     /// <summary>Starts the loading routine; <paramref name="callback"/> runs once everything is loaded.</summary>
@@ -80,9 +108,9 @@ public class ConfigManager : Component
         }
         catch (ConfigLoadException e)
         {
-            LoadError = e;
+            loaded.Value = loaded.Value with { Error = e };
             Log.Error("Configuration could not be loaded: " + e.Message);
-            LoadFailed?.Invoke(e);
+            loadFailed.Value?.Invoke(e);
             yield break;
         }
         callback?.Invoke();
@@ -100,25 +128,13 @@ public class ConfigManager : Component
         var names = ReadNames(resources);
         var levels = ReadLevels(resources);
 
-        configTable = table;
-        configMode = mode;
-        configMission = mission;
-        listName = names;
-        listExpLevel = levels;
-        IsLoaded = true;
-        LoadError = null;
+        loaded.Value = new Loaded(table, mode, mission, levels, names, IsLoaded: true);
     }
 
     /// <summary>Forgets everything loaded (tests).</summary>
     public static void Clear()
     {
-        configTable = null;
-        configMode = null;
-        configMission = null;
-        listName = new List<string>();
-        listExpLevel = new List<int>();
-        IsLoaded = false;
-        LoadError = null;
+        loaded.Value = new Loaded();
     }
 
     private static T LoadTable<T>(ResourceLoader resources, string tableName) where T : BYDataBase, new()

@@ -1,3 +1,4 @@
+using TienLen.Platform.Hosting;
 using TienLen.Platform.Device;
 
 namespace TienLen.Config;
@@ -12,15 +13,14 @@ public static class GameDefines
     public const float DESIGN_HEIGHT = 540f;
     private const float DesignRatio = 1.7777778f;
 
-    private static float canvasWidth = -1f;
-    private static float canvasHeight = -1f;
+    // Worked out once per running game, from its device.
+    private static readonly HostLocal<(float Width, float Height)?> canvas = new();
 
     public static float CANVAS_WIDTH
     {
         get
         {
-            EnsureComputed();
-            return canvasWidth;
+            return Canvas.Width;
         }
     }
 
@@ -28,8 +28,7 @@ public static class GameDefines
     {
         get
         {
-            EnsureComputed();
-            return canvasHeight;
+            return Canvas.Height;
         }
     }
 
@@ -47,15 +46,19 @@ public static class GameDefines
     /// <summary>Forgets the computed canvas (tests, or a host that changed the screen before the first screen was built).</summary>
     public static void Reset()
     {
-        canvasWidth = -1f;
-        canvasHeight = -1f;
+        canvas.Value = null;
     }
 
-    private static void EnsureComputed()
+    private static (float Width, float Height) Canvas
     {
-        if (canvasWidth >= 0f && canvasHeight >= 0f)
-            return;
-        var device = DeviceInfo.Current;
-        (canvasWidth, canvasHeight) = ComputeCanvas(device.ScreenWidth, device.ScreenHeight);
+        get
+        {
+            if (canvas.Value is { } known)
+                return known;
+            var device = DeviceInfo.Current;
+            var computed = ComputeCanvas(device.ScreenWidth, device.ScreenHeight);
+            canvas.Value = computed;
+            return computed;
+        }
     }
 }

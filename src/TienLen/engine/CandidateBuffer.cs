@@ -7,7 +7,7 @@ namespace TienLen.Engine;
 internal sealed class CandidateBuffer
 {
     // A whole deck in one candidate, and more candidates than any hand can give.
-    public const int MaxCards = 52;
+    public const int MaxCards = CardCode.Count;
     public const int MaxCandidates = 128;
 
     private readonly int[] cards = new int[MaxCards * MaxCandidates];

@@ -9,12 +9,12 @@ namespace TienLen.Engine;
 [System.Runtime.CompilerServices.SkipLocalsInit]
 internal static class CardSpans
 {
-    public const int FirstPigCode = 48;
+    public const int FirstPigCode = CardCode.FirstPig;
 
     // Longer inputs (only ever from outside callers) get their scratch space from the heap.
     public const int StackLimit = 128;
 
-    private static int Rank(int code) => code / 4;
+    private static int Rank(int code) => CardCode.Rank(code);
 
     private static void RemoveAt(Span<int> cards, ref int count, int index, int length)
     {
@@ -181,7 +181,7 @@ internal static class CardSpans
         int previous = 0, streak = 0, lastRank = -1;
         foreach (int card in cards)
         {
-            if ((uint)card >= 52 || card < previous)
+            if ((uint)card >= CardCode.Count || card < previous)
                 return false;
             previous = card;
             int rank = card >> 2;
@@ -205,7 +205,7 @@ internal static class CardSpans
         bool four = false;
         foreach (int card in hand)
         {
-            if ((uint)card >= 52 || card < previous)
+            if ((uint)card >= CardCode.Count || card < previous)
                 return;
             previous = card;
             int rank = card >> 2;
@@ -368,7 +368,7 @@ internal static class CardSpans
     }
 
     // The codes as a mask; false when one is outside 0..63 or appears twice.
-    private static bool TryMask(ReadOnlySpan<int> cards, out ulong mask)
+    public static bool TryMask(ReadOnlySpan<int> cards, out ulong mask)
     {
         mask = 0;
         foreach (int card in cards)

@@ -114,16 +114,29 @@ internal sealed class DecisionSearch
         AddLongestStraight(basis.Slice(0, b), afterFlush.Slice(0, l));
         AddTriplesOf(withoutFours.Slice(0, f));
 
-        // Lowest first; among equal lowest cards, the longer play first.
-        for (int i = 0; i < buffer.Count; i++)
+        // Lowest first; among equal lowest cards, the longer play first. Each candidate's lowest card and
+        // length are read once and swapped along with it.
+        int count = buffer.Count;
+        Span<int> lowest = stackalloc int[count];
+        Span<int> length = stackalloc int[count];
+        for (int i = 0; i < count; i++)
         {
-            for (int j = i + 1; j < buffer.Count; j++)
+            lowest[i] = buffer[i][0];
+            length[i] = buffer.LengthOf(i);
+        }
+        for (int i = 0; i < count; i++)
+        {
+            for (int j = i + 1; j < count; j++)
             {
-                int first = buffer[i][0], other = buffer[j][0];
+                int first = lowest[i], other = lowest[j];
                 bool lower = other < first;
-                bool longerTie = other == first && buffer.LengthOf(i) < buffer.LengthOf(j);
+                bool longerTie = other == first && length[i] < length[j];
                 if (lower || longerTie)
+                {
                     buffer.Swap(i, j);
+                    (lowest[i], lowest[j]) = (lowest[j], lowest[i]);
+                    (length[i], length[j]) = (length[j], length[i]);
+                }
             }
         }
         buffer.Truncate(5);
@@ -294,7 +307,7 @@ internal sealed class DecisionSearch
             return; // no straight was taken out of the basis
         Span<int> runs = stackalloc int[basis.Length];
         int runCount = CardSpans.Without(basis, afterFlush, runs);
-        for (int length = 12; length >= 1; length--)
+        for (int length = CardCode.LongestStraight; length >= 1; length--)
         {
             if (!HasStraightOf(runs.Slice(0, runCount), length))
                 continue;
@@ -323,7 +336,7 @@ internal sealed class DecisionSearch
         int streak = 1;
         for (int k = 1; k < runs.Length; k++)
         {
-            streak = runs[k] / 4 == runs[k - 1] / 4 + 1 ? streak + 1 : 1;
+            streak = CardCode.Rank(runs[k]) == CardCode.Rank(runs[k - 1]) + 1 ? streak + 1 : 1;
             if (streak >= length)
                 return true;
         }
@@ -343,7 +356,7 @@ internal sealed class DecisionSearch
             bool consecutive = true;
             for (int k = i + 1; k < i + length; k++)
             {
-                if (runs[k] / 4 != runs[k - 1] / 4 + 1)
+                if (CardCode.Rank(runs[k]) != CardCode.Rank(runs[k - 1]) + 1)
                 {
                     consecutive = false;
                     break;
@@ -363,7 +376,7 @@ internal sealed class DecisionSearch
             int top = only[^1];
             foreach (int code in basis)
             {
-                if (code / 4 == top / 4 && code > top)
+                if (CardCode.SameRank(code, top) && code > top)
                     top = code;
             }
             only[^1] = top;
@@ -380,7 +393,7 @@ internal sealed class DecisionSearch
                 continue;
             foreach (int r in runs)
             {
-                if (r / 4 == code / 4)
+                if (CardCode.SameRank(r, code))
                 {
                     extended[e++] = code;
                     break;
@@ -397,11 +410,11 @@ internal sealed class DecisionSearch
         {
             // A straight ends on the strongest copy of its top rank.
             var candidate = buffer.Edit(first + c);
-            int topRank = candidate[^1] / 4;
+            int topRank = CardCode.Rank(candidate[^1]);
             int highest = candidate[^1];
             foreach (int code in ext)
             {
-                if (code / 4 == topRank && code > highest)
+                if (CardCode.Rank(code) == topRank && code > highest)
                     highest = code;
             }
             candidate[^1] = highest;

@@ -34,7 +34,7 @@ public sealed class MatchServices
         this.vibrate = vibrate;
     }
 
-    /// <summary>The real table's services: the process-wide random source, the live profile and the device, looked up at each use.</summary>
+    /// <summary>The real table's services: the running game's random source, live profile and device, looked up at each use.</summary>
     public static MatchServices Shared { get; } = new();
 
     /// <summary>A silent private match drawing from its own source seeded with <paramref name="seed"/>: no profile, no vibration, no log lines.</summary>

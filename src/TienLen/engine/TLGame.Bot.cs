@@ -154,20 +154,34 @@ public partial class TLGame
         int start = SeatIndex(bot);
         for (int step = 1; step < players.Count; step++)
         {
-            var p = (TLPlayer)players[(start + step) % players.Count];
+            var p = (TLPlayer)players[SeatAfter(start, step, players.Count)];
             if (p.rank <= 0 && !p.isDead)
                 return p;
         }
         return null;
     }
 
+    // (start + step) mod count for a seat index or -1 and a step of 1..count, without dividing.
+    private static int SeatAfter(int start, int step, int count)
+    {
+        int seat = start + step;
+        return seat >= count ? seat - count : seat;
+    }
+
     // players.IndexOf without the equality comparer: a seat is its player object.
     private int SeatIndex(VNPlayer player)
     {
+        // The seat found last time is nearly always still the seat.
+        int hint = player.seatHint;
+        if ((uint)hint < (uint)players.Count && ReferenceEquals(players[hint], player))
+            return hint;
         for (int i = 0; i < players.Count; i++)
         {
             if (ReferenceEquals(players[i], player))
+            {
+                player.seatHint = i;
                 return i;
+            }
         }
         return -1;
     }

@@ -5,11 +5,9 @@ public partial class TLGame
     /// <summary>Pig value of a card: 2 for a red 2, 1 for a black 2, 0 otherwise.</summary>
     public int getPointPig(int value)
     {
-        if (value == 50 || value == 51)
-            return TLConstant.RED_PIG_MONEY;
-        if (value == 48 || value == 49)
-            return TLConstant.BLACK_PIG_MONEY;
-        return 0;
+        if (!CardCode.IsValid(value) || !CardCode.IsPig(value))
+            return 0;
+        return CardCode.IsRed(value) ? TLConstant.RED_PIG_MONEY : TLConstant.BLACK_PIG_MONEY;
     }
 
     /// <summary>Chop value of a four of a kind or a run of consecutive pairs.</summary>
@@ -27,7 +25,7 @@ public partial class TLGame
         switch (type)
         {
             case 1:
-                if (cards[0] >= 48)
+                if (CardCode.IsPig(cards[0]))
                 {
                     countBig--;
                     pigKillInfo.addPigBase(getPointPig(cards[0]), mover);
@@ -38,7 +36,7 @@ public partial class TLGame
                 }
                 break;
             case 2:
-                if (cards[0] >= 48)
+                if (CardCode.IsPig(cards[0]))
                 {
                     foreach (int code in cards)
                     {

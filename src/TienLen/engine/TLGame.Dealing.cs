@@ -10,7 +10,7 @@ public partial class TLGame
             Debug("STARTGAME:");
             if (isLastFirstBlood)
                 firstBlood = true;
-            currentCard = new List<int>();
+            currentCard = EmptySpareList();
             playedCards.Clear();
             initCardDeck();
             setCardNormal();
@@ -28,10 +28,11 @@ public partial class TLGame
     /// <summary>The 52 cards in order, shuffled in place. Cards already in a prepared hand stay out of it.</summary>
     public void initCardDeck()
     {
-        cards = new List<int>(52);
-        for (int code = 0; code < 52; code++)
+        cards = Emptied(ownedDeck);
+        bool prepared = AnyPreparedHand();
+        for (int code = 0; code < CardCode.Count; code++)
         {
-            if (!IsInPreparedHand(code))
+            if (!prepared || !IsInPreparedHand(code))
                 cards.Add(code);
         }
         Services.Shuffle(cards);
@@ -46,7 +47,7 @@ public partial class TLGame
         {
             p.point = 0;
             if (!p.isCardTest)
-                p.hand = new List<int>(TLConstant.PLAYER_STARTER_CARDS);
+                p.hand = p.EmptiedDealtHand();
             p.rank = -1;
             p.isBanneds = false;
             p.isDead = false;
@@ -100,10 +101,20 @@ public partial class TLGame
             return;
         for (int n = 0; n < count; n++)
         {
-            int at = cards.FindIndex(code => code / 4 == rank);
+            int at = FirstOfRank(cards, rank);
             if (at >= 0)
                 TakeFromDeckAt(p, at);
         }
+    }
+
+    private static int FirstOfRank(List<int> deck, int rank)
+    {
+        for (int i = 0; i < deck.Count; i++)
+        {
+            if (CardCode.Rank(deck[i]) == rank)
+                return i;
+        }
+        return -1;
     }
 
     private void TakeFromDeckAt(VNPlayer p, int at)
@@ -118,6 +129,16 @@ public partial class TLGame
         p.hand.Add(code);
         if (code < minCard && code != 0)
             minCard = code;
+    }
+
+    private bool AnyPreparedHand()
+    {
+        foreach (var p in players)
+        {
+            if (p.isCardTest)
+                return true;
+        }
+        return false;
     }
 
     private bool IsInPreparedHand(int code)

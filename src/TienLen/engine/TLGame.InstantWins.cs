@@ -50,30 +50,35 @@ public partial class TLGame
     // hand, before any combination is taken out of it.
     private bool CannotWinAtDeal(List<int> hand)
     {
-        Span<int> perRank = stackalloc int[13];
+        Span<int> perRank = stackalloc int[CardCode.RankCount];
         int previous = -1;
         foreach (int code in hand)
         {
-            if (code < previous || code < 0 || code > 51)
+            if (code < previous || !CardCode.IsValid(code))
                 return false; // not a sorted hand of real cards: let the full checks decide
             previous = code;
-            perRank[code / 4]++;
+            perRank[CardCode.Rank(code)]++;
         }
-        int ranks = 0, pairs = 0, streak = 0;
-        bool pairRun = false;
-        for (int rank = 0; rank < 13; rank++)
+        int ranks = 0, pairs = 0, paired = 0;
+        for (int rank = 0; rank < CardCode.RankCount; rank++)
         {
             if (perRank[rank] > 0)
                 ranks++;
             pairs += perRank[rank] / 2;
-            streak = rank < 12 && perRank[rank] >= 2 ? streak + 1 : 0;
-            pairRun |= streak >= 3;
+            if (rank < CardCode.PigRank && perRank[rank] >= 2)
+                paired |= 1 << rank;
         }
-        bool dragon = hand.Count == TLConstant.PLAYER_STARTER_CARDS && ranks == 13;
-        bool fourTwos = perRank[12] == 4;
+        // The ranks in runs of three or more pairs; removeDoubleFlush takes two cards of each, the 3♠ among
+        // them when the 3s are in a run (it is the lowest card of its rank).
+        int starts = paired & (paired >> 1) & (paired >> 2);
+        int runRanks = starts | (starts << 1) | (starts << 2);
+        bool fivePairRun = System.Numerics.BitOperations.PopCount((uint)runRanks) == 5;
+        bool threesInRun = isLastFirstBlood && (runRanks & 1) != 0 && hand.Count > 0 && hand[0] == 0;
+        bool dragon = hand.Count == TLConstant.PLAYER_STARTER_CARDS && ranks == CardCode.RankCount;
+        bool fourTwos = perRank[CardCode.PigRank] == CardCode.SuitCount;
         bool fourThrees = isLastFirstBlood && perRank[0] == 4;
         bool sixPairs = hand.Count == TLConstant.PLAYER_STARTER_CARDS && pairs >= 6;
-        return !(dragon || fourTwos || fourThrees || pairRun || sixPairs);
+        return !(dragon || fourTwos || fourThrees || fivePairRun || threesInRun || sixPairs);
     }
 
     // Thirteen different ranks; a dealt hand always has 13 cards.
@@ -83,7 +88,7 @@ public partial class TLGame
             return false;
         for (int i = 1; i < hand.Count; i++)
         {
-            if (hand[i] / 4 <= hand[i - 1] / 4)
+            if (CardCode.Rank(hand[i]) <= CardCode.Rank(hand[i - 1]))
                 return false;
         }
         return true;
@@ -138,9 +143,17 @@ public partial class TLGame
     private void ProcessDrawCard()
     {
         Debug("PROCRESSDRAWCARD:");
-        var winners = new List<TLPlayer>();
+        var winners = instantWinners;
+        winners.Clear();
         foreach (TLPlayer p in players)
         {
+            // Nearly every dealt hand is ruled out by its rank counts; it finds no cards, as the full check would.
+            if (CannotWinAtDeal(p.hand))
+            {
+                noInstantWinCards.Clear();
+                cardWin = noInstantWinCards;
+                continue;
+            }
             if (checkEarlyWinGame(p.hand, out var found) != TLWhiteWinType.NONE)
                 winners.Add(p);
             cardWin = found;
@@ -150,7 +163,7 @@ public partial class TLGame
         {
             listener.typeWinWhite = TLWhiteWinType.NONE;
             waitForPlayer = findFirstPlayer() as TLPlayer;
-            lastRank = new List<VNPlayer>();
+            lastRank = Emptied(ownedLastRank);
             minCardPlayer = null;
             if (waitForPlayer != null)
                 countDownForPlayer(waitForPlayer);
@@ -169,6 +182,10 @@ public partial class TLGame
             EndByInstantWinPlayNow(winners);
     }
 
+    // Reused deal after deal: who won at the deal, and the cards of a hand that did not.
+    private readonly List<TLPlayer> instantWinners = new();
+    private readonly List<int> noInstantWinCards = new();
+
     private void EndByInstantWinChooseTable(List<TLPlayer> winners)
     {
         var winner = ChooseInstantWinner(winners);
@@ -185,8 +202,8 @@ public partial class TLGame
             setRank(p, PlayerCount);
         }
         responseEndMatch(false);
-        lastRank = new List<VNPlayer>();
-        ranks = new List<string>();
+        lastRank = Emptied(ownedLastRank);
+        ranks = Emptied(ownedRanks);
         firstBlood = true;
         forceDuel = true;
         isLastFirstBlood = true;
@@ -232,8 +249,8 @@ public partial class TLGame
             winner.addPoint(total);
             Debug($"{winner.name} {TLUtils.showCard(winner.hand)}");
         }
-        lastRank = new List<VNPlayer>();
-        ranks = new List<string>();
+        lastRank = Emptied(ownedLastRank);
+        ranks = Emptied(ownedRanks);
         forceDuel = true;
         endGame();
         firstBlood = true;

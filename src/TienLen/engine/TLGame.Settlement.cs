@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace TienLen.Engine;
 
 public partial class TLGame
@@ -39,13 +41,13 @@ public partial class TLGame
         var last = checkEndMatch();
         if (last == null)
         {
-            string following = getNextPlayerAndCreateAutoKillTask(movePlayer.name);
+            var following = NextMover(movePlayer);
             if (lastStandPlayer != movePlayer)
             {
                 initNewCircle();
                 pigKillInfo.endTrace();
             }
-            Debug($"---------------------Luot tiep theo : {following}");
+            Debug($"---------------------Luot tiep theo : {following.name}");
             GiveTurnTo(following);
             return;
         }
@@ -58,7 +60,7 @@ public partial class TLGame
                 addMoney(last, -MoneyOf(collected));
                 movePlayer.addPoint(collected);
                 Debug($"{last.name} ung bai mat {MoneyOf(collected)}");
-                Debug(TLUtils.showCard(last.hand));
+                Debug($"{TLUtils.showCard(last.hand)}");
             }
         }
         summarizePigKill();
@@ -104,7 +106,8 @@ public partial class TLGame
                 setRank(p, n);
         }
 
-        var sorted = new List<TLPlayer>();
+        var sorted = settleOrder;
+        sorted.Clear();
         foreach (TLPlayer p in players)
             sorted.Add(p);
         for (int i = 0; i < sorted.Count; i++)
@@ -116,14 +119,14 @@ public partial class TLGame
             }
         }
 
-        var rewardRow = n < reward.Count ? reward[n] : new List<int>();
-        var winners = new Queue<TLPlayer>();
-        for (int i = 0; i < sorted.Count - 1; i++)
+        var rewardRow = n < reward.Count ? reward[n] : NoRewards;
+        // The first rewarded place, the last seat aside, collects what the cold players pay.
+        TLPlayer? first = null;
+        for (int i = 0; i < sorted.Count - 1 && first == null; i++)
         {
             if (RewardOf(rewardRow, sorted[i]) > 0)
-                winners.Enqueue(sorted[i]);
+                first = sorted[i];
         }
-        var first = winners.Count > 0 ? winners.Peek() : null;
 
         for (int i = sorted.Count - 1; i >= 0; i--)
         {
@@ -150,7 +153,7 @@ public partial class TLGame
                 }
                 collected = ChargePlayNowPenalty(p, collected);
                 Debug($"{p.name} ung bai mat {MoneyOf(collected)}");
-                Debug(TLUtils.showCard(p.hand));
+                Debug($"{TLUtils.showCard(p.hand)}");
                 Debug($"{p.name} thua chung {MoneyOf(collected)} chip/gem");
                 addMoney(p, -MoneyOf(collected));
                 first?.addPoint(collected);
@@ -169,15 +172,20 @@ public partial class TLGame
             placed.addPoint(4 - RankOf(placed));
         }
         if (sorted.Count > 0)
-            Debug(TLUtils.showCard(sorted[^1].hand));
+            Debug($"{TLUtils.showCard(sorted[^1].hand)}");
         foreach (TLPlayer p in players)
         {
             if (!p.isLefted)
                 continue;
             Debug($"LEFTED: {p.name}");
-            Debug(TLUtils.showCard(p.hand));
+            Debug($"{TLUtils.showCard(p.hand)}");
         }
     }
+
+    private static readonly List<int> NoRewards = new();
+
+    // The seats by place, for the play-now settlement; reused match after match.
+    private readonly List<TLPlayer> settleOrder = new();
 
     private static int RewardOf(List<int> row, TLPlayer p)
     {
@@ -225,10 +233,11 @@ public partial class TLGame
         foreach (int code in hand)
             points += getPointPig(code);
         Debug($"Point after pig: {points}");
-        int fourCards = TLUtils.subList(hand, TLUtils.removeFourKind(hand)).Count;
-        points += fourCards / 4 * TLConstant.FOUR_OF_KIND;
+        var cards = CollectionsMarshal.AsSpan(hand);
+        int fourCards = FourKindCardCount(cards);
+        points += fourCards / CardCode.SuitCount * TLConstant.FOUR_OF_KIND; // a four of a kind holds every suit once
         Debug($"Point after 4 kinds: {points}");
-        int runCards = TLUtils.subList(hand, TLUtils.removeDoubleFlush(hand)).Count;
+        int runCards = PairRunCardCount(cards);
         if (runCards > 0)
             points += runCards < 7 ? TLConstant.THREE_DOUBLE_FLUSH : TLConstant.FOUR_DOUBLE_FLUSH;
         Debug($"Point after DoubleFlush: {points}");
@@ -245,13 +254,15 @@ public partial class TLGame
             holder.addPoint(-pig);
             collected += pig;
         }
-        var withoutFours = TLUtils.removeFourKind(holder.hand);
-        if (withoutFours.Count < holder.hand.Count)
+        var hand = CollectionsMarshal.AsSpan(holder.hand);
+        Span<int> withoutFours = hand.Length <= CardSpans.StackLimit ? stackalloc int[hand.Length] : new int[hand.Length];
+        int kept = CardSpans.RemoveFourKind(hand, withoutFours);
+        if (kept < hand.Length)
         {
             holder.addPoint(-TLConstant.FOUR_OF_KIND);
             collected += TLConstant.FOUR_OF_KIND;
         }
-        int runCards = TLUtils.subList(withoutFours, TLUtils.removeDoubleFlush(withoutFours)).Count;
+        int runCards = PairRunCardCount(withoutFours.Slice(0, kept));
         if (runCards > 0)
         {
             int value = runCards > 6 ? TLConstant.FOUR_DOUBLE_FLUSH : TLConstant.THREE_DOUBLE_FLUSH;
@@ -259,6 +270,24 @@ public partial class TLGame
             collected += value;
         }
         return collected;
+    }
+
+    // subList(cards, removeFourKind(cards)).Count, on the stack.
+    private static int FourKindCardCount(ReadOnlySpan<int> cards)
+    {
+        Span<int> rest = cards.Length <= CardSpans.StackLimit ? stackalloc int[cards.Length] : new int[cards.Length];
+        Span<int> taken = cards.Length <= CardSpans.StackLimit ? stackalloc int[cards.Length] : new int[cards.Length];
+        int left = CardSpans.RemoveFourKind(cards, rest);
+        return CardSpans.Without(cards, rest.Slice(0, left), taken);
+    }
+
+    // subList(cards, removeDoubleFlush(cards)).Count, on the stack.
+    private static int PairRunCardCount(ReadOnlySpan<int> cards)
+    {
+        Span<int> rest = cards.Length <= CardSpans.StackLimit ? stackalloc int[cards.Length] : new int[cards.Length];
+        Span<int> taken = cards.Length <= CardSpans.StackLimit ? stackalloc int[cards.Length] : new int[cards.Length];
+        int left = CardSpans.RemoveDoubleFlush(cards, rest);
+        return CardSpans.Without(cards, rest.Slice(0, left), taken);
     }
 
     private long MoneyOf(int points) => (long)(points * (float)betMoney);
@@ -287,7 +316,7 @@ public partial class TLGame
     /// <summary>Closes a match: remembers the order, counts the match and resets the turn state.</summary>
     public override void endGame()
     {
-        ranks = new List<string>();
+        ranks = Emptied(ownedRanks);
         foreach (var p in lastRank)
             ranks.Add(p.name);
         isLastFirstBlood = false;
@@ -343,7 +372,7 @@ public partial class TLGame
     private void ResetTurnState()
     {
         waitForPlayer = null;
-        currentCard = new List<int>();
+        currentCard = EmptySpareList();
         lastStandPlayer = null;
         minCardPlayer = null;
         isPlaying = false;

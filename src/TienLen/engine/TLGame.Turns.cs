@@ -38,10 +38,10 @@ public partial class TLGame
             return;
         }
 
-        var cards = createCardList(moveCard!);
+        var cards = SparePlayList(moveCard!);
         TLUtils.sortCard(currentCard);
         TLUtils.sortCard(cards);
-        if (!TLUtils.checkCardValid(currentCard, cards))
+        if (!PlayFitsTable(cards))
         {
             Debug($"{username} danh bai khong hop le {TLUtils.showCard(cards)}");
             return;
@@ -49,7 +49,7 @@ public partial class TLGame
 
         if (firstBlood)
         {
-            if (cards.Exists(code => code <= minCard))
+            if (HoldsCardAtMost(cards, minCard))
             {
                 firstBlood = false;
             }
@@ -63,6 +63,14 @@ public partial class TLGame
         }
 
         AcceptPlay(mover, cards);
+    }
+
+    // checkCardValid(currentCard, cards) for lists already ascending, the table's type read once.
+    private bool PlayFitsTable(List<int> cards)
+    {
+        var table = CollectionsMarshal.AsSpan(currentCard);
+        var play = CollectionsMarshal.AsSpan(cards);
+        return table.Length == 0 ? CardSpans.Type(play) != 0 : CardSpans.Beats(table, CardSpans.Type(table), play);
     }
 
     private void Pass(TLPlayer mover, bool isLeft)
@@ -136,9 +144,9 @@ public partial class TLGame
     // Against the table as it was before this play.
     private void CountPlayMissions(List<int> cards)
     {
-        if (currentCard.Count == 1 && currentCard[0] >= 48 && cards.Count > 1)
+        if (currentCard.Count == 1 && CardCode.IsPig(currentCard[0]) && cards.Count > 1)
             Services.AddMission(MissionIndex.Chat_Heo);
-        else if (currentCard.Count == 2 && currentCard[0] >= 44 && currentCard[0] <= 47)
+        else if (currentCard.Count == 2 && CardCode.Rank(currentCard[0]) == CardCode.AceRank)
             Services.AddMission(MissionIndex.De_Doi_A);
         else if (currentCard.Count == 5)
             Services.AddMission(MissionIndex.De_Sanh_5_La);
@@ -154,13 +162,13 @@ public partial class TLGame
         }
         if (movePlayer.hand.Count > 0)
         {
-            string following = getNextPlayerAndCreateAutoKillTask(movePlayer.name);
-            if (following == movePlayer.name)
+            var following = NextMover(movePlayer);
+            if (following == movePlayer)
             {
                 initNewCircle();
                 pigKillInfo.endTrace();
             }
-            Debug($"---------------------Luot tiep theo : {following}");
+            Debug($"---------------------Luot tiep theo : {following.name}");
             GiveTurnTo(following);
             return;
         }
@@ -170,16 +178,16 @@ public partial class TLGame
     private void AfterPass(TLPlayer movePlayer)
     {
         movePlayer.isBanneds = true;
-        string following = getNextPlayerAndCreateAutoKillTask(movePlayer.name);
-        Debug($"--------------------- Luot tiep theo : {following}");
+        var following = NextMover(movePlayer);
+        Debug($"--------------------- Luot tiep theo : {following.name}");
         if (lastStandPlayer == movePlayer)
         {
             // The passer leads the new round after a finisher; its round is over like any other.
             initNewCircle();
             summarizePigKill();
-            lastStandPlayer = getTLPlayer(following);
+            lastStandPlayer = following;
         }
-        else if (lastStandPlayer != null && following == lastStandPlayer.name)
+        else if (lastStandPlayer != null && following == lastStandPlayer)
         {
             initNewCircle();
             summarizePigKill();
@@ -187,11 +195,10 @@ public partial class TLGame
         GiveTurnTo(following);
     }
 
-    private void GiveTurnTo(string name)
+    private void GiveTurnTo(TLPlayer player)
     {
-        waitForPlayer = getTLPlayer(name);
-        if (waitForPlayer != null)
-            countDownForPlayer(waitForPlayer);
+        waitForPlayer = player;
+        countDownForPlayer(player);
     }
 
     private void AfterFinish(TLPlayer movePlayer, bool isLowestFire)
@@ -292,8 +299,8 @@ public partial class TLGame
         Debug($"*********{movePlayer.name} ve 1");
         if (getCountIGPlayer() == 4)
         {
-            string following = getNextPlayerAndCreateAutoKillTask(movePlayer.name);
-            Debug($"---------------------Luot tiep theo : {following}");
+            var following = NextMover(movePlayer);
+            Debug($"---------------------Luot tiep theo : {following.name}");
             GiveTurnTo(following);
             return;
         }
@@ -320,60 +327,70 @@ public partial class TLGame
     /// <summary>The name of the player who moves next, choosing a new leader when the round's last player has finished.</summary>
     public string getNextPlayerAndCreateAutoKillTask(string currentPlayer)
     {
-        int count = players.Count;
         int start = IndexOfPlayer(currentPlayer);
+        return NextMover(start < 0 ? null : (TLPlayer)players[start], start)?.name ?? currentPlayer;
+    }
+
+    // The seat-by-seat form the match itself uses: seats are told apart by object (a table's names are distinct).
+    private TLPlayer NextMover(TLPlayer current) => NextMover(current, SeatIndex(current)) ?? current;
+
+    // Who moves after the seat at start: current itself when the turn stays there (null for a name that is
+    // not seated, where the named form answers with that name).
+    private TLPlayer? NextMover(TLPlayer? current, int start)
+    {
+        int count = players.Count;
         for (int step = 1; step <= count; step++)
         {
-            var p = (TLPlayer)players[((start + step) % count + count) % count];
-            if (p.name == currentPlayer)
+            var p = (TLPlayer)players[SeatAfter(start, step, count)];
+            if (current != null && p == current)
             {
-                if (lastStandPlayer == null || lastStandPlayer.name != currentPlayer)
-                    return currentPlayer;
+                if (lastStandPlayer == null || lastStandPlayer != current)
+                    return current;
                 if (lastStandPlayer.rank > 0 || lastStandPlayer.isLefted)
                     return NewLeader();
-                return lastStandPlayer.name;
+                return lastStandPlayer;
             }
             if (p == lastStandPlayer)
             {
                 if (p.rank > 0 || p.isLefted)
                     return NewLeader();
-                return p.name;
+                return p;
             }
             if (p.rank <= 0 && !p.isLefted)
             {
                 if (!p.isBanneds)
-                    return p.name;
+                    return p;
                 if (checkPlayerWinDoublePig(p))
                 {
                     listener.OnHubPass(p.name, false);
-                    return p.name;
+                    return p;
                 }
                 if (pigKillInfo.victim != null && p.isAutoKill)
                 {
                     if (CanAutoKill(p))
-                        return p.name; // the table starts CountDownToAutoKill for this turn
+                        return p; // the table starts CountDownToAutoKill for this turn
                     p.isAutoKill = false;
                 }
             }
         }
-        return currentPlayer;
+        return current;
     }
 
     // The next player still in the match after the round's last player leads; it becomes the last player.
-    private string NewLeader()
+    private TLPlayer NewLeader()
     {
         int count = players.Count;
         int start = lastStandPlayer == null ? -1 : SeatIndex(lastStandPlayer);
         for (int step = 1; step <= count; step++)
         {
-            var p = (TLPlayer)players[((start + step) % count + count) % count];
+            var p = (TLPlayer)players[SeatAfter(start, step, count)];
             if (p.rank <= 0 && !p.isDead)
             {
                 lastStandPlayer = p;
-                return p.name;
+                return p;
             }
         }
-        return lastStandPlayer?.name ?? players[0].name;
+        return lastStandPlayer ?? (TLPlayer)players[0];
     }
 
     private bool CanAutoKill(TLPlayer p)
@@ -406,7 +423,7 @@ public partial class TLGame
             if (p.rank <= 0 && !p.isLefted)
                 p.isBanneds = false;
         }
-        currentCard = new List<int>();
+        currentCard = EmptySpareList();
         forceDuel = true;
     }
 
@@ -442,12 +459,60 @@ public partial class TLGame
     {
         if (moveCard == null)
             return false;
+        // A hand of distinct codes below 64 (every real hand) is one mask: one look per card of the move.
+        if (CardSpans.TryMask(CollectionsMarshal.AsSpan(hand), out ulong held))
+        {
+            ulong named = 0;
+            foreach (byte code in moveCard)
+            {
+                ulong bit = code < 64 ? 1UL << code : 0;
+                if ((held & bit) == 0 || (named & bit) != 0)
+                    return false;
+                named |= bit;
+            }
+            return true;
+        }
         for (int i = 0; i < moveCard.Length; i++)
         {
             if (!hand.Contains(moveCard[i]) || Array.IndexOf(moveCard, moveCard[i], 0, i) >= 0)
                 return false;
         }
         return true;
+    }
+
+    private static bool HoldsCardAtMost(List<int> cards, int highest)
+    {
+        foreach (int code in cards)
+        {
+            if (code <= highest)
+                return true;
+        }
+        return false;
+    }
+
+    // The table's cards alternate between two lists the match owns, so a play allocates nothing: the
+    // list a listener was handed in OnCombatSuccess stays as it was until the table has changed twice more.
+    private readonly List<int> playListA = new(CandidateBuffer.MaxCards);
+    private readonly List<int> playListB = new(CandidateBuffer.MaxCards);
+
+    private List<int> SpareList() => ReferenceEquals(currentCard, playListA) ? playListB : playListA;
+
+    // The owned list that is not the table, holding the codes of moveCard.
+    private List<int> SparePlayList(byte[] moveCard)
+    {
+        var list = SpareList();
+        list.Clear();
+        foreach (byte code in moveCard)
+            list.Add(code);
+        return list;
+    }
+
+    // An empty table that is not the list of the last play.
+    private List<int> EmptySpareList()
+    {
+        var list = SpareList();
+        list.Clear();
+        return list;
     }
 
     public List<int> createCardList(byte[] moveCard)

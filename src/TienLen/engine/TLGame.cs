@@ -40,6 +40,18 @@ public partial class TLGame : VNGame
 
     private IMatchListener listener = NoMatchListener.Instance;
 
+    // Lists the match refills every match instead of allocating new ones; a list set from outside is never
+    // cleared, only replaced by these.
+    private readonly List<int> ownedDeck = new(52);
+    private readonly List<string> ownedRanks = new(4);
+    private readonly List<VNPlayer> ownedLastRank = new(4);
+
+    private static List<T> Emptied<T>(List<T> owned)
+    {
+        owned.Clear();
+        return owned;
+    }
+
     public TLGame(long betMoney, int timeout) : this(betMoney, timeout, MatchServices.Shared)
     {
     }
@@ -119,13 +131,11 @@ public partial class TLGame : VNGame
 
     public float getThreeWinRatio() => isThreeWin ? TLConstant.THREE_WIN_RATIO : 0.0f;
 
-    public int cardName(int numb) => numb / 4;
+    public int cardName(int numb) => CardCode.Rank(numb);
 
-    public int cardKind(int numb) => numb % 4;
+    public int cardKind(int numb) => CardCode.Suit(numb);
 
     public int[] createCardArrayFromString(List<string> arr) => TLUtils.createCardArrayFromString(arr.ToArray());
-
-    private TLPlayer? getTLPlayer(string name) => getPlayer(name) as TLPlayer;
 
     private void Debug(string line)
     {

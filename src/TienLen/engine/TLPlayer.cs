@@ -50,6 +50,15 @@ public class TLPlayer : VNPlayer
         isLefted = false;
     }
 
+    // The hand each deal fills, reused match after match; a hand set from outside is only replaced by it.
+    private readonly List<int> dealtHand = new(TLConstant.PLAYER_STARTER_CARDS);
+
+    internal List<int> EmptiedDealtHand()
+    {
+        dealtHand.Clear();
+        return dealtHand;
+    }
+
     public bool getIsDead() => isDead;
     public void setDead(bool value) => isDead = value;
     public bool getIsLefted() => isLefted;

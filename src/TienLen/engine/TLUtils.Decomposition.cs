@@ -45,11 +45,11 @@ public static partial class TLUtils
         // An ascending hand (as the match keeps them) is told from its paired ranks alone.
         if (CardSpans.TryRankMask(CollectionsMarshal.AsSpan(cards), 2, out int paired))
             return (paired & (paired >> 1) & (paired >> 2) & (paired >> 3)) != 0;
-        Span<int> perRank = stackalloc int[13];
+        Span<int> perRank = stackalloc int[CardCode.RankCount];
         foreach (int card in cards)
-            perRank[card / 4]++;
+            perRank[CardCode.Rank(card)]++;
         int streak = 0;
-        for (int rank = 0; rank < 12; rank++)
+        for (int rank = 0; rank < CardCode.PigRank; rank++)
         {
             streak = perRank[rank] >= 2 ? streak + 1 : 0;
             if (streak >= 4)

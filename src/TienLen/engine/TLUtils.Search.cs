@@ -13,7 +13,7 @@ public static partial class TLUtils
         int others = 0;
         foreach (int code in baseCards)
         {
-            if (code >= 48)
+            if (CardCode.IsPig(code))
                 pigs.Add(code);
             else
                 others++;
@@ -88,7 +88,7 @@ public static partial class TLUtils
             return true;
         for (int k = 1; k < runs.Count; k++)
         {
-            streak = runs[k] / 4 == runs[k - 1] / 4 + 1 ? streak + 1 : 1;
+            streak = CardCode.Rank(runs[k]) == CardCode.Rank(runs[k - 1]) + 1 ? streak + 1 : 1;
             if (streak >= lenght)
                 return true;
         }
@@ -106,7 +106,7 @@ public static partial class TLUtils
             bool consecutive = true;
             for (int k = i + 1; k < i + lenght; k++)
             {
-                if (runs[k] / 4 != runs[k - 1] / 4 + 1)
+                if (CardCode.Rank(runs[k]) != CardCode.Rank(runs[k - 1]) + 1)
                 {
                     consecutive = false;
                     break;
@@ -121,7 +121,7 @@ public static partial class TLUtils
         var extended = new List<int>(runs);
         foreach (int code in basis)
         {
-            if (!extended.Contains(code) && runs.Exists(r => r / 4 == code / 4))
+            if (!extended.Contains(code) && runs.Exists(r => CardCode.SameRank(r, code)))
                 extended.Add(code);
         }
         sortCard(extended);
@@ -129,11 +129,11 @@ public static partial class TLUtils
         // A straight ends on the strongest copy of its top rank.
         foreach (var candidate in candidates)
         {
-            int topRank = candidate[^1] / 4;
+            int topRank = CardCode.Rank(candidate[^1]);
             int highest = candidate[^1];
             foreach (int code in extended)
             {
-                if (code / 4 == topRank && code > highest)
+                if (CardCode.Rank(code) == topRank && code > highest)
                     highest = code;
             }
             candidate[^1] = highest;
@@ -164,7 +164,7 @@ public static partial class TLUtils
     {
         var rest = new List<int>(baseCards);
         var result = new List<List<int>>();
-        for (int length = 12; length >= 3; length--)
+        for (int length = CardCode.LongestStraight; length >= 3; length--)
         {
             var found = flushExtract(rest, length);
             if (found == null || found.Count == 0)
@@ -206,7 +206,7 @@ public static partial class TLUtils
         switch (type)
         {
             case 1:
-                if (table[0] >= 48)
+                if (CardCode.IsPig(table[0]))
                 {
                     var chops = cleanList(table, chooseButcher(hand));
                     if (chops != null && chops.Count > 0)
@@ -220,7 +220,7 @@ public static partial class TLUtils
                     every.Add(new List<int> { code });
                 return cleanList(table, every);
             case 2:
-                if (table[0] >= 48)
+                if (CardCode.IsPig(table[0]))
                 {
                     var chops = cleanList(table, chooseButcher(hand));
                     if (chops != null && chops.Count > 0)
@@ -247,7 +247,7 @@ public static partial class TLUtils
         // The longest straight the hand holds, its best copy: the straight cards are the same for every length.
         var basis = StraightBasis(hand);
         var runs = subList(basis, removeFlush(basis));
-        for (int length = 12; length >= 1; length--)
+        for (int length = CardCode.LongestStraight; length >= 1; length--)
         {
             if (!HasStraightOf(runs, length))
                 continue;
@@ -310,20 +310,20 @@ public static partial class TLUtils
                 int t = table[0];
                 if (highest > t)
                     return true;
-                if (t >= 48)
+                if (CardCode.IsPig(t))
                     return checkDoubleFlush(hand) || checkFourKind(hand);
                 return false;
             }
             case 2:
             {
                 int t1 = table[1];
-                bool pigPair = table[0] >= 48;
+                bool pigPair = CardCode.IsPig(table[0]);
                 // Without a card above the table only a chop can answer, and only a pair of 2s can be chopped.
                 if (highest < t1 && !pigPair)
                     return false;
                 for (int i = hand.Count - 1; i >= 1 && hand[i] > t1; i--)
                 {
-                    if (hand[i - 1] / 4 == hand[i] / 4)
+                    if (CardCode.SameRank(hand[i - 1], hand[i]))
                         return true;
                 }
                 if (pigPair)
@@ -339,7 +339,7 @@ public static partial class TLUtils
                 {
                     if (hand[i] < t2)
                         return false;
-                    if (hand[i - 2] / 4 == hand[i] / 4 && hand[i - 1] / 4 == hand[i] / 4)
+                    if (CardCode.SameRank(hand[i - 2], hand[i]) && CardCode.SameRank(hand[i - 1], hand[i]))
                         return true;
                 }
                 return false;
@@ -405,14 +405,14 @@ public static partial class TLUtils
         int rankCount = 0;
         foreach (int code in hand)
         {
-            if (code >= 48)
+            if (CardCode.IsPig(code))
                 break;
-            if (rankCount > 0 && ranks[rankCount - 1] == code / 4)
+            if (rankCount > 0 && ranks[rankCount - 1] == CardCode.Rank(code))
             {
                 highestOfRank[rankCount - 1] = code;
                 continue;
             }
-            ranks[rankCount] = code / 4;
+            ranks[rankCount] = CardCode.Rank(code);
             highestOfRank[rankCount] = code;
             rankCount++;
         }

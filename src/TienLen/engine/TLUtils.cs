@@ -4,8 +4,7 @@ using System.Text;
 namespace TienLen.Engine;
 
 /// <summary>
-/// Static operations on card codes and card lists. A card code is 0..51: rank = code / 4
-/// (0 is "3", 12 is "2"), suit = code % 4 (♠ ♣ ♦ ♥). A larger code is a stronger single card.
+/// Static operations on card codes and card lists (what a code means: <see cref="CardCode"/>).
 /// The combination rules and the hand decomposition live in the other parts of this class.
 /// </summary>
 public static partial class TLUtils
@@ -23,20 +22,20 @@ public static partial class TLUtils
 
     private static long[] BuildCardIndex()
     {
-        var index = new long[52];
+        var index = new long[CardCode.Count];
         for (int i = 0; i < index.Length; i++)
             index[i] = 1L << i;
         return index;
     }
 
     /// <summary>The rank of a card code: 0 is "3", 12 is "2".</summary>
-    public static int cardName(int numb) => numb / 4;
+    public static int cardName(int numb) => CardCode.Rank(numb);
 
     /// <summary>Rank text and suit symbol, for example "10♦" for 30.</summary>
     public static string cardString(int card)
     {
-        int rank = card / 4;
-        int suit = card % 4;
+        int rank = CardCode.Rank(card);
+        int suit = CardCode.Suit(card);
         string rankText = rank >= 0 && rank < RankTexts.Length ? RankTexts[rank] : "";
         string suitText = suit >= 0 && suit < SuitSymbols.Length ? SuitSymbols[suit] : "";
         return rankText + suitText;
@@ -54,8 +53,8 @@ public static partial class TLUtils
     /// <summary>Suit letter and rank number, for example "a3" for 0 and "d1" for 47.</summary>
     public static string convertCardToString(int card)
     {
-        int rank = card / 4;
-        int suit = card % 4;
+        int rank = CardCode.Rank(card);
+        int suit = CardCode.Suit(card);
         string suitText = suit >= 0 && suit < SuitLetters.Length ? SuitLetters[suit] : "";
         string rankText = rank >= 0 && rank < RankNumbers.Length ? RankNumbers[rank] : "";
         return suitText + rankText;
@@ -77,15 +76,15 @@ public static partial class TLUtils
         if (string.IsNullOrEmpty(text))
             throw NotACard(text);
 
-        int rankBase = text[0] switch
+        int rank = text[0] switch
         {
-            >= '3' and <= '9' => (text[0] - '3') * 4,
-            '1' => 28,
-            'J' => 32,
-            'Q' => 36,
-            'K' => 40,
-            'A' => 44,
-            '2' => 48,
+            >= '3' and <= '9' => text[0] - '3',
+            '1' => 7, // the 10
+            'J' => 8,
+            'Q' => 9,
+            'K' => 10,
+            'A' => CardCode.AceRank,
+            '2' => CardCode.PigRank,
             _ => throw NotACard(text),
         };
 
@@ -94,7 +93,7 @@ public static partial class TLUtils
         if (suit < 0)
             throw NotACard(text);
 
-        int code = rankBase + suit;
+        int code = CardCode.Of(rank, suit);
         // Rejects leftovers such as "1♠" or "3♠x" that the character walk alone would accept.
         if (cardString(code) != text)
             throw NotACard(text);
@@ -115,14 +114,14 @@ public static partial class TLUtils
             i++;
         for (; i < count; i++)
         {
-            int card = baseCard[i];
+            int card = span[i];
             int j = i - 1;
-            while (j >= 0 && baseCard[j] > card)
+            while (j >= 0 && span[j] > card)
             {
-                baseCard[j + 1] = baseCard[j];
+                span[j + 1] = span[j];
                 j--;
             }
-            baseCard[j + 1] = card;
+            span[j + 1] = card;
         }
     }
 

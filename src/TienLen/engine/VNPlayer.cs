@@ -14,6 +14,9 @@ public class VNPlayer : Player
     public bool isCardTest;
     public List<int> hand = new();
 
+    // Where the match last found this seat in its list of players; checked before it is used.
+    internal int seatHint;
+
     public VNPlayer()
     {
     }

@@ -54,7 +54,7 @@ public sealed class OneShotVoice : Component
     {
         if (voices.Count < MaxOverlapping)
         {
-            var voice = GameHost.RequireCurrent().Audio.CreateVoice();
+            var voice = RequireHost().Audio.CreateVoice();
             voices.Add(voice);
             return voice;
         }

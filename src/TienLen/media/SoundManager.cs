@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using TienLen.Platform.Audio;
 using TienLen.Platform.Hosting;
@@ -7,6 +8,7 @@ using TienLen.Platform.Routines;
 using TienLen.Platform.Scene;
 using TienLen.Platform.Time;
 using TienLen.Platform.UI;
+using TienLen.Resources;
 using SOUND_EVENT = TienLen.Media.SoundDefines.SOUND_EVENT;
 
 namespace TienLen.Media;
@@ -27,8 +29,6 @@ public sealed class SoundManager : Component
     private static readonly string[] ClipExtensions = { ".wav" };
     private static readonly string[] ConfigExtensions = { ".json" };
 
-    private static SoundManager? _instance;
-
     public AudioSource m_sourceMusic = null!;
     public OneShotVoice m_sourceSfxOneShot = null!;
     public Node m_sourceSfxSample = null!;
@@ -45,25 +45,36 @@ public sealed class SoundManager : Component
     private SoundConfig config = new();
     private List<string> loadProblems = new();
 
-    /// <summary>The manager; created on first use from its prepared object, kept across scene loads.</summary>
-    public static SoundManager Instance
+    private static readonly SingleInstance<SoundManager> single = new("it is created when the game starts (SoundManager.Create)");
+
+    /// <summary>The manager of the running game; an error naming it when none was created.</summary>
+    public static SoundManager Instance => single.Instance;
+
+    /// <summary>Whether the running game has a sound manager.</summary>
+    public static bool HasInstance => single.HasInstance;
+
+    /// <summary>The manager of the running game, when there is one.</summary>
+    public static bool TryGetInstance([NotNullWhen(true)] out SoundManager? instance) => single.TryGetInstance(out instance);
+
+    /// <summary>
+    /// The manager of the running host: the one already there (in any scene, even hidden), else one built from its
+    /// prepared object in the persistent scene, which keeps it across scene loads.
+    /// </summary>
+    public static SoundManager Create()
     {
-        get
+        if (TryGetInstance(out var existing))
+            return existing;
+        var host = GameHost.RequireCurrent();
+        var manager = host.Scenes.FindObjectOfType<SoundManager>(includeInactive: true);
+        if (manager == null)
         {
-            if (_instance is { IsDestroyed: false } existing)
-                return existing;
-            var host = GameHost.RequireCurrent();
-            _instance = host.Scenes.FindObjectOfType<SoundManager>(includeInactive: true);
-            if (_instance == null)
-            {
-                // The persistent scene keeps it across scene loads.
-                Node node = SoundManagerTemplate.Build();
-                node.SetParent(host.Scenes.PersistentScene.Root);
-                _instance = node.GetComponent<SoundManager>()!;
-            }
-            _instance.BindVoices(); // a manager on a hidden object has not woken yet
-            return _instance;
+            Node node = SoundManagerTemplate.Build();
+            node.SetParent(host.Scenes.PersistentScene.Root);
+            manager = node.GetComponent<SoundManager>()!;
         }
+        single.RegisterIfNone(manager);
+        manager.BindVoices(); // a manager on a hidden object has not woken yet
+        return manager;
     }
 
     /// <summary>The sound table as loaded (empty before <see cref="LoadResources"/>).</summary>
@@ -74,19 +85,18 @@ public sealed class SoundManager : Component
 
     protected override void Awake()
     {
-        if (_instance is { IsDestroyed: false } other && !ReferenceEquals(other, this))
+        if (TryGetInstance(out var other) && !ReferenceEquals(other, this))
         {
             Log.Warning($"A second SoundManager on '{Node.Path}' stays inert; the one on '{other.Node.Path}' plays.");
             return;
         }
-        _instance = this;
+        single.Register(this);
         BindVoices();
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
-            _instance = null;
+        single.Unregister(this);
     }
 
     protected override void OnCloned(Component source, CloneContext context)
@@ -100,7 +110,7 @@ public sealed class SoundManager : Component
 
     /// <summary>Loads the sound table and every clip it names. A broken table or a missing clip is logged and
     /// listed in <see cref="LoadProblems"/>; the events that did load still play.</summary>
-    public void LoadResources() => LoadResources(GameResources.Current);
+    public void LoadResources() => LoadResources(Services.Resources);
 
     public void LoadResources(ResourceLoader resources)
     {
@@ -147,7 +157,7 @@ public sealed class SoundManager : Component
             return;
         if (!TryGetClip(soundEvent, out var clip))
             return;
-        double now = GameTime.RealTimeSinceStartup;
+        double now = Services.Clock.RealTimeSinceStartup;
         if (now - m_dicBeginTime[soundEvent] < MinRepeatSeconds)
             return;
 
@@ -263,7 +273,7 @@ public sealed class SoundManager : Component
     /// <summary>Waits out the clip, then clears the voice and returns it to the pool.</summary>
     public IEnumerator WaitForEndOfSound(AudioSource voice)
     {
-        float length = voice.Clip == null ? 0 : GameHost.RequireCurrent().Audio.ClipLength(voice.Clip);
+        float length = voice.Clip == null ? 0 : RequireHost().Audio.ClipLength(voice.Clip);
         yield return new WaitForSeconds(length);
         ReturnToPool(voice);
     }

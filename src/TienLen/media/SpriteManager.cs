@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using TienLen.Platform.Hosting;
 using TienLen.Media.Generation;
 using TienLen.Platform.Imaging;
 using TienLen.Platform.Logging;
@@ -23,7 +25,16 @@ public sealed class SpriteManager : Component
 
     private static readonly string[] PictureExtensions = { ".png", ".jpg", ".jpeg" };
 
-    public static SpriteManager? Instance { get; private set; }
+    private static readonly SingleInstance<SpriteManager> single = new("it is created by the main scene");
+
+    /// <summary>The SpriteManager of the running game; an error naming it when there is none.</summary>
+    public static SpriteManager Instance => single.Instance;
+
+    /// <summary>Whether the running game has a SpriteManager.</summary>
+    public static bool HasInstance => single.HasInstance;
+
+    /// <summary>The SpriteManager of the running game, when there is one.</summary>
+    public static bool TryGetInstance([NotNullWhen(true)] out SpriteManager? instance) => single.TryGetInstance(out instance);
 
     public Sprite? m_avatarFB;
     public Sprite m_defaultAvatar = null!;
@@ -36,27 +47,26 @@ public sealed class SpriteManager : Component
     private IKeyValueStore? store;
 
     /// <summary>Where the pictures are read from (the game's resources unless set).</summary>
-    public ResourceLoader Resources { get => resources ?? GameResources.Current; set => resources = value; }
+    public ResourceLoader Resources { get => resources ?? Services.Resources; set => resources = value; }
 
     /// <summary>Where the social picture is kept (the game's store unless set).</summary>
-    public IKeyValueStore Store { get => store ?? KeyValueStorage.Current; set => store = value; }
+    public IKeyValueStore Store { get => store ?? Services.Storage; set => store = value; }
 
     protected override void Awake()
     {
-        if (Instance is { IsDestroyed: false } other && !ReferenceEquals(other, this))
+        if (TryGetInstance(out var other) && !ReferenceEquals(other, this))
         {
             Log.Warning($"A second SpriteManager on '{Node.Path}' stays inert; the one on '{other.Node.Path}' is used.");
             return;
         }
-        Instance = this;
+        single.Register(this);
     }
 
     protected override void Start() => EnsureLoaded();
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this))
-            Instance = null;
+        single.Unregister(this);
     }
 
     protected override void OnCloned(Component source, CloneContext context)

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using TienLen.Platform.Hosting;
 using TienLen.Engine.Bots;
 using System.Collections;
 using TienLen.Engine;
@@ -20,7 +22,7 @@ public class DataAPIManager : Component
 {
     public const float SAVE_INTERVAL = 120f;
 
-    private static DataAPIManager? instance;
+    private static readonly SingleInstance<DataAPIManager> single = new("it is created by the main scene, or on its own with a store");
 
     public DataController dataController;
 
@@ -46,20 +48,22 @@ public class DataAPIManager : Component
         dataController = new DataController(store, safekeeping ?? ProfileSafekeeping.For(store));
         standalone = true;
         if (becomeInstance)
-            instance = this;
+            single.Register(this);
     }
 
     /// <summary>A data API of its own on <paramref name="store"/> that never becomes the instance (a private match's profile).</summary>
     public static DataAPIManager CreatePrivate(IKeyValueStore store) => new(store, null, becomeInstance: false);
 
-    /// <summary>The live data API. Throws when none was created: the boot sequence creates it before any screen.</summary>
-    public static DataAPIManager Instance =>
-        instance ?? throw new InvalidOperationException("DataAPIManager has not been created yet.");
+    /// <summary>The live data API of the running game. Throws when none was created: the boot sequence creates it before any screen.</summary>
+    public static DataAPIManager Instance => single.Instance;
 
-    public static bool HasInstance => instance != null;
+    public static bool HasInstance => single.HasInstance;
+
+    /// <summary>The live data API, when there is one.</summary>
+    public static bool TryGetInstance([NotNullWhen(true)] out DataAPIManager? instance) => single.TryGetInstance(out instance);
 
     /// <summary>Forgets the live instance (tests and shutdown).</summary>
-    public static void ClearInstance() => instance = null;
+    public static void ClearInstance() => single.Clear();
 
     /// <summary>Where balance changes are published. Null: the leaderboard component, when there is one.</summary>
     public ILeaderboardPublisher? Leaderboard { get; set; }
@@ -83,8 +87,8 @@ public class DataAPIManager : Component
     // A later duplicate in a scene stays inert; a stand-alone instance (tests) gives way to the scene's.
     protected override void Awake()
     {
-        if (instance == null || instance.IsDestroyed || instance.standalone)
-            instance = this;
+        if (!TryGetInstance(out var running) || running.standalone)
+            single.Register(this);
     }
 
     protected override void OnEnable()
@@ -100,8 +104,7 @@ public class DataAPIManager : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this))
-            instance = null;
+        single.Unregister(this);
     }
 
     private IEnumerator PeriodicSave()
@@ -160,7 +163,7 @@ public class DataAPIManager : Component
         }
     }
 
-    private ILeaderboardPublisher? CurrentLeaderboard => Leaderboard ?? FirebaseLeaderboard.Instance;
+    private ILeaderboardPublisher? CurrentLeaderboard => Leaderboard ?? (FirebaseLeaderboard.TryGetInstance(out var board) ? board : null);
 
     public string GetUserID() => dataController.GetUUID();
     public string GetUserName() => dataController.GetUserName();
@@ -205,6 +208,10 @@ public class DataAPIManager : Component
     public void SetVibrate(bool b) => dataController.SetVibrate(b);
     public bool GetNotify() => dataController.GetNotify();
     public void SetNotify(bool b) => dataController.SetNotify(b);
+    public bool GetFastAnimation() => dataController.GetFastAnimation();
+    public void SetFastAnimation(bool b) => dataController.SetFastAnimation(b);
+    public bool GetReduceMotion() => dataController.GetReduceMotion();
+    public void SetReduceMotion(bool b) => dataController.SetReduceMotion(b);
     public BotLevel GetBotLevel() => dataController.GetBotLevel();
     public void SetBotLevel(BotLevel level) => dataController.SetBotLevel(level);
 

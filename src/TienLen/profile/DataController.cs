@@ -193,6 +193,10 @@ public class DataController
     public void SetVibrate(bool b) => Store.SetVibrate(b);
     public bool GetNotify() => Store.GetNotify();
     public void SetNotify(bool b) => Store.SetNotify(b);
+    public bool GetFastAnimation() => Store.GetFastAnimation();
+    public void SetFastAnimation(bool b) => Store.SetFastAnimation(b);
+    public bool GetReduceMotion() => Store.GetReduceMotion();
+    public void SetReduceMotion(bool b) => Store.SetReduceMotion(b);
     public BotLevel GetBotLevel() => Store.GetBotLevel();
     public void SetBotLevel(BotLevel level) => Store.SetBotLevel(level);
     public int GetLevel() => Store.GetLevel();

@@ -81,6 +81,10 @@ public class PlayerDataLocal
     public void SetVibrate(bool b) => Data.playerSetting.isVibrate = b;
     public bool GetNotify() => Data.playerSetting.isNotify;
     public void SetNotify(bool b) => Data.playerSetting.isNotify = b;
+    public bool GetFastAnimation() => Data.playerSetting.isFastAnimation;
+    public void SetFastAnimation(bool b) => Data.playerSetting.isFastAnimation = b;
+    public bool GetReduceMotion() => Data.playerSetting.isReduceMotion;
+    public void SetReduceMotion(bool b) => Data.playerSetting.isReduceMotion = b;
 
     /// <summary>The stored bot level; a number that names no level reads as normal.</summary>
     public BotLevel GetBotLevel() =>

@@ -4,8 +4,9 @@ namespace TienLen.Profile;
 
 /// <summary>
 /// Checks a profile read from the store before the game uses it. A value no play can produce (negative
-/// coins, level below 1, negative counters or penalty) is set to the nearest sound one, and an identifier
-/// the leaderboard cannot file the player under is replaced; everything else is kept as it was.
+/// coins, level below 1, negative counters or penalty) is set to the nearest sound one, a setting stored as the
+/// wrong kind of value is at its default, and an identifier the leaderboard cannot file the player under is
+/// replaced; everything else is kept as it was.
 /// </summary>
 public static class ProfileChecks
 {
@@ -30,6 +31,11 @@ public static class ProfileChecks
         data.playerSave.exp = (int)AtLeast(data.playerSave.exp, 0, "exp", mended);
         data.playerSave.playCount = (int)AtLeast(data.playerSave.playCount, 0, "playCount", mended);
         data.playerSave.winCount = (int)AtLeast(data.playerSave.winCount, 0, "winCount", mended);
+
+        var setting = data.playerSetting;
+        foreach (string key in setting.unreadableKeys)
+            mended.Add($"setting \"{key}\" holds no value of its kind; it reads as its default");
+        setting.unreadableKeys.Clear();
         return mended;
     }
 

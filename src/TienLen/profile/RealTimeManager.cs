@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using TienLen.Platform.Hosting;
 using System.Collections;
 using TienLen.Platform.Routines;
 using TienLen.Platform.Scene;
@@ -17,7 +19,7 @@ public class RealTimeManager : Component
     public const long VALUE_ADD_FREE_COIN = 15000;
     public const string LAST_LOGIN = "LastLogin";
 
-    private static RealTimeManager? instance;
+    private static readonly SingleInstance<RealTimeManager> single = new("it is created by the main scene");
 
     /// <summary>Local wall-clock time at the last synchronisation.</summary>
     public DateTime m_realTime;
@@ -33,39 +35,43 @@ public class RealTimeManager : Component
 
     public RealTimeManager()
     {
-        m_realTime = m_localTime = WallClock.UtcNow;
+        m_realTime = m_localTime = Services.WallClock.UtcNow;
         // Not read from storage: the free coins are there right after every start.
         m_lastFreeCoin = GetCurrentTime().Date.AddDays(-1);
     }
 
-    /// <summary>A clock that keeps "LastLogin" in <paramref name="store"/> instead of the process-wide store.</summary>
+    /// <summary>A clock that keeps "LastLogin" in <paramref name="store"/> instead of the running game's store.</summary>
     public RealTimeManager(IKeyValueStore store) : this()
     {
         explicitStore = store ?? throw new ArgumentNullException(nameof(store));
     }
 
-    /// <summary>The live clock, or null before one is created.</summary>
-    public static RealTimeManager? Instance => instance;
+    /// <summary>The reward clock of the running game; an error naming it when there is none.</summary>
+    public static RealTimeManager Instance => single.Instance;
 
-    private IKeyValueStore Store => explicitStore ?? KeyValueStorage.Current;
+    /// <summary>Whether the running game has a reward clock.</summary>
+    public static bool HasInstance => single.HasInstance;
+
+    /// <summary>The reward clock of the running game, when there is one.</summary>
+    public static bool TryGetInstance([NotNullWhen(true)] out RealTimeManager? instance) => single.TryGetInstance(out instance);
+
+    private IKeyValueStore Store => explicitStore ?? Services.Storage;
 
     protected override void Awake()
     {
-        if (instance == null || instance.IsDestroyed)
-            instance = this;
+        single.RegisterIfNone(this);
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this))
-            instance = null;
+        single.Unregister(this);
     }
 
     /// <summary>Starts a synchronisation; <paramref name="callback"/> runs when it is done.</summary>
     public void InitRealTime(Action? callback = null) => StartCoroutine(Synchronise(callback));
 
     /// <summary>The local wall-clock time of the last synchronisation moved on by the UTC time since.</summary>
-    public DateTime GetCurrentTime() => m_realTime + (WallClock.UtcNow - m_localTime);
+    public DateTime GetCurrentTime() => m_realTime + (Services.WallClock.UtcNow - m_localTime);
 
     /// <summary>True once 15 minutes have passed since the free coins were last taken (never while the clock is set back).</summary>
     public bool CanGetFreeCoin() => (GetCurrentTime() - m_lastFreeCoin).TotalMinutes >= MIN_FREE_COIN;
@@ -84,8 +90,8 @@ public class RealTimeManager : Component
     private IEnumerator Synchronise(Action? callback)
     {
         yield return new WaitForEndOfFrame();
-        m_realTime = WallClock.Now;
-        m_localTime = WallClock.UtcNow;
+        m_realTime = Services.WallClock.Now;
+        m_localTime = Services.WallClock.UtcNow;
         if (m_isFirstGet)
         {
             m_isFirstGet = false;

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using TienLen.Platform.Hosting;
 using TienLen.Platform.Logging;
 using TienLen.Platform.Routines;
 using TienLen.Platform.Scene;
@@ -23,7 +25,16 @@ public class CoreManager : Component
     private bool isWaiting;
     private readonly CancellationTokenSource destroyed = new();
 
-    public static CoreManager? Instance { get; private set; }
+    private static readonly SingleInstance<CoreManager> single = new("it is created by the main scene");
+
+    /// <summary>The CoreManager of the running game; an error naming it when there is none.</summary>
+    public static CoreManager Instance => single.Instance;
+
+    /// <summary>Whether the running game has a CoreManager.</summary>
+    public static bool HasInstance => single.HasInstance;
+
+    /// <summary>The CoreManager of the running game, when there is one.</summary>
+    public static bool TryGetInstance([NotNullWhen(true)] out CoreManager? instance) => single.TryGetInstance(out instance);
 
     /// <summary>An optional sign-in button placed with the hub.</summary>
     public Button? fbButton;
@@ -36,12 +47,12 @@ public class CoreManager : Component
 
     protected override void Awake()
     {
-        if (Instance is { IsDestroyed: false } && !ReferenceEquals(Instance, this))
+        if (TryGetInstance(out var running) && !ReferenceEquals(running, this))
         {
             Node.Destroy();
             return;
         }
-        Instance = this;
+        single.Register(this);
         Node.DontDestroyOnLoad();
     }
 
@@ -49,8 +60,7 @@ public class CoreManager : Component
     {
         // A check still waiting for its answer ends quietly: nobody is left to read its result.
         destroyed.Cancel();
-        if (ReferenceEquals(Instance, this))
-            Instance = null;
+        single.Unregister(this);
     }
 
     protected override void Start()
@@ -109,9 +119,9 @@ public class CoreManager : Component
         sendTracking("Show Rating");
     }
 
-    public void sendTracking(string sTrackingName) => TrackingManager.Instance?.sendTracking(sTrackingName);
+    public void sendTracking(string sTrackingName) => TrackingManager.Instance.sendTracking(sTrackingName);
 
-    public void sendTracking(string sTrackingName, int iTrackingValue) => TrackingManager.Instance?.sendTracking(sTrackingName, iTrackingValue);
+    public void sendTracking(string sTrackingName, int iTrackingValue) => TrackingManager.Instance.sendTracking(sTrackingName, iTrackingValue);
 
     /// <summary>Runs <paramref name="task"/> once after <paramref name="time"/> seconds; while one waits, another is dropped.</summary>
     public void ExecuteAfterTime(float time, Action task)

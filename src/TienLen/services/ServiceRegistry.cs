@@ -1,3 +1,4 @@
+using TienLen.Platform.Hosting;
 using TienLen.Services.Notifications;
 
 namespace TienLen.Services;
@@ -6,7 +7,9 @@ namespace TienLen.Services;
 public static class ServiceRegistry
 {
     /// <summary>Local notifications; none in a run that has no desktop (the reminders are then not planned).</summary>
-    public static ILocalNotifications? Notifications { get; set; }
+    public static ILocalNotifications? Notifications { get => notifications.Value; set => notifications.Value = value; }
+
+    private static readonly HostLocal<ILocalNotifications?> notifications = new();
 
     /// <summary>Forgets the installed services (tests and shutdown).</summary>
     public static void Clear() => Notifications = null;

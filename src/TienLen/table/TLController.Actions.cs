@@ -18,7 +18,7 @@ public partial class TLController
         if (game == null || !IsHumanTurn)
             return;
         PlaySound(SoundDefines.SOUND_EVENT.Combat);
-        CardInHand.Instance?.Combat(game);
+        CardInHand.Instance.Combat(game);
         HubOf(GetMainPlayer())?.info?.OnEndTurn();
     }
 
@@ -33,7 +33,7 @@ public partial class TLController
         HubOf(human)?.info?.OnEndTurn();
     }
 
-    public void OnCancelAll() => CardInHand.Instance?.UnchooseAllCard();
+    public void OnCancelAll() => CardInHand.Instance.UnchooseAllCard();
 
     // "Bỏ chọn" is offered during a match only while something is lifted: with nothing to drop it is noise.
     private bool cancelAllInMatch;
@@ -42,7 +42,7 @@ public partial class TLController
     {
         if (btnCancelAll == null)
             return;
-        bool show = cancelAllInMatch && CardInHand.Instance is { } hand && hand.choses.Count > 0;
+        bool show = cancelAllInMatch && CardInHand.TryGetInstance(out var hand) && hand.choses.Count > 0;
         if (btnCancelAll.Node.ActiveSelf != show)
             btnCancelAll.Node.SetActive(show);
     }
@@ -50,7 +50,7 @@ public partial class TLController
     /// <summary>The device back key while the table is shown: presses the back button if it can be pressed.</summary>
     public bool OnBackButon() => btnBack != null && GameUtils.ClickButton(btnBack, false);
 
-    public void BackToMainmenu() => ViewManager.Instance?.SwithView(ViewIndex.MainmenuView, null, null);
+    public void BackToMainmenu() => ViewManager.Instance.SwithView(ViewIndex.MainmenuView, null, null);
 
     // The start control: starts the match now; in choose-table mode that cancels the countdown.
     private void OnStartClicked() => OnStartGame();

@@ -28,7 +28,7 @@ public partial class TLController
         if (!IsPenaltyDue)
             return;
         var data = DataAPIManager.Instance;
-        data.SetLastInterrupt(WallClock.UtcNow);
+        data.SetLastInterrupt(Services.WallClock.UtcNow);
         data.SetInterruptMoney(game!.CalculateInterruptMoney());
         data.ForceSaveData();
     }
@@ -49,11 +49,11 @@ public partial class TLController
             Log.Warning("The time of leaving the table could not be read; nothing is charged.");
             return;
         }
-        if (!LeavePenaltyRule.IsCharged(leftAt, WallClock.UtcNow))
+        if (!LeavePenaltyRule.IsCharged(leftAt, Services.WallClock.UtcNow))
             return;
         if (money > 0)
             data.AddCoin(-money);
-        DialogManager.Instance?.ShowMessageBox(TableTexts.PenaltyTitle,
+        DialogManager.Instance.ShowMessageBox(TableTexts.PenaltyTitle,
             TableTexts.PenaltyPrefix + GameUtils.FormatNumber(money) + TableTexts.PenaltySuffix, null, null, true);
         BackToMainmenu();
     }

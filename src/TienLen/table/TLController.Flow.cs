@@ -71,7 +71,7 @@ public partial class TLController
     public IEnumerator OnWaitingStartgame()
     {
         yield return null;
-        var step = new WaitForSeconds(DEAL_STEP);
+        var step = new WaitForSeconds(Motion.Seconds(DEAL_STEP));
         var deck = panelDealtCard?.WorldPosition ?? System.Numerics.Vector2.Zero;
         for (int n = 1; n <= TLConstant.PLAYER_STARTER_CARDS; n++)
         {
@@ -144,8 +144,8 @@ public partial class TLController
             yield break;
         isShowingEnd = true;
         var human = GetMainPlayer();
-        if (typeWinWhite != TLWhiteWinType.NONE)
-            animWinWhite?.Play("winwhite");
+        if (typeWinWhite != TLWhiteWinType.NONE && animWinWhite != null)
+            Motion.Play(animWinWhite, "winwhite");
         PlaySound(human != null && human.getRank() == player.Count ? SoundDefines.SOUND_EVENT.Lose : SoundDefines.SOUND_EVENT.Firework);
         // Totals are final now: the scoreboard shows the match's points before the seats turn them into coins.
         tlScene?.OnUpdatePoint(Players.ToList());
@@ -178,7 +178,7 @@ public partial class TLController
             {
                 if (!isWaitingQuit)
                 {
-                    DialogManager.Instance?.ShowMessageBox(TableTexts.NoticeTitle, TableTexts.TooFewCoins,
+                    DialogManager.Instance.ShowMessageBox(TableTexts.NoticeTitle, TableTexts.TooFewCoins,
                         BackToMainmenu, BackToMainmenu, true);
                     isQuit = true;
                 }
@@ -193,9 +193,9 @@ public partial class TLController
         if (replaced)
             tlScene?.OnUpdatePoint(Players.ToList());
         panelDealtCard?.SetActive(true);
-        CardOnTable.Instance?.OnClear();
+        CardOnTable.Instance.OnClear();
         if (currentMode == eMode.PLAY_NOW)
-            AdManager.Instance?.ShowIntersitial();
+            AdManager.Instance.ShowIntersitial();
         if (currentMode == eMode.PLAY_NOW && PlaynowRun.IsFinished)
         {
             if (IsRunCompletePending)
@@ -208,13 +208,12 @@ public partial class TLController
             BackToMainmenu();
             yield break;
         }
-        var hand = CardInHand.Instance;
-        if (hand != null)
+        if (CardInHand.TryGetInstance(out var hand))
         {
             hand.OnClear();
             hand.CanDrag = false;
         }
-        CardOnTable.Instance?.OnClear();
+        CardOnTable.Instance.OnClear();
         if (isQuit)
             yield break;
         ShowStartControl(true);
@@ -230,7 +229,7 @@ public partial class TLController
         p.setNickName(names.FirstOrDefault(n => !seatedNames.Contains(n)) ?? names.FirstOrDefault() ?? p.nickName);
 
         var seatedAvatars = player.Values.Where(h => h != hub).Select(h => h.GetAvatar()).ToHashSet();
-        var avatars = SpriteManager.Instance?.GetRandomAvatarOffline(4) ?? new List<Sprite>();
+        var avatars = SpriteManager.Instance.GetRandomAvatarOffline(4) ?? new List<Sprite>();
         hub.SetAvatar(avatars.FirstOrDefault(a => !seatedAvatars.Contains(a)) ?? avatars.FirstOrDefault());
 
         p.setMoney(BotMoneyRule.Draw(game!.betMoney));

@@ -10,7 +10,7 @@ public partial class TLController
 {
     public void OnCombatSuccess(TLPlayer p, List<int> cards)
     {
-        CardOnTable.Instance?.OnEndTurn();
+        CardOnTable.Instance.OnEndTurn();
         isNewRound = false;
         var hub = HubOf(p);
         if (hub == null)
@@ -52,7 +52,7 @@ public partial class TLController
 
     public void OnNewRound()
     {
-        CardOnTable.Instance?.OnNewRound();
+        CardOnTable.Instance.OnNewRound();
         StartTableRoutine(OnWaitingNewRound());
     }
 
@@ -62,7 +62,7 @@ public partial class TLController
         btnCancelAll?.Node.SetActive(false);
         if (game?.getWaitForPlayer() is { } waiting)
             OnEndTurn(waiting);
-        if (CardInHand.Instance != null)
+        if (CardInHand.HasInstance)
             CardInHand.Instance.CanDrag = false;
         // A reset while the screen is hidden (a new visit being prepared) shows nothing.
         if (Node.ActiveInHierarchy && game != null && game.getIsPlaying())
@@ -88,7 +88,7 @@ public partial class TLController
 
     public void LockHand()
     {
-        if (CardInHand.Instance != null)
+        if (CardInHand.HasInstance)
             CardInHand.Instance.CanDrag = false;
     }
 }

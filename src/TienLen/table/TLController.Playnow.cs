@@ -2,6 +2,7 @@ using TienLen.Config;
 using TienLen.Engine;
 using TienLen.Profile;
 using TienLen.UI;
+using TienLen.Resources;
 
 namespace TienLen.Table;
 
@@ -31,12 +32,12 @@ public partial class TLController
         IsRunCompletePending = false;
         var human = GetMainPlayer();
         int place = human?.getPositionRank() ?? 0;
-        if (ScreenTemplates.Exists(PlaynowCompleteTemplate) && DialogManager.Instance?.GetDialog(DialogIndex.PlaynowCompleteDialog) != null)
+        if (ScreenTemplates.Exists(PlaynowCompleteTemplate) && DialogManager.Instance.GetDialog(DialogIndex.PlaynowCompleteDialog) != null)
         {
             DialogManager.Instance.ShowDialog(DialogIndex.PlaynowCompleteDialog, PlaynowRun.Result(place));
             return;
         }
-        DialogManager.Instance?.ShowMessageBox(TableTexts.RunCompleteTitle,
+        DialogManager.Instance.ShowMessageBox(TableTexts.RunCompleteTitle,
             TableTexts.RunCompletePrefix + (place + 1) + TableTexts.RunCompleteSuffix, BackToMainmenu, BackToMainmenu, true);
     }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using TienLen.Platform.Hosting;
 using TienLen.Config;
 using TienLen.Engine;
 using TienLen.Media;
@@ -33,10 +35,20 @@ public partial class TLController : Component, IMatchListener, ITableBackKey
     };
 
     /// <summary>The mode of the current visit to the table; <see cref="eMode.COUNT"/> means none.</summary>
-    public static eMode currentMode = eMode.COUNT;
+    public static eMode currentMode { get => mode.Value; set => mode.Value = value; }
 
-    /// <summary>The one controller; set when the table screen is built.</summary>
-    public static TLController? Instance { get; private set; }
+    private static readonly HostLocal<eMode> mode = new(() => eMode.COUNT);
+
+    private static readonly SingleInstance<TLController> single = new("it is created with the table view");
+
+    /// <summary>The TLController of the running game; an error naming it when there is none.</summary>
+    public static TLController Instance => single.Instance;
+
+    /// <summary>Whether the running game has a TLController.</summary>
+    public static bool HasInstance => single.HasInstance;
+
+    /// <summary>The TLController of the running game, when there is one.</summary>
+    public static bool TryGetInstance([NotNullWhen(true)] out TLController? instance) => single.TryGetInstance(out instance);
 
     // Widgets of the table screen, set with the screen's template.
     public TLScene? tlScene;
@@ -82,20 +94,19 @@ public partial class TLController : Component, IMatchListener, ITableBackKey
     /// <summary>Once, when the table screen is built: the players, the match and a prepared (not started) countdown.</summary>
     public void Init()
     {
-        Instance = this;
+        single.Register(this);
         player.Clear();
         OnJoinTable();
         startCountdown = null;
         btnCancelAll?.onClick.AddListener(OnCancelAll);
         btnStart?.onClick.AddListener(OnStartClicked);
-        if (BackButtonManager.Instance != null)
+        if (BackButtonManager.HasInstance)
             BackButtonManager.Instance.tableController = this;
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-            Instance = null;
+        single.Unregister(this);
     }
 
     public void OnJoinTable()
@@ -158,7 +169,7 @@ public partial class TLController : Component, IMatchListener, ITableBackKey
         if (save == null)
         {
             names = ConfigManager.GetRandomName(3);
-            avatars = SpriteManager.Instance?.GetRandomAvatarOffline(3);
+            avatars = SpriteManager.Instance.GetRandomAvatarOffline(3);
         }
         int k = 0;
         foreach (var p in Players)
@@ -187,7 +198,7 @@ public partial class TLController : Component, IMatchListener, ITableBackKey
                 p.setMoney(BotMoneyRule.Draw(game.betMoney));
                 p.setNickName(record.nickName);
                 p.setTotal(record.totalPoint);
-                hub.SetAvatar(SpriteManager.Instance?.GetAvatarOffline(record.avatarName));
+                hub.SetAvatar(SpriteManager.Instance.GetAvatarOffline(record.avatarName));
             }
             hub.OnJoinTable(p);
             hub.SetMoney(p.getMoney());
@@ -211,7 +222,7 @@ public partial class TLController : Component, IMatchListener, ITableBackKey
             hand.OnClear();
             hand.CanDrag = false;
         }
-        CardOnTable.Instance?.OnClear();
+        CardOnTable.Instance.OnClear();
         foreach (var p in Players)
             p.setAutoKill(p.IsMainPlayer());
         // The bots play at the difficulty chosen in the settings; a change there counts from the next match.
@@ -234,8 +245,8 @@ public partial class TLController : Component, IMatchListener, ITableBackKey
     /// <summary>Resets the table's widgets between visits and stops every routine of the controller.</summary>
     public void OnClear()
     {
-        CardInHand.Instance?.OnClear();
-        CardOnTable.Instance?.OnClear();
+        CardInHand.Instance.OnClear();
+        CardOnTable.Instance.OnClear();
         foreach (var p in Players)
         {
             if (!player.TryGetValue(p.name, out var hub))
@@ -275,7 +286,7 @@ public partial class TLController : Component, IMatchListener, ITableBackKey
     private void ShowStartControl(bool visible) => btnStart?.Node.SetActive(visible);
 
     private static void PlaySound(SoundDefines.SOUND_EVENT soundEvent) =>
-        SoundManager.Instance?.PlaySoundFx(soundEvent, true, false);
+        SoundManager.Instance.PlaySoundFx(soundEvent, true, false);
 
     // Routines run only while the screen is shown; a hidden table starts nothing.
     private RoutineHandle? StartTableRoutine(System.Collections.IEnumerator routine) =>

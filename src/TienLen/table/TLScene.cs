@@ -8,6 +8,7 @@ using TienLen.Platform.UI;
 using TienLen.Services.Ads;
 using TienLen.UI;
 using TienLen.Util;
+using TienLen.Resources;
 
 namespace TienLen.Table;
 
@@ -63,7 +64,7 @@ public class TLScene : Component
         SetText(lblBet, TableTexts.PlaynowHeader);
         SetText(lblTable, RoomText());
         lblRound?.Node.SetActive(true);
-        SetText(lblRound, TLController.Instance?.PlaynowRun.Caption ?? "");
+        SetText(lblRound, TLController.Instance.PlaynowRun.Caption ?? "");
     }
 
     public void OnViewChooseTable(long betMoney)
@@ -133,8 +134,8 @@ public class TLScene : Component
     public void OnBackSuccess()
     {
         if (TLController.currentMode == eMode.PLAY_NOW)
-            AdManager.Instance?.ShowIntersitial();
-        TLController.Instance?.BackToMainmenu();
+            AdManager.Instance.ShowIntersitial();
+        TLController.Instance.BackToMainmenu();
     }
 
     /// <summary>The rules: the play-now rules dialog, or (until it exists) the rewards and the keys in a notice.</summary>

@@ -28,7 +28,7 @@ public class TableKeys : Component
 
     protected override void Update()
     {
-        if (controller == null || DialogManager.Instance?.lsShow.Count > 0)
+        if (controller == null || DialogManager.Instance.lsShow.Count > 0)
             return;
         var hand = CardInHand.Instance;
         if (GameInput.GetKeyDown(Key.Left))

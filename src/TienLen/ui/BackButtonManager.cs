@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using TienLen.Platform.Hosting;
 using TienLen.Platform.Input;
 using TienLen.Platform.Scene;
 using TienLen.Services.Ads;
@@ -10,7 +12,16 @@ namespace TienLen.UI;
 /// </summary>
 public class BackButtonManager : Component
 {
-    public static BackButtonManager? Instance { get; private set; }
+    private static readonly SingleInstance<BackButtonManager> single = new("it is created by the main scene");
+
+    /// <summary>The BackButtonManager of the running game; an error naming it when there is none.</summary>
+    public static BackButtonManager Instance => single.Instance;
+
+    /// <summary>Whether the running game has a BackButtonManager.</summary>
+    public static bool HasInstance => single.HasInstance;
+
+    /// <summary>The BackButtonManager of the running game, when there is one.</summary>
+    public static bool TryGetInstance([NotNullWhen(true)] out BackButtonManager? instance) => single.TryGetInstance(out instance);
 
     public MainmenuView? mainmenuView;
     public ITableBackKey? tableController;
@@ -20,13 +31,12 @@ public class BackButtonManager : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        single.Register(this);
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-            Instance = null;
+        single.Unregister(this);
     }
 
     protected override void Update()
@@ -44,11 +54,12 @@ public class BackButtonManager : Component
     private BackKeyTaker Route()
     {
         // A full-screen advert sits above every dialog, as the network's own screen does.
-        if (AdManager.Instance?.OnBackButton() == true)
+        if (AdManager.Instance.OnBackButton())
             return BackKeyTaker.Advert;
-        if (TienLen.UI.Social.SocialSignInDialog.Instance?.OnBackButton() == true)
+        // The sign-in dialog is there only while it shows.
+        if (TienLen.UI.Social.SocialSignInDialog.TryGetInstance(out var signIn) && signIn.OnBackButton())
             return BackKeyTaker.Dialog;
-        if (DialogManager.Instance?.OnBackButton() == true)
+        if (DialogManager.Instance.OnBackButton())
             return BackKeyTaker.Dialog;
         if (tableController != null && tableController.Node.ActiveInHierarchy && tableController.OnBackButon())
             return BackKeyTaker.Table;

@@ -82,7 +82,7 @@ public class BaseDialog : Component
     /// <summary>Closes this dialog through the dialog manager (or directly when there is none).</summary>
     protected void Close()
     {
-        if (DialogManager.Instance != null)
+        if (DialogManager.HasInstance)
             DialogManager.Instance.HideDialog(this);
         else
             HideDialog(null);
@@ -91,9 +91,9 @@ public class BaseDialog : Component
     /// <summary>Enter was pressed this frame while this dialog is the top one and no advert covers it.</summary>
     protected bool EnterPressedOnTop()
     {
-        bool advertOnScreen = AdManager.Instance?.LocalNetwork?.CurrentBreak != null;
+        bool advertOnScreen = AdManager.Instance.LocalNetwork?.CurrentBreak != null;
         return GameInput.GetKeyDown(Key.Enter) && !advertOnScreen && Node.ActiveSelf
-            && DialogManager.Instance?.lsShow.LastOrDefault() == this;
+            && DialogManager.Instance.lsShow.LastOrDefault() == this;
     }
 
     // Looked up when the dialog object is created; Init repeats it for trees built before they are live.

@@ -6,6 +6,8 @@ using TienLen.Platform.Logging;
 using TienLen.Platform.Routines;
 using TienLen.Platform.Scene;
 using TienLen.Profile;
+using TienLen.Resources;
+using TienLen.Resources.View;
 
 namespace TienLen.UI;
 
@@ -66,23 +68,23 @@ public class BootLoaderManager : Component
     {
         ConfigManager.LoadFailed += OnConfigFailed;
         yield return new WaitForSeconds(START_DELAY);
-        var host = GameHost.RequireCurrent();
+        var host = RequireHost();
         host.Scenes.DontDestroyOnLoad(Node);
         host.TargetFrameRate = TARGET_FRAME_RATE;
 
         Step("sounds", () =>
         {
-            RequireInstance(SoundManager.Instance, "SoundManager").LoadResources();
-            Step("configuration", () => RequireInstance(ConfigManager.Instance, "ConfigManager").InitConfig(() =>
+            SoundManager.Create().LoadResources();
+            Step("configuration", () => ConfigManager.Instance.InitConfig(() =>
                 Step("player data", () => DataAPIManager.Instance.InitData(() =>
                     Step("views", () =>
                     {
-                        var sound = RequireInstance(SoundManager.Instance, "SoundManager");
+                        var sound = SoundManager.Instance;
                         sound.TurnOnMusic(DataAPIManager.Instance.GetBGM());
                         sound.TurnOnSfx(DataAPIManager.Instance.GetSound());
-                        RequireInstance(ViewManager.Instance, "ViewManager").InitView(() =>
-                            Step("dialogs", () => RequireInstance(DialogManager.Instance, "DialogManager").InitDialog(() =>
-                                Step("reward clock", () => RequireInstance(RealTimeManager.Instance, "RealTimeManager").InitRealTime(() =>
+                        ViewManager.Instance.InitView(() =>
+                            Step("dialogs", () => DialogManager.Instance.InitDialog(() =>
+                                Step("reward clock", () => RealTimeManager.Instance.InitRealTime(() =>
                                     Step("main menu", ShowMainMenu))))));
                     })))));
         });
@@ -90,8 +92,10 @@ public class BootLoaderManager : Component
 
     private void ShowMainMenu()
     {
-        ViewManager.Instance!.SwithView(ViewIndex.MainmenuView, null, null);
-        InitView.Instance?.Hide();
+        ViewManager.Instance.SwithView(ViewIndex.MainmenuView, null, null);
+        // Started from the main scene directly (tests), there is no loading overlay to hide.
+        if (InitView.TryGetInstance(out var overlay))
+            overlay.Hide();
         IsBooted = true;
         LogStartupFigures();
     }
@@ -135,10 +139,7 @@ public class BootLoaderManager : Component
         FailedStep = step;
         Log.Error($"Boot step '{step}' failed: {error}");
         string message = BootErrorText.For(step, error);
-        var overlay = InitView.Instance ?? InitViewTemplate.CreateErrorOverlay();
+        var overlay = InitView.TryGetInstance(out var view) ? view : InitViewTemplate.CreateErrorOverlay();
         overlay.ShowBootError(message);
     }
-
-    private static T RequireInstance<T>(T? instance, string name) where T : class =>
-        instance ?? throw new InvalidOperationException($"{name} is missing from the main scene.");
 }

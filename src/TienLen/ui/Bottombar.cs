@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using TienLen.Platform.Hosting;
 using TienLen.Platform.Scene;
 using TienLen.Platform.UI;
 using TienLen.Profile;
@@ -14,7 +16,16 @@ public class Bottombar : Component
 {
     public const long COIN_FREE = 18000;
 
-    public static Bottombar? Instance { get; private set; }
+    private static readonly SingleInstance<Bottombar> single = new("it is created with the main menu view");
+
+    /// <summary>The Bottombar of the running game; an error naming it when there is none.</summary>
+    public static Bottombar Instance => single.Instance;
+
+    /// <summary>Whether the running game has a Bottombar.</summary>
+    public static bool HasInstance => single.HasInstance;
+
+    /// <summary>The Bottombar of the running game, when there is one.</summary>
+    public static bool TryGetInstance([NotNullWhen(true)] out Bottombar? instance) => single.TryGetInstance(out instance);
 
     public Button? btnFreeCoin;
     public Node? m_getObj;
@@ -26,7 +37,7 @@ public class Bottombar : Component
 
     public void Init()
     {
-        Instance = this;
+        single.Register(this);
         Node.Get<Button>("btnShop").onClick.AddListener(OnShop);
         Node.Get<Button>("btnSetting").onClick.AddListener(OnSetting);
         Node.Get<Button>("btnMission").onClick.AddListener(OnMission);
@@ -38,27 +49,27 @@ public class Bottombar : Component
         m_textTimeFreeGem = gift.TimeLabel;
     }
 
-    public void OnShop() => DialogManager.Instance?.ShowDialog(DialogIndex.ShopDialog);
+    public void OnShop() => DialogManager.Instance.ShowDialog(DialogIndex.ShopDialog);
 
-    public void OnSetting() => DialogManager.Instance?.ShowDialog(DialogIndex.SettingDialog);
+    public void OnSetting() => DialogManager.Instance.ShowDialog(DialogIndex.SettingDialog);
 
-    public void OnMission() => DialogManager.Instance?.ShowDialog(DialogIndex.MissionDialog);
+    public void OnMission() => DialogManager.Instance.ShowDialog(DialogIndex.MissionDialog);
 
     public void CheckCanGetFreeCoin()
     {
-        if (RealTimeManager.Instance is { } clock)
+        if (RealTimeManager.TryGetInstance(out var clock))
             gift?.Check(clock);
     }
 
     public void OnFreeCoin()
     {
         // A claim made on the other bar since this one last looked.
-        if (RealTimeManager.Instance is { } clock && !clock.CanGetFreeCoin())
+        if (RealTimeManager.TryGetInstance(out var clock) && !clock.CanGetFreeCoin())
         {
             CheckCanGetFreeCoin();
             return;
         }
-        DialogManager.Instance?.ShowMessageBox(MenuTexts.FreeGiftTitle,
+        DialogManager.Instance.ShowMessageBox(MenuTexts.FreeGiftTitle,
             "Xem video quảng cáo để nhận " + GameUtils.FormatNumber(COIN_FREE) + " điểm vào tài khoản.",
             () => RewardAds.Show(FreeCoin_AdsCallback), null, false);
     }
@@ -68,16 +79,15 @@ public class Bottombar : Component
         gift?.StartFullWait();
         DataAPIManager.Instance.AddCoin(COIN_FREE);
         UpdateTopbar();
-        RealTimeManager.Instance?.SaveLastFreeCoin();
+        RealTimeManager.Instance.SaveLastFreeCoin();
         // Both bars read the same clock: the other one waits from now too, so the gift cannot be taken twice.
-        Topbar.Instance?.CheckCanGetFreeCoin();
+        Topbar.Instance.CheckCanGetFreeCoin();
     }
 
-    public void UpdateTopbar() => Topbar.Instance?.UpdateInfo(true);
+    public void UpdateTopbar() => Topbar.Instance.UpdateInfo(true);
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-            Instance = null;
+        single.Unregister(this);
     }
 }

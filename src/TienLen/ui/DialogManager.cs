@@ -1,5 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
+using TienLen.Platform.Hosting;
 using TienLen.Platform.Logging;
 using TienLen.Platform.Scene;
+using TienLen.Resources;
 
 namespace TienLen.UI;
 
@@ -11,7 +14,16 @@ public class DialogManager : Component
 {
     public const int MESSAGE_POOL_SIZE = 10;
 
-    public static DialogManager? Instance { get; private set; }
+    private static readonly SingleInstance<DialogManager> single = new("it is created by the main scene");
+
+    /// <summary>The DialogManager of the running game; an error naming it when there is none.</summary>
+    public static DialogManager Instance => single.Instance;
+
+    /// <summary>Whether the running game has a DialogManager.</summary>
+    public static bool HasInstance => single.HasInstance;
+
+    /// <summary>The DialogManager of the running game, when there is one.</summary>
+    public static bool TryGetInstance([NotNullWhen(true)] out DialogManager? instance) => single.TryGetInstance(out instance);
 
     public readonly Dictionary<DialogIndex, BaseDialog> dicDialog = new();
     public readonly List<BaseDialog> lsShow = new();
@@ -28,13 +40,12 @@ public class DialogManager : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        single.Register(this);
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-            Instance = null;
+        single.Unregister(this);
     }
 
     /// <summary>The template of every dialog, once per copy <see cref="InitDialog"/> makes, in its order.</summary>

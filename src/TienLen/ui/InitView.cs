@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using TienLen.Platform.Hosting;
 using TienLen.Platform.Routines;
 using TienLen.Platform.Scene;
@@ -16,7 +17,16 @@ public class InitView : Component
     /// <summary>How long the overlay shows alone before the main scene loads, in game seconds.</summary>
     public const float LOAD_DELAY = 0.5f;
 
-    public static InitView? Instance { get; private set; }
+    private static readonly SingleInstance<InitView> single = new("it is created by the first scene");
+
+    /// <summary>The InitView of the running game; an error naming it when there is none.</summary>
+    public static InitView Instance => single.Instance;
+
+    /// <summary>Whether the running game has a InitView.</summary>
+    public static bool HasInstance => single.HasInstance;
+
+    /// <summary>The InitView of the running game, when there is one.</summary>
+    public static bool TryGetInstance([NotNullWhen(true)] out InitView? instance) => single.TryGetInstance(out instance);
 
     public Node? loading;
     public Node? panelError;
@@ -31,17 +41,16 @@ public class InitView : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        single.Register(this);
         FindParts();
-        GameHost.RequireCurrent().Scenes.DontDestroyOnLoad(Node);
+        RequireHost().Scenes.DontDestroyOnLoad(Node);
         if (startsMainScene)
             StartCoroutine(LoadMainScene());
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-            Instance = null;
+        single.Unregister(this);
     }
 
     public void Init()
@@ -66,7 +75,7 @@ public class InitView : Component
     private IEnumerator<object?> LoadMainScene()
     {
         yield return new WaitForSeconds(LOAD_DELAY);
-        GameHost.RequireCurrent().Scenes.LoadSceneAsync(MainSceneName);
+        RequireHost().Scenes.LoadSceneAsync(MainSceneName);
     }
 
     private void FindParts()
@@ -77,7 +86,7 @@ public class InitView : Component
         if (!wired && panelError?.Find("btnQuit")?.GetComponent<Button>() is { } quit)
         {
             wired = true;
-            quit.onClick.AddListener(() => GameHost.RequireCurrent().RequestQuit());
+            quit.onClick.AddListener(() => RequireHost().RequestQuit());
         }
     }
 }

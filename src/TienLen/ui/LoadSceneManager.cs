@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using TienLen.Platform.Hosting;
 using TienLen.Platform.Routines;
 using TienLen.Platform.Scene;
@@ -12,24 +13,32 @@ public class LoadSceneManager : Component
 {
     public const string RoutineName = "LoadScene";
 
-    public static LoadSceneManager? Instance { get; private set; }
+    private static readonly SingleInstance<LoadSceneManager> single = new("it is created by the main scene");
+
+    /// <summary>The LoadSceneManager of the running game; an error naming it when there is none.</summary>
+    public static LoadSceneManager Instance => single.Instance;
+
+    /// <summary>Whether the running game has a LoadSceneManager.</summary>
+    public static bool HasInstance => single.HasInstance;
+
+    /// <summary>The LoadSceneManager of the running game, when there is one.</summary>
+    public static bool TryGetInstance([NotNullWhen(true)] out LoadSceneManager? instance) => single.TryGetInstance(out instance);
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
+        if (TryGetInstance(out var running) && running != this)
         {
             // The main scene loaded again: the first manager keeps working.
             Enabled = false;
             return;
         }
-        Instance = this;
-        GameHost.RequireCurrent().Scenes.DontDestroyOnLoad(Node);
+        single.Register(this);
+        RequireHost().Scenes.DontDestroyOnLoad(Node);
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-            Instance = null;
+        single.Unregister(this);
     }
 
     public void OnLoadScene(string sceneName, Action<object>? callback)
@@ -48,7 +57,7 @@ public class LoadSceneManager : Component
     private IEnumerator<object?> LoadScene(LoadSceneData data)
     {
         yield return new WaitForSeconds(0.5f);
-        var operation = GameHost.RequireCurrent().Scenes.LoadSceneAsync(data.sceneName);
+        var operation = RequireHost().Scenes.LoadSceneAsync(data.sceneName);
         while (!operation.IsDone)
             yield return null;
         data.callback?.Invoke("done");
@@ -58,7 +67,7 @@ public class LoadSceneManager : Component
     private IEnumerator<object?> LoadSceneByIndex(int index)
     {
         yield return new WaitForSeconds(0.5f);
-        var operation = GameHost.RequireCurrent().Scenes.LoadSceneAsync(index);
+        var operation = RequireHost().Scenes.LoadSceneAsync(index);
         while (!operation.IsDone)
             yield return null;
     }

@@ -27,7 +27,7 @@ public class MainmenuView : BaseView
 
     public override void Init()
     {
-        if (BackButtonManager.Instance != null)
+        if (BackButtonManager.HasInstance)
             BackButtonManager.Instance.mainmenuView = this;
         Node.Get<Button>("btnPlay").onClick.AddListener(OnPlay_Clicked);
         m_leaderboardPanel = Node.Get("leaderboard").GetComponents<ILeaderboardPanel>().FirstOrDefault();
@@ -63,7 +63,7 @@ public class MainmenuView : BaseView
         if (RatingRule.ShouldAsk(data.GetNextRate(), data.GetLevel(), data.GetPlayCount()))
         {
             // An unasked-for prompt: when its dialog is not there, say nothing.
-            if (DialogManager.Instance?.GetDialog(DialogIndex.RatingDialog) != null)
+            if (DialogManager.Instance.GetDialog(DialogIndex.RatingDialog) != null)
                 DialogManager.Instance.ShowDialog(DialogIndex.RatingDialog);
             else
                 Log.Info("Rating is due, but the rating dialog is not available.");
@@ -82,7 +82,7 @@ public class MainmenuView : BaseView
         ShowProfileNotice();
 
         var data = DataAPIManager.Instance;
-        if (DailySupportRule.IsDue(data.GetCoin(), WallClock.UtcNow, data.GetLastFreeCoinDate()))
+        if (DailySupportRule.IsDue(data.GetCoin(), Services.WallClock.UtcNow, data.GetLastFreeCoinDate()))
             StartCoroutine(GrantDailySupport());
         OfferFinishedRun();
         base.OnEnter(viewParam, callback);
@@ -94,7 +94,7 @@ public class MainmenuView : BaseView
     {
         PlaynowSaveData? save = DataAPIManager.Instance.GetPlaynowSaveData();
         var dialogs = DialogManager.Instance;
-        if (!PlaynowRun.IsComplete(save) || dialogs?.GetDialog(DialogIndex.PlaynowCompleteDialog) == null)
+        if (!PlaynowRun.IsComplete(save) || dialogs.GetDialog(DialogIndex.PlaynowCompleteDialog) == null)
             return false;
         if (!dialogs.lsShow.Any(d => d is UI.Dialogs.PlaynowCompleteDialog))
             dialogs.ShowDialog(DialogIndex.PlaynowCompleteDialog, PlaynowRun.Result(PlaynowRun.PlaceOf(save!)));
@@ -112,21 +112,21 @@ public class MainmenuView : BaseView
         PlaynowSaveData? save = DataAPIManager.Instance.GetPlaynowSaveData();
         if (save != null)
         {
-            DialogManager.Instance?.ShowDialog(DialogIndex.ContinuePlaynowDialog, new PlaynowContinueParam { playnowSaveData = save });
+            DialogManager.Instance.ShowDialog(DialogIndex.ContinuePlaynowDialog, new PlaynowContinueParam { playnowSaveData = save });
             return;
         }
         TLController.currentMode = eMode.PLAY_NOW;
-        ViewManager.Instance?.SwithView(ViewIndex.IngameView, null, null);
+        ViewManager.Instance.SwithView(ViewIndex.IngameView, null, null);
     }
 
-    public void OnChooseTable_Clicked() => DialogManager.Instance?.ShowDialog(DialogIndex.ChooseTableDialog);
+    public void OnChooseTable_Clicked() => DialogManager.Instance.ShowDialog(DialogIndex.ChooseTableDialog);
 
-    public void OnSetting_Clicked() => DialogManager.Instance?.ShowDialog(DialogIndex.SettingDialog);
+    public void OnSetting_Clicked() => DialogManager.Instance.ShowDialog(DialogIndex.SettingDialog);
 
     public bool OnBackButton()
     {
-        DialogManager.Instance?.ShowMessageBox(MenuTexts.QuitTitle, MenuTexts.QuitQuestion,
-            () => GameHost.RequireCurrent().RequestQuit(), null, false);
+        DialogManager.Instance.ShowMessageBox(MenuTexts.QuitTitle, MenuTexts.QuitQuestion,
+            () => RequireHost().RequestQuit(), null, false);
         return true;
     }
 
@@ -138,10 +138,10 @@ public class MainmenuView : BaseView
     {
         yield return new WaitForSeconds(SUPPORT_DELAY);
         DataAPIManager.Instance.AddCoin(DailySupportRule.SUPPORT_COIN);
-        DialogManager.Instance?.ShowMessageBox(MenuTexts.SupportTitle,
+        DialogManager.Instance.ShowMessageBox(MenuTexts.SupportTitle,
             GameUtils.FormatNumber(DailySupportRule.SUPPORT_COIN) + MenuTexts.SupportSuffix,
             UpdateTopbar, UpdateTopbar, true);
-        DataAPIManager.Instance.SetLastFreeCoinDate(WallClock.UtcNow);
+        DataAPIManager.Instance.SetLastFreeCoinDate(Services.WallClock.UtcNow);
     }
 
     // A damaged profile was replaced at start: tell the player once, where the copy was kept.
@@ -149,6 +149,6 @@ public class MainmenuView : BaseView
     {
         var notice = DataAPIManager.Instance.TakePendingNotice();
         if (notice != null)
-            DialogManager.Instance?.ShowMessageBox(notice.Title, notice.Content, null, null, true);
+            DialogManager.Instance.ShowMessageBox(notice.Title, notice.Content, null, null, true);
     }
 }

@@ -4,7 +4,10 @@ using TienLen.Platform.Tweens;
 
 namespace TienLen.UI;
 
-/// <summary>A dialog fades in with a small swell; hiding stays immediate so a closed box leaves at once.</summary>
+/// <summary>
+/// A dialog fades in with a small swell (opens at once with reduced motion); hiding stays immediate so a closed box
+/// leaves at once.
+/// </summary>
 public class PopDialogAnimation : BaseDialogAnimation
 {
     public const float SHOW_TIME = 0.16f;
@@ -13,7 +16,7 @@ public class PopDialogAnimation : BaseDialogAnimation
     {
         Node dialog = Node.Parent ?? Node;
         dialog.KillTweens(complete: true);
-        if (!dialog.IsLive)
+        if (!dialog.IsLive || Motion.IsReduced)
         {
             dialog.Alpha = 1;
             dialog.LocalScale = Vector2.One;
@@ -22,9 +25,10 @@ public class PopDialogAnimation : BaseDialogAnimation
         }
         dialog.Alpha = 0;
         dialog.LocalScale = new Vector2(1.04f, 1.04f);
-        dialog.ScaleTo(1f, SHOW_TIME);
+        float time = Motion.Seconds(SHOW_TIME);
+        dialog.ScaleTo(1f, time);
         bool done = false;
-        dialog.FadeTo(1f, SHOW_TIME).OnComplete(() =>
+        dialog.FadeTo(1f, time).OnComplete(() =>
         {
             if (done)
                 return;

@@ -1,3 +1,4 @@
+using TienLen.Platform.Hosting;
 namespace TienLen.UI;
 
 /// <summary>
@@ -6,5 +7,8 @@ namespace TienLen.UI;
 /// </summary>
 public static class Reachability
 {
-    public static Func<bool> IsReachable { get; set; } = () => true;
+    private static readonly HostLocal<Func<bool>> isReachable = new(() => () => true);
+
+    /// <summary>The check of the running game (a test may put its own).</summary>
+    public static Func<bool> IsReachable { get => isReachable.Value; set => isReachable.Value = value; }
 }

@@ -8,10 +8,10 @@ public static class RewardAds
     public static void Show(Action rewardCallback)
     {
         var ads = AdManager.Instance;
-        bool ready = ads?.IsRewardAdReady == true;
+        bool ready = ads.IsRewardAdReady;
         // Asked for even when not ready: the request starts a fresh load for the next try.
-        ads?.ShowRewardAd(rewardCallback);
+        ads.ShowRewardAd(rewardCallback);
         if (!ready)
-            DialogManager.Instance?.ShowMessageBox(UITexts.NoticeTitle, UITexts.NoVideo, null, null, true);
+            DialogManager.Instance.ShowMessageBox(UITexts.NoticeTitle, UITexts.NoVideo, null, null, true);
     }
 }

@@ -80,11 +80,11 @@ public class ScoreCounter : Component
 
     private IEnumerator<object?> Count()
     {
-        double start = GameTime.TimeAsDouble;
+        double start = Services.Clock.TimeAsDouble;
         bool up = m_targetScore >= m_beginScore;
         while (true)
         {
-            double elapsed = GameTime.TimeAsDouble - start;
+            double elapsed = Services.Clock.TimeAsDouble - start;
             m_currentScore = m_countTime <= 0
                 ? m_targetScore
                 : m_beginScore + (m_targetScore - m_beginScore) / m_countTime * elapsed;

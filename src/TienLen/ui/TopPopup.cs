@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using TienLen.Platform.Hosting;
 using TienLen.Platform.Scene;
 using TienLen.Platform.UI;
 
@@ -6,14 +8,23 @@ namespace TienLen.UI;
 /// <summary>A notice strip at the top of the screen. Kept for screens that call it; showing it does nothing.</summary>
 public class TopPopup : Component
 {
-    public static TopPopup? Instance { get; private set; }
+    private static readonly SingleInstance<TopPopup> single = new("it is created by the main scene");
+
+    /// <summary>The TopPopup of the running game; an error naming it when there is none.</summary>
+    public static TopPopup Instance => single.Instance;
+
+    /// <summary>Whether the running game has a TopPopup.</summary>
+    public static bool HasInstance => single.HasInstance;
+
+    /// <summary>The TopPopup of the running game, when there is one.</summary>
+    public static bool TryGetInstance([NotNullWhen(true)] out TopPopup? instance) => single.TryGetInstance(out instance);
 
     public Node? popup;
     public Label? lblContent;
 
     protected override void Awake()
     {
-        Instance = this;
+        single.Register(this);
         popup = Node.Find("popup");
         lblContent = popup?.Find("lblContent")?.GetComponent<Label>();
         popup?.SetActive(false);
@@ -21,8 +32,7 @@ public class TopPopup : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-            Instance = null;
+        single.Unregister(this);
     }
 
     public void Show(string content)

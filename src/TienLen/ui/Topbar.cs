@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using TienLen.Platform.Hosting;
 using TienLen.Media;
 using TienLen.Platform.Scene;
 using TienLen.Platform.UI;
@@ -18,7 +20,16 @@ public class Topbar : Component
     public const long COIN_FREE = 15000;
     public const float COUNT_TIME = ScoreCounter.DEFAULT_COUNTTIME;
 
-    public static Topbar? Instance { get; private set; }
+    private static readonly SingleInstance<Topbar> single = new("it is created with the main menu view");
+
+    /// <summary>The Topbar of the running game; an error naming it when there is none.</summary>
+    public static Topbar Instance => single.Instance;
+
+    /// <summary>Whether the running game has a Topbar.</summary>
+    public static bool HasInstance => single.HasInstance;
+
+    /// <summary>The Topbar of the running game, when there is one.</summary>
+    public static bool TryGetInstance([NotNullWhen(true)] out Topbar? instance) => single.TryGetInstance(out instance);
 
     public Label? m_lblName;
     public ScoreCounter? m_lblCoin;
@@ -35,7 +46,7 @@ public class Topbar : Component
 
     public void Init()
     {
-        Instance = this;
+        single.Register(this);
         Node userInfo = Node.Get("user_info");
         m_lblName = userInfo.Get<Label>("lblName");
         m_imgAvatar = userInfo.Get<Image>("avatar/mask/imgAvatar");
@@ -71,7 +82,7 @@ public class Topbar : Component
             return;
         }
         // Rings only when the count goes up, not when a refresh finds the count already heading there.
-        if (m_lblCoin!.InscreaseTo(coin, null, COUNT_TIME) > 0)
+        if (m_lblCoin!.InscreaseTo(coin, null, Motion.Seconds(COUNT_TIME)) > 0)
             UISounds.Play(SoundDefines.SOUND_EVENT.Coin);
     }
 
@@ -89,29 +100,29 @@ public class Topbar : Component
         if (name != data.GetUserName())
             data.SetUserName(name);
         // Also when the name is unchanged: the record must carry the social id for the picture to show.
-        FirebaseLeaderboard.Instance?.SubmitFBData();
+        FirebaseLeaderboard.Instance.SubmitFBData();
         m_lblName!.text = name;
-        if (SpriteManager.Instance?.GetAvatarFB() is { } picture)
+        if (SpriteManager.Instance.GetAvatarFB() is { } picture)
             m_imgAvatar!.sprite = picture;
     }
 
-    public void OnBuyCoin() => DialogManager.Instance?.ShowDialog(DialogIndex.ShopDialog);
+    public void OnBuyCoin() => DialogManager.Instance.ShowDialog(DialogIndex.ShopDialog);
 
     public void CheckCanGetFreeCoin()
     {
-        if (RealTimeManager.Instance is { } clock)
+        if (RealTimeManager.TryGetInstance(out var clock))
             gift?.Check(clock);
     }
 
     public void OnFreeCoin()
     {
         // A claim made on the other bar since this one last looked.
-        if (RealTimeManager.Instance is { } clock && !clock.CanGetFreeCoin())
+        if (RealTimeManager.TryGetInstance(out var clock) && !clock.CanGetFreeCoin())
         {
             CheckCanGetFreeCoin();
             return;
         }
-        DialogManager.Instance?.ShowMessageBox(MenuTexts.FreeGiftTitle,
+        DialogManager.Instance.ShowMessageBox(MenuTexts.FreeGiftTitle,
             "Nhận " + GameUtils.FormatNumber(COIN_FREE) + " điểm thưởng sau khi xem video quảng cáo.",
             () => RewardAds.Show(FreeCoin_AdsCallback), null, false);
     }
@@ -121,14 +132,13 @@ public class Topbar : Component
         gift?.StartFullWait();
         DataAPIManager.Instance.AddCoin(COIN_FREE);
         UpdateInfo(true);
-        RealTimeManager.Instance?.SaveLastFreeCoin();
+        RealTimeManager.Instance.SaveLastFreeCoin();
         // Both bars read the same clock: the other one waits from now too, so the gift cannot be taken twice.
-        Bottombar.Instance?.CheckCanGetFreeCoin();
+        Bottombar.Instance.CheckCanGetFreeCoin();
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-            Instance = null;
+        single.Unregister(this);
     }
 }

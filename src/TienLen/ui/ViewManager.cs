@@ -1,12 +1,24 @@
+using System.Diagnostics.CodeAnalysis;
+using TienLen.Platform.Hosting;
 using TienLen.Platform.Logging;
 using TienLen.Platform.Scene;
+using TienLen.Resources;
 
 namespace TienLen.UI;
 
 /// <summary>Creates every view at boot and switches between them; exactly one view is current after the first switch.</summary>
 public class ViewManager : Component
 {
-    public static ViewManager? Instance { get; private set; }
+    private static readonly SingleInstance<ViewManager> single = new("it is created by the main scene");
+
+    /// <summary>The ViewManager of the running game; an error naming it when there is none.</summary>
+    public static ViewManager Instance => single.Instance;
+
+    /// <summary>Whether the running game has a ViewManager.</summary>
+    public static bool HasInstance => single.HasInstance;
+
+    /// <summary>The ViewManager of the running game, when there is one.</summary>
+    public static bool TryGetInstance([NotNullWhen(true)] out ViewManager? instance) => single.TryGetInstance(out instance);
 
     public readonly Dictionary<ViewIndex, BaseView> dicView = new();
     public BaseView? currentView;
@@ -17,13 +29,12 @@ public class ViewManager : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        single.Register(this);
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-            Instance = null;
+        single.Unregister(this);
     }
 
     /// <summary>The template of every view, in the order <see cref="InitView"/> builds them.</summary>
@@ -92,6 +103,6 @@ public class ViewManager : Component
     private static void ReportMissing(ViewIndex viewIndex)
     {
         Log.Error($"View '{viewIndex}' was requested but its template is missing.");
-        DialogManager.Instance?.ShowMessageBox(UITexts.NoticeTitle, UITexts.FeatureMissing, null, null, true);
+        DialogManager.Instance.ShowMessageBox(UITexts.NoticeTitle, UITexts.FeatureMissing, null, null, true);
     }
 }

@@ -10,8 +10,8 @@ public static partial class GameUtils
     /// <summary>The player's picture: the social one while logged in, otherwise the default avatar.</summary>
     public static Sprite GetAvatar()
     {
-        var sprites = SpriteManager.Instance;
-        if (sprites == null)
+        // A seat shown on its own (no main scene) draws the plain person.
+        if (!SpriteManager.TryGetInstance(out var sprites))
             return MenuArt.Person;
         if (FBHelper.IsLogin && sprites.GetAvatarFB() is { } social)
             return social;

@@ -7,11 +7,13 @@ namespace TienLen.Util;
 /// <summary>
 /// Base of a single-instance component reached through <see cref="Instance"/>: the first one created
 /// registers itself; when none exists, the first access finds one in the loaded scenes or creates a
-/// temporary object for it. Main thread only. Subclasses that override Awake must call base.Awake().
+/// temporary object for it. The instance belongs to the running host (each host finds or creates its own).
+/// Main thread only. Subclasses that override Awake must call base.Awake().
 /// </summary>
 public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>
 {
-    private static T? m_Instance;
+    // A new host finds or creates its own.
+    private static readonly HostLocal<T?> instance = new(inherit: _ => false);
     private bool initDone;
 
     /// <summary>The instance, found or created on first access.</summary>
@@ -22,21 +24,22 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>
             if (Registered is { } existing) return existing;
             string name = typeof(T).Name;
             var scenes = GameHost.RequireCurrent().Scenes;
-            m_Instance = scenes.FindObjectOfType<T>();
-            if (m_Instance == null)
+            var found = scenes.FindObjectOfType<T>();
+            if (found == null)
             {
                 Log.Warning("No instance of " + name + ", a temporary one is created.");
                 var node = new Node("Temp Instance of " + name, scenes.ActiveScene.Root);
-                m_Instance = node.AddComponent((T)Activator.CreateInstance(typeof(T), nonPublic: true)!);
-                if (m_Instance == null) Log.Error("Problem during the creation of " + name);
+                found = node.AddComponent((T)Activator.CreateInstance(typeof(T), nonPublic: true)!);
+                if (found == null) Log.Error("Problem during the creation of " + name);
             }
-            m_Instance!.RunInit();
-            return m_Instance;
+            instance.Value = found;
+            found!.RunInit();
+            return found;
         }
     }
 
     // A destroyed instance (for example from an earlier host) counts as none.
-    private static T? Registered => m_Instance is { IsDestroyed: false } i ? i : null;
+    private static T? Registered => instance.Value is { IsDestroyed: false } i ? i : null;
 
     /// <summary>Called once on the instance when it is established; empty in the base.</summary>
     public virtual void Init() { }
@@ -45,12 +48,12 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>
     protected override void Awake()
     {
         if (Registered != null) return;
-        m_Instance = (T)this;
+        instance.Set(Services, (T)this);
         RunInit();
     }
 
     /// <summary>Forgets the instance when the app quits.</summary>
-    protected override void OnApplicationQuit() => m_Instance = null;
+    protected override void OnApplicationQuit() => instance.Set(Services, null);
 
     private void RunInit()
     {
@@ -60,5 +63,5 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>
     }
 
     /// <summary>Forgets the instance (tests that start a fresh host).</summary>
-    internal static void Forget() => m_Instance = null;
+    internal static void Forget() => instance.Value = null;
 }

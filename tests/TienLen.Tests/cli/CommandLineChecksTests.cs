@@ -1,6 +1,7 @@
 namespace TienLen.Tests.Cli;
 
 /// <summary>Command lines that would otherwise be carried out wrongly: each is refused with one line saying why, exit code 2.</summary>
+[Collection(ProcessWideCollection.Name)]
 public class CommandLineChecksTests
 {
     [Theory]

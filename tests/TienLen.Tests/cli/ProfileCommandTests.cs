@@ -6,6 +6,7 @@ using TienLen.Tests.Profile;
 namespace TienLen.Tests.Cli;
 
 /// <summary>The profile command reads what a session left in a data folder, without starting a profile of its own.</summary>
+[Collection(ProcessWideCollection.Name)]
 public class ProfileCommandTests : IDisposable
 {
     private readonly ProfileTestScope scope = new();

@@ -2,6 +2,7 @@ using TienLen.Cli;
 
 namespace TienLen.Tests.Cli;
 
+[Collection(ProcessWideCollection.Name)]
 public class SimulateCommandTests
 {
     [Theory]

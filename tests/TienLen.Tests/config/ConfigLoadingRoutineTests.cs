@@ -16,7 +16,7 @@ public class ConfigLoadingRoutineTests : IDisposable
     public ConfigLoadingRoutineTests()
     {
         ConfigManager.Clear();
-        Log.AddSink(log);
+        Log.AddLocalSink(log);
         manager = new Node("ConfigManager", host.Scenes.ActiveScene.Root).AddComponent<ConfigManager>();
         manager.Resources = new ResourceLoader(folder.Root);
     }
@@ -24,7 +24,7 @@ public class ConfigLoadingRoutineTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Log.RemoveSink(log);
+        Log.RemoveLocalSink(log);
         ConfigManager.Clear();
         folder.Dispose();
     }

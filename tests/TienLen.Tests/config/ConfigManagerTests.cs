@@ -16,13 +16,13 @@ public class ConfigManagerTests : IDisposable
     public ConfigManagerTests()
     {
         ConfigManager.Clear();
-        Log.AddSink(log);
+        Log.AddLocalSink(log);
         GameRandom.Seed(7);
     }
 
     public void Dispose()
     {
-        Log.RemoveSink(log);
+        Log.RemoveLocalSink(log);
         GameRandom.Source = previousRandom;
         ConfigManager.Clear();
         folder.Dispose();

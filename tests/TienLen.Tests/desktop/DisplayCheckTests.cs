@@ -2,6 +2,7 @@ using TienLen.Platform.Raylib.Display;
 
 namespace TienLen.Tests.Desktop;
 
+[Collection(ProcessWideCollection.Name)]
 public class DisplayCheckTests
 {
     [Theory]

@@ -2,6 +2,7 @@ using TienLen.Platform.Raylib.Text;
 
 namespace TienLen.Tests.Desktop;
 
+[Collection(ProcessWideCollection.Name)]
 public class FontLocatorTests
 {
     [Fact]

@@ -8,6 +8,7 @@ using PColor = TienLen.Platform.Rendering.Color;
 namespace TienLen.Tests.Desktop;
 
 /// <summary>A window whose picture does not change draws it once; any change is drawn in the very next frame.</summary>
+[Collection(ProcessWideCollection.Name)]
 public class IdleWindowTests : IClassFixture<XServerConnection>
 {
     [NeedsDisplayFact]

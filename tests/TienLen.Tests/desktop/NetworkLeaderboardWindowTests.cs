@@ -4,6 +4,7 @@ using TienLen.LoopbackDatabase;
 namespace TienLen.Tests.Desktop;
 
 /// <summary>Two copies of the game, one after the other, pointed at one loopback database.</summary>
+[Collection(ProcessWideCollection.Name)]
 public class NetworkLeaderboardWindowTests : IClassFixture<XServerConnection>
 {
     [NeedsDisplayFact]

@@ -5,11 +5,13 @@ using TienLen.Platform.Randomness;
 using TienLen.Profile;
 using TienLen.Table;
 using TienLen.Table.Hand;
-using TienLen.UI;
+using TienLen.Resources;
+using TienLen.Resources.View;
 
 namespace TienLen.Tests.Desktop;
 
 /// <summary>The real table in the real window.</summary>
+[Collection(ProcessWideCollection.Name)]
 public class TableWindowTests : IClassFixture<XServerConnection>
 {
     [NeedsDisplayFact]
@@ -34,18 +36,16 @@ public class TableWindowTests : IClassFixture<XServerConnection>
                 {
                     Assert.True(host.RunFrames(1), "the window closed");
                     driver.Step(host.Game);
-                    var controller = TLController.Instance;
-                    var game = controller?.getGame();
-                    if (controller == null || game == null || !game.getIsPlaying())
+                    if (!TLController.TryGetInstance(out var controller) || controller.getGame() is not { } game || !game.getIsPlaying())
                         continue;
                     // Once while dealing, once while playing: the window changes shape under the match.
-                    if ((resizes == 0 && !controller.isDealCard && CardInHand.Instance!.cards.Count > 4) ||
+                    if ((resizes == 0 && !controller.isDealCard && CardInHand.Instance.cards.Count > 4) ||
                         (resizes == 1 && controller.isDealCard && game.getCurrentCard().Count > 0))
                     {
                         resizes++;
                         Raylib_cs.Raylib.SetWindowSize(resizes == 1 ? 1280 : 700, resizes == 1 ? 1024 : 400);
                     }
-                    var hand = CardInHand.Instance!;
+                    var hand = CardInHand.Instance;
                     Assert.True(hand.choses.Keys.All(hand.cards.ContainsKey), "a lifted card is not in the hand");
                     if (controller.isDealCard && game.getWaitForPlayer() != null)
                         Assert.Subset(hand.cards.Keys.ToHashSet(), game.GetMainPlayer()!.hand.ToHashSet());
@@ -53,7 +53,7 @@ public class TableWindowTests : IClassFixture<XServerConnection>
                 Assert.True(driver.IsDone, $"the match did not end ({driver.Finished} finished)");
                 Assert.Equal(2, resizes);
                 Assert.Equal(1, DataAPIManager.Instance.GetPlayCount());
-                Assert.Equal(DataAPIManager.Instance.GetCoin(), TLController.Instance!.GetMainPlayer()!.pxMoney);
+                Assert.Equal(DataAPIManager.Instance.GetCoin(), TLController.Instance.GetMainPlayer()!.pxMoney);
             }
         }
         finally

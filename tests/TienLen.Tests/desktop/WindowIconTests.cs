@@ -3,6 +3,7 @@ using TienLen.Platform.Raylib.Hosting;
 
 namespace TienLen.Tests.Desktop;
 
+[Collection(ProcessWideCollection.Name)]
 public class WindowIconTests : IClassFixture<XServerConnection>
 {
     [NeedsDisplayFact]

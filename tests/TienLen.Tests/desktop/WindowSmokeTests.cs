@@ -10,6 +10,7 @@ using PColor = TienLen.Platform.Rendering.Color;
 namespace TienLen.Tests.Desktop;
 
 /// <summary>Opens the real window on the X display (CI runs a virtual one).</summary>
+[Collection(ProcessWideCollection.Name)]
 public class WindowSmokeTests : IClassFixture<XServerConnection>
 {
     [NeedsDisplayFact]

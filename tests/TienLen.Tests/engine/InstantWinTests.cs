@@ -26,6 +26,20 @@ public class InstantWinTests
             Assert.NotEmpty(cards);
     }
 
+    // Runs of pairs win at the deal only as five pairs, or holding the 3♠ in the first match.
+    [Theory]
+    [InlineData("3♣ 3♦ 4♦ 4♥ 5♠ 5♣ 7♦ 8♥ 9♠ J♦ Q♣ K♥ 2♠", true, TLWhiteWinType.NONE)]
+    [InlineData("5♠ 5♣ 6♦ 6♥ 7♠ 7♣ 8♦ 8♥ 10♠ J♦ Q♣ K♥ 2♠", true, TLWhiteWinType.NONE)]
+    [InlineData("3♠ 3♣ 4♦ 4♥ 5♠ 5♣ 6♦ 6♥ 7♠ 7♣ 9♠ J♦ 2♠", true, TLWhiteWinType.NAM_DOI_THONG)]
+    [InlineData("3♠ 3♣ 4♦ 4♥ 5♠ 5♣ 6♦ 6♥ 7♠ 7♣ 9♠ J♦ 2♠", false, TLWhiteWinType.NAM_DOI_THONG)]
+    [InlineData("3♠ 3♣ 4♦ 4♥ 5♠ 5♣ 6♦ 6♥ 7♠ 7♣ 8♠ 8♣ 2♠", true, TLWhiteWinType.BA_BON_DOI_THONG_CO_BA)]
+    [InlineData("3♠ 3♣ 4♦ 4♥ 5♠ 5♣ 6♦ 6♥ 7♠ 7♣ 8♠ 8♣ 2♠", false, TLWhiteWinType.SAU_DOI)]
+    public void InstantWinOfARunOfPairs(string hand, bool firstMatch, TLWhiteWinType expected)
+    {
+        var game = new TLGame(3000, 10) { isLastFirstBlood = firstMatch };
+        Assert.Equal(expected, game.checkEarlyWinGame(CardTexts.Of(hand), out _));
+    }
+
     [Fact]
     public void TheFixedDevelopmentDealIsACompleteDealWithoutInstantWins()
     {
@@ -36,7 +50,7 @@ public class InstantWinTests
 
         var all = match.Game.players.SelectMany(p => p.hand).ToList();
         Assert.All(match.Game.players, p => Assert.Equal(13, p.hand.Count));
-        Assert.Equal(Enumerable.Range(0, 52), all.OrderBy(c => c));
+        Assert.Equal(Enumerable.Range(0, CardCode.Count), all.OrderBy(c => c));
         Assert.Equal("One", match.Turn);
         Assert.Equal(0, match.Listener.EndGames);
     }

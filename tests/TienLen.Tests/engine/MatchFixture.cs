@@ -18,7 +18,7 @@ internal sealed class MatchFixture : IDisposable
     public MatchFixture(eMode mode, long money = 100_000, int seed = 99)
     {
         GameRandom.Seed(seed);
-        Log.AddSink(LogSink);
+        Log.AddLocalSink(LogSink);
         DataAPIManager.ClearInstance();
         Api = new DataAPIManager(new MemoryKeyValueStore());
         Api.InitData();
@@ -69,7 +69,7 @@ internal sealed class MatchFixture : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(LogSink);
+        Log.RemoveLocalSink(LogSink);
         GameRandom.Source = previousRandom;
         DataAPIManager.ClearInstance();
     }

@@ -55,7 +55,7 @@ public class PrivateMatchTests
     public void ASandboxedMatchWritesNoLogLinesWhereTheRealTableDoes()
     {
         var sink = new MemoryLogSink();
-        Log.AddSink(sink);
+        Log.AddLocalSink(sink);
         try
         {
             PlayAlone(eMode.PLAY_NOW, 5, 3);
@@ -76,7 +76,7 @@ public class PrivateMatchTests
         }
         finally
         {
-            Log.RemoveSink(sink);
+            Log.RemoveLocalSink(sink);
         }
     }
 

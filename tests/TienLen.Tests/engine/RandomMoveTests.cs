@@ -65,7 +65,7 @@ public class RandomMoveTests
             if (match.Listener.EndGames != endsBefore + 1)
                 problems.Add($"match {m} ended {match.Listener.EndGames - endsBefore} times");
             int cards = game.players.Sum(p => p.hand.Count) + played;
-            if (cards != 52)
+            if (cards != CardCode.Count)
                 problems.Add($"match {m}: {cards} cards in hands and plays");
             if (game.players.Any(p => ((TLPlayer)p).rank is < 1 or > 4))
                 problems.Add($"match {m}: a player has no place");

@@ -8,7 +8,7 @@ public class SearchAgainstReferenceTests
 {
     private static List<int> RandomHand(Random random, int size)
     {
-        var deck = Enumerable.Range(0, 52).OrderBy(_ => random.Next()).Take(size).ToList();
+        var deck = Enumerable.Range(0, CardCode.Count).OrderBy(_ => random.Next()).Take(size).ToList();
         deck.Sort();
         return deck;
     }
@@ -17,7 +17,7 @@ public class SearchAgainstReferenceTests
     private static List<int> CrowdedHand(Random random, int size)
     {
         int low = random.Next(0, 8);
-        var pool = Enumerable.Range(low * 4, Math.Min(52 - low * 4, 24 + random.Next(0, 8))).OrderBy(_ => random.Next()).Take(size).ToList();
+        var pool = Enumerable.Range(CardCode.Of(low, 0), Math.Min(CardCode.Count - CardCode.Of(low, 0), 24 + random.Next(0, 8))).OrderBy(_ => random.Next()).Take(size).ToList();
         pool.Sort();
         return pool;
     }

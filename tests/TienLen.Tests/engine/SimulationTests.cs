@@ -30,7 +30,7 @@ public class SimulationTests
     public void ManySeededMatchesKeepEveryRule(eMode mode, int matches, int seed)
     {
         var errors = new ErrorLines();
-        Log.AddSink(errors);
+        Log.AddLocalSink(errors);
         try
         {
             var report = SimulateCommand.Simulate(matches, mode, seed);
@@ -47,7 +47,7 @@ public class SimulationTests
         }
         finally
         {
-            Log.RemoveSink(errors);
+            Log.RemoveLocalSink(errors);
         }
     }
 

@@ -146,10 +146,10 @@ public class TLUtilsDecompositionTests
         for (int round = 0; round < 3000; round++)
         {
             int low = random.Next(0, 10);
-            var hand = Enumerable.Range(low * 4, 52 - low * 4).OrderBy(_ => random.Next()).Take(random.Next(6, 14)).ToList();
-            var perRank = new int[13];
+            var hand = Enumerable.Range(CardCode.Of(low, 0), CardCode.Count - CardCode.Of(low, 0)).OrderBy(_ => random.Next()).Take(random.Next(6, 14)).ToList();
+            var perRank = new int[CardCode.RankCount];
             foreach (int card in hand)
-                perRank[card / 4]++;
+                perRank[CardCode.Rank(card)]++;
             bool expected = Enumerable.Range(0, 9).Any(r => perRank[r] >= 2 && perRank[r + 1] >= 2 && perRank[r + 2] >= 2 && perRank[r + 3] >= 2);
 
             Assert.Equal(expected, TLUtils.HasFourPairRun(hand));

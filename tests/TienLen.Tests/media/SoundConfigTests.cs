@@ -19,12 +19,12 @@ public class SoundConfigTests : IDisposable
         foreach (string name in new[] { "tick", "tock" })
             File.WriteAllBytes(Path.Combine(root, "SoundManager", "Sounds", name + ".wav"),
                 WavCodec.Encode(new AudioClip(name, 8000, 1, new float[400])));
-        Log.AddSink(log);
+        Log.AddLocalSink(log);
     }
 
     public void Dispose()
     {
-        Log.RemoveSink(log);
+        Log.RemoveLocalSink(log);
         Directory.Delete(root, recursive: true);
     }
 
@@ -81,7 +81,7 @@ public class SoundConfigTests : IDisposable
         if (table != null)
             File.WriteAllText(Path.Combine(root, "Config", "SoundConfig.json"), table);
         using var host = new HeadlessHost();
-        var manager = SoundManager.Instance;
+        var manager = SoundManager.Create();
 
         manager.LoadResources(new ResourceLoader(root));
         manager.PlaySoundFx(SOUND_EVENT.Click, true, false);
@@ -105,7 +105,7 @@ public class SoundConfigTests : IDisposable
             ] }
             """);
         using var host = new HeadlessHost();
-        var manager = SoundManager.Instance;
+        var manager = SoundManager.Create();
 
         manager.LoadResources(new ResourceLoader(root));
         foreach (var e in new[] { SOUND_EVENT.Click, SOUND_EVENT.Pass, SOUND_EVENT.Deal, SOUND_EVENT.Select })

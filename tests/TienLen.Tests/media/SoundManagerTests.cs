@@ -22,7 +22,7 @@ public class SoundManagerTests : IDisposable
     private SoundManagerTests(double step)
     {
         this.step = step;
-        Log.AddSink(log);
+        Log.AddLocalSink(log);
         host = new GameHost(new RecordingRenderer(), output, new ScriptedInputSource());
         host.MakeCurrent();
         Frame();
@@ -31,7 +31,7 @@ public class SoundManagerTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Log.RemoveSink(log);
+        Log.RemoveLocalSink(log);
     }
 
     private void Frame(int count = 1)
@@ -44,7 +44,7 @@ public class SoundManagerTests : IDisposable
 
     private SoundManager Loaded()
     {
-        var manager = SoundManager.Instance;
+        var manager = SoundManager.Create();
         manager.LoadResources(Shipped);
         return manager;
     }
@@ -79,7 +79,7 @@ public class SoundManagerTests : IDisposable
     [Fact]
     public void The_manager_is_created_once_and_survives_scene_loads()
     {
-        var manager = SoundManager.Instance;
+        var manager = SoundManager.Create();
         host.Scenes.Register("Other", _ => { });
         host.Scenes.LoadSceneAsync("Other");
         Frame(3);
@@ -198,7 +198,7 @@ public class SoundManagerTests : IDisposable
     [Fact]
     public void An_event_without_a_clip_plays_nothing_and_is_reported_once()
     {
-        var manager = SoundManager.Instance; // nothing loaded
+        var manager = SoundManager.Create(); // nothing loaded
 
         manager.PlaySoundFx(SOUND_EVENT.Turn, true, false);
         Frame();

@@ -20,14 +20,14 @@ public class SpriteManagerTests : IDisposable
 
     public SpriteManagerTests()
     {
-        Log.AddSink(log);
+        Log.AddLocalSink(log);
         GameRandom.Seed(7);
     }
 
     public void Dispose()
     {
         host.Dispose();
-        Log.RemoveSink(log);
+        Log.RemoveLocalSink(log);
         GameRandom.Source = previousRandom;
         if (Directory.Exists(root))
             Directory.Delete(root, recursive: true);
@@ -43,10 +43,12 @@ public class SpriteManagerTests : IDisposable
     }
 
     // A fresh host, as after the app restarts.
-    private SpriteManager Restart(ResourceLoader resources)
+    private SpriteManager Restart(ResourceLoader resources, int? seed = null)
     {
         host.Dispose();
         host = new HeadlessHost();
+        if (seed is int s)
+            GameRandom.Seed(s);
         return Create(resources);
     }
 
@@ -96,8 +98,7 @@ public class SpriteManagerTests : IDisposable
         Assert.Empty(manager.GetRandomAvatarOffline(0));
 
         // Seeded: the same draws come out again.
-        GameRandom.Seed(7);
-        var again = Restart(FolderWithAvatars(10));
+        var again = Restart(FolderWithAvatars(10), seed: 7);
         Assert.Equal(first.Take(3).Select(s => s.Name), again.GetRandomAvatarOffline(3).Select(s => s.Name));
     }
 

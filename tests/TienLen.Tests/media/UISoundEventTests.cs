@@ -24,7 +24,7 @@ public class UISoundEventTests : IDisposable
     [Fact]
     public void Buttons_get_the_click_sound_hidden_ones_too_and_a_button_with_its_own_event_keeps_it()
     {
-        SoundManager.Instance.LoadResources(new ResourceLoader(Path.Combine(AppContext.BaseDirectory, "resources")));
+        SoundManager.Create().LoadResources(new ResourceLoader(Path.Combine(AppContext.BaseDirectory, "resources")));
         var screen = host.Scenes.ActiveScene.CreateNode("Dialog");
         var ok = ButtonNode("btnOk", screen, new Vector2(-200, 0));
         var panel = new Node("panel", screen);
@@ -55,7 +55,7 @@ public class UISoundEventTests : IDisposable
     [Fact]
     public void A_copied_button_plays_its_sound_once()
     {
-        SoundManager.Instance.LoadResources(new ResourceLoader(Path.Combine(AppContext.BaseDirectory, "resources")));
+        SoundManager.Create().LoadResources(new ResourceLoader(Path.Combine(AppContext.BaseDirectory, "resources")));
         var template = new Node("Item");
         template.AddComponent<Button>();
         template.Size = new Vector2(50, 50);

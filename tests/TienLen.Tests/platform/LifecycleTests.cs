@@ -160,7 +160,7 @@ public class LifecycleTests
 
         host.CatchErrors = true;
         var sink = new MemoryLogSink();
-        Log.AddSink(sink);
+        Log.AddLocalSink(sink);
         try
         {
             journal.Clear();
@@ -170,7 +170,7 @@ public class LifecycleTests
         }
         finally
         {
-            Log.RemoveSink(sink);
+            Log.RemoveLocalSink(sink);
         }
     }
 

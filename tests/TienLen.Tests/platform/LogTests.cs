@@ -2,13 +2,15 @@ using TienLen.Platform.Logging;
 
 namespace TienLen.Tests.Platform;
 
+// Process-wide sinks are shared by the whole process: the window tests' game adds its log file as one.
+[Collection(ProcessWideCollection.Name)]
 public class LogTests
 {
     private sealed class ErrorsOnly : ILogSink
     {
-        public List<string> Lines { get; } = new();
+        public System.Collections.Concurrent.ConcurrentQueue<string> Lines { get; } = new();
         public LogLevel MinimumLevel => LogLevel.Error;
-        public void Write(in LogEntry entry) => Lines.Add(entry.Level + " " + entry.Message);
+        public void Write(in LogEntry entry) => Lines.Enqueue(entry.Level + " " + entry.Message);
     }
 
     [Fact]
@@ -23,7 +25,9 @@ public class LogTests
             Assert.True(Log.IsEnabled(LogLevel.Error));
             Log.Info("quiet");
             Log.Error("loud");
-            Assert.Equal(new[] { "Error loud" }, errors.Lines);
+            // Tests running beside this one write to process-wide sinks too: no line but errors may arrive.
+            Assert.Contains("Error loud", errors.Lines);
+            Assert.All(errors.Lines, line => Assert.StartsWith("Error ", line));
 
             Log.AddSink(all);
             Assert.True(Log.IsEnabled(LogLevel.Info));

@@ -128,7 +128,7 @@ public class RoutineTests
         Assert.Throws<MissingMethodException>(() => runner.StartCoroutine("LoadScnee"));
 
         var errors = new MemoryLogSink();
-        Log.AddSink(errors);
+        Log.AddLocalSink(errors);
         try
         {
             var refused = runner.StartCoroutine(runner.Countdown());
@@ -137,7 +137,7 @@ public class RoutineTests
         }
         finally
         {
-            Log.RemoveSink(errors);
+            Log.RemoveLocalSink(errors);
         }
     }
 
@@ -215,7 +215,7 @@ public class RoutineTests
 
         host.CatchErrors = true;
         var sink = new MemoryLogSink();
-        Log.AddSink(sink);
+        Log.AddLocalSink(sink);
         try
         {
             runner.StartCoroutine(Bad());
@@ -225,7 +225,7 @@ public class RoutineTests
         }
         finally
         {
-            Log.RemoveSink(sink);
+            Log.RemoveLocalSink(sink);
         }
     }
 }

@@ -50,7 +50,7 @@ public class ProfileJsonFuzzTests
         store.SetString(PlayerDataLocal.DATA_KEY, text);
         var api = new DataAPIManager(store);
         var log = new MemoryLogSink();
-        Log.AddSink(log);
+        Log.AddLocalSink(log);
         try
         {
             api.InitData();
@@ -86,7 +86,7 @@ public class ProfileJsonFuzzTests
         }
         finally
         {
-            Log.RemoveSink(log);
+            Log.RemoveLocalSink(log);
             DataAPIManager.ClearInstance();
         }
     }

@@ -1,3 +1,4 @@
+using TienLen.Engine.Bots;
 using System.Text;
 using TienLen.Platform.Logging;
 using TienLen.Platform.Storage;
@@ -53,6 +54,64 @@ public class ProfileLoadChecksTests : IDisposable
         // The mended profile is what is stored now, in the same format.
         Assert.Equal(ProfileJson.Write(ProfileJson.ReadPlayerData(scope.Store.GetString("Data"))), scope.Store.GetString("Data"));
         Assert.Equal(expected, read(Load(scope.Store.GetString("Data"))));
+    }
+
+    [Fact]
+    public void A_profile_written_before_the_motion_switches_reads_them_off_and_keeps_the_rest()
+    {
+        string older = Good.Replace("\"playerSave\"", "\"playerSetting\":{\"isOnBGM\":false,\"isOnSound\":true,\"isVibrate\":false,\"isNotify\":true,\"botLevel\":2},\"playerSave\"");
+
+        var api = Load(older);
+
+        Assert.Equal((false, false), (api.GetFastAnimation(), api.GetReduceMotion()));
+        Assert.Equal((false, false, 250000L), (api.GetBGM(), api.GetVibrate(), api.GetCoin()));
+        Assert.Equal(ProfileLoadOutcome.Loaded, api.dataController.LoadOutcome);
+        Assert.False(scope.LogSink.Contains(LogLevel.Warning, "mended"));
+        api.SetReduceMotion(true);
+        api.ForceSaveData();
+        var again = Load(scope.Store.GetString("Data"));
+        Assert.Equal((false, true), (again.GetFastAnimation(), again.GetReduceMotion()));
+    }
+
+    // A switch holding the wrong kind of value must not cost the player the whole profile.
+    [Theory]
+    [InlineData("\"isFastAnimation\":\"yes\"", "isFastAnimation")]
+    [InlineData("\"isReduceMotion\":1", "isReduceMotion")]
+    [InlineData("\"isReduceMotion\":null", "isReduceMotion")]
+    [InlineData("\"isOnBGM\":{\"on\":false}", "isOnBGM")]
+    [InlineData("\"botLevel\":\"hard\"", "botLevel")]
+    [InlineData("\"botLevel\":1.5", "botLevel")]
+    public void A_setting_of_the_wrong_kind_reads_as_its_default_with_a_warning_and_the_rest_kept(string damaged, string key)
+    {
+        string stored = Good.Replace("\"playerSave\"",
+            "\"playerSetting\":{\"isOnSound\":false,\"isFastAnimation\":true,\"isReduceMotion\":true,\"botLevel\":0," + damaged + "},\"playerSave\"");
+
+        var api = Load(stored);
+
+        var defaults = new PlayerSetting();
+        var expected = key switch
+        {
+            "isFastAnimation" => (defaults.isFastAnimation, true, true, BotLevel.Easy),
+            "isReduceMotion" => (true, defaults.isReduceMotion, true, BotLevel.Easy),
+            "isOnBGM" => (true, true, defaults.isOnBGM, BotLevel.Easy),
+            _ => (true, true, true, BotLevel.Normal),
+        };
+        Assert.Equal(expected, (api.GetFastAnimation(), api.GetReduceMotion(), api.GetBGM(), api.GetBotLevel()));
+        Assert.False(api.GetSound());
+        Assert.Equal((ProfileLoadOutcome.Loaded, 250000L, "Lan"), (api.dataController.LoadOutcome, api.GetCoin(), api.GetUserName()));
+        Assert.True(scope.LogSink.Contains(LogLevel.Warning, key), key);
+        // The mended profile is stored with a value of the right kind.
+        Assert.DoesNotContain(damaged, scope.Store.GetString("Data"));
+    }
+
+    [Fact]
+    public void A_setting_record_that_is_not_an_object_reads_as_the_default_switches()
+    {
+        var api = Load(Good.Replace("\"playerSave\"", "\"playerSetting\":[true,false],\"playerSave\""));
+
+        Assert.Equal((true, true, false, false), (api.GetBGM(), api.GetSound(), api.GetFastAnimation(), api.GetReduceMotion()));
+        Assert.Equal(250000L, api.GetCoin());
+        Assert.True(scope.LogSink.Contains(LogLevel.Warning, "playerSetting"));
     }
 
     [Theory]

@@ -18,7 +18,7 @@ internal sealed class ProfileTestScope : IDisposable
         Clock = new ManualClock(utcNow ?? new DateTime(2026, 12, 23, 8, 0, 0, DateTimeKind.Utc), localOffset);
         WallClock.Current = Clock;
         GameRandom.Seed(1234);
-        Log.AddSink(LogSink);
+        Log.AddLocalSink(LogSink);
         DataAPIManager.ClearInstance();
         FirebaseLeaderboard.ClearInstance();
     }
@@ -37,7 +37,7 @@ internal sealed class ProfileTestScope : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(LogSink);
+        Log.RemoveLocalSink(LogSink);
         WallClock.Current = previousClock;
         GameRandom.Source = previousRandom;
         DataAPIManager.ClearInstance();

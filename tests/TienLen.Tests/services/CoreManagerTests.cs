@@ -32,7 +32,7 @@ public class CoreManagerTests : IDisposable
     {
         using var social = new SocialTestScope();
         using var game = new GameFixture().Boot();
-        var hub = CoreManager.Instance!;
+        var hub = CoreManager.Instance;
         var second = new TienLen.Platform.Scene.Node("CoreManager2", game.Host.Scenes.ActiveScene.Root).AddComponent<CoreManager>();
         game.Host.RunFrames(1);
         Assert.Same(hub, CoreManager.Instance);
@@ -69,7 +69,7 @@ public class CoreManagerTests : IDisposable
         using var social = new SocialTestScope();
         using var game = new GameFixture().Boot();
         game.Host.CatchErrors = true;
-        var hub = CoreManager.Instance!;
+        var hub = CoreManager.Instance;
         var ran = new List<string>();
 
         hub.ExecuteAfterTime(1, () => throw new InvalidOperationException("the task broke"));
@@ -87,7 +87,7 @@ public class CoreManagerTests : IDisposable
         {
             RealtimeDatabase.DefaultInstance = sqlite;
             using var game = new GameFixture().Boot();
-            await CoreManager.Instance!.DependencyCheck!.WaitAsync(TimeSpan.FromSeconds(10));
+            await CoreManager.Instance.DependencyCheck!.WaitAsync(TimeSpan.FromSeconds(10));
             Assert.Equal(DependencyStatus.Available, CoreManager.Instance.DependencyStatus);
         }
 
@@ -99,7 +99,7 @@ public class CoreManagerTests : IDisposable
         using var network = new NetworkRealtimeDatabase(new NetworkDatabaseSettings { BaseUrl = new Uri($"http://127.0.0.1:{port}") });
         RealtimeDatabase.DefaultInstance = network;
         using var offline = new GameFixture().Boot();
-        var hub = CoreManager.Instance!;
+        var hub = CoreManager.Instance;
         await offline.Host.AdvanceUntilAsync(hub);
         Assert.Equal(DependencyStatus.UnavailableMissing, hub.DependencyStatus);
         Assert.True(offline.LogLines.Contains(LogLevel.Error, "Leaderboard database not available"));
@@ -111,7 +111,7 @@ public class CoreManagerTests : IDisposable
         using var social = new SocialTestScope();
         using var game = new GameFixture().Boot();
 
-        CoreManager.Instance!.sendTracking("Thắng\tván\n", 3);
+        CoreManager.Instance.sendTracking("Thắng\tván\n", 3);
         game.Host.Shutdown();
 
         Assert.Equal(new[] { "Activate App", "Start Game", "Thắng ván ", TrackingManager.END_GAME }, social.EventNames());

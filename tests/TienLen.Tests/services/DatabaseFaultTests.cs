@@ -18,12 +18,12 @@ public class DatabaseFaultTests : IDisposable
     {
         this.output = output;
         Directory.CreateDirectory(folder);
-        Log.AddSink(log);
+        Log.AddLocalSink(log);
     }
 
     public void Dispose()
     {
-        Log.RemoveSink(log);
+        Log.RemoveLocalSink(log);
         SqliteConnection.ClearAllPools();
         Directory.Delete(folder, recursive: true);
     }

@@ -138,7 +138,7 @@ public class FirebaseLeaderboardTests : IDisposable
         using (var game = new TienLen.Tests.UI.GameFixture().Boot())
         {
             // The hub's start check listens too, until its answer has been stored.
-            await TienLen.Services.CoreManager.Instance!.DependencyCheck!.WaitAsync(TimeSpan.FromSeconds(10));
+            await TienLen.Services.CoreManager.Instance.DependencyCheck!.WaitAsync(TimeSpan.FromSeconds(10));
             game.Host.RunFrames(2);
             Assert.Equal(1, counted.OpenListeners);
             game.Host.Shutdown();

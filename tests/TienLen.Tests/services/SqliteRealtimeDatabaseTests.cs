@@ -12,14 +12,14 @@ public class SqliteRealtimeDatabaseTests : IDisposable
     public SqliteRealtimeDatabaseTests()
     {
         Directory.CreateDirectory(folder);
-        Log.AddSink(log);
+        Log.AddLocalSink(log);
         db = SqliteRealtimeDatabase.OpenInFolder(folder);
     }
 
     public void Dispose()
     {
         db.Dispose();
-        Log.RemoveSink(log);
+        Log.RemoveLocalSink(log);
         Directory.Delete(folder, recursive: true);
     }
 

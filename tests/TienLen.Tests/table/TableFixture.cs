@@ -27,7 +27,7 @@ internal sealed class TableFixture : IDisposable
         GameRandom.Seed(seed);
         TLController.currentMode = eMode.COUNT;
         Game = new GameFixture(prepareProfile: d => d.SetCoin(coins)).Boot();
-        if (TLController.Instance == null || Game.FindBootLoader() is not { IsBooted: true })
+        if (!TLController.HasInstance || Game.FindBootLoader() is not { IsBooted: true })
             throw new InvalidOperationException("The table was not built: " + string.Join("\n", Game.LogLines.Entries.Select(e => e.Message)));
     }
 
@@ -35,7 +35,7 @@ internal sealed class TableFixture : IDisposable
 
     public HeadlessHost Host => Game.Host;
 
-    public TLController Controller => TLController.Instance ?? throw new InvalidOperationException("No table controller.");
+    public TLController Controller => TLController.Instance;
 
     public TLGame Match => Controller.getGame()!;
 
@@ -47,7 +47,7 @@ internal sealed class TableFixture : IDisposable
 
     public BaseMainHub MainHub => (BaseMainHub)Controller.hubs[0];
 
-    public CardInHand Hand => CardInHand.Instance!;
+    public CardInHand Hand => CardInHand.Instance;
 
     public bool AtTable => Game.Views.currentView?.viewIndex == ViewIndex.IngameView;
 

@@ -48,7 +48,7 @@ public class TableLayoutTests
         var screen = WorldBox(table.Host.FindNode(TableFixture.Root));
         Assert.True(box.Min.X >= screen.Min.X && box.Min.Y >= screen.Min.Y && box.Max.X <= screen.Max.X && box.Max.Y <= screen.Max.Y, "off screen");
 
-        var pile = CardOnTable.Instance!.groups.Where(g => !g.IsDestroyed).SelectMany(g => g.Node.Children).Where(c => c.ActiveInHierarchy).ToList();
+        var pile = CardOnTable.Instance.groups.Where(g => !g.IsDestroyed).SelectMany(g => g.Node.Children).Where(c => c.ActiveInHierarchy).ToList();
         Assert.NotEmpty(pile);
         var covered = new List<(string What, Node Node)>();
         for (int seat = 0; seat < 4; seat++)

@@ -7,6 +7,7 @@ using TienLen.UI;
 using TienLen.Platform.Raylib.Hosting;
 using TienLen.Table;
 using TienLen.Tests.Engine;
+using TienLen.Resources;
 
 namespace TienLen.Tests.Table;
 
@@ -14,6 +15,7 @@ namespace TienLen.Tests.Table;
 /// Pictures of the table's widgets in their states, for a person to look at: set TIENLEN_TABLE_SHOTS to a folder
 /// and run this class under an X display. Without the variable the test is skipped.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public class TableShotsTool
 {
     private static string? Folder => ShotFactAttribute.Folder;
@@ -23,7 +25,7 @@ public class TableShotsTool
     {
         var mine = CardTexts.Of(human);
         // A fixed shuffle of the rest, so no bot gets an instant win and every run draws the same pictures.
-        var rest = Enumerable.Range(0, 52).Where(c => !mine.Contains(c)).OrderBy(c => (c * 37 + 11) % 53).ToList();
+        var rest = Enumerable.Range(0, CardCode.Count).Where(c => !mine.Contains(c)).OrderBy(c => (c * 37 + 11) % 53).ToList();
         var hands = new List<IReadOnlyList<int>> { mine };
         for (int seat = 0; seat < 3; seat++)
             hands.Add(rest.Where((_, i) => i % 3 == seat).ToList());

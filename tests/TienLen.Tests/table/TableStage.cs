@@ -7,6 +7,7 @@ using TienLen.Table.Pile;
 using TienLen.Table.Seats;
 using TienLen.UI;
 using TienLen.UI.Art;
+using TienLen.Resources;
 
 namespace TienLen.Tests.Table;
 

@@ -29,7 +29,7 @@ internal sealed class WidgetFixture : IDisposable
         Host.Scenes.Register("table", scene => Stage = new TableStage(scene.Root, Match.Game));
         Host.Scenes.LoadScene("table");
         Host.RunFrames(1);
-        SoundManager.Instance.LoadResources(Shipped);
+        SoundManager.Create().LoadResources(Shipped);
     }
 
     public MatchFixture Match { get; }

@@ -1,6 +1,8 @@
 using TienLen.Platform.Logging;
 using TienLen.Platform.Resources;
 using TienLen.UI;
+using TienLen.Resources;
+using TienLen.Resources.View;
 
 namespace TienLen.Tests.UI;
 
@@ -19,9 +21,9 @@ public class BootTests
         Assert.Same(game.Menu, game.Views.currentView);
         Assert.True(game.Menu.Node.ActiveInHierarchy);
         if (fromFirstScene)
-            Assert.False(InitView.Instance!.Node.ActiveSelf);
+            Assert.False(InitView.Instance.Node.ActiveSelf);
         else
-            Assert.Null(InitView.Instance);
+            Assert.False(InitView.HasInstance);
     }
 
     [Theory]
@@ -39,7 +41,7 @@ public class BootTests
             Assert.Equal("configuration", game.BootLoader.FailedStep);
             Assert.False(game.BootLoader.IsBooted);
             Assert.Null(game.Views.currentView);
-            var overlay = InitView.Instance!;
+            var overlay = InitView.Instance;
             Assert.True(overlay.Node.ActiveInHierarchy);
             Assert.True(overlay.panelError!.ActiveSelf);
             Assert.StartsWith("Không đọc được dữ liệu cấu hình", overlay.ErrorText);
@@ -85,7 +87,7 @@ public class BootTests
         double mainLoadedAt = game.Host.Clock.TimeAsDouble;
         game.Host.Advance(0.4);
         Assert.Empty(game.BootLoader.StepsRun);
-        Assert.True(InitView.Instance!.Node.ActiveSelf);
+        Assert.True(InitView.Instance.Node.ActiveSelf);
 
         game.Host.AdvanceUntil(() => game.BootLoader.IsBooted, 5);
         Assert.InRange(game.Host.Clock.TimeAsDouble - mainLoadedAt, 0.45, 2);

@@ -2,6 +2,7 @@ using TienLen.Media;
 using TienLen.Platform.Input;
 using TienLen.Platform.Logging;
 using TienLen.UI;
+using TienLen.Resources;
 
 namespace TienLen.Tests.UI;
 
@@ -97,7 +98,7 @@ public class DialogManagerTests
 
         game.Host.PressBack();
 
-        Assert.Equal(BackKeyTaker.Dialog, BackButtonManager.Instance!.LastTaker);
+        Assert.Equal(BackKeyTaker.Dialog, BackButtonManager.Instance.LastTaker);
         Assert.Same(shop, Assert.Single(game.Dialogs.lsShow)); // no quit question behind it
     }
 

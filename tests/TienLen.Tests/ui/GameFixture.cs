@@ -5,6 +5,8 @@ using TienLen.Platform.Time;
 using TienLen.Profile;
 using TienLen.Services.Ads;
 using TienLen.UI;
+using TienLen.Resources;
+using TienLen.Resources.View;
 
 namespace TienLen.Tests.UI;
 
@@ -34,7 +36,7 @@ internal sealed class GameFixture : IDisposable
             prepareProfile(earlier);
             earlier.ForceSaveData();
         }
-        Log.AddSink(LogLines);
+        Log.AddLocalSink(LogLines);
 
         DataAPIManager.ClearInstance();
         AdManager.SettingsOverride = ads ?? new AdSettings { LoadDelaySeconds = 0.5, RewardedVideoSeconds = 2, InterstitialCloseSeconds = 1 };
@@ -51,7 +53,7 @@ internal sealed class GameFixture : IDisposable
 
     public MemoryKeyValueStore Store { get; }
 
-    public RealTimeManager RewardClock => RealTimeManager.Instance ?? throw new InvalidOperationException("No reward clock.");
+    public RealTimeManager RewardClock => RealTimeManager.Instance;
 
     public MemoryLogSink LogLines { get; } = new();
 
@@ -60,9 +62,9 @@ internal sealed class GameFixture : IDisposable
     public BootLoaderManager BootLoader => Host.Scenes.FindObjectOfType<BootLoaderManager>(includeInactive: true)
         ?? throw new InvalidOperationException("No boot loader in the scenes.");
 
-    public ViewManager Views => ViewManager.Instance ?? throw new InvalidOperationException("No view manager.");
+    public ViewManager Views => ViewManager.Instance;
 
-    public DialogManager Dialogs => DialogManager.Instance ?? throw new InvalidOperationException("No dialog manager.");
+    public DialogManager Dialogs => DialogManager.Instance;
 
     public MainmenuView Menu => (MainmenuView)Views.dicView[ViewIndex.MainmenuView];
 
@@ -97,7 +99,7 @@ internal sealed class GameFixture : IDisposable
     {
         Host.Dispose();
         ScreenTemplates.Reset();
-        Log.RemoveSink(LogLines);
+        Log.RemoveLocalSink(LogLines);
         DataAPIManager.ClearInstance();
         AdManager.SettingsOverride = null;
         Reachability.IsReachable = () => true;

@@ -13,7 +13,7 @@ public class GiftTests
     public void Gift_pays_after_a_watched_video_and_both_bars_then_wait(bool topBar, long reward)
     {
         using var game = new GameFixture(Ten, d => d.SetLastFreeCoinDate(Ten)).Boot();
-        var gift = topBar ? Topbar.Instance!.Gift! : Bottombar.Instance!.Gift!;
+        var gift = topBar ? Topbar.Instance.Gift! : Bottombar.Instance.Gift!;
         Assert.True(gift.GetObj.ActiveSelf);
         Assert.True(gift.Button.interactable);
         long before = game.Data.GetCoin();
@@ -26,14 +26,14 @@ public class GiftTests
             : "Xem video quảng cáo để nhận 18K điểm vào tài khoản.", question.m_textContent!.text);
         question.OnOK();
 
-        var adBreak = AdManager.Instance!.LocalNetwork!.CurrentBreak!;
+        var adBreak = AdManager.Instance.LocalNetwork!.CurrentBreak!;
         Assert.Equal(AdKind.Rewarded, adBreak.Kind);
         WaitForReward(game, () => game.Data.GetCoin() != before);
         Assert.Equal(before + reward, game.Data.GetCoin());
         adBreak.Close();
 
         // The other bar waits at once: the gift cannot be taken twice in 15 minutes.
-        foreach (var bar in new[] { Topbar.Instance!.Gift!, Bottombar.Instance!.Gift! })
+        foreach (var bar in new[] { Topbar.Instance.Gift!, Bottombar.Instance.Gift! })
         {
             Assert.True(bar.WaitObj.ActiveSelf);
             Assert.False(bar.GetObj.ActiveSelf);
@@ -50,11 +50,11 @@ public class GiftTests
     {
         using var game = new GameFixture(Ten, d => d.SetLastFreeCoinDate(Ten)).Boot();
         long before = game.Data.GetCoin();
-        Topbar.Instance!.OnFreeCoin();
+        Topbar.Instance.OnFreeCoin();
         game.TopMessageBox!.OnOK();
 
         game.Advance(0.5);
-        AdManager.Instance!.LocalNetwork!.CurrentBreak!.Close();
+        AdManager.Instance.LocalNetwork!.CurrentBreak!.Close();
         game.Advance(3);
 
         Assert.Equal(before, game.Data.GetCoin());
@@ -70,7 +70,7 @@ public class GiftTests
         game.Clock.UtcNow = Ten.AddSeconds(330);
 
         game.Topbar().CheckCanGetFreeCoin();
-        var gift = Topbar.Instance!.Gift!;
+        var gift = Topbar.Instance.Gift!;
         Assert.Equal("09:30", gift.TimeLabel.text);
         Assert.False(gift.Button.interactable);
 
@@ -87,11 +87,11 @@ public class GiftTests
         using var game = new GameFixture(Ten, d => d.SetLastFreeCoinDate(Ten), new AdSettings { FailToLoad = true, LoadDelaySeconds = 0.2 }).Boot();
         long before = game.Data.GetCoin();
 
-        Topbar.Instance!.OnFreeCoin();
+        Topbar.Instance.OnFreeCoin();
         game.TopMessageBox!.OnOK();
         game.Advance(3);
 
-        Assert.Null(AdManager.Instance!.LocalNetwork!.CurrentBreak);
+        Assert.Null(AdManager.Instance.LocalNetwork!.CurrentBreak);
         Assert.Equal(before, game.Data.GetCoin());
         Assert.True(Topbar.Instance.Gift!.GetObj.ActiveSelf);
         Assert.Equal(UITexts.NoVideo, game.TopMessageBox!.m_textContent!.text); // told, not left waiting
@@ -106,7 +106,7 @@ public class GiftTests
 
         game.Topbar().CheckCanGetFreeCoin();
 
-        Assert.True(Topbar.Instance!.Gift!.GetObj.ActiveSelf);
+        Assert.True(Topbar.Instance.Gift!.GetObj.ActiveSelf);
         Assert.False(Topbar.Instance.Gift.Button.interactable);
     }
 
@@ -121,7 +121,7 @@ public class GiftTests
 
 internal static class GameFixtureBars
 {
-    public static Topbar Topbar(this GameFixture game) => TienLen.UI.Topbar.Instance!;
+    public static Topbar Topbar(this GameFixture game) => TienLen.UI.Topbar.Instance;
 
-    public static Bottombar Bottombar(this GameFixture game) => TienLen.UI.Bottombar.Instance!;
+    public static Bottombar Bottombar(this GameFixture game) => TienLen.UI.Bottombar.Instance;
 }

@@ -120,7 +120,7 @@ public class MainmenuTests
             d.SetUserName("Bé Na");
             d.SetCoin(1_234_000);
         }).Boot();
-        var bar = Topbar.Instance!;
+        var bar = Topbar.Instance;
 
         Assert.Equal("Bé Na", bar.m_lblName!.text);
         Assert.Equal("Lv." + game.Data.GetLevel(), bar.m_lblLevel!.text);
@@ -134,7 +134,7 @@ public class MainmenuTests
             d.SetCoin(20_000);
             d.SetLastFreeCoinDate(Today);
         }).Boot();
-        var bar = Topbar.Instance!;
+        var bar = Topbar.Instance;
         int before = game.SoundCount(TienLen.Media.SoundDefines.SOUND_EVENT.Coin);
 
         game.Data.AddCoin(15_000);

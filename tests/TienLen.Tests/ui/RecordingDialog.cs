@@ -1,6 +1,7 @@
 using System.Numerics;
 using TienLen.Platform.Scene;
 using TienLen.UI;
+using TienLen.Resources;
 
 namespace TienLen.Tests.UI;
 
@@ -28,7 +29,7 @@ internal sealed class RecordingDialog : BaseDialog
     {
         Journal.Add(dialogIndex + ".OnBackButton");
         if (closesOnBack)
-            DialogManager.Instance!.HideDialog(this);
+            DialogManager.Instance.HideDialog(this);
     }
 
     public static void Register(params DialogIndex[] indices)

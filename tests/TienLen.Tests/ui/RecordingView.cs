@@ -1,6 +1,7 @@
 using System.Numerics;
 using TienLen.Platform.Scene;
 using TienLen.UI;
+using TienLen.Resources;
 
 namespace TienLen.Tests.UI;
 
@@ -31,7 +32,7 @@ internal sealed class RecordingView : BaseView, ITableBackKey
     }
 
     private static bool MenuActive() =>
-        ViewManager.Instance!.dicView[ViewIndex.MainmenuView].Node.ActiveSelf;
+        ViewManager.Instance.dicView[ViewIndex.MainmenuView].Node.ActiveSelf;
 
     public static void RegisterTable() =>
         ScreenTemplates.Register("View/IngameView", () =>

@@ -1,4 +1,5 @@
 using TienLen.UI;
+using TienLen.Resources;
 
 namespace TienLen.Tests.UI;
 
@@ -41,7 +42,7 @@ public class ViewAndBackKeyTests
         RecordingView.RegisterTable();
         RecordingDialog.Register(DialogIndex.ShopDialog);
         using var game = new GameFixture().Boot();
-        var router = BackButtonManager.Instance!;
+        var router = BackButtonManager.Instance;
         var table = (RecordingView)game.Views.dicView[ViewIndex.IngameView];
         router.tableController = table;
 
@@ -87,12 +88,12 @@ public class ViewAndBackKeyTests
     {
         using var game = new GameFixture().Boot();
         game.Dialogs.ShowMessageBox("T", "C", null, null, true);
-        var ads = TienLen.Services.Ads.AdManager.Instance!;
+        var ads = TienLen.Services.Ads.AdManager.Instance;
         ads.ShowIntersitial();
         var adBreak = ads.LocalNetwork!.CurrentBreak!;
 
         game.Host.PressBack();
-        Assert.Equal(BackKeyTaker.Advert, BackButtonManager.Instance!.LastTaker);
+        Assert.Equal(BackKeyTaker.Advert, BackButtonManager.Instance.LastTaker);
         Assert.True(adBreak.IsOpen); // too early to close
         Assert.Single(game.Dialogs.lsShow);
 

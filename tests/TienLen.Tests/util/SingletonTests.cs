@@ -19,14 +19,14 @@ public sealed class SingletonTests : IDisposable
 
     public SingletonTests()
     {
-        Log.AddSink(log);
+        Log.AddLocalSink(log);
         MonoSingleton<Social>.Forget();
         Singleton_Template<Adverts>.ResetForNewRun();
     }
 
     public void Dispose()
     {
-        Log.RemoveSink(log);
+        Log.RemoveLocalSink(log);
         Singleton_Template<Adverts>.ResetForNewRun();
     }
 

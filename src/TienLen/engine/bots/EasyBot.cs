@@ -7,7 +7,6 @@ namespace TienLen.Engine.Bots;
 /// </summary>
 public sealed class EasyBot : IBotStrategy
 {
-    private const int TwoRank = 12;
 
     /// <summary>While it holds more cards than this, it answers nothing with a 2.</summary>
     private const int KEEP_TWOS_ABOVE = 4;
@@ -29,7 +28,7 @@ public sealed class EasyBot : IBotStrategy
         if (answer == null || !TLUtils.checkCardValid(table, new List<int>(answer)))
             return BotMove.Pass();
         // A beginner's habit: the 2s are kept for the end of the hand.
-        if (answer.Exists(code => code / 4 == TwoRank) && hand.Count > KEEP_TWOS_ABOVE)
+        if (answer.Exists(code => CardCode.Rank(code) == CardCode.PigRank) && hand.Count > KEEP_TWOS_ABOVE)
             return BotMove.Pass();
         return BotMove.Play(answer);
     }
@@ -61,11 +60,11 @@ public sealed class EasyBot : IBotStrategy
 
     private static List<int>[] ByRank(List<int> hand)
     {
-        var byRank = new List<int>[13];
+        var byRank = new List<int>[CardCode.RankCount];
         for (int r = 0; r < byRank.Length; r++)
             byRank[r] = new List<int>();
         foreach (int code in hand)
-            byRank[code / 4].Add(code);
+            byRank[CardCode.Rank(code)].Add(code);
         return byRank;
     }
 
@@ -84,7 +83,7 @@ public sealed class EasyBot : IBotStrategy
     // Consecutive ranks (no 2s), each with `width` cards, whose highest card is above the table's.
     private static List<int>? LowestRun(List<int>[] byRank, int ranks, int width, int top)
     {
-        for (int start = 0; start + ranks <= TwoRank; start++)
+        for (int start = 0; start + ranks <= CardCode.PigRank; start++)
         {
             var run = new List<int>();
             for (int rank = start; rank < start + ranks - 1 && run != null; rank++)

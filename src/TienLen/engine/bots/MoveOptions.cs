@@ -13,7 +13,7 @@ public static class MoveOptions
             foreach (var candidate in candidates)
                 Add(options, seen, candidate, view);
         }
-        if (view.Table.Count == 1 && view.Table[0] < 48)
+        if (view.Table.Count == 1 && !CardCode.IsPig(view.Table[0]))
         {
             // Its highest single too, even out of a group: the standard bot's answer when someone is nearly out.
             int highest = view.Hand.Count == 0 ? -1 : view.Hand[^1];

@@ -84,12 +84,12 @@ public sealed class SeatView
     /// <summary>The cards this seat has not seen: in the other hands, in some order.</summary>
     public List<int> Unseen()
     {
-        var seen = new bool[52];
+        var seen = new bool[CardCode.Count];
         foreach (int code in Hand)
             seen[code] = true;
         foreach (int code in Played)
             seen[code] = true;
-        var unseen = new List<int>(52);
+        var unseen = new List<int>(CardCode.Count);
         for (int code = 0; code < seen.Length; code++)
         {
             if (!seen[code])

@@ -20,9 +20,13 @@ public sealed class SimulationTable : IMatchListener
     private readonly List<int> playedThisMatch = new();
     private readonly List<int> lastPlay = new();
     private readonly List<int> playCopy = new();
-    private readonly bool[] seenCards = new bool[52];
+    private readonly bool[] seenCards = new bool[CardCode.Count];
     private readonly long[] seatMoneyBefore = new long[SeatNames.Length];
     private readonly long[] changes = new long[SeatNames.Length];
+    // The mask form of playedThisMatch, kept as the plays arrive (see CheckCardsAccounted).
+    private ulong playedBits;
+    private int playedCount;
+    private bool playedOutOfRange;
     private TLPlayer? pendingTurn;
     private int endGameCalls;
     private bool matchOpen;
@@ -89,6 +93,9 @@ public sealed class SimulationTable : IMatchListener
         for (int seat = 0; seat < seatMoneyBefore.Length; seat++)
             seatMoneyBefore[seat] = Game.players[seat].pxMoney;
         playedThisMatch.Clear();
+        playedBits = 0;
+        playedCount = 0;
+        playedOutOfRange = false;
         lastPlay.Clear();
         pendingTurn = null;
         endGameCalls = 0;
@@ -187,13 +194,16 @@ public sealed class SimulationTable : IMatchListener
         bool outOfRange = false;
         foreach (var p in Game.players)
             AddToMask(CollectionsMarshal.AsSpan(p.hand), ref seen, ref count, ref outOfRange);
-        AddToMask(CollectionsMarshal.AsSpan(playedThisMatch), ref seen, ref count, ref outOfRange);
-        if (!outOfRange && count == 52 && seen == AllCards)
+        // The plays so far were added to their mask one play at a time.
+        seen |= playedBits;
+        count += playedCount;
+        outOfRange |= playedOutOfRange;
+        if (!outOfRange && count == CardCode.Count && seen == AllCards)
             return;
         ReportCardFault(when);
     }
 
-    private const ulong AllCards = (1UL << 52) - 1;
+    private const ulong AllCards = (1UL << CardCode.Count) - 1;
 
     private static void AddToMask(ReadOnlySpan<int> codes, ref ulong seen, ref int count, ref bool outOfRange)
     {
@@ -229,13 +239,13 @@ public sealed class SimulationTable : IMatchListener
                 return;
             count++;
         }
-        if (count != 52)
+        if (count != CardCode.Count)
             Report.Violation(count + " cards in hands and plays " + when);
     }
 
     private bool See(int code, string when)
     {
-        if (code < 0 || code > 51 || seenCards[code])
+        if (!CardCode.IsValid(code) || seenCards[code])
         {
             Report.Violation("card " + code + " is out of range or held twice " + when);
             return false;
@@ -306,6 +316,7 @@ public sealed class SimulationTable : IMatchListener
         lastPlay.Clear();
         lastPlay.AddRange(CollectionsMarshal.AsSpan(playCopy));
         playedThisMatch.AddRange(CollectionsMarshal.AsSpan(cards));
+        AddToMask(CollectionsMarshal.AsSpan(cards), ref playedBits, ref playedCount, ref playedOutOfRange);
         Report.Plays++;
         CheckCardsAccounted("after a play");
     }

@@ -12,13 +12,13 @@ namespace TienLen.Resources.Dialog;
 
 /// <summary>
 /// The settings: "panel/content" holds the switches "toogleMusic", "toogleSfx", "toogleVibrate", "toogleNotify"
-/// (spelled so), the difficulty row "difficulty/btnEasy|btnNormal|btnHard" and "btnContact"; "panel/btnCancel" closes.
+/// (spelled so), "toggleFastAnimation" and "toggleReduceMotion", the difficulty row "difficulty/btnEasy|btnNormal|btnHard" and "btnContact"; "panel/btnCancel" closes.
 /// </summary>
 [ScreenTemplate("Dialog/SettingDialog")]
 public static class SettingDialogTemplate
 {
-    public static readonly Vector2 PanelSize = new(560, 450);
-    private const float RowWidth = 460;
+    public static readonly Vector2 PanelSize = new(780, 400);
+    private const float RowWidth = 700, SwitchWidth = 340;
 
     public static Node Build()
     {
@@ -28,15 +28,19 @@ public static class SettingDialogTemplate
         DialogChrome.Title(panel, DialogTexts.SettingTitle);
         DialogChrome.CloseButton(panel, "btnCancel", PanelSize);
 
+        // Two columns of switches: sound and touch on the left, reminders and motion on the right.
         var content = Group(panel, "content", new Vector2(RowWidth, PanelSize.Y - 80), new Vector2(0, -30));
-        SwitchRow(content, "toogleMusic", DialogTexts.Music, 150);
-        SwitchRow(content, "toogleSfx", DialogTexts.Sfx, 100);
-        SwitchRow(content, "toogleVibrate", DialogTexts.Vibrate, 50);
-        SwitchRow(content, "toogleNotify", DialogTexts.Notify, 0);
+        const float left = -(RowWidth - SwitchWidth) / 2, right = (RowWidth - SwitchWidth) / 2;
+        SwitchRow(content, "toogleMusic", DialogTexts.Music, left, 125);
+        SwitchRow(content, "toogleSfx", DialogTexts.Sfx, left, 75);
+        SwitchRow(content, "toogleVibrate", DialogTexts.Vibrate, left, 25);
+        SwitchRow(content, "toogleNotify", DialogTexts.Notify, right, 125);
+        SwitchRow(content, "toggleFastAnimation", DialogTexts.FastAnimation, right, 75);
+        SwitchRow(content, "toggleReduceMotion", DialogTexts.ReduceMotion, right, 25);
 
-        Text(content, "lblDifficulty", DialogTexts.Difficulty, 21, DialogChrome.Cream, new Vector2(150, 36), new Vector2(0, -54),
+        Text(content, "lblDifficulty", DialogTexts.Difficulty, 21, DialogChrome.Cream, new Vector2(150, 36), new Vector2(14, -35),
             TextAnchor.MiddleLeft, Left);
-        var row = Group(content, "difficulty", new Vector2(300, 40), new Vector2(0, -54), Right);
+        var row = Group(content, "difficulty", new Vector2(300, 40), new Vector2(0, -35), Right);
         (BotLevel Level, string Caption)[] choices = { (BotLevel.Easy, DialogTexts.Easy), (BotLevel.Normal, DialogTexts.Normal), (BotLevel.Hard, DialogTexts.Hard) };
         for (int i = 0; i < choices.Length; i++)
         {
@@ -45,17 +49,19 @@ public static class SettingDialogTemplate
             Caption(choice.Node, "txtCaption", choices[i].Caption, 18, new Vector2(86, 28), new Vector2(0, 1));
         }
 
-        DialogChrome.ActionButton(content, "btnContact", DialogTexts.Contact, MenuArt.TealButton, new Vector2(0, -128), new Vector2(240, 52),
+        DialogChrome.ActionButton(content, "btnContact", DialogTexts.Contact, MenuArt.TealButton, new Vector2(0, -110), new Vector2(240, 52),
             fontSize: 20);
 
         DialogChrome.Animation(root);
         return root;
     }
 
-    private static void SwitchRow(Node content, string name, string caption, float y)
+    private static void SwitchRow(Node content, string name, string caption, float x, float y)
     {
-        Panel(content, name + "Row", new Vector2(RowWidth, 44), new Vector2(0, y), new Color(0, 0, 0, 50), 12);
-        Text(content, name + "Label", caption, 21, DialogChrome.Cream, new Vector2(300, 36), new Vector2(14, y), TextAnchor.MiddleLeft, Left);
-        Create(content, name, new Vector2(70, 36), new Vector2(-12, y), Right).AddComponent<Toggle>();
+        const float labelWidth = SwitchWidth - 100;
+        Panel(content, name + "Row", new Vector2(SwitchWidth, 44), new Vector2(x, y), new Color(0, 0, 0, 50), 12);
+        Text(content, name + "Label", caption, 21, DialogChrome.Cream, new Vector2(labelWidth, 36),
+            new Vector2(x - SwitchWidth / 2 + 14 + labelWidth / 2, y), TextAnchor.MiddleLeft);
+        Create(content, name, new Vector2(70, 36), new Vector2(x + SwitchWidth / 2 - 12 - 35, y)).AddComponent<Toggle>();
     }
 }

@@ -1,10 +1,7 @@
-using System.Numerics;
-using TienLen.Platform.Rendering;
 using TienLen.Platform.Scene;
 using TienLen.Platform.UI;
-using TienLen.UI;
 using TienLen.UI.Art;
-using static TienLen.UI.NodeFactory;
+using TienLen.Resources.View;
 
 namespace TienLen.Services.Ads;
 
@@ -85,38 +82,17 @@ public sealed class AdBreakView : Component
 
     private void Build()
     {
-        var size = TienLen.Platform.Hosting.GameHost.Current?.DesignSize ?? new Vector2(960, 540);
-        screen = Create(Node, "screen", size, Vector2.Zero);
-        var veil = screen.AddComponent<Overlay>();
-        veil.color = new Color(4, 16, 10, 235);
-
-        var card = Panel(screen, "card", new Vector2(640, 380), new Vector2(0, 10), new Color(22, 64, 44), 22);
-        card.outlineColor = new Color(214, 160, 40);
-        card.outlineWidth = 3;
-        var tag = Panel(card.Node, "tag", new Vector2(110, 26), new Vector2(14, -14), new Color(0, 0, 0, 110), 13, TopLeft);
-        Text(tag.Node, "lblTag", AdvertTag, 14, new Color(255, 248, 225, 220), tag.Node.Size, Vector2.Zero);
-        Text(card.Node, "lblBrand", MenuTexts.GameTitle, 18, new Color(255, 214, 102), new Vector2(160, 26), new Vector2(-16, -14),
-            TextAnchor.MiddleRight, TopRight);
-
-        symbolChip = Panel(card.Node, "symbolChip", new Vector2(110, 110), new Vector2(-200, 20), new Color(255, 248, 225), 55);
-        symbol = Text(symbolChip.Node, "symbol", "♠", 72, Color.Black, symbolChip.Node.Size, new Vector2(0, 3));
-        title = Text(card.Node, "lblTitle", "", 32, new Color(255, 214, 102), new Vector2(400, 50), new Vector2(70, 80));
-        title.alignment = TextAnchor.MiddleLeft;
-        body = Text(card.Node, "lblBody", "", 21, new Color(255, 248, 225), new Vector2(400, 130), new Vector2(70, -8));
-        body.alignment = TextAnchor.UpperLeft;
-        body.wrap = true;
-
-        var bar = Panel(card.Node, "progressBar", new Vector2(560, 10), new Vector2(0, -112), new Color(0, 0, 0, 140), 5);
-        progress = Panel(bar.Node, "progress", bar.Node.Size, Vector2.Zero, new Color(255, 193, 7), 5);
-        progress.type = ImageType.Filled;
-        progress.fillMethod = FillMethod.Horizontal;
-        status = Text(card.Node, "lblStatus", "", 17, new Color(255, 248, 225, 230), new Vector2(380, 30), new Vector2(-90, -150),
-            TextAnchor.MiddleLeft);
-
-        close = Button(card.Node, "btnClose", new Vector2(150, 46), new Vector2(200, -150), MenuArt.GreenButton, radius: 18);
-        closeCaption = Caption(close.Node, "lblCaption", "Đóng", 20, new Vector2(140, 36), new Vector2(0, 2));
-        close.onClick.AddListener(OnClose);
+        screen = AdBreakViewTemplate.Build(Node);
+        var card = screen.Get("card");
+        symbolChip = card.Get<Image>("symbolChip");
+        symbol = card.Get<Label>("symbolChip/symbol");
+        title = card.Get<Label>("lblTitle");
+        body = card.Get<Label>("lblBody");
+        progress = card.Get<Image>("progressBar/progress");
+        status = card.Get<Label>("lblStatus");
+        close = card.Get<Button>("btnClose");
+        closeCaption = card.Get<Label>("btnClose/lblCaption");
         closeFace = close.Node.GetComponent<Image>();
-        screen.SetActive(false);
+        close.onClick.AddListener(OnClose);
     }
 }

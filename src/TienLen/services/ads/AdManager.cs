@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using TienLen.Platform.Hosting;
 using TienLen.Platform.Scene;
 using TienLen.Platform.Time;
@@ -11,13 +12,25 @@ namespace TienLen.Services.Ads;
 /// </summary>
 public class AdManager : Component
 {
-    public static AdManager? Instance { get; private set; }
+    private static readonly SingleInstance<AdManager> single = new("it is created by the main scene");
+
+    /// <summary>The AdManager of the running game; an error naming it when there is none.</summary>
+    public static AdManager Instance => single.Instance;
+
+    /// <summary>Whether the running game has a AdManager.</summary>
+    public static bool HasInstance => single.HasInstance;
+
+    /// <summary>The AdManager of the running game, when there is one.</summary>
+    public static bool TryGetInstance([NotNullWhen(true)] out AdManager? instance) => single.TryGetInstance(out instance);
 
     /// <summary>Settings for the next manager created (tests); the environment's otherwise.</summary>
-    public static AdSettings? SettingsOverride { get; set; }
+    public static AdSettings? SettingsOverride { get => settingsOverride.Value; set => settingsOverride.Value = value; }
+
+    private static readonly HostLocal<AdSettings?> settingsOverride = new();
+    private static readonly HostLocal<Func<AdSettings, IAdNetwork>?> networkOverride = new();
 
     /// <summary>Network for the next manager created (tests); the in-game network otherwise.</summary>
-    public static Func<AdSettings, IAdNetwork>? NetworkOverride { get; set; }
+    public static Func<AdSettings, IAdNetwork>? NetworkOverride { get => networkOverride.Value; set => networkOverride.Value = value; }
 
     public AdmobAdapter? admobAdapter;
     public Action? adRewardCallback;
@@ -29,13 +42,13 @@ public class AdManager : Component
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
+        if (TryGetInstance(out var running) && running != this)
         {
             Enabled = false;
             return;
         }
-        Instance = this;
-        GameHost.RequireCurrent().Scenes.DontDestroyOnLoad(Node);
+        single.Register(this);
+        RequireHost().Scenes.DontDestroyOnLoad(Node);
 
         var settings = SettingsOverride ?? AdSettings.FromEnvironment();
         if (NetworkOverride != null)
@@ -44,7 +57,7 @@ public class AdManager : Component
         }
         else
         {
-            timers = new AdTimerQueue(() => GameTime.TimeAsDouble);
+            timers = new AdTimerQueue(() => Services.Clock.TimeAsDouble);
             var local = new LocalAdNetwork(settings, timers, HouseAdCatalog.Standard());
             Network = local;
             var view = new Node("AdBreak");
@@ -57,8 +70,7 @@ public class AdManager : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-            Instance = null;
+        single.Unregister(this);
     }
 
     protected override void Update()

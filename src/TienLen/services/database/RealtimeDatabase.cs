@@ -1,18 +1,20 @@
+using TienLen.Platform.Hosting;
+
 namespace TienLen.Services.Database;
 
-/// <summary>The database the game's services use; the host installs it at start (the embedded one by default).</summary>
+/// <summary>The database the game's services use; the start installs it for the running game (the embedded one by default).</summary>
 public static class RealtimeDatabase
 {
-    private static IRealtimeDatabase? defaultInstance;
+    private static readonly HostLocal<IRealtimeDatabase?> defaultInstance = new();
 
     public static IRealtimeDatabase DefaultInstance
     {
-        get => defaultInstance ?? throw new InvalidOperationException("No realtime database is installed; the host sets RealtimeDatabase.DefaultInstance at start.");
-        set => defaultInstance = value ?? throw new ArgumentNullException(nameof(value));
+        get => defaultInstance.Value ?? throw new InvalidOperationException("No realtime database is installed; the start sets RealtimeDatabase.DefaultInstance.");
+        set => defaultInstance.Value = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    public static bool IsInstalled => defaultInstance != null;
+    public static bool IsInstalled => defaultInstance.Value != null;
 
     /// <summary>Forgets the installed database (tests).</summary>
-    public static void Clear() => defaultInstance = null;
+    public static void Clear() => defaultInstance.Value = null;
 }

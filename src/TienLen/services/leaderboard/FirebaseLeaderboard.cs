@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using TienLen.Platform.Hosting;
 using TienLen.Platform.Logging;
 using TienLen.Platform.Scene;
 using TienLen.Profile;
@@ -41,14 +43,22 @@ public partial class FirebaseLeaderboard : Component, ILeaderboardPublisher
     {
         standalone = true;
         Connect(database ?? throw new ArgumentNullException(nameof(database)));
-        Instance = this;
+        single.Register(this);
     }
 
-    /// <summary>The live leaderboard, or null before one is created.</summary>
-    public static FirebaseLeaderboard? Instance { get; private set; }
+    private static readonly SingleInstance<FirebaseLeaderboard> single = new("it is created by the main scene");
+
+    /// <summary>The FirebaseLeaderboard of the running game; an error naming it when there is none.</summary>
+    public static FirebaseLeaderboard Instance => single.Instance;
+
+    /// <summary>Whether the running game has a FirebaseLeaderboard.</summary>
+    public static bool HasInstance => single.HasInstance;
+
+    /// <summary>The FirebaseLeaderboard of the running game, when there is one.</summary>
+    public static bool TryGetInstance([NotNullWhen(true)] out FirebaseLeaderboard? instance) => single.TryGetInstance(out instance);
 
     /// <summary>Forgets the live instance (tests and shutdown).</summary>
-    public static void ClearInstance() => Instance = null;
+    public static void ClearInstance() => single.Clear();
 
     /// <summary>The player's own entry; null until the player's id is known.</summary>
     public DatabaseReference? CurUserRef
@@ -65,9 +75,9 @@ public partial class FirebaseLeaderboard : Component, ILeaderboardPublisher
     // A later duplicate in a scene stays inert; a stand-alone instance (tests) gives way to the scene's.
     protected override void Awake()
     {
-        if (Instance != null && !Instance.IsDestroyed && !Instance.standalone)
+        if (TryGetInstance(out var running) && !running.standalone)
             return;
-        Instance = this;
+        single.Register(this);
         if (RealtimeDatabase.IsInstalled)
             Connect(RealtimeDatabase.DefaultInstance);
         else
@@ -77,8 +87,7 @@ public partial class FirebaseLeaderboard : Component, ILeaderboardPublisher
     protected override void OnDestroy()
     {
         StopListening();
-        if (ReferenceEquals(Instance, this))
-            Instance = null;
+        single.Unregister(this);
     }
 
     private void Connect(IRealtimeDatabase db)

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using TienLen.Platform.Hosting;
 using TienLen.Platform.Logging;
 using TienLen.Platform.Randomness;
 using TienLen.Platform.Scene;
@@ -34,16 +36,25 @@ public class NotificationManager : Component
     /// <summary>The title of every reminder: the game's name.</summary>
     public const string ProductName = "Tiến Lên";
 
-    public static NotificationManager? Instance { get; private set; }
+    private static readonly SingleInstance<NotificationManager> single = new("it is created by the main scene");
+
+    /// <summary>The NotificationManager of the running game; an error naming it when there is none.</summary>
+    public static NotificationManager Instance => single.Instance;
+
+    /// <summary>Whether the running game has a NotificationManager.</summary>
+    public static bool HasInstance => single.HasInstance;
+
+    /// <summary>The NotificationManager of the running game, when there is one.</summary>
+    public static bool TryGetInstance([NotNullWhen(true)] out NotificationManager? instance) => single.TryGetInstance(out instance);
 
     /// <summary>Where reminders go; the host's notifications unless set.</summary>
     public ILocalNotifications? notifications;
 
     protected override void Awake()
     {
-        if (Instance is { IsDestroyed: false })
+        if (HasInstance)
             return;
-        Instance = this;
+        single.Register(this);
         notifications ??= ServiceRegistry.Notifications;
         notifications?.ClearShowedNotifications();
         Node.DontDestroyOnLoad();
@@ -51,13 +62,12 @@ public class NotificationManager : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this))
-            Instance = null;
+        single.Unregister(this);
     }
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (!ReferenceEquals(Instance, this))
+        if (!TryGetInstance(out var running) || !ReferenceEquals(running, this))
             return;
         clearNotification();
         if (paused)
@@ -66,7 +76,7 @@ public class NotificationManager : Component
 
     protected override void OnApplicationQuit()
     {
-        if (!ReferenceEquals(Instance, this))
+        if (!TryGetInstance(out var running) || !ReferenceEquals(running, this))
             return;
         clearNotification();
         scheduleNotification();
@@ -77,9 +87,9 @@ public class NotificationManager : Component
     {
         if (DataAPIManager.HasInstance && DataAPIManager.Instance.IsLoaded && !DataAPIManager.Instance.GetNotify())
             return;
-        foreach (var (id, delay, _) in ReminderSchedule.Slots(WallClock.Now))
+        foreach (var (id, delay, _) in ReminderSchedule.Slots(Services.WallClock.Now))
         {
-            string text = NOTIFICATION_LIST[GameRandom.Range(0, NOTIFICATION_LIST.Count)];
+            string text = NOTIFICATION_LIST[Services.Random.Range(0, NOTIFICATION_LIST.Count)];
             scheduleNotification(id, delay, text);
         }
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using TienLen.Platform.Logging;
 using TienLen.Platform.Scene;
 using TienLen.UI;
+using TienLen.Resources;
 
 namespace TienLen.Services.Purchase;
 
@@ -16,8 +17,7 @@ public sealed class PurchaseConfirmDialogHost : IPurchaseConfirmation
 
     public void Ask(PurchaseProduct product, Action<bool> answer)
     {
-        var dialogs = DialogManager.Instance;
-        if (dialogs == null || Build(dialogs) is not { } confirm)
+        if (!DialogManager.TryGetInstance(out var dialogs) || Build(dialogs) is not { } confirm)
         {
             Log.Error("The purchase cannot be confirmed: there is no dialog layer or no confirm dialog template.");
             answer(false);

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using TienLen.Platform.Hosting;
 using TienLen.Config;
 using TienLen.Platform.Logging;
 using TienLen.Platform.Resources;
@@ -14,7 +16,16 @@ namespace TienLen.Services.Purchase;
 /// </summary>
 public class PurchaseManager : Component
 {
-    public static PurchaseManager? Instance { get; private set; }
+    private static readonly SingleInstance<PurchaseManager> single = new("it is created by the main scene");
+
+    /// <summary>The PurchaseManager of the running game; an error naming it when there is none.</summary>
+    public static PurchaseManager Instance => single.Instance;
+
+    /// <summary>Whether the running game has a PurchaseManager.</summary>
+    public static bool HasInstance => single.HasInstance;
+
+    /// <summary>The PurchaseManager of the running game, when there is one.</summary>
+    public static bool TryGetInstance([NotNullWhen(true)] out PurchaseManager? instance) => single.TryGetInstance(out instance);
 
     public IPurchaseStore? Store { get; private set; }
 
@@ -25,14 +36,13 @@ public class PurchaseManager : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        single.Register(this);
         Open();
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-            Instance = null;
+        single.Unregister(this);
     }
 
     /// <summary>Reads the catalogue and opens the store (again).</summary>

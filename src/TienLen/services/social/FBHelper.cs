@@ -1,4 +1,5 @@
 using TienLen.Media;
+using TienLen.Platform.Hosting;
 using TienLen.Platform.Logging;
 using TienLen.Platform.Rendering;
 using TienLen.Services.Leaderboard;
@@ -15,28 +16,51 @@ public static class FBHelper
     public const string ProfileQuery = "/me?fields=id,name,picture.width(128).height(128)";
     public static readonly IReadOnlyList<string> ReadPermissions = new[] { "public_profile", "email" };
 
-    private static ISocialSdk? sdk;
-    private static IPictureDownloader? pictures;
+    // The sign-in of the running game (each host, each test has its own).
+    private static readonly HostLocal<State> state = new(() => new State());
+
+    private sealed class State
+    {
+        public ISocialSdk? Sdk;
+        public IPictureDownloader? Pictures;
+        public FBProfileData Profile = new();
+        public readonly Dictionary<string, Sprite> Avatars = new(StringComparer.Ordinal);
+        public readonly HashSet<string> FailedIds = new(StringComparer.Ordinal);
+        public Action? LoginSuccess;
+        public Action? LoadProfileSuccess;
+        public bool IsGameShown = true;
+    }
+
+    private static ISocialSdk? sdk { get => state.Value.Sdk; set => state.Value.Sdk = value; }
+    private static IPictureDownloader? pictures { get => state.Value.Pictures; set => state.Value.Pictures = value; }
 
     /// <summary>The signed-in player's profile.</summary>
-    public static FBProfileData MyFBProfileData = new();
+    public static FBProfileData MyFBProfileData { get => state.Value.Profile; set => state.Value.Profile = value; }
 
     /// <summary>Pictures of ranked players by social id, kept for the run.</summary>
-    public static readonly Dictionary<string, Sprite> s_dicAvatar = new(StringComparer.Ordinal);
+    public static Dictionary<string, Sprite> s_dicAvatar => state.Value.Avatars;
 
     // Players whose picture could not be fetched in this run: asked for again at each refresh, logged once.
     // Bounded, so a board whose ids change at every refresh cannot grow it for the whole run.
-    private static readonly HashSet<string> failedIds = new(StringComparer.Ordinal);
+    private static HashSet<string> failedIds => state.Value.FailedIds;
     private const int MaxRememberedFailures = 1000;
 
     /// <summary>Raised when the player is (or is found to be) signed in.</summary>
-    public static event Action? loginSuccessCallback;
+    public static event Action? loginSuccessCallback
+    {
+        add => state.Value.LoginSuccess += value;
+        remove => state.Value.LoginSuccess -= value;
+    }
 
     /// <summary>Raised when the profile and its picture have loaded.</summary>
-    public static event Action? loadProfileSuccessCallback;
+    public static event Action? loadProfileSuccessCallback
+    {
+        add => state.Value.LoadProfileSuccess += value;
+        remove => state.Value.LoadProfileSuccess -= value;
+    }
 
     /// <summary>False while the SDK's own screens cover the game.</summary>
-    public static bool IsGameShown { get; private set; } = true;
+    public static bool IsGameShown { get => state.Value.IsGameShown; private set => state.Value.IsGameShown = value; }
 
     /// <summary>Gives the helper its SDK and picture source (the host does at start).</summary>
     public static void Install(ISocialSdk socialSdk, IPictureDownloader pictureDownloader)
@@ -55,8 +79,8 @@ public static class FBHelper
         MyFBProfileData = new FBProfileData();
         s_dicAvatar.Clear();
         failedIds.Clear();
-        loginSuccessCallback = null;
-        loadProfileSuccessCallback = null;
+        state.Value.LoginSuccess = null;
+        state.Value.LoadProfileSuccess = null;
         IsGameShown = true;
     }
 
@@ -99,7 +123,7 @@ public static class FBHelper
         sdk.ActivateApp();
         if (sdk.IsLoggedIn)
         {
-            loginSuccessCallback?.Invoke();
+            state.Value.LoginSuccess?.Invoke();
             MyFBProfileData ??= new FBProfileData();
             RequestProfile();
         }
@@ -117,7 +141,7 @@ public static class FBHelper
         }
         var token = sdk!.CurrentAccessToken;
         Log.Info($"Signed in as {token?.UserId}; permissions: {string.Join(", ", token?.Permissions ?? Array.Empty<string>())}.");
-        loginSuccessCallback?.Invoke();
+        state.Value.LoginSuccess?.Invoke();
         RequestProfile();
     }
 
@@ -141,9 +165,11 @@ public static class FBHelper
                 if (texture != null)
                 {
                     MyFBProfileData.ProfileTexture = texture;
-                    SpriteManager.Instance?.SetAvatarFB(texture);
+                    // Signed in without the main scene (a service run on its own), the picture stays on the profile only.
+                    if (SpriteManager.TryGetInstance(out var sprites))
+                        sprites.SetAvatarFB(texture);
                 }
-                loadProfileSuccessCallback?.Invoke();
+                state.Value.LoadProfileSuccess?.Invoke();
             });
         });
     }

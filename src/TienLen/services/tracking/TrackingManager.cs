@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using TienLen.Platform.Hosting;
 using TienLen.Platform.Scene;
 using TienLen.Services.Social;
 
@@ -8,24 +10,32 @@ public class TrackingManager : Component
 {
     public const string END_GAME = "End Game";
 
-    public static TrackingManager? Instance { get; private set; }
+    private static readonly SingleInstance<TrackingManager> single = new("it is created by the main scene");
+
+    /// <summary>The TrackingManager of the running game; an error naming it when there is none.</summary>
+    public static TrackingManager Instance => single.Instance;
+
+    /// <summary>Whether the running game has a TrackingManager.</summary>
+    public static bool HasInstance => single.HasInstance;
+
+    /// <summary>The TrackingManager of the running game, when there is one.</summary>
+    public static bool TryGetInstance([NotNullWhen(true)] out TrackingManager? instance) => single.TryGetInstance(out instance);
 
     protected override void Awake()
     {
-        if (Instance is { IsDestroyed: false } && !ReferenceEquals(Instance, this))
+        if (TryGetInstance(out var running) && !ReferenceEquals(running, this))
         {
             Node.Destroy();
             return;
         }
-        Instance = this;
+        single.Register(this);
         FBHelper.Init();
         Node.DontDestroyOnLoad();
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this))
-            Instance = null;
+        single.Unregister(this);
     }
 
     protected override void OnApplicationQuit() => sendTracking(END_GAME);

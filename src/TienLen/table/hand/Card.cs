@@ -6,6 +6,7 @@ using TienLen.Platform.Tweens;
 using TienLen.Platform.UI;
 using TienLen.Table.Cards;
 using TienLen.Table.Pile;
+using TienLen.UI;
 
 namespace TienLen.Table.Hand;
 
@@ -85,7 +86,7 @@ public class Card : Component
     }
 
     private static Sprite? SymbolSprite(char symbol) =>
-        TLController.Instance?.GetSymbolSprite(symbol) ?? CardArt.Symbol(symbol);
+        (TLController.TryGetInstance(out var table) ? table.GetSymbolSprite(symbol) : null) ?? CardArt.Symbol(symbol);
 
     /// <summary>A tap on a hand card: a quick pick when nothing is lifted, otherwise lift or lower this card.</summary>
     public void OnClickCard()
@@ -125,16 +126,17 @@ public class Card : Component
     /// <summary>Turns the card face down, with a flip when it is on screen.</summary>
     public void OnFlipUpside()
     {
-        if (!Node.IsLive || m_back.ActiveSelf)
+        if (!Node.IsLive || m_back.ActiveSelf || Motion.IsReduced)
         {
             ShowBack();
             return;
         }
         Vector2 scale = Node.LocalScale;
-        Node.ScaleTo(new Vector2(0, scale.Y), FLIP_HALF_TIME).SetEase(Ease.Linear).OnComplete(() =>
+        float half = Motion.Seconds(FLIP_HALF_TIME);
+        Node.ScaleTo(new Vector2(0, scale.Y), half).SetEase(Ease.Linear).OnComplete(() =>
         {
             ShowBack();
-            Node.ScaleTo(scale, FLIP_HALF_TIME).SetEase(Ease.Linear);
+            Node.ScaleTo(scale, half).SetEase(Ease.Linear);
         });
     }
 
@@ -162,11 +164,17 @@ public class Card : Component
         m_front.LocalPosition = new Vector2(m_front.LocalPosition.X, 0); // a card under the mouse peeks up
         Node.SetParent(group.Node, worldPositionStays: false);
         Node.Anchor = CardGroup.CardAnchor;
-        Node.LocalScale = Vector2.Zero;
-        Node.LocalRotation = 180;
         Node.LocalPosition = group.getPosition();
         group.OnAddCard(this);
-        Node.ScaleTo(1f, FLIGHT_TIME).SetEase(Ease.Linear);
-        Node.RotateTo(0f, FLIGHT_TIME).SetEase(Ease.Linear);
+        if (Motion.IsReduced)
+        {
+            Node.LocalScale = Vector2.One;
+            Node.LocalRotation = 0;
+            return;
+        }
+        Node.LocalScale = Vector2.Zero;
+        Node.LocalRotation = 180;
+        Node.ScaleTo(1f, Motion.Seconds(FLIGHT_TIME)).SetEase(Ease.Linear);
+        Node.RotateTo(0f, Motion.Seconds(FLIGHT_TIME)).SetEase(Ease.Linear);
     }
 }

@@ -35,7 +35,7 @@ public class CardDragHandler : Component, IPointerDownHandler, IPointerUpHandler
     public void OnPointerDown(PointerEventData eventData)
     {
         isPressing = true;
-        pressBeginTime = GameTime.TimeAsDouble;
+        pressBeginTime = Services.Clock.TimeAsDouble;
     }
 
     public void OnPointerUp(PointerEventData eventData)
@@ -54,7 +54,7 @@ public class CardDragHandler : Component, IPointerDownHandler, IPointerUpHandler
             OnDrag();
             return;
         }
-        if (isPressing && card.onChoseCard != null && CardInHand.Instance is { CanDrag: true } && GameTime.TimeAsDouble - pressBeginTime >= HOLD_TIME)
+        if (isPressing && card.onChoseCard != null && CardInHand.TryGetInstance(out var hand) && hand.CanDrag && Services.Clock.TimeAsDouble - pressBeginTime >= HOLD_TIME)
         {
             isDragging = true;
             OnBeginDrag();

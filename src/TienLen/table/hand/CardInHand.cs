@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using TienLen.Platform.Hosting;
 using System.Collections;
 using System.Numerics;
 using TienLen.Engine;
@@ -7,6 +9,7 @@ using TienLen.Platform.Scene;
 using TienLen.Platform.Tweens;
 using TienLen.Platform.UI;
 using TienLen.Table.Pile;
+using TienLen.UI;
 using TienLen.Util;
 
 namespace TienLen.Table.Hand;
@@ -28,7 +31,16 @@ public class CardInHand : Component
     /// <summary>How far a lowered card rises while the mouse is over it.</summary>
     public const float HOVER_RISE = 8f;
 
-    public static CardInHand? Instance { get; private set; }
+    private static readonly SingleInstance<CardInHand> single = new("it is created with the table view");
+
+    /// <summary>The CardInHand of the running game; an error naming it when there is none.</summary>
+    public static CardInHand Instance => single.Instance;
+
+    /// <summary>Whether the running game has a CardInHand.</summary>
+    public static bool HasInstance => single.HasInstance;
+
+    /// <summary>The CardInHand of the running game, when there is one.</summary>
+    public static bool TryGetInstance([NotNullWhen(true)] out CardInHand? instance) => single.TryGetInstance(out instance);
 
     public Button btPlay = null!;
     public Node card = null!;
@@ -49,7 +61,7 @@ public class CardInHand : Component
     private Card? hovered;
     private int focusIndex = -1; // the focused card's last place, kept for when it leaves the row
 
-    public TLGame? Game => game ?? TLController.Instance?.game;
+    public TLGame? Game => game ?? (TLController.TryGetInstance(out var table) ? table.game : null);
 
     /// <summary>
     /// Whether the hand reacts to touches and keys. Locking it lowers every lifted card and hides the sort panel
@@ -78,7 +90,7 @@ public class CardInHand : Component
     /// <summary>Called once by the table screen.</summary>
     public void Init()
     {
-        Instance = this;
+        single.Register(this);
         cards = new Dictionary<int, Card>();
         choses = new Dictionary<int, Card>();
         choseOrder.Clear();
@@ -88,14 +100,14 @@ public class CardInHand : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        single.Unregister(this);
     }
 
     // A lowered card under the mouse peeks up a little, so a player sees which card a click will take.
     protected override void Update()
     {
         Card? over = null;
-        if (m_canDrag && Platform.Hosting.GameHost.Current is { } host)
+        if (m_canDrag && Host is { } host)
         {
             var hit = host.Input.HitTest(host.Input.PointerPosition);
             if (hit?.GetComponentInParent<Card>() is { } card && card.onChoseCard != null
@@ -300,7 +312,7 @@ public class CardInHand : Component
         if (btPlay != null) btPlay.interactable = false;
 
         int type = TLUtils.checkCardType(new List<int>(codes));
-        if ((type == 2 && codes[0] >= 48) || type == 4 || type == 6)
+        if ((type == 2 && CardCode.IsPig(codes[0])) || type == 4 || type == 6)
             GameUtils.Vibrate();
 
         byte[] move = codes.Select(code => (byte)code).ToArray();
@@ -311,10 +323,19 @@ public class CardInHand : Component
             StartValidityCheck();
     }
 
+    /// <summary>A new play's group slides from where it was put to the pile's centre (it is there at once with reduced motion).</summary>
+    public static void SlideToPile(Node groupNode)
+    {
+        if (Motion.IsReduced)
+            groupNode.LocalPosition = Vector2.Zero;
+        else
+            groupNode.MoveTo(Vector2.Zero, Motion.Seconds(GROUP_SLIDE_TIME)).SetEase(Ease.Linear);
+    }
+
     /// <summary>The engine accepted the human's play: its cards leave the row for a new group on the pile.</summary>
     public void OnCombatSuccess(List<int> cardCombat)
     {
-        var group = CardOnTable.Instance?.CreateGroup();
+        var group = CardOnTable.Instance.CreateGroup();
         if (group == null)
             return;
         CancelDrags();
@@ -336,7 +357,7 @@ public class CardInHand : Component
             widget.OnCombat(group);
             cards.Remove(code);
         }
-        groupNode.MoveTo(Vector2.Zero, GROUP_SLIDE_TIME).SetEase(Ease.Linear);
+        SlideToPile(groupNode);
         choses.Clear();
         choseOrder.Clear();
         if (btPlay != null) btPlay.interactable = false;

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using TienLen.Platform.Hosting;
 using System.Collections;
 using System.Numerics;
 using TienLen.Platform.Logging;
@@ -19,7 +21,16 @@ public class CardOnTable : Component
     /// <summary>Seconds a finished round stays on the table.</summary>
     public const float ROUND_CLEAR_DELAY = 1f;
 
-    public static CardOnTable? Instance { get; private set; }
+    private static readonly SingleInstance<CardOnTable> single = new("it is created with the table view");
+
+    /// <summary>The CardOnTable of the running game; an error naming it when there is none.</summary>
+    public static CardOnTable Instance => single.Instance;
+
+    /// <summary>Whether the running game has a CardOnTable.</summary>
+    public static bool HasInstance => single.HasInstance;
+
+    /// <summary>The CardOnTable of the running game, when there is one.</summary>
+    public static bool TryGetInstance([NotNullWhen(true)] out CardOnTable? instance) => single.TryGetInstance(out instance);
 
     public Node cardGroup = null!;
     public Node panelGroup = null!;
@@ -31,7 +42,7 @@ public class CardOnTable : Component
     /// <summary>Called once by the table screen.</summary>
     public void Init()
     {
-        Instance = this;
+        single.Register(this);
         groups = new List<CardGroup>();
         roundGroups = new List<CardGroup>();
         groupCurrent = null;
@@ -41,7 +52,7 @@ public class CardOnTable : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        single.Unregister(this);
     }
 
     /// <summary>A new group for the next play, placed at the pile's centre; null when the template cannot be copied.</summary>

@@ -8,6 +8,7 @@ using TienLen.Platform.Tweens;
 using TienLen.Platform.UI;
 using TienLen.Table.Hand;
 using TienLen.Table.Pile;
+using TienLen.UI;
 using TienLen.Util;
 
 namespace TienLen.Table.Seats;
@@ -90,9 +91,16 @@ public class BaseHub : Component
         back.LocalRotation = 0;
         back.WorldPosition = position;
         flying.Add(back);
-        back.MoveToWorld(DealTarget.WorldPosition, DEAL_FLIGHT_TIME).SetEase(Ease.Linear)
+        if (Motion.IsReduced)
+        {
+            // Nothing flies: the card is counted at the seat at once.
+            OnCompleteDealtCard(back, value);
+            return;
+        }
+        float flight = Motion.Seconds(DEAL_FLIGHT_TIME);
+        back.MoveToWorld(DealTarget.WorldPosition, flight).SetEase(Ease.Linear)
             .OnComplete(() => OnCompleteDealtCard(back, value));
-        back.RotateTo(180f, DEAL_FLIGHT_TIME).SetEase(Ease.Linear);
+        back.RotateTo(180f, flight).SetEase(Ease.Linear);
     }
 
     /// <summary>A dealt card landed: the count goes up and the flying back is removed.</summary>
@@ -125,6 +133,7 @@ public class BaseHub : Component
     public virtual void OnTurn(TLPlayer player, bool isNewRound)
     {
         info.OnTurn();
+        Motion.ApplyTo(panelLight);
         panelLight.SetActive(true);
     }
 
@@ -162,7 +171,7 @@ public class BaseHub : Component
     {
         try
         {
-            var group = CardOnTable.Instance?.CreateGroup();
+            var group = CardOnTable.Instance.CreateGroup();
             if (group != null)
             {
                 SoundManager.Instance.PlaySoundFx(SoundDefines.SOUND_EVENT.Combat, true, false);
@@ -177,7 +186,7 @@ public class BaseHub : Component
                     widget.OnParseData(code, null, null);
                     widget.OnCombat(group);
                 }
-                groupNode.MoveTo(Vector2.Zero, CardInHand.GROUP_SLIDE_TIME).SetEase(Ease.Linear);
+                CardInHand.SlideToPile(groupNode);
             }
         }
         catch (Exception e)
@@ -236,8 +245,10 @@ public class BaseHub : Component
     private void ShowRankEffect(int rank)
     {
         animRank = Node.Instantiate(animRanks[rank], rankholder);
+        Motion.ApplyTo(animRank);
         animRank.SetActive(true);
-        animRank.GetComponent<AnimationPlayer>()?.Play(RankEffectStates.Show);
+        if (animRank.GetComponent<AnimationPlayer>() is { } player)
+            Motion.Play(player, RankEffectStates.Show);
     }
 
     // The human's fourth place takes the avatar's spot; every other effect sits on the rank holder.
@@ -286,9 +297,11 @@ public class BaseHub : Component
         node.LocalPosition = Vector2.Zero;
         node.Alpha = 1f;
         node.SetActive(true);
-        node.MoveTo(moneyDrift, MONEY_RISE_TIME).SetDelay(MONEY_DELAY).SetEase(Ease.Linear)
-            .OnComplete(() => node.SetActive(false));
-        node.FadeTo(0f, MONEY_RISE_TIME).SetDelay(MONEY_DELAY).SetEase(Ease.Linear);
+        float delay = Motion.Seconds(MONEY_DELAY), rise = Motion.Seconds(MONEY_RISE_TIME);
+        // With reduced motion the label stays where it is and only fades.
+        node.FadeTo(0f, rise).SetDelay(delay).SetEase(Ease.Linear).OnComplete(() => node.SetActive(false));
+        if (!Motion.IsReduced)
+            node.MoveTo(moneyDrift, rise).SetDelay(delay).SetEase(Ease.Linear);
     }
 
     public void SetAvatar(Sprite? sprite) => playerAvatar.sprite = sprite;

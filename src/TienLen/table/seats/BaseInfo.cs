@@ -81,7 +81,7 @@ public class BaseInfo : Component
     {
         if (!isTimer || imgTimer == null)
             return;
-        timer -= GameTime.DeltaTime;
+        timer -= Services.Clock.DeltaTime;
         imgTimer.fillAmount = Math.Max(0f, timer / TURN_TIME);
         imgTimer.color = TimerColor(timer / TURN_TIME);
         ShowSeconds(timer <= SECONDS_SHOWN && timer > 0);
@@ -90,7 +90,9 @@ public class BaseInfo : Component
             // Once: the pass ends the human's timer; a refused pass must not be sent again every frame.
             isTimer = false;
             ShowSeconds(false);
-            TLController.Instance?.OnPass();
+            // A seat shown without its table (a test of the seat alone) has nobody to pass to.
+            if (TLController.TryGetInstance(out var table))
+                table.OnPass();
         }
     }
 

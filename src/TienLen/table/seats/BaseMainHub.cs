@@ -33,7 +33,7 @@ public class BaseMainHub : BaseHub
     /// <summary>The match; the controller's unless set (a seat on its own in a test).</summary>
     public TLGame? game;
 
-    private TLGame? Game => game ?? TLController.Instance?.game;
+    private TLGame? Game => game ?? (TLController.TryGetInstance(out var table) ? table.game : null);
 
     protected override bool IsMainSeat => true;
 

@@ -3,6 +3,7 @@ using TienLen.Platform.Logging;
 using TienLen.Platform.Scene;
 using TienLen.Platform.UI;
 using TienLen.Util;
+using TienLen.Resources;
 
 namespace TienLen.UI.Dialogs;
 

@@ -53,6 +53,8 @@ public static class DialogTexts
     public const string Sfx = "Âm thanh";
     public const string Vibrate = "Rung";
     public const string Notify = "Thông báo nhắc chơi";
+    public const string FastAnimation = "Hoạt ảnh nhanh";
+    public const string ReduceMotion = "Giảm chuyển động";
     public const string Difficulty = "Độ khó";
     public const string Easy = "Dễ";
     public const string Normal = "Thường";

@@ -4,6 +4,7 @@ using TienLen.Platform.Scene;
 using TienLen.Platform.UI;
 using TienLen.Profile;
 using TienLen.Util;
+using TienLen.Resources;
 
 namespace TienLen.UI.Dialogs;
 

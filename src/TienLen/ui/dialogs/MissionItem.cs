@@ -71,7 +71,7 @@ public class MissionItem : Component
         var data = DataAPIManager.Instance;
         data.SetDataMissionClaimReward((MissionIndex)(config.id - 1), true);
         data.AddCoin(config.reward);
-        Topbar.Instance?.UpdateInfo(true);
+        Topbar.Instance.UpdateInfo(true);
     }
 
     private void ShowClaimed(bool claimed)

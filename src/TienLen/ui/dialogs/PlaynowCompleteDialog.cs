@@ -70,9 +70,9 @@ public class PlaynowCompleteDialog : BaseDialog
             data.SetPlaynowSaveData(null);
         }
         Close();
-        ViewManager.Instance?.SwithView(ViewIndex.MainmenuView, null, null);
+        ViewManager.Instance.SwithView(ViewIndex.MainmenuView, null, null);
         // Claimed on the menu itself (a run finished before the game was closed): its coins count up there.
-        if (ViewManager.Instance?.currentView is MainmenuView menu)
+        if (ViewManager.Instance.currentView is MainmenuView menu)
             menu.UpdateTopbar();
     }
 }

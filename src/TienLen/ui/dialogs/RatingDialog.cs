@@ -42,7 +42,7 @@ public class RatingDialog : BaseDialog
             return;
         Reward();
         // The services hub opens the store page and tracks the rating; without one the page still opens.
-        if (CoreManager.Instance is { IsDestroyed: false } hub)
+        if (CoreManager.TryGetInstance(out var hub))
             hub.showRating();
         else
             StoreLink.Open();
@@ -64,7 +64,7 @@ public class RatingDialog : BaseDialog
     {
         var data = DataAPIManager.Instance;
         data.AddCoin(RATE_REWARD);
-        Topbar.Instance?.UpdateInfo(true);
+        Topbar.Instance.UpdateInfo(true);
         data.SetNextRate(-1);
     }
 }

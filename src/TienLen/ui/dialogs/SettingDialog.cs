@@ -10,8 +10,9 @@ using TienLen.Util;
 namespace TienLen.UI.Dialogs;
 
 /// <summary>
-/// Music, sound effects, vibration and reminder switches, the bots' difficulty and a link to the store page.
-/// Every change is written to the profile and takes effect at once.
+/// Music, sound effects, vibration, reminder, fast-animation and reduced-motion switches, the bots' difficulty and a
+/// link to the store page. Every change is written to the profile and takes effect at once (the motion switches from
+/// the next movement on, see <see cref="Motion"/>).
 /// </summary>
 public class SettingDialog : BaseDialog
 {
@@ -22,6 +23,8 @@ public class SettingDialog : BaseDialog
     public Toggle? m_toggleMusic;
     public Toggle? m_toggleSfx;
     public Toggle? m_toggleVibrate;
+    public Toggle? m_toggleFastAnimation;
+    public Toggle? m_toggleReduceMotion;
     public Button? btnCancel;
     public readonly Dictionary<BotLevel, Button> difficultyButtons = new();
 
@@ -32,12 +35,16 @@ public class SettingDialog : BaseDialog
         m_toggleMusic = content.Get<Toggle>("toogleMusic");
         m_toggleSfx = content.Get<Toggle>("toogleSfx");
         m_toggleVibrate = content.Get<Toggle>("toogleVibrate");
+        m_toggleFastAnimation = content.Get<Toggle>("toggleFastAnimation");
+        m_toggleReduceMotion = content.Get<Toggle>("toggleReduceMotion");
         btnCancel = Node.Get<Button>("panel/btnCancel");
         btnCancel.onClick.AddListener(OnClose);
         m_toggleMusic.onValueChanged.AddListener(OnMusicChange);
         m_toggleSfx.onValueChanged.AddListener(OnSfxChange);
         m_toggleVibrate.onValueChanged.AddListener(OnVibrateChange);
         m_toggleNotify.onValueChanged.AddListener(OnNotifyChange);
+        m_toggleFastAnimation.onValueChanged.AddListener(OnFastAnimationChange);
+        m_toggleReduceMotion.onValueChanged.AddListener(OnReduceMotionChange);
         content.Get<Button>("btnContact").onClick.AddListener(OnContact);
         foreach (BotLevel level in Enum.GetValues<BotLevel>())
         {
@@ -55,6 +62,8 @@ public class SettingDialog : BaseDialog
         m_toggleSfx!.SetIsOnWithoutNotify(data.GetSound());
         m_toggleVibrate!.SetIsOnWithoutNotify(data.GetVibrate());
         m_toggleNotify!.SetIsOnWithoutNotify(data.GetNotify());
+        m_toggleFastAnimation!.SetIsOnWithoutNotify(data.GetFastAnimation());
+        m_toggleReduceMotion!.SetIsOnWithoutNotify(data.GetReduceMotion());
         ShowDifficulty(data.GetBotLevel());
     }
 
@@ -88,6 +97,18 @@ public class SettingDialog : BaseDialog
         UISounds.Play(SoundDefines.SOUND_EVENT.Click);
     }
 
+    public void OnFastAnimationChange(bool b)
+    {
+        DataAPIManager.Instance.SetFastAnimation(b);
+        UISounds.Play(SoundDefines.SOUND_EVENT.Click);
+    }
+
+    public void OnReduceMotionChange(bool b)
+    {
+        DataAPIManager.Instance.SetReduceMotion(b);
+        UISounds.Play(SoundDefines.SOUND_EVENT.Click);
+    }
+
     public void OnDifficultyChange(BotLevel level)
     {
         DataAPIManager.Instance.SetBotLevel(level);
@@ -97,7 +118,7 @@ public class SettingDialog : BaseDialog
     public void OnContact()
     {
         if (!StoreLink.Open())
-            DialogManager.Instance?.ShowMessageBox(UITexts.NoticeTitle, DialogTexts.LinkRefused, null, null, true);
+            DialogManager.Instance.ShowMessageBox(UITexts.NoticeTitle, DialogTexts.LinkRefused, null, null, true);
     }
 
     public void OnClose() => Close();

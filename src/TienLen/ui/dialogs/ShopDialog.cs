@@ -31,12 +31,12 @@ public class ShopDialog : BaseDialog
     /// <summary>The store the shop buys through: the game's own unless another is given (tests).</summary>
     public IPurchaseStore? Store
     {
-        get => storeOverride ?? PurchaseManager.Instance?.Store;
+        get => storeOverride ?? PurchaseManager.Instance.Store;
         set => storeOverride = value;
     }
 
     public override string? UnavailableReason =>
-        Store != null ? null : DialogTexts.ShopUnavailable + (PurchaseManager.Instance?.LoadError?.Message ?? "không có cửa hàng.");
+        Store != null ? null : DialogTexts.ShopUnavailable + (PurchaseManager.Instance.LoadError?.Message ?? "không có cửa hàng.");
 
     public override void Init()
     {
@@ -81,7 +81,7 @@ public class ShopDialog : BaseDialog
     // A purchase that finished while the shop was closed is paid when it opens again.
     public override void OnSetup(DialogParam? param) => PayUnpaidPurchases();
 
-    public void UpdateTopbar() => Topbar.Instance?.UpdateInfo(true);
+    public void UpdateTopbar() => Topbar.Instance.UpdateInfo(true);
 
     public void OnCancel() => Close();
 
@@ -125,7 +125,7 @@ public class ShopDialog : BaseDialog
             return;
         }
         DataAPIManager.Instance.AddCoin(n);
-        DialogManager.Instance?.ShowMessageBox(DialogTexts.PurchaseDoneTitle, GameUtils.FormatNumber(n) + DialogTexts.PurchaseDoneSuffix,
+        DialogManager.Instance.ShowMessageBox(DialogTexts.PurchaseDoneTitle, GameUtils.FormatNumber(n) + DialogTexts.PurchaseDoneSuffix,
             UpdateTopbar, UpdateTopbar, true);
     }
 

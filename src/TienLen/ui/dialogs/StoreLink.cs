@@ -1,3 +1,4 @@
+using TienLen.Platform.Hosting;
 using TienLen.Platform.Device;
 using TienLen.Platform.Logging;
 
@@ -14,7 +15,9 @@ public static class StoreLink
     public const string DetailsLink = "market://details?id=";
 
     /// <summary>Overrides the address for this run (tests); null reads the setting.</summary>
-    public static string? AddressOverride { get; set; }
+    public static string? AddressOverride { get => addressOverride.Value; set => addressOverride.Value = value; }
+
+    private static readonly HostLocal<string?> addressOverride = new();
 
     public static string Address =>
         AddressOverride

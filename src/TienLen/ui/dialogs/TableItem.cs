@@ -78,13 +78,13 @@ public class TableItem : Component
         switch (TableLimits.Check(balance, stake, isTop))
         {
             case TableEntryCheck.TooPoor:
-                dialogs?.ShowMessageBox(DialogTexts.TableNotice,
+                dialogs.ShowMessageBox(DialogTexts.TableNotice,
                     DialogTexts.TooPoorPrefix + GameUtils.FormatNumber(TableLimits.Minimum(stake)) + DialogTexts.TooPoorSuffix,
                     UITexts.Ok, DialogTexts.TooPoorShop, DialogTexts.TooPoorSkip,
                     () => dialogs.ShowDialog(DialogIndex.ShopDialog), null, false);
                 return;
             case TableEntryCheck.TooRich:
-                dialogs?.ShowMessageBox(DialogTexts.TableNotice,
+                dialogs.ShowMessageBox(DialogTexts.TableNotice,
                     GameUtils.FormatNumber(balance) + DialogTexts.TooRichMiddle
                     + GameUtils.FormatNumber(TableLimits.Maximum(stake, isTop)) + DialogTexts.TooRichEnd,
                     null, null, true);

@@ -56,9 +56,8 @@ public class LeaderboardPanel : Component, ILeaderboardPanel
     public void OnSetup()
     {
         m_scrollView?.ScrollToTop();
-        m_lastGetLeaderboard = GameTime.RealTimeSinceStartup;
-        var board = FirebaseLeaderboard.Instance;
-        if (board == null)
+        m_lastGetLeaderboard = Services.Clock.RealTimeSinceStartup;
+        if (!FirebaseLeaderboard.TryGetInstance(out var board))
         {
             ShowStatus(LeaderboardTexts.Offline);
             ShowOwnRow(0);
@@ -73,7 +72,7 @@ public class LeaderboardPanel : Component, ILeaderboardPanel
     protected override void OnEnable()
     {
         FBHelper.loadProfileSuccessCallback += OnProfileLoaded;
-        if (FirebaseLeaderboard.Instance is not { } board)
+        if (!FirebaseLeaderboard.TryGetInstance(out var board))
             return;
         board.loadLeaderboardCallback = OnGetLeaderboard;
         // The menu asks for the board before it is shown; data that came meanwhile is shown now, not 10 s later.
@@ -87,7 +86,7 @@ public class LeaderboardPanel : Component, ILeaderboardPanel
     protected override void OnDisable()
     {
         FBHelper.loadProfileSuccessCallback -= OnProfileLoaded;
-        if (FirebaseLeaderboard.Instance is { } board && board.loadLeaderboardCallback == OnGetLeaderboard)
+        if (FirebaseLeaderboard.TryGetInstance(out var board) && board.loadLeaderboardCallback == OnGetLeaderboard)
             board.loadLeaderboardCallback = null;
     }
 
@@ -100,18 +99,18 @@ public class LeaderboardPanel : Component, ILeaderboardPanel
             ownRowStale = false;
             ShowOwnRow(ownRank);
         }
-        if (GameTime.RealTimeSinceStartup - m_lastGetLeaderboard >= m_interval)
+        if (Services.Clock.RealTimeSinceStartup - m_lastGetLeaderboard >= m_interval)
         {
-            m_lastGetLeaderboard = GameTime.RealTimeSinceStartup;
-            FirebaseLeaderboard.Instance?.GetLeaderboard();
+            m_lastGetLeaderboard = Services.Clock.RealTimeSinceStartup;
+            FirebaseLeaderboard.Instance.GetLeaderboard();
         }
     }
 
     public void OnGetLeaderboard(LeaderboardData data)
     {
-        m_lastGetLeaderboard = GameTime.RealTimeSinceStartup;
+        m_lastGetLeaderboard = Services.Clock.RealTimeSinceStartup;
         hasData = true;
-        Sprite? fallback = SpriteManager.Instance?.GetDefaultAvatar();
+        Sprite? fallback = SpriteManager.Instance.GetDefaultAvatar();
         int shown = Math.Min(data.listProfile.Count, leaderboardEntries.Count);
         shownIds = data.listProfile.Take(shown).Select(p => p.fbID).ToList();
         for (int i = 0; i < shown; i++)

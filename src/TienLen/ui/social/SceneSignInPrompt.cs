@@ -8,7 +8,7 @@ public sealed class SceneSignInPrompt : ISignInPrompt
 {
     public void Show(SignInRequest request, Action<SignInChoice?> done)
     {
-        if (SocialSignInDialog.Instance is { IsDestroyed: false } dialog)
+        if (SocialSignInDialog.TryGetInstance(out var dialog))
         {
             dialog.Show(request, done);
             return;

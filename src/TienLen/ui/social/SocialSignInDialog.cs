@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using TienLen.Platform.Hosting;
 using TienLen.Media;
 using TienLen.Platform.Imaging;
 using TienLen.Platform.Logging;
@@ -18,7 +20,16 @@ public class SocialSignInDialog : Component, ISignInPrompt
 {
     public const int AvatarChoices = 8;
 
-    public static SocialSignInDialog? Instance { get; private set; }
+    private static readonly SingleInstance<SocialSignInDialog> single = new("it is open only while the sign-in dialog shows");
+
+    /// <summary>The SocialSignInDialog of the running game; an error naming it when there is none.</summary>
+    public static SocialSignInDialog Instance => single.Instance;
+
+    /// <summary>Whether the running game has a SocialSignInDialog.</summary>
+    public static bool HasInstance => single.HasInstance;
+
+    /// <summary>The SocialSignInDialog of the running game, when there is one.</summary>
+    public static bool TryGetInstance([NotNullWhen(true)] out SocialSignInDialog? instance) => single.TryGetInstance(out instance);
 
     public TextInput? m_inputName;
     public TextInput? m_inputFile;
@@ -37,7 +48,7 @@ public class SocialSignInDialog : Component, ISignInPrompt
 
     public void Init()
     {
-        Instance = this;
+        single.Register(this);
         Node panel = Node.Get("panel");
         m_inputName = panel.Get<TextInput>("inputName");
         m_inputFile = panel.Get<TextInput>("inputFile");
@@ -62,8 +73,7 @@ public class SocialSignInDialog : Component, ISignInPrompt
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this))
-            Instance = null;
+        single.Unregister(this);
     }
 
     public void Show(SignInRequest request, Action<SignInChoice?> done)
@@ -166,12 +176,12 @@ public class SocialSignInDialog : Component, ISignInPrompt
 
     private void ShowPreview()
     {
-        m_imgPreview!.sprite = chosen == null ? SpriteManager.Instance?.GetDefaultAvatar() : new Sprite(chosen, null, "signInPreview");
+        m_imgPreview!.sprite = chosen == null ? SpriteManager.Instance.GetDefaultAvatar() : new Sprite(chosen, null, "signInPreview");
     }
 
     private void FillAvatarChoices()
     {
-        if (avatarChoices.Count > 0 || SpriteManager.Instance is not { } sprites)
+        if (avatarChoices.Count > 0 || !SpriteManager.TryGetInstance(out var sprites))
             return;
         // The first few prepared avatars, in name order so the dialog looks the same every time.
         sprites.GetDefaultAvatar();

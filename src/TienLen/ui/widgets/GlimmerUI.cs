@@ -68,7 +68,8 @@ public sealed class GlimmerUI : Component
             tweener?.Kill();
             tweener = null;
             glimmer!.LocalPosition = new Vector2(LeftX, 0);
-            if (speed > 0)
+            // With reduced motion the shine waits outside the panel.
+            if (speed > 0 && !Motion.IsReduced)
             {
                 // Uses the tweening library's default easing.
                 tweener = glimmer.MoveX(Travel, 2 * Travel / speed);

@@ -15,7 +15,7 @@ public class HardBotTests
 
     // Everything not in a hand counts as played, so the unseen cards are exactly the other hands.
     private static void PlayedAllTheRest(MatchFixture match) =>
-        match.Game.playedCards.AddRange(Enumerable.Range(0, 52).Except(match.Game.players.SelectMany(p => p.hand)));
+        match.Game.playedCards.AddRange(Enumerable.Range(0, CardCode.Count).Except(match.Game.players.SelectMany(p => p.hand)));
 
     [Fact]
     public void ItKeepsTheUnbeatableCardWhereTheStandardBotLeadsIntoTheLastOpponent()

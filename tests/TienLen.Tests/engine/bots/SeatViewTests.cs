@@ -23,7 +23,7 @@ public class SeatViewTests
         Assert.Equal(new[] { false, false, true, false }, view.Seats.Select(s => s.PassedThisRound));
         Assert.Equal(1, view.Leader);
         // Everything but its own hand and the played cards is unseen: the dealt hands and the cards never dealt alike.
-        Assert.Equal(52 - 3 - 2, view.Unseen().Count);
+        Assert.Equal(CardCode.Count - 3 - 2, view.Unseen().Count);
         Assert.DoesNotContain(view.Unseen(), code => view.Hand.Contains(code) || view.Played.Contains(code));
     }
 
@@ -33,7 +33,7 @@ public class SeatViewTests
         using var match = new MatchFixture(eMode.PLAY_NOW);
         match.Deal("One", "3♠ 4♦ 9♣", "5♠ 5♣ 10♦ K♥", "6♠ 7♠", "8♦ J♦ Q♣");
         // The rest of the deck was played before: the three other hands are exactly the unseen cards.
-        match.Game.playedCards.AddRange(Enumerable.Range(0, 52).Except(match.Game.players.SelectMany(p => p.hand)));
+        match.Game.playedCards.AddRange(Enumerable.Range(0, CardCode.Count).Except(match.Game.players.SelectMany(p => p.hand)));
         var view = SeatView.Of(match.Game, match["Two"]);
         var random = new Random(5);
         var reached = new HashSet<(int Seat, int Card)>();

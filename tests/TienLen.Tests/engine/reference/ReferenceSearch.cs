@@ -4,11 +4,11 @@ namespace TienLen.Tests.Engine.Reference;
 
 /// <summary>
 /// The combination search exactly as it was first written on lists (copied unchanged, only made to call the
-/// card helpers of TLUtils by name): the oracle the faster search is compared with on many random hands.
+/// card helpers of TLUtils and CardCode by name): the oracle the faster search is compared with on many random hands.
 /// </summary>
 internal static class ReferenceSearch
 {
-    private static bool Pig(int card) => card >= 48;
+    private static bool Pig(int card) => CardCode.IsPig(card);
 
     /// <summary>A copy without the 2s at the end of the list.</summary>
     public static List<int> removePig(List<int> baseCards)
@@ -243,7 +243,7 @@ internal static class ReferenceSearch
         int others = 0;
         foreach (int code in baseCards)
         {
-            if (code >= 48)
+            if (CardCode.IsPig(code))
                 pigs.Add(code);
             else
                 others++;
@@ -311,7 +311,7 @@ internal static class ReferenceSearch
             bool consecutive = true;
             for (int k = i + 1; k < i + lenght; k++)
             {
-                if (runs[k] / 4 != runs[k - 1] / 4 + 1)
+                if (CardCode.Rank(runs[k]) != CardCode.Rank(runs[k - 1]) + 1)
                 {
                     consecutive = false;
                     break;
@@ -326,7 +326,7 @@ internal static class ReferenceSearch
         var extended = new List<int>(runs);
         foreach (int code in basis)
         {
-            if (!extended.Contains(code) && runs.Exists(r => r / 4 == code / 4))
+            if (!extended.Contains(code) && runs.Exists(r => CardCode.SameRank(r, code)))
                 extended.Add(code);
         }
         TLUtils.sortCard(extended);
@@ -334,11 +334,11 @@ internal static class ReferenceSearch
         // A straight ends on the strongest copy of its top rank.
         foreach (var candidate in candidates)
         {
-            int topRank = candidate[^1] / 4;
+            int topRank = CardCode.Rank(candidate[^1]);
             int highest = candidate[^1];
             foreach (int code in extended)
             {
-                if (code / 4 == topRank && code > highest)
+                if (CardCode.Rank(code) == topRank && code > highest)
                     highest = code;
             }
             candidate[^1] = highest;
@@ -411,7 +411,7 @@ internal static class ReferenceSearch
         switch (type)
         {
             case 1:
-                if (table[0] >= 48)
+                if (CardCode.IsPig(table[0]))
                 {
                     var chops = cleanList(table, chooseButcher(hand));
                     if (chops != null && chops.Count > 0)
@@ -425,7 +425,7 @@ internal static class ReferenceSearch
                     every.Add(new List<int> { code });
                 return cleanList(table, every);
             case 2:
-                if (table[0] >= 48)
+                if (CardCode.IsPig(table[0]))
                 {
                     var chops = cleanList(table, chooseButcher(hand));
                     if (chops != null && chops.Count > 0)
@@ -510,20 +510,20 @@ internal static class ReferenceSearch
                 int t = table[0];
                 if (highest > t)
                     return true;
-                if (t >= 48)
+                if (CardCode.IsPig(t))
                     return checkDoubleFlush(hand) || checkFourKind(hand);
                 return false;
             }
             case 2:
             {
                 int t1 = table[1];
-                bool pigPair = table[0] >= 48;
+                bool pigPair = CardCode.IsPig(table[0]);
                 // Without a card above the table only a chop can answer, and only a pair of 2s can be chopped.
                 if (highest < t1 && !pigPair)
                     return false;
                 for (int i = hand.Count - 1; i >= 1 && hand[i] > t1; i--)
                 {
-                    if (hand[i - 1] / 4 == hand[i] / 4)
+                    if (CardCode.SameRank(hand[i - 1], hand[i]))
                         return true;
                 }
                 if (pigPair)
@@ -539,7 +539,7 @@ internal static class ReferenceSearch
                 {
                     if (hand[i] < t2)
                         return false;
-                    if (hand[i - 2] / 4 == hand[i] / 4 && hand[i - 1] / 4 == hand[i] / 4)
+                    if (CardCode.SameRank(hand[i - 2], hand[i]) && CardCode.SameRank(hand[i - 1], hand[i]))
                         return true;
                 }
                 return false;
@@ -587,14 +587,14 @@ internal static class ReferenceSearch
         var highestOfRank = new List<int>();
         foreach (int code in hand)
         {
-            if (code >= 48)
+            if (CardCode.IsPig(code))
                 break;
-            if (ranks.Count > 0 && ranks[^1] == code / 4)
+            if (ranks.Count > 0 && ranks[^1] == CardCode.Rank(code))
             {
                 highestOfRank[^1] = code;
                 continue;
             }
-            ranks.Add(code / 4);
+            ranks.Add(CardCode.Rank(code));
             highestOfRank.Add(code);
         }
         if (ranks.Count < length)
@@ -716,7 +716,7 @@ internal static class ReferenceSearch
         card = new List<int>();
         bool dragon = tryCards.Count == 13;
         for (int i = 1; dragon && i < tryCards.Count; i++)
-            dragon = tryCards[i] / 4 > tryCards[i - 1] / 4;
+            dragon = CardCode.Rank(tryCards[i]) > CardCode.Rank(tryCards[i - 1]);
         if (dragon)
         {
             card = new List<int>(tryCards);

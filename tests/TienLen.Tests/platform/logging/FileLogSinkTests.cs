@@ -14,7 +14,7 @@ public class FileLogSinkTests
     {
         // /dev/full refuses every write with "no space left", as a full disk does.
         var sink = new FileLogSink("/dev/full");
-        Log.AddSink(sink);
+        Log.AddLocalSink(sink);
         try
         {
             for (int i = 0; i < 3; i++)
@@ -22,7 +22,7 @@ public class FileLogSinkTests
         }
         finally
         {
-            Log.RemoveSink(sink);
+            Log.RemoveLocalSink(sink);
         }
         sink.Dispose();
     }
@@ -32,16 +32,16 @@ public class FileLogSinkTests
     {
         var failing = new FailingSink();
         var memory = new MemoryLogSink();
-        Log.AddSink(failing);
-        Log.AddSink(memory);
+        Log.AddLocalSink(failing);
+        Log.AddLocalSink(memory);
         try
         {
             Log.Warning("still heard");
         }
         finally
         {
-            Log.RemoveSink(failing);
-            Log.RemoveSink(memory);
+            Log.RemoveLocalSink(failing);
+            Log.RemoveLocalSink(memory);
         }
         Assert.True(memory.Contains(LogLevel.Warning, "still heard"));
     }

@@ -19,12 +19,12 @@ public class FileKeyValueStoreFuzzTests : IDisposable
     {
         this.output = output;
         Directory.CreateDirectory(folder);
-        Log.AddSink(log);
+        Log.AddLocalSink(log);
     }
 
     public void Dispose()
     {
-        Log.RemoveSink(log);
+        Log.RemoveLocalSink(log);
         Directory.Delete(folder, recursive: true);
     }
 

@@ -13,13 +13,13 @@ public class FileKeyValueStoreTests : IDisposable
     public FileKeyValueStoreTests()
     {
         Directory.CreateDirectory(folder);
-        Log.AddSink(log);
+        Log.AddLocalSink(log);
         WallClock.Current = new ManualClock(new DateTime(2026, 12, 23, 8, 30, 15, 250, DateTimeKind.Utc));
     }
 
     public void Dispose()
     {
-        Log.RemoveSink(log);
+        Log.RemoveLocalSink(log);
         WallClock.Current = previousClock;
         Directory.Delete(folder, recursive: true);
     }

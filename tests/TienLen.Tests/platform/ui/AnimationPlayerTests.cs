@@ -83,7 +83,7 @@ public class AnimationPlayerTests
     public void The_default_state_plays_on_showing_and_an_unknown_state_is_logged_and_ignored()
     {
         var sink = new MemoryLogSink();
-        Log.AddSink(sink);
+        Log.AddLocalSink(sink);
         try
         {
             using var ui = new UiHost();
@@ -101,7 +101,7 @@ public class AnimationPlayerTests
         }
         finally
         {
-            Log.RemoveSink(sink);
+            Log.RemoveLocalSink(sink);
         }
     }
 
@@ -120,5 +120,57 @@ public class AnimationPlayerTests
         copy.Play("winwhite");
         ui.Host.Advance(2);
         Assert.Equal(0, heard);
+    }
+
+    [Fact]
+    public void Speed_shortens_a_state_that_ends_and_a_change_midway_keeps_the_pose_reached()
+    {
+        using var ui = new UiHost();
+        var node = ui.Add("animWinWhite", new Vector2(100, 100), new Vector2(10, 20));
+        var player = node.AddComponent<AnimationPlayer>().AddState(WinWhite());
+        ui.Frame();
+
+        player.speed = 2f;
+        player.Play("winwhite");
+        ui.Host.Advance(0.25);
+        Assert.Equal(1.2f, node.LocalScale.X, 2); // half a second of the clip
+        player.speed = 1f;
+        Assert.Equal(0.5f, player.stateTime, 2);
+        ui.Host.Advance(0.25);
+        Assert.Equal(0.75f, player.stateTime, 2);
+        Assert.Throws<ArgumentOutOfRangeException>(() => player.speed = 0f);
+
+        // A looping state has no end to reach sooner: it keeps its pace.
+        player.AddState(Idle());
+        player.speed = 2f;
+        player.Play("idle");
+        ui.Host.Advance(0.5);
+        Assert.Equal(90f, node.LocalRotation, 1);
+    }
+
+    [Fact]
+    public void Fade_only_plays_the_opacity_and_leaves_position_scale_and_turn_alone()
+    {
+        using var ui = new UiHost();
+        var node = ui.Add("animWinWhite", new Vector2(100, 100), new Vector2(10, 20));
+        var player = node.AddComponent<AnimationPlayer>().AddState(WinWhite()).AddState(Idle());
+        ui.Frame();
+
+        player.fadeOnly = true;
+        player.Play("winwhite");
+        ui.Host.Advance(0.125);
+        Assert.Equal((new Vector2(10, 20), Vector2.One), (node.LocalPosition, node.LocalScale));
+        Assert.InRange(node.Alpha, 0.3f, 0.7f);
+        ui.Host.Advance(1);
+        Assert.Equal(1f, node.Alpha);
+
+        // Switched on while a state moves the node: the node goes back to where it was put and stays.
+        player.fadeOnly = false;
+        player.Play("idle");
+        ui.Host.Advance(0.5);
+        Assert.NotEqual(0f, node.LocalRotation);
+        player.fadeOnly = true;
+        ui.Host.Advance(0.5);
+        Assert.Equal(0f, node.LocalRotation);
     }
 }

@@ -84,7 +84,8 @@ public class HostileStreamTests
         // The server is asked for the richest 100 and sends 2,000 records, one event each, the last the richest.
         for (int i = 0; i < 2000; i++)
             net.Server.SendToStreams("put", $"{{\"path\":\"/k{i:D4}\",\"data\":{{\"name\":\"N\",\"money\":{i}}}}}");
-        WaitFor(() => heard.LastKeys.LastOrDefault() == "k1999", "the last record");
+        // Two seconds on a quiet machine; the limit only guards against a hang while other tests share the cores.
+        WaitFor(() => heard.LastKeys.LastOrDefault() == "k1999", "the last record", seconds: 60);
 
         Assert.Equal(Enumerable.Range(1900, 100).Select(i => $"k{i:D4}"), heard.LastKeys);
         Assert.Equal(100, listener.CopiedChildren);

@@ -13,18 +13,26 @@ internal sealed class NetworkFixture : IAsyncDisposable
 {
     private readonly List<NetworkRealtimeDatabase> clients = new();
 
-    private NetworkFixture(LoopbackDatabaseServer server)
+    private NetworkFixture(LoopbackDatabaseServer server, MemoryLogSink logLines)
     {
         Server = server;
-        Log.AddSink(LogLines);
+        LogLines = logLines;
     }
 
     public LoopbackDatabaseServer Server { get; }
 
-    public MemoryLogSink LogLines { get; } = new();
+    public MemoryLogSink LogLines { get; }
 
-    public static async Task<NetworkFixture> StartAsync(string? token = null) =>
-        new(await LoopbackDatabaseServer.StartAsync(token: token, keepAlive: TimeSpan.FromMilliseconds(300)));
+    // Not async itself: the sink is added on the test's own flow, so the lines of the clients it starts reach it.
+    public static Task<NetworkFixture> StartAsync(string? token = null)
+    {
+        var logLines = new MemoryLogSink();
+        Log.AddLocalSink(logLines);
+        return StartServerAsync(token, logLines);
+    }
+
+    private static async Task<NetworkFixture> StartServerAsync(string? token, MemoryLogSink logLines) =>
+        new(await LoopbackDatabaseServer.StartAsync(token: token, keepAlive: TimeSpan.FromMilliseconds(300)), logLines);
 
     public NetworkRealtimeDatabase Client(string? token = null, TimeSpan? keepAliveTimeout = null, Uri? url = null)
     {
@@ -70,7 +78,7 @@ internal sealed class NetworkFixture : IAsyncDisposable
         foreach (var client in clients)
             client.Dispose();
         await Server.DisposeAsync();
-        Log.RemoveSink(LogLines);
+        Log.RemoveLocalSink(LogLines);
     }
 }
 

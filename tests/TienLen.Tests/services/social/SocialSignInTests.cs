@@ -126,7 +126,7 @@ public class SocialSignInTests
     {
         using var scope = new SocialTestScope();
         var log = new MemoryLogSink();
-        Log.AddSink(log);
+        Log.AddLocalSink(log);
         var downloads = new RecordingPictures();
         FBHelper.Install(scope.Sdk, downloads);
 
@@ -139,7 +139,7 @@ public class SocialSignInTests
         for (int i = 0; i < 3000; i++)
             FBHelper.GetFBProfiePicWithID("9" + i, _ => { });
 
-        Log.RemoveSink(log);
+        Log.RemoveLocalSink(log);
         Assert.Equal(3006, downloads.Urls.Count);
         Assert.InRange(log.Messages(LogLevel.Warning).Count(m => m.Contains("Picture of player 9")), 900, 1000);
         var lines = log.Messages(LogLevel.Warning).Where(m => m.Contains("no picture is known")).ToList();

@@ -53,7 +53,7 @@ public class ChooseTableDialogTests
             Assert.False(dialog.IsShown);
             Assert.Equal(eMode.CHOOSE_TABLE, TLController.currentMode);
             Assert.Equal(ViewIndex.IngameView, game.Views.currentView!.viewIndex);
-            Assert.Equal((long)item.configTable!.value, TLController.Instance!.getGame()!.betMoney);
+            Assert.Equal((long)item.configTable!.value, TLController.Instance.getGame()!.betMoney);
             return;
         }
         var box = game.TopMessageBox!;

@@ -39,7 +39,7 @@ public class MissionDialogTests
         game.Advance(TienLen.UI.Topbar.COUNT_TIME + 0.5);
 
         Assert.Equal(before + 5000, game.Data.GetCoin());
-        Assert.Equal(before + 5000, (long)TienLen.UI.Topbar.Instance!.m_lblCoin!.m_currentScore); // counted up on the top bar
+        Assert.Equal(before + 5000, (long)TienLen.UI.Topbar.Instance.m_lblCoin!.m_currentScore); // counted up on the top bar
         Assert.True(game.Data.GetDataMission(1).isClaim);
 
         game.Host.PressBack();

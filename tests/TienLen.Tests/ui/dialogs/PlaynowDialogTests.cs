@@ -46,7 +46,7 @@ public class PlaynowDialogTests
         game.Tap(dialog.Node.Get("panel/content/btnAds"));
         Assert.True(dialog.IsShown); // nothing before the reward
         WaitUntil(game, () => !dialog.IsShown);
-        AdManager.Instance!.LocalNetwork!.CurrentBreak?.Close();
+        AdManager.Instance.LocalNetwork!.CurrentBreak?.Close();
 
         Assert.Equal(eMode.PLAY_NOW, TLController.currentMode);
         var param = Assert.IsType<PlaynowParam>(((RecordingView)game.Views.currentView!).LastParam);
@@ -98,7 +98,7 @@ public class PlaynowDialogTests
             case "video":
                 game.Tap(dialog.Node.Get("panel/content/btnAds"));
                 WaitUntil(game, () => !dialog.IsShown);
-                AdManager.Instance!.LocalNetwork!.CurrentBreak?.Close();
+                AdManager.Instance.LocalNetwork!.CurrentBreak?.Close();
                 dialog.AdsCallback(); // a late second reward pays nothing more
                 break;
         }
@@ -133,7 +133,7 @@ public class PlaynowDialogTests
 
         game.Tap(dialog.Node.Get("panel/content/btnAds"));
         game.Advance(0.5);
-        AdManager.Instance!.LocalNetwork!.CurrentBreak!.Close();
+        AdManager.Instance.LocalNetwork!.CurrentBreak!.Close();
         game.Advance(3);
 
         Assert.Equal(before, game.Data.GetCoin());

@@ -1,3 +1,4 @@
+using System.Numerics;
 using TienLen.Engine.Bots;
 using TienLen.Media;
 using TienLen.Platform.Device;
@@ -56,6 +57,46 @@ public sealed class SettingAndRatingDialogTests : IDisposable
         var reopened = again.Open<SettingDialog>(DialogIndex.SettingDialog);
         Assert.Equal((false, false, true, false), (reopened.m_toggleMusic!.isOn, reopened.m_toggleSfx!.isOn, reopened.m_toggleVibrate!.isOn, reopened.m_toggleNotify!.isOn));
         Assert.Equal(SettingDialog.ChoiceOn, ((TienLen.Platform.UI.Image)reopened.difficultyButtons[BotLevel.Hard].TargetGraphic!).color);
+    }
+
+    [Theory]
+    [InlineData("toggleFastAnimation", PopDialogAnimation.SHOW_TIME / 2)]
+    [InlineData("toggleReduceMotion", 0)]
+    public void A_motion_switch_changes_the_next_dialog_at_once_and_is_remembered(string toggle, float popTime)
+    {
+        string saved;
+        using (var game = DialogFlow.Boot())
+        {
+            var dialog = game.Open<SettingDialog>(DialogIndex.SettingDialog);
+            Assert.False(dialog.Node.Get<Toggle>("panel/content/" + toggle).isOn);
+            game.Tap(dialog.Node.Get("panel/content/" + toggle));
+            Assert.Equal((toggle == "toggleFastAnimation", toggle == "toggleReduceMotion"), (game.Data.GetFastAnimation(), game.Data.GetReduceMotion()));
+            game.Host.PressBack();
+
+            var next = game.Dialogs.ShowDialog(DialogIndex.ShopDialog)!.Node;
+            Assert.Equal(popTime == 0 ? (1f, 1f) : (0f, 1.04f), (next.Alpha, next.LocalScale.X));
+            double shown = game.Host.AdvanceUntil(() => next.Alpha == 1f, 1);
+            Assert.InRange(shown, popTime - 1.0 / 120, popTime + 1.5 / 60);
+            Assert.Equal(Vector2.One, next.LocalScale);
+            game.Data.ForceSaveData();
+            saved = game.Store.GetString("Data");
+        }
+
+        using var again = new GameFixture(DialogFlow.Now);
+        again.Store.SetString("Data", saved);
+        again.Boot();
+        var reopened = again.Open<SettingDialog>(DialogIndex.SettingDialog);
+        Assert.Equal((toggle == "toggleFastAnimation", toggle == "toggleReduceMotion"), (reopened.m_toggleFastAnimation!.isOn, reopened.m_toggleReduceMotion!.isOn));
+    }
+
+    [Fact]
+    public void Without_the_motion_switches_a_dialog_pops_in_over_its_full_time()
+    {
+        using var game = DialogFlow.Boot();
+        var dialog = game.Dialogs.ShowDialog(DialogIndex.ShopDialog)!.Node;
+        Assert.Equal(0f, dialog.Alpha);
+        double shown = game.Host.AdvanceUntil(() => dialog.Alpha == 1f, 1);
+        Assert.InRange(shown, PopDialogAnimation.SHOW_TIME - 1.0 / 120, PopDialogAnimation.SHOW_TIME + 1.5 / 60);
     }
 
     [Fact]

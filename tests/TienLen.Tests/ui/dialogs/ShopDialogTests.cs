@@ -20,7 +20,7 @@ public class ShopDialogTests
         using var game = DialogFlow.Boot();
         game.Tap(game.Menu.Node.Get("topbar/btnShop"));
         var shop = (ShopDialog)game.Dialogs.lsShow.Single();
-        var products = PurchaseManager.Instance!.Store!.Products;
+        var products = PurchaseManager.Instance.Store!.Products;
 
         var entries = shop.Node.Get("ShopEntries").Children.Select(c => c.GetComponent<ShopEntry>()!).ToList();
         Assert.Equal(products.Select(p => p.id), entries.Select(e => e.m_iapString));
@@ -59,7 +59,7 @@ public class ShopDialogTests
 
         bool bought = answer is "confirm" or "enter";
         Assert.Equal(before + (bought ? 300000 : 0), game.Data.GetCoin());
-        Assert.Empty(PurchaseManager.Instance!.Store!.PendingPurchases);
+        Assert.Empty(PurchaseManager.Instance.Store!.PendingPurchases);
         Assert.True(shop.IsShown);
         if (!bought)
         {
@@ -74,7 +74,7 @@ public class ShopDialogTests
     public void A_success_announced_twice_pays_once_and_the_record_is_on_disk_before_the_payout()
     {
         using var game = DialogFlow.Boot();
-        var real = PurchaseManager.Instance!.Store!;
+        var real = PurchaseManager.Instance.Store!;
         long before = game.Data.GetCoin();
         int flushes = game.Store.FlushCount;
         bool recordedFirst = false;
@@ -136,7 +136,7 @@ public class ShopDialogTests
     public void A_purchase_the_shop_did_not_start_waits_and_is_paid_once_when_the_shop_opens_again()
     {
         using var game = DialogFlow.Boot();
-        var store = PurchaseManager.Instance!.Store!;
+        var store = PurchaseManager.Instance.Store!;
         var shop = game.Open<ShopDialog>(DialogIndex.ShopDialog);
         long before = game.Data.GetCoin();
 
@@ -169,7 +169,7 @@ public class ShopDialogTests
         else
             folder.Write("IAPCatalog.csv", text);
         using var game = DialogFlow.Boot();
-        var manager = PurchaseManager.Instance!;
+        var manager = PurchaseManager.Instance;
         manager.Resources = new ResourceLoader(folder.Root);
         manager.Open();
 

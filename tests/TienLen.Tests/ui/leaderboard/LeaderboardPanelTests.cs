@@ -95,7 +95,7 @@ public class LeaderboardPanelTests : IDisposable
         game.Advance(10.5);
 
         var panel = Panel(game);
-        var defaultAvatar = SpriteManager.Instance!.GetDefaultAvatar();
+        var defaultAvatar = SpriteManager.Instance.GetDefaultAvatar();
         Assert.Equal(new[] { "Có ảnh", "Không có", "Số không", "Lạ" }, panel.leaderboardEntries.Take(4).Select(e => e.m_lblName!.text));
         Assert.NotSame(defaultAvatar, panel.leaderboardEntries[0].m_imgAvatar!.sprite);
         Assert.Same(FBHelper.s_dicAvatar[myId], panel.leaderboardEntries[0].m_imgAvatar!.sprite);
@@ -118,7 +118,7 @@ public class LeaderboardPanelTests : IDisposable
         Assert.Equal(LeaderboardEntry.NoRankText, Row(panel.m_leaderboardEntry!).Rank);
 
         // Quitting ends the hub's start check at once: no late line lands in whatever log comes next.
-        var check = CoreManager.Instance!.DependencyCheck!;
+        var check = CoreManager.Instance.DependencyCheck!;
         game.Host.Shutdown();
         await check.WaitAsync(TimeSpan.FromSeconds(5));
         Assert.False(game.LogLines.Contains(LogLevel.Error, "Leaderboard database not available"));

@@ -33,7 +33,7 @@ public class SignInDialogTests : IDisposable
         db.Dispose();
     }
 
-    private SocialSignInDialog Dialog => SocialSignInDialog.Instance!;
+    private SocialSignInDialog Dialog => SocialSignInDialog.Instance;
 
     private DataSnapshot Record => db.GetSnapshot("leaderboard-money/" + game.Data.GetUserID());
 
@@ -55,9 +55,9 @@ public class SignInDialogTests : IDisposable
         Assert.False(Dialog.IsShown);
         Assert.True(FBHelper.IsLogin);
         Assert.False(game.Menu.m_btnLogin.Node.ActiveSelf);
-        Assert.Equal(("Chị Tư", "Chị Tư"), (game.Data.GetUserName(), Topbar.Instance!.m_lblName!.text));
+        Assert.Equal(("Chị Tư", "Chị Tư"), (game.Data.GetUserName(), Topbar.Instance.m_lblName!.text));
         Assert.Equal(("Chị Tư", social.Account.Id, 15000L), ((string)Record.Child("name").Value!, (string)Record.Child("fbID").Value!, (long)Record.Child("money").Value!));
-        var picture = SpriteManager.Instance!.GetAvatarFB()!;
+        var picture = SpriteManager.Instance.GetAvatarFB()!;
         Assert.Same(picture, Topbar.Instance.m_imgAvatar!.sprite);
         Assert.Equal((128, 128), (picture.Picture.Width, picture.Picture.Height));
         Assert.True(game.Store.HasKey(SpriteManager.AVATAR_FB));
@@ -137,7 +137,7 @@ public class SignInDialogTests : IDisposable
             Dialog.m_inputName.text = "Tôi";
             game.Host.Click(Dialog.m_btnOK.Node);
 
-            var picture = SpriteManager.Instance!.GetAvatarFB()!.Picture;
+            var picture = SpriteManager.Instance.GetAvatarFB()!.Picture;
             Assert.Equal((128, 128), (picture.Width, picture.Height));
             Assert.Equal(0, picture.Rgba[3]);
             Assert.Equal(200, picture.Rgba[(64 * 128 + 64) * 4]);

@@ -50,7 +50,7 @@ public static class PlayerSeatTemplate
         var sort = Button(root, "btnSort", new Vector2(96, 38), new Vector2(426, -44), MenuArt.TealButton);
         sort.Node.AddComponent<BesideRow>().row = hand.panelCard.GetComponent<RowLayout>()!;
         Caption(sort.Node, "txt", "Xếp bài", 17, new Vector2(96, 30), new Vector2(0, 2));
-        sort.onClick.AddListener(() => CardInHand.Instance?.OnSort());
+        sort.onClick.AddListener(() => CardInHand.Instance.OnSort());
         sort.Node.SetActive(false);
 
         // Over the hand's left half, between the lifted cards and the pile, clear of every seat and the buttons.
@@ -99,13 +99,13 @@ public static class PlayerSeatTemplate
 
         var play = Button(control.Node, "btPlay", new Vector2(120, 44), new Vector2(404, 78), MenuArt.OrangeButton);
         Caption(play.Node, "txt", "Đánh", 22, new Vector2(110, 34), new Vector2(0, 2));
-        play.onClick.AddListener(() => TLController.Instance?.OnCombat());
+        play.onClick.AddListener(() => TLController.Instance.OnCombat());
         play.interactable = false;
 
         var passPanel = Group(control.Node, "panelPass", new Vector2(120, 44), new Vector2(274, 78));
         var pass = Button(passPanel, "btPass", new Vector2(120, 44), Vector2.Zero, MenuArt.GrayButton);
         Caption(pass.Node, "txt", "Bỏ lượt", 20, new Vector2(110, 34), new Vector2(0, 2));
-        pass.onClick.AddListener(() => TLController.Instance?.OnPass());
+        pass.onClick.AddListener(() => TLController.Instance.OnPass());
 
         var replay = Button(control.Node, "btRePlay", new Vector2(40, 40), new Vector2(180, 78), MenuArt.GoldButton, radius: 20);
         Caption(replay.Node, "txt", "?", 22, new Vector2(36, 34), new Vector2(0, 2));

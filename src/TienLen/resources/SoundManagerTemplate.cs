@@ -1,7 +1,8 @@
 using TienLen.Platform.Audio;
 using TienLen.Platform.Scene;
+using TienLen.Media;
 
-namespace TienLen.Media;
+namespace TienLen.Resources;
 
 /// <summary>
 /// The prepared sound manager object (resource "SoundManager/SoundManager"), built by code:

@@ -1,15 +1,15 @@
 using TienLen.Platform.Hosting;
 using TienLen.Platform.Scene;
-using TienLen.UI;
+using TienLen.Resources;
 
-namespace TienLen.Tests.UI;
+namespace TienLen.Tests.Resources;
 
 public class ScreenTemplatesTests
 {
     private const string Path = "Test/Prebuilt";
 
     [Fact]
-    public void A_copy_built_ahead_is_loaded_once_and_only_under_the_host_it_was_built_for()
+    public void A_copy_built_ahead_is_loaded_once_and_only_in_the_game_it_was_built_for()
     {
         int built = 0;
         try
@@ -23,9 +23,13 @@ public class ScreenTemplatesTests
 
                 Assert.True(ScreenTemplates.Prebuild(Path));
             }
-            // Another host: its canvas may differ, so the earlier copy is not handed out.
+            // Another game: its canvas may differ, so the earlier game's copy is not handed out.
             using (new HeadlessHost())
+            {
+                Assert.Equal(0, ScreenTemplates.PrebuiltCount);
+                ScreenTemplates.Register(Path, () => new Node("copy" + ++built));
                 Assert.Equal("copy4", ScreenTemplates.Load(Path)!.Name);
+            }
         }
         finally
         {

@@ -2,7 +2,7 @@ using System.Reflection;
 using TienLen.Platform.Hosting;
 using TienLen.Platform.Scene;
 
-namespace TienLen.UI;
+namespace TienLen.Resources;
 
 /// <summary>
 /// Screen templates by resource path. Templates are node trees built by code; the ones of this game are found
@@ -13,9 +13,12 @@ namespace TienLen.UI;
 public static class ScreenTemplates
 {
     private static readonly object gate = new();
-    private static Dictionary<string, Func<Node>>? builders;
-    // Copies built ahead, each with the host it was built under (templates size themselves to its canvas).
-    private static readonly Dictionary<string, Queue<(Node Node, GameHost? Host)>> prebuilt = new(StringComparer.Ordinal);
+    // The built-in templates never change; what tests register belongs to their own game.
+    private static readonly Lazy<Dictionary<string, Func<Node>>> builtIn = new(FindBuiltIn);
+    private static readonly HostLocal<Dictionary<string, Func<Node>>?> builders = new();
+    // Copies built ahead belong to the game they were built in (templates size themselves to its canvas):
+    // a new game never starts with another's.
+    private static readonly HostLocal<Dictionary<string, Queue<Node>>?> prebuilt = new(inherit: _ => false);
 
     /// <summary>The template at <paramref name="path"/>, freshly built, or null when no template has that path.</summary>
     public static Node? Load(string path)
@@ -23,10 +26,8 @@ public static class ScreenTemplates
         Func<Node>? build;
         lock (gate)
         {
-            if (prebuilt.TryGetValue(path, out var ready))
-                while (ready.TryDequeue(out var copy))
-                    if (ReferenceEquals(copy.Host, GameHost.Current))
-                        return copy.Node;
+            if (prebuilt.Value is { } copies && copies.TryGetValue(path, out var ready) && ready.TryDequeue(out var copy))
+                return copy;
             if (!Builders.TryGetValue(path, out build))
                 return null;
         }
@@ -41,28 +42,24 @@ public static class ScreenTemplates
         lock (gate)
             if (!Builders.TryGetValue(path, out build))
                 return false;
-        GameHost? host = GameHost.Current;
         Node node = build();
         lock (gate)
         {
             // Replaced or removed while it was being built: the copy is of the old template.
             if (!Builders.TryGetValue(path, out var current) || !ReferenceEquals(current, build))
                 return false;
-            if (!prebuilt.TryGetValue(path, out var ready))
-                prebuilt[path] = ready = new Queue<(Node, GameHost?)>();
-            ready.Enqueue((node, host));
+            var copies = prebuilt.Value ??= new Dictionary<string, Queue<Node>>(StringComparer.Ordinal);
+            if (!copies.TryGetValue(path, out var ready))
+                copies[path] = ready = new Queue<Node>();
+            ready.Enqueue(node);
         }
         return true;
     }
 
-    /// <summary>Copies built ahead under the current host and not loaded yet.</summary>
+    /// <summary>Copies built ahead in this game and not loaded yet.</summary>
     public static int PrebuiltCount
     {
-        get
-        {
-            var host = GameHost.Current;
-            lock (gate) return prebuilt.Values.Sum(q => q.Count(copy => ReferenceEquals(copy.Host, host)));
-        }
+        get { lock (gate) return prebuilt.Value?.Values.Sum(q => q.Count) ?? 0; }
     }
 
     public static bool Exists(string path)
@@ -81,7 +78,7 @@ public static class ScreenTemplates
         lock (gate)
         {
             Builders[path] = build;
-            prebuilt.Remove(path);
+            prebuilt.Value?.Remove(path);
         }
     }
 
@@ -90,7 +87,7 @@ public static class ScreenTemplates
     {
         lock (gate)
         {
-            prebuilt.Remove(path);
+            prebuilt.Value?.Remove(path);
             return Builders.Remove(path);
         }
     }
@@ -100,12 +97,22 @@ public static class ScreenTemplates
     {
         lock (gate)
         {
-            builders = null;
-            prebuilt.Clear();
+            builders.Value = null;
+            prebuilt.Value = null;
         }
     }
 
-    private static Dictionary<string, Func<Node>> Builders => builders ??= FindBuiltIn();
+    private static Dictionary<string, Func<Node>> Builders
+    {
+        get
+        {
+            if (builders.Value is { } own)
+                return own;
+            var fresh = new Dictionary<string, Func<Node>>(builtIn.Value, StringComparer.Ordinal);
+            builders.Value = fresh;
+            return fresh;
+        }
+    }
 
     private static Dictionary<string, Func<Node>> FindBuiltIn()
     {

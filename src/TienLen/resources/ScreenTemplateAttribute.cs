@@ -1,4 +1,4 @@
-namespace TienLen.UI;
+namespace TienLen.Resources;
 
 /// <summary>
 /// Marks a static class that builds the template of a screen or item, registered under a resource path such as

@@ -4,9 +4,10 @@ using TienLen.Platform.Rendering;
 using TienLen.Platform.Scene;
 using TienLen.Platform.UI;
 using TienLen.UI.Art;
+using TienLen.UI;
 using static TienLen.UI.NodeFactory;
 
-namespace TienLen.UI;
+namespace TienLen.Resources.View;
 
 /// <summary>The loading overlay: felt, the title, four suit chips that pulse in turn, and a hidden error panel.</summary>
 public static class InitViewTemplate

@@ -12,9 +12,11 @@ using TienLen.Services.Notifications;
 using TienLen.Services.Purchase;
 using TienLen.Services.Social;
 using TienLen.Services.Tracking;
+using TienLen.UI;
+using TienLen.Resources.View;
 using static TienLen.UI.NodeFactory;
 
-namespace TienLen.UI;
+namespace TienLen.Resources;
 
 /// <summary>
 /// The main scene: the UI root with the view and dialog managers and the notice strip, the boot driver, the back
