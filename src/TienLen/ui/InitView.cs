@@ -68,7 +68,7 @@ public class InitView : Component
         Node.SetAsLastSibling();
         loading?.SetActive(false);
         if (lblErrorMessage != null)
-            lblErrorMessage.text = message;
+            lblErrorMessage.Text = message;
         panelError?.SetActive(true);
     }
 
@@ -86,7 +86,7 @@ public class InitView : Component
         if (!wired && panelError?.Find("btnQuit")?.GetComponent<Button>() is { } quit)
         {
             wired = true;
-            quit.onClick.AddListener(() => RequireHost().RequestQuit());
+            quit.OnClick.AddListener(() => RequireHost().RequestQuit());
         }
     }
 }

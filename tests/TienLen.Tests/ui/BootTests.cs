@@ -68,7 +68,7 @@ public class BootTests
 
         Assert.True(game.BootLoader.IsBooted);
         var notice = game.TopMessageBox!;
-        Assert.Contains("Dữ liệu người chơi bị lỗi", notice.m_textContent!.text);
+        Assert.Contains("Dữ liệu người chơi bị lỗi", notice.m_textContent!.Text);
         notice.OnOK();
         game.Views.SwithView(ViewIndex.IngameView);
         game.Views.SwithView(ViewIndex.MainmenuView);
