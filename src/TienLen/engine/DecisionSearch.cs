@@ -86,15 +86,20 @@ internal sealed class DecisionSearch
         }
     }
 
-    // Drops, from the end, every candidate that does not beat the table.
+    // Drops every candidate that does not beat the table, keeping the others in order.
     private void Clean(ReadOnlySpan<int> table, int tableType)
     {
         var buffer = Candidates;
-        for (int i = buffer.Count - 1; i >= 0; i--)
+        int count = buffer.Count;
+        Span<bool> beats = stackalloc bool[count];
+        bool all = true;
+        for (int i = 0; i < count; i++)
         {
-            if (!CardSpans.Beats(table, tableType, buffer[i]))
-                buffer.RemoveAt(i);
+            beats[i] = CardSpans.Beats(table, tableType, buffer[i]);
+            all &= beats[i];
         }
+        if (!all)
+            buffer.KeepMarked(beats);
     }
 
     private void Leads(ReadOnlySpan<int> hand)

@@ -10,6 +10,13 @@ public partial class TLGame
     /// </summary>
     public void logicMakeMove(string username, byte[]? moveCard, bool isSkip, bool isLeft)
     {
+        // A move made from inside another (a replaced move) shares the outer move's log lookup.
+        bool outer = !inMove;
+        if (outer)
+        {
+            inMove = true;
+            infoLinesThisMove = 0;
+        }
         try
         {
             MakeMove(username, moveCard, isSkip, isLeft, replaced: false);
@@ -17,6 +24,11 @@ public partial class TLGame
         catch (Exception e)
         {
             Error(e.ToString());
+        }
+        finally
+        {
+            if (outer)
+                inMove = false;
         }
     }
 
