@@ -1,6 +1,4 @@
 using System.Runtime.InteropServices;
-using System.Runtime.Intrinsics;
-using System.Runtime.Intrinsics.X86;
 using TienLen.Engine.Bots;
 
 namespace TienLen.Engine.Simulation;
@@ -211,27 +209,7 @@ public sealed class SimulationTable : IMatchListener
     {
         ulong bits = 0;
         uint highest = 0;
-        int i = 0;
-        if (Avx2.IsSupported && codes.Length >= 4)
-        {
-            // Four codes a step. A code of 64 or more, or below 0, sets no bit here (the one-at-a-time loop
-            // would set another), but it is out of range either way, and then only the slow check decides.
-            ref int first = ref MemoryMarshal.GetReference(codes);
-            var ones = Vector256.Create(1UL);
-            var bitsFour = Vector256<ulong>.Zero;
-            var highestFour = Vector128<int>.Zero;
-            for (; i + 4 <= codes.Length; i += 4)
-            {
-                var four = Vector128.LoadUnsafe(ref first, (nuint)i);
-                highestFour |= four;
-                bitsFour |= Avx2.ShiftLeftLogicalVariable(ones, Avx2.ConvertToVector256Int64(four).AsUInt64());
-            }
-            var bitsTwo = bitsFour.GetLower() | bitsFour.GetUpper();
-            bits = bitsTwo.GetElement(0) | bitsTwo.GetElement(1);
-            var highestTwo = highestFour | Vector128.Shuffle(highestFour, Vector128.Create(2, 3, 0, 1));
-            highest = (uint)(highestTwo.GetElement(0) | highestTwo.GetElement(1));
-        }
-        foreach (int code in codes.Slice(i))
+        foreach (int code in codes)
         {
             bits |= 1UL << code;
             highest |= (uint)code;
