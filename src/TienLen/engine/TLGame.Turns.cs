@@ -491,11 +491,11 @@ public partial class TLGame
         return true;
     }
 
-    // hand.Remove of each card in turn, in one pass when the cards are distinct codes below 64 (every play
-    // checkCardOnHand let through): the first copy of each card goes, the rest keep their order.
+    // hand.Remove of each card in turn, in one pass when several cards are distinct codes below 64 (every
+    // play checkCardOnHand let through): the first copy of each card goes, the rest keep their order.
     private static void RemoveFromHand(List<int> hand, List<int> cards)
     {
-        if (!CardSpans.TryMask(CollectionsMarshal.AsSpan(cards), out ulong pending))
+        if (cards.Count < 2 || !CardSpans.TryMask(CollectionsMarshal.AsSpan(cards), out ulong pending))
         {
             foreach (int code in cards)
                 hand.Remove(code);
