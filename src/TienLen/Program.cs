@@ -6,6 +6,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The runtime has started and reached the game's code.
+        TienLen.Platform.Diagnostics.StartupTimeline.Mark("runtime");
         CommandLineOptions options;
         try
         {

@@ -75,6 +75,9 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         setting != null && (setting.Equals("none", StringComparison.OrdinalIgnoreCase)
             || setting.Equals("off", StringComparison.OrdinalIgnoreCase) || setting == "0");
 
+    /// <summary>Voices made so far and one-shots still held.</summary>
+    public int VoiceCount => voices.Count + oneShots.Count;
+
     public IAudioVoice CreateVoice(AudioClip? clip = null)
     {
         var voice = new Voice(this) { Clip = clip };

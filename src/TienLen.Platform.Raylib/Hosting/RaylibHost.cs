@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using TienLen.Platform.Audio;
 using TienLen.Platform.Device;
+using TienLen.Platform.Diagnostics;
 using TienLen.Platform.Hosting;
 using TienLen.Platform.Imaging;
 using TienLen.Platform.Logging;
@@ -37,6 +38,7 @@ public sealed class RaylibHost : IDisposable
     private readonly PauseTracker pauseTracker = new();
     private int appliedFrameRate;
     private bool firstFrame = true;
+    private bool iconPending = true;
     private bool paced = true;
     private long lastFrameStart;
     private long nextFrameDue;
@@ -62,6 +64,7 @@ public sealed class RaylibHost : IDisposable
         if (!IsWindowReady())
             throw new HostStartException("The game window could not be opened (no OpenGL 3.3 context). Check the graphics drivers.");
         FitToMonitor();
+        StartupTimeline.Mark(WindowMark);
         // Escape is the game's back key, not a way to close the window.
         SetExitKey(KeyboardKey.Null);
 
@@ -81,7 +84,6 @@ public sealed class RaylibHost : IDisposable
         SetWindowMinSize(minWidth, minHeight);
         renderer = new RaylibRenderer(target, fonts);
         changes = new ChangeTrackingRenderer(renderer);
-        WindowIcon.Apply(fonts);
         audio = RaylibAudioOutput.Open(options.Silent);
 
         Game = new GameHost(changes, audio, new RaylibInputSource(() => target.Layout), new Vector2(canvasWidth, canvasHeight))
@@ -102,6 +104,12 @@ public sealed class RaylibHost : IDisposable
                  $"sound {(audio is RaylibAudioOutput ? "on" : "off")}.");
     }
 
+    /// <summary>
+    /// Starts the window's work that needs no window (finding and rasterising the font) on a worker thread,
+    /// so <see cref="Open"/> finishes sooner. Optional; call it as early as possible.
+    /// </summary>
+    public static void PrepareInBackground() => FontSet.PrepareInBackground();
+
     /// <summary>Opens the window, or throws <see cref="HostStartException"/> saying why it cannot.</summary>
     public static RaylibHost Open(RaylibHostOptions? options = null)
     {
@@ -110,6 +118,12 @@ public sealed class RaylibHost : IDisposable
             throw new HostStartException(problem);
         return new RaylibHost(options ?? new RaylibHostOptions());
     }
+
+    /// <summary>Start-up moment (<see cref="StartupTimeline"/>): the first window of the process is open.</summary>
+    public const string WindowMark = "window";
+
+    /// <summary>Start-up moment: the first picture of the process has been presented.</summary>
+    public const string FirstPictureMark = "first picture";
 
     /// <summary>The frame loop, scenes, routines, tweens and input of the game.</summary>
     public GameHost Game { get; }
@@ -130,6 +144,12 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>Pictures currently held as textures.</summary>
     public int TextureCount => renderer.TextureCount;
+
+    /// <summary>Sounds held in the sound device: voices and one-shots still playing (0 when silent).</summary>
+    public int AudioVoiceCount => audio is RaylibAudioOutput output ? output.VoiceCount : 0;
+
+    /// <summary>How long the last frame's work took (update, draw, present), without the wait for the next frame.</summary>
+    public double LastFrameMilliseconds { get; private set; }
 
     /// <summary>How many times faster than real time the game's clock runs (1 = real time).</summary>
     public double TimeScale
@@ -349,13 +369,22 @@ public sealed class RaylibHost : IDisposable
             }
             // Shows the picture and reads the input (the frame wait is ours, below).
             EndDrawing();
+            StartupTimeline.Mark(FirstPictureMark);
             lastPresent = Stopwatch.GetTimestamp();
         }
         else
         {
             PollInputEvents();
         }
-        phases?.Add(start, ticked, drawn, Stopwatch.GetTimestamp());
+        // The icon is drawn after the first picture: the window is already on screen while it is made.
+        if (iconPending && lastPresent != 0)
+        {
+            iconPending = false;
+            WindowIcon.Apply(fonts);
+        }
+        long finished = Stopwatch.GetTimestamp();
+        phases?.Add(start, ticked, drawn, finished);
+        LastFrameMilliseconds = Stopwatch.GetElapsedTime(start, finished).TotalMilliseconds;
         WaitForNextFrame(start, minimised);
         return true;
     }

@@ -34,14 +34,37 @@ internal sealed class FontSet : IDisposable
     /// <summary>The regular face's atlas, whose white block solid shapes are drawn with.</summary>
     public FontAtlas Regular => regular;
 
+    private static readonly object preparing = new();
+    private static Task<PreparedFont?>? prepared;
+
+    // The first font found, rasterised and packed ahead of the window (null packing: the file was unusable).
+    private sealed record PreparedFont(FontChoice Choice, FontAtlas.PackedGlyphs? Packed);
+
+    /// <summary>
+    /// Starts finding the font and rasterising its regular face on a worker thread, which needs no window;
+    /// <see cref="Load"/> then only uploads it. Optional: without it <see cref="Load"/> does all the work.
+    /// </summary>
+    public static void PrepareInBackground()
+    {
+        lock (preparing)
+            prepared ??= Task.Run(() =>
+            {
+                var first = FontLocator.Candidates().FirstOrDefault();
+                return first == null ? null : new PreparedFont(first, FontAtlas.Pack(first.Regular, AtlasSizes, FontCodepoints.ToArray()));
+            });
+    }
+
     /// <summary>Loads the font found on this machine (needs an open window); null with the reason when there is none.</summary>
     public static FontSet? Load(out string? problem)
     {
         problem = null;
         var tried = new List<string>();
-        foreach (var (candidate, boldPath) in FontLocator.Candidates())
+        PreparedFont? head = TakePrepared();
+        foreach (var (candidate, boldPath) in CandidatesAfter(head))
         {
-            var atlas = FontAtlas.Build(candidate, AtlasSizes, FontCodepoints.ToArray());
+            var atlas = head != null && head.Choice.Regular == candidate
+                ? (head.Packed == null ? null : FontAtlas.Upload(head.Packed))
+                : FontAtlas.Build(candidate, AtlasSizes, FontCodepoints.ToArray());
             if (atlas == null)
             {
                 // A setting that names something unreadable should not keep the game from starting.
@@ -58,6 +81,43 @@ internal sealed class FontSet : IDisposable
             ? FontLocator.MissingFontMessage
             : $"No usable font: {string.Join(", ", tried)} could not be read as TrueType. " + FontLocator.InstallHint;
         return null;
+    }
+
+    // The prepared result once (a later window prepares again), or null when nothing was prepared or it failed.
+    private static PreparedFont? TakePrepared()
+    {
+        Task<PreparedFont?>? task;
+        lock (preparing)
+        {
+            task = prepared;
+            prepared = null;
+        }
+        if (task == null)
+            return null;
+        try
+        {
+            return task.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Preparing the font ahead of the window failed ({e.Message}); loading it now.");
+            return null;
+        }
+    }
+
+    // The prepared font first, then the others the machine has, without asking for the first one again.
+    private static IEnumerable<FontChoice> CandidatesAfter(PreparedFont? head)
+    {
+        if (head == null)
+        {
+            foreach (var choice in FontLocator.Candidates())
+                yield return choice;
+            yield break;
+        }
+        yield return head.Choice;
+        foreach (var choice in FontLocator.Candidates())
+            if (choice.Regular != head.Choice.Regular)
+                yield return choice;
     }
 
     private static void WarnAboutMissingGlyphs(string path, FontAtlas atlas)

@@ -9,7 +9,7 @@ namespace TienLen.Platform.UI;
 /// Plays named states (<see cref="AnimationClip"/>s) on its node, one at a time, on game time.
 /// Position and rotation tracks are offsets added to wherever the node is put, so code may still place
 /// an effect while it plays; scale and opacity tracks set the node's scale and <see cref="Node.Alpha"/>.
-/// A state that does not loop reports <see cref="onStateComplete"/> once when it ends, then holds its
+/// A state that does not loop reports <see cref="OnStateComplete"/> once when it ends, then holds its
 /// last pose, or moves on to the follow-up state given to <see cref="AddState"/>.
 /// </summary>
 public sealed class AnimationPlayer : Component
@@ -26,32 +26,32 @@ public sealed class AnimationPlayer : Component
     private float baseRotation, writtenRotation;
 
     /// <summary>The state played each time the node becomes active (none when empty).</summary>
-    public string defaultState { get; set; } = "";
+    public string DefaultState { get; set; } = "";
 
     /// <summary>Called with the state's name when a state that does not loop reaches its end.</summary>
-    public UIEvent<string> onStateComplete { get; private set; } = new();
+    public UIEvent<string> OnStateComplete { get; private set; } = new();
 
     /// <summary>The state now playing or holding its last pose, or null.</summary>
-    public string? currentState => current?.Name;
+    public string? CurrentState => current?.Name;
 
     /// <summary>True while a state is running (a finished state that holds its pose is not).</summary>
-    public bool isPlaying => current != null && !completed;
+    public bool IsPlaying => current != null && !completed;
 
-    /// <summary>Seconds of the clip played since the current state started (game time times <see cref="speed"/>).</summary>
-    public float stateTime => current == null ? 0f : (float)((GameTime.TimeAsDouble - startedAt) * CurrentSpeed);
+    /// <summary>Seconds of the clip played since the current state started (game time times <see cref="Speed"/>).</summary>
+    public float StateTime => current == null ? 0f : (float)((GameTime.TimeAsDouble - startedAt) * CurrentSpeed);
 
     /// <summary>
     /// How fast states that end run: 2 plays such a state in half its length. A looping state keeps its own pace (it
     /// has no end to reach sooner). A change keeps the pose reached so far.
     /// </summary>
-    public float speed
+    public float Speed
     {
         get => playSpeed;
         set
         {
             if (value <= 0 || float.IsNaN(value))
                 throw new ArgumentOutOfRangeException(nameof(value), value, "An animation speed must be above 0.");
-            float reached = stateTime;
+            float reached = StateTime;
             playSpeed = value;
             if (current != null)
                 startedAt = GameTime.TimeAsDouble - reached / CurrentSpeed;
@@ -62,7 +62,7 @@ public sealed class AnimationPlayer : Component
     /// Only the opacity tracks play: position, rotation and scale stay where the node is put (for players who
     /// asked for less motion). A state with no opacity track then shows its node still.
     /// </summary>
-    public bool fadeOnly
+    public bool FadeOnly
     {
         get => onlyFades;
         set
@@ -127,21 +127,21 @@ public sealed class AnimationPlayer : Component
     /// <inheritdoc/>
     protected override void OnEnable()
     {
-        if (!string.IsNullOrEmpty(defaultState)) Play(defaultState);
+        if (!string.IsNullOrEmpty(DefaultState)) Play(DefaultState);
     }
 
     /// <inheritdoc/>
     protected override void Update()
     {
         if (current == null || completed) return;
-        float elapsed = stateTime;
+        float elapsed = StateTime;
         // Sums of frame steps land a hair short of whole seconds; the clock's tolerance counts them as there.
         if (!current.Loop && elapsed + GameClock.Tolerance >= current.Duration)
         {
             Apply(current.Duration);
             completed = true;
             string finished = current.Name;
-            onStateComplete.Invoke(finished);
+            OnStateComplete.Invoke(finished);
             // A listener may have started another state already.
             if (completed && current?.Name == finished && followUps.TryGetValue(finished, out var next)) Play(next);
             return;
@@ -155,7 +155,7 @@ public sealed class AnimationPlayer : Component
         var copy = (AnimationPlayer)base.Clone();
         copy.states = new Dictionary<string, AnimationClip>(states, StringComparer.Ordinal);
         copy.followUps = new Dictionary<string, string>(followUps, StringComparer.Ordinal);
-        copy.onStateComplete = new UIEvent<string>();
+        copy.OnStateComplete = new UIEvent<string>();
         copy.current = null;
         copy.completed = false;
         copy.appliedOffset = Vector2.Zero;

@@ -5,12 +5,12 @@ namespace TienLen.Platform.UI;
 
 /// <summary>
 /// A pressable control: a tap (pointer down and up on it) on an interactable button runs
-/// <see cref="onClick"/>'s listeners. <see cref="Press"/> presses it from code under the same conditions.
+/// <see cref="OnClick"/>'s listeners. <see cref="Press"/> presses it from code under the same conditions.
 /// </summary>
 public sealed class Button : Selectable, IPointerClickHandler
 {
     /// <summary>The listeners run by a tap or by <see cref="Press"/>.</summary>
-    public UIEvent onClick { get; private set; } = new();
+    public UIEvent OnClick { get; private set; } = new();
 
     /// <summary>
     /// Presses the button as a tap would, but only when it is shown, enabled and interactable
@@ -19,7 +19,7 @@ public sealed class Button : Selectable, IPointerClickHandler
     public bool Press()
     {
         if (!IsInteractable()) return false;
-        onClick.Invoke();
+        OnClick.Invoke();
         return true;
     }
 
@@ -29,7 +29,7 @@ public sealed class Button : Selectable, IPointerClickHandler
     protected override Component Clone()
     {
         var copy = (Button)base.Clone();
-        copy.onClick = new UIEvent();
+        copy.OnClick = new UIEvent();
         return copy;
     }
 }

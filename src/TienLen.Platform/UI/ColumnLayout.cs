@@ -4,47 +4,47 @@ using TienLen.Platform.Scene;
 namespace TienLen.Platform.UI;
 
 /// <summary>
-/// Lays its active children out top to bottom in sibling order, <see cref="spacing"/> apart, each aligned
-/// across by <see cref="childAlignment"/>. With <see cref="fitHeight"/> the node's own height follows its
+/// Lays its active children out top to bottom in sibling order, <see cref="Spacing"/> apart, each aligned
+/// across by <see cref="ChildAlignment"/>. With <see cref="FitHeight"/> the node's own height follows its
 /// content (the content area of a scroll list). Runs every frame after the updates, or now through
 /// <see cref="LayoutNow"/>.
 /// </summary>
 public sealed class ColumnLayout : Component
 {
     /// <summary>Space between neighbouring children (negative overlaps them).</summary>
-    public float spacing { get; set; }
+    public float Spacing { get; set; }
     /// <summary>Space kept free inside the left edge.</summary>
-    public float paddingLeft { get; set; }
+    public float PaddingLeft { get; set; }
     /// <summary>Space kept free inside the right edge.</summary>
-    public float paddingRight { get; set; }
+    public float PaddingRight { get; set; }
     /// <summary>Space kept free inside the top edge.</summary>
-    public float paddingTop { get; set; }
+    public float PaddingTop { get; set; }
     /// <summary>Space kept free inside the bottom edge.</summary>
-    public float paddingBottom { get; set; }
+    public float PaddingBottom { get; set; }
     /// <summary>Where the children sit inside the node.</summary>
-    public TextAnchor childAlignment { get; set; } = TextAnchor.UpperCenter;
+    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperCenter;
 
     /// <summary>When set, the node's height becomes the children's total height plus padding.</summary>
-    public bool fitHeight { get; set; }
+    public bool FitHeight { get; set; }
 
-    /// <summary>Places the children now (and resizes the node when <see cref="fitHeight"/> is set).</summary>
+    /// <summary>Places the children now (and resizes the node when <see cref="FitHeight"/> is set).</summary>
     public void LayoutNow()
     {
         Node column = Node;
         var children = LayoutPlacement.ActiveChildren(column);
-        float content = children.Sum(c => c.Height) + spacing * Math.Max(0, children.Count - 1);
-        if (fitHeight) column.Height = content + paddingTop + paddingBottom;
+        float content = children.Sum(c => c.Height) + Spacing * Math.Max(0, children.Count - 1);
+        if (FitHeight) column.Height = content + PaddingTop + PaddingBottom;
 
         var rect = column.LocalRect;
-        float across = LayoutPlacement.Horizontal(childAlignment);
-        float innerWidth = rect.Width - paddingLeft - paddingRight;
-        float room = rect.Height - paddingTop - paddingBottom;
-        float top = rect.Y + rect.Height - paddingTop - (room - content) * LayoutPlacement.Vertical(childAlignment);
+        float across = LayoutPlacement.Horizontal(ChildAlignment);
+        float innerWidth = rect.Width - PaddingLeft - PaddingRight;
+        float room = rect.Height - PaddingTop - PaddingBottom;
+        float top = rect.Y + rect.Height - PaddingTop - (room - content) * LayoutPlacement.Vertical(ChildAlignment);
         foreach (Node child in children)
         {
-            float left = rect.X + paddingLeft + (innerWidth - child.Width) * across;
+            float left = rect.X + PaddingLeft + (innerWidth - child.Width) * across;
             LayoutPlacement.PlaceMinCorner(column, child, new Vector2(left, top - child.Height));
-            top -= child.Height + spacing;
+            top -= child.Height + Spacing;
         }
     }
 

@@ -11,20 +11,20 @@ namespace TienLen.Platform.UI;
 public abstract class Graphic : Component, IPointerTarget
 {
     /// <summary>The colour (for a picture, its tint).</summary>
-    public Color color { get; set; } = Color.White;
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether the node's rectangle catches the pointer, hiding what lies behind it.</summary>
-    public bool raycastTarget { get; set; } = true;
+    public bool RaycastTarget { get; set; } = true;
 
-    bool IPointerTarget.IsPointerTarget => raycastTarget && CanvasGroup.BlocksPointerAt(Node);
+    bool IPointerTarget.IsPointerTarget => RaycastTarget && CanvasGroup.BlocksPointerAt(Node);
 
-    /// <summary>The colour to draw with now: <see cref="color"/> times the state tint of the owning control.</summary>
+    /// <summary>The colour to draw with now: <see cref="Color"/> times the state tint of the owning control.</summary>
     protected Color DrawColor
     {
         get
         {
             Color tint = StateTint.ForGraphic(this);
-            return tint == Color.White ? color : color.Multiply(tint);
+            return tint == Color.White ? Color : Color.Multiply(tint);
         }
     }
 }

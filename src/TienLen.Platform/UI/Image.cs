@@ -4,10 +4,10 @@ using TienLen.Platform.Rendering;
 namespace TienLen.Platform.UI;
 
 /// <summary>
-/// A picture (<see cref="sprite"/>) stretched over the node's rectangle and tinted by
-/// <see cref="Graphic.color"/>; without a picture, the rectangle is filled with the colour, with rounded
-/// corners and an outline when asked. <see cref="preserveAspect"/> fits the picture inside the rectangle
-/// without distorting it. A <see cref="ImageType.Filled"/> image shows only <see cref="fillAmount"/> of
+/// A picture (<see cref="Sprite"/>) stretched over the node's rectangle and tinted by
+/// <see cref="Graphic.Color"/>; without a picture, the rectangle is filled with the colour, with rounded
+/// corners and an outline when asked. <see cref="PreserveAspect"/> fits the picture inside the rectangle
+/// without distorting it. A <see cref="ImageType.Filled"/> image shows only <see cref="FillAmount"/> of
 /// itself, as a bar (<see cref="FillMethod.Horizontal"/>, <see cref="FillMethod.Vertical"/>) or a dial
 /// (<see cref="FillMethod.Radial360"/>, from the top, clockwise).
 /// </summary>
@@ -16,68 +16,68 @@ public sealed class Image : Graphic
     private float fill = 1f;
 
     /// <summary>The picture, or null for a plain coloured rectangle.</summary>
-    public Sprite? sprite { get; set; }
+    public Sprite? Sprite { get; set; }
 
-    /// <summary>Whether the image shows whole or filled by <see cref="fillAmount"/>.</summary>
-    public ImageType type { get; set; } = ImageType.Simple;
+    /// <summary>Whether the image shows whole or filled by <see cref="FillAmount"/>.</summary>
+    public ImageType Type { get; set; } = ImageType.Simple;
 
     /// <summary>Which part shows when the image is filled.</summary>
-    public FillMethod fillMethod { get; set; } = FillMethod.Radial360;
+    public FillMethod FillMethod { get; set; } = FillMethod.Radial360;
 
     /// <summary>How much shows when filled, 0..1 (values outside are clamped).</summary>
-    public float fillAmount
+    public float FillAmount
     {
         get => fill;
         set => fill = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Radial fills sweep clockwise when true.</summary>
-    public bool fillClockwise { get; set; } = true;
+    public bool FillClockwise { get; set; } = true;
 
     /// <summary>Bars grow from the left/bottom edge (0) or from the right/top edge (1).</summary>
-    public int fillOrigin { get; set; }
+    public int FillOrigin { get; set; }
 
     /// <summary>Fit the picture inside the rectangle at its own proportions, centred.</summary>
-    public bool preserveAspect { get; set; }
+    public bool PreserveAspect { get; set; }
 
     /// <summary>Corner radius in design units; a picture is cut to the rounded shape (half the size gives a round avatar).</summary>
-    public float cornerRadius { get; set; }
+    public float CornerRadius { get; set; }
 
     /// <summary>
-    /// For a radial fill of a round plain image (no picture, <see cref="cornerRadius"/> at least half its
+    /// For a radial fill of a round plain image (no picture, <see cref="CornerRadius"/> at least half its
     /// size): the width of a ring drawn instead of a solid disc, in design units; 0 for a solid disc.
     /// </summary>
-    public float fillRingWidth { get; set; }
+    public float FillRingWidth { get; set; }
 
     /// <summary>
     /// For a plain rectangle (no picture): the colour at its bottom edge, blending up to
-    /// <see cref="Graphic.color"/> at the top edge; null for one flat colour.
+    /// <see cref="Graphic.Color"/> at the top edge; null for one flat colour.
     /// </summary>
-    public Color? gradientColor { get; set; }
+    public Color? GradientColor { get; set; }
 
     /// <summary>Outline drawn around the image (a frame round an avatar); transparent for none.</summary>
-    public Color outlineColor { get; set; } = Color.Transparent;
+    public Color OutlineColor { get; set; } = Color.Transparent;
 
     /// <summary>Width of the outline, in design units.</summary>
-    public float outlineWidth { get; set; }
+    public float OutlineWidth { get; set; }
 
     /// <summary>
     /// For <see cref="ImageType.Sliced"/>: the widths of the picture's fixed edges in pixels, left, bottom,
     /// right, top (drawn at one design unit per pixel, shrunk when the rectangle is too small for them).
     /// </summary>
-    public Vector4 border { get; set; }
+    public Vector4 Border { get; set; }
 
     private Sprite?[]? slices;
     private (Sprite Sprite, Vector4 Border) slicedFrom;
 
-    /// <summary>The rectangle the picture is drawn into, in local space, after <see cref="preserveAspect"/>.</summary>
+    /// <summary>The rectangle the picture is drawn into, in local space, after <see cref="PreserveAspect"/>.</summary>
     public Rect DrawRect
     {
         get
         {
             Rect r = Node.LocalRect;
-            if (!preserveAspect || sprite == null || sprite.Width <= 0 || sprite.Height <= 0 || r.Width <= 0 || r.Height <= 0) return r;
-            float aspect = sprite.Width / sprite.Height;
+            if (!PreserveAspect || Sprite == null || Sprite.Width <= 0 || Sprite.Height <= 0 || r.Width <= 0 || r.Height <= 0) return r;
+            float aspect = Sprite.Width / Sprite.Height;
             Vector2 size = r.Width / r.Height > aspect ? new Vector2(r.Height * aspect, r.Height) : new Vector2(r.Width, r.Width / aspect);
             return Rect.FromCenter(r.Center, size);
         }
@@ -86,7 +86,7 @@ public sealed class Image : Graphic
     /// <summary>Resizes the node to the picture's own size in pixels.</summary>
     public void SetNativeSize()
     {
-        if (sprite != null) Node.Size = new Vector2(sprite.Width, sprite.Height);
+        if (Sprite != null) Node.Size = new Vector2(Sprite.Width, Sprite.Height);
     }
 
     /// <inheritdoc/>
@@ -97,37 +97,37 @@ public sealed class Image : Graphic
         Rect r = DrawRect;
         if (r.Width <= 0 || r.Height <= 0) return;
 
-        if (type == ImageType.Filled)
+        if (Type == ImageType.Filled)
         {
             DrawFilled(context, r, tint);
             return;
         }
-        if (type == ImageType.Sliced && sprite != null && border != Vector4.Zero)
+        if (Type == ImageType.Sliced && Sprite != null && Border != Vector4.Zero)
         {
-            DrawSliced(context, r, tint, sprite);
+            DrawSliced(context, r, tint, Sprite);
             return;
         }
-        if (sprite != null && cornerRadius <= 0f && (outlineWidth <= 0 || outlineColor.A == 0))
+        if (Sprite != null && CornerRadius <= 0f && (OutlineWidth <= 0 || OutlineColor.A == 0))
         {
-            context.DrawSprite(sprite, r, tint);
+            context.DrawSprite(Sprite, r, tint);
             return;
         }
-        float radius = cornerRadius;
-        if (outlineWidth > 0 && outlineColor.A > 0)
+        float radius = CornerRadius;
+        if (OutlineWidth > 0 && OutlineColor.A > 0)
         {
-            context.FillRect(r, outlineColor.WithOpacity(tint.A / 255f), cornerRadius);
-            float w = Math.Min(outlineWidth, Math.Min(r.Width, r.Height) / 2);
+            context.FillRect(r, OutlineColor.WithOpacity(tint.A / 255f), CornerRadius);
+            float w = Math.Min(OutlineWidth, Math.Min(r.Width, r.Height) / 2);
             r = new Rect(r.X + w, r.Y + w, r.Width - 2 * w, r.Height - 2 * w);
-            radius = Math.Max(0, cornerRadius - w);
+            radius = Math.Max(0, CornerRadius - w);
         }
-        if (sprite != null)
+        if (Sprite != null)
         {
             // A rounded picture (a round avatar): the picture mapped onto the rounded shape.
-            if (radius > 0f) context.DrawTriangles(sprite, RoundedShape(r, radius, tint, tint));
-            else context.DrawSprite(sprite, r, tint);
+            if (radius > 0f) context.DrawTriangles(Sprite, RoundedShape(r, radius, tint, tint));
+            else context.DrawSprite(Sprite, r, tint);
             return;
         }
-        if (gradientColor is { } bottom)
+        if (GradientColor is { } bottom)
         {
             Color bottomTint = bottom.Multiply(StateTint.ForGraphic(this));
             context.DrawTriangles(null, RoundedShape(r, radius, tint, bottomTint));
@@ -176,14 +176,14 @@ public sealed class Image : Graphic
     private void DrawFilled(DrawContext context, Rect r, Color tint)
     {
         if (fill <= 0f) return;
-        if (fillMethod == FillMethod.Radial360 && sprite == null && cornerRadius >= Math.Min(r.Width, r.Height) / 2 - 0.5f)
+        if (FillMethod == FillMethod.Radial360 && Sprite == null && CornerRadius >= Math.Min(r.Width, r.Height) / 2 - 0.5f)
         {
             context.DrawTriangles(null, RoundDial(r, tint));
             return;
         }
-        if (fillMethod == FillMethod.Radial360)
+        if (FillMethod == FillMethod.Radial360)
         {
-            var unit = RadialFill.Triangles(fill, fillClockwise);
+            var unit = RadialFill.Triangles(fill, FillClockwise);
             var vertices = new Vertex2D[unit.Count];
             for (int i = 0; i < unit.Count; i++)
             {
@@ -191,27 +191,27 @@ public sealed class Image : Graphic
                 Vector2 u = unit[i];
                 vertices[i] = new Vertex2D(new Vector2(r.X + u.X * r.Width, r.Y + (1 - u.Y) * r.Height), u, tint);
             }
-            context.DrawTriangles(sprite, vertices);
+            context.DrawTriangles(Sprite, vertices);
             return;
         }
 
         // Bars: the shown band of the rectangle and the matching band of the picture.
         float x0 = 0, x1 = 1, y0 = 0, y1 = 1; // unit square, y down
-        if (fillMethod == FillMethod.Horizontal)
+        if (FillMethod == FillMethod.Horizontal)
         {
-            if (fillOrigin == 1) x0 = 1 - fill; else x1 = fill;
+            if (FillOrigin == 1) x0 = 1 - fill; else x1 = fill;
         }
         else
         {
-            if (fillOrigin == 1) y1 = fill; else y0 = 1 - fill;
+            if (FillOrigin == 1) y1 = fill; else y0 = 1 - fill;
         }
-        if (sprite == null)
+        if (Sprite == null)
         {
-            context.FillRect(new Rect(r.X + x0 * r.Width, r.Y + (1 - y1) * r.Height, (x1 - x0) * r.Width, (y1 - y0) * r.Height), tint, cornerRadius);
+            context.FillRect(new Rect(r.X + x0 * r.Width, r.Y + (1 - y1) * r.Height, (x1 - x0) * r.Width, (y1 - y0) * r.Height), tint, CornerRadius);
             return;
         }
         Vertex2D V(float ux, float uy) => new(new Vector2(r.X + ux * r.Width, r.Y + (1 - uy) * r.Height), new Vector2(ux, uy), tint);
-        context.DrawTriangles(sprite, [V(x0, y0), V(x1, y0), V(x1, y1), V(x0, y0), V(x1, y1), V(x0, y1)]);
+        context.DrawTriangles(Sprite, [V(x0, y0), V(x1, y0), V(x1, y1), V(x0, y0), V(x1, y1), V(x0, y1)]);
     }
 
     // A round dial: the fill swept along the ellipse inside the rectangle (a disc, or a ring when asked),
@@ -220,9 +220,9 @@ public sealed class Image : Graphic
     {
         int steps = Math.Max(2, (int)MathF.Ceiling(72 * fill));
         Vector2 centre = r.Center, outer = r.Size / 2;
-        float ring = Math.Clamp(fillRingWidth, 0f, Math.Min(outer.X, outer.Y));
+        float ring = Math.Clamp(FillRingWidth, 0f, Math.Min(outer.X, outer.Y));
         Vector2 inner = outer - new Vector2(ring);
-        float sign = fillClockwise ? -1f : 1f;
+        float sign = FillClockwise ? -1f : 1f;
         Vector2 At(Vector2 radius, float fraction)
         {
             float angle = MathF.PI / 2 + sign * fraction * 2 * MathF.PI;
@@ -248,7 +248,7 @@ public sealed class Image : Graphic
     private void DrawSliced(DrawContext context, Rect r, Color tint, Sprite picture)
     {
         // Pixel edges of the picture and matching design-unit edges of the rectangle (y up: bottom first).
-        float left = Math.Max(0, border.X), bottom = Math.Max(0, border.Y), right = Math.Max(0, border.Z), top = Math.Max(0, border.W);
+        float left = Math.Max(0, Border.X), bottom = Math.Max(0, Border.Y), right = Math.Max(0, Border.Z), top = Math.Max(0, Border.W);
         float fitX = left + right > r.Width && left + right > 0 ? r.Width / (left + right) : 1f;
         float fitY = top + bottom > r.Height && top + bottom > 0 ? r.Height / (top + bottom) : 1f;
         float[] xs = [r.X, r.X + left * fitX, r.Right - right * fitX, r.Right];
@@ -267,10 +267,10 @@ public sealed class Image : Graphic
     // The nine regions of the picture, bottom row first, made once per picture and border.
     private Sprite?[] Slices(Sprite picture)
     {
-        if (slices != null && ReferenceEquals(slicedFrom.Sprite, picture) && slicedFrom.Border == border) return slices;
+        if (slices != null && ReferenceEquals(slicedFrom.Sprite, picture) && slicedFrom.Border == Border) return slices;
         Rect s = picture.Source;
-        float left = Math.Min(Math.Max(0, border.X), s.Width), right = Math.Min(Math.Max(0, border.Z), s.Width - left);
-        float bottom = Math.Min(Math.Max(0, border.Y), s.Height), top = Math.Min(Math.Max(0, border.W), s.Height - bottom);
+        float left = Math.Min(Math.Max(0, Border.X), s.Width), right = Math.Min(Math.Max(0, Border.Z), s.Width - left);
+        float bottom = Math.Min(Math.Max(0, Border.Y), s.Height), top = Math.Min(Math.Max(0, Border.W), s.Height - bottom);
         // Picture rows run top to bottom, so the bottom slice is the last rows.
         float[] xs = [s.X, s.X + left, s.Right - right, s.Right];
         float[] ys = [s.Bottom, s.Bottom - bottom, s.Y + top, s.Y];
@@ -283,7 +283,7 @@ public sealed class Image : Graphic
                     ? new Sprite(picture.Picture, new Rect(xs[column], ys[row + 1], w, h), $"{picture.Name}#{row * 3 + column}")
                     : null;
             }
-        slicedFrom = (picture, border);
+        slicedFrom = (picture, Border);
         return slices;
     }
 }

@@ -6,8 +6,8 @@ namespace TienLen.Platform.UI;
 /// <summary>
 /// Text in the node's rectangle: colour, font size, alignment, wrapping at the rectangle's width, and the
 /// colour markup of <see cref="RichText"/> (for example "15K &lt;color=white&gt;xu&lt;/color&gt;").
-/// With <see cref="shrinkToFit"/> the font size steps down until the text fits the rectangle.
-/// A label does not catch the pointer unless <see cref="Graphic.raycastTarget"/> is set.
+/// With <see cref="ShrinkToFit"/> the font size steps down until the text fits the rectangle.
+/// A label does not catch the pointer unless <see cref="Graphic.RaycastTarget"/> is set.
 /// </summary>
 public sealed class Label : Graphic
 {
@@ -19,77 +19,77 @@ public sealed class Label : Graphic
     /// <summary>A label that lets the pointer through to what lies behind it.</summary>
     public Label()
     {
-        raycastTarget = false;
+        RaycastTarget = false;
     }
 
     /// <summary>The text, markup included.</summary>
-    public string text
+    public string Text
     {
         get => value;
         set => this.value = value ?? "";
     }
 
     /// <summary>Font size in design units (at scale 1).</summary>
-    public float fontSize { get; set; } = 24f;
+    public float FontSize { get; set; } = 24f;
 
     /// <summary>Where the text sits in the rectangle (centred by default).</summary>
-    public TextAnchor alignment { get; set; } = TextAnchor.MiddleCenter;
+    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
     /// <summary>Break lines to fit the rectangle's width (otherwise one line per "\n", overflowing).</summary>
-    public bool wrap { get; set; } = true;
+    public bool Wrap { get; set; } = true;
 
     /// <summary>Read the colour markup; when false the text is shown as written.</summary>
-    public bool supportRichText { get; set; } = true;
+    public bool SupportRichText { get; set; } = true;
 
-    /// <summary>Draw the text in capitals (a title style); <see cref="text"/> keeps the letters as written.</summary>
-    public bool allCaps { get; set; }
+    /// <summary>Draw the text in capitals (a title style); <see cref="Text"/> keeps the letters as written.</summary>
+    public bool AllCaps { get; set; }
 
     /// <summary>Line distance as a multiple of the font's line height.</summary>
-    public float lineSpacing { get; set; } = 1f;
+    public float LineSpacing { get; set; } = 1f;
 
-    /// <summary>Step the font size down (not below <see cref="minFontSize"/>) until the text fits.</summary>
-    public bool shrinkToFit { get; set; }
+    /// <summary>Step the font size down (not below <see cref="MinFontSize"/>) until the text fits.</summary>
+    public bool ShrinkToFit { get; set; }
 
-    /// <summary>The smallest size <see cref="shrinkToFit"/> goes down to.</summary>
-    public float minFontSize { get; set; } = 10f;
+    /// <summary>The smallest size <see cref="ShrinkToFit"/> goes down to.</summary>
+    public float MinFontSize { get; set; } = 10f;
 
     /// <summary>Heavier strokes for titles and captions (each run is drawn twice, a hair apart).</summary>
-    public bool bold { get; set; }
+    public bool Bold { get; set; }
 
     /// <summary>Colour of a drop shadow drawn under the text; transparent for none.</summary>
-    public Color shadowColor { get; set; } = Color.Transparent;
+    public Color ShadowColor { get; set; } = Color.Transparent;
 
     /// <summary>Offset of the shadow in design units (x right, y down).</summary>
-    public Vector2 shadowOffset { get; set; } = new(1.5f, 1.5f);
+    public Vector2 ShadowOffset { get; set; } = new(1.5f, 1.5f);
 
     /// <summary>Colour of an outline drawn around the glyphs; transparent for none.</summary>
-    public Color outlineColor { get; set; } = Color.Transparent;
+    public Color OutlineColor { get; set; } = Color.Transparent;
 
     /// <summary>Outline thickness in design units.</summary>
-    public float outlineWidth { get; set; } = 1.5f;
+    public float OutlineWidth { get; set; } = 1.5f;
 
     /// <summary>The text as the player reads it (markup removed).</summary>
-    public string VisibleText => Caps(supportRichText ? RichText.StripTags(value) : value);
+    public string VisibleText => Caps(SupportRichText ? RichText.StripTags(value) : value);
 
-    /// <summary>The font size of the last layout (smaller than <see cref="fontSize"/> when shrunk).</summary>
-    public float AppliedFontSize => laidOut == null ? fontSize : laidOutFontSize;
+    /// <summary>The font size of the last layout (smaller than <see cref="FontSize"/> when shrunk).</summary>
+    public float AppliedFontSize => laidOut == null ? FontSize : laidOutFontSize;
 
     /// <summary>Lays the text out with <paramref name="measurer"/> as it would be drawn now.</summary>
     public LaidOutText Layout(ITextMeasurer measurer)
     {
         ArgumentNullException.ThrowIfNull(measurer);
-        var key = (value, fontSize, Node.Size, color, alignment, wrap, supportRichText, lineSpacing, shrinkToFit, allCaps, (ITextMeasurer?)measurer);
+        var key = (value, FontSize, Node.Size, Color, Alignment, Wrap, SupportRichText, LineSpacing, ShrinkToFit, AllCaps, (ITextMeasurer?)measurer);
         if (laidOut != null && key == cacheKey) return laidOut;
 
         var runs = Runs();
         Vector2 box = Node.Size;
-        float size = fontSize;
+        float size = FontSize;
         LaidOutText result = LayoutAt(runs, box, size, measurer);
-        if (shrinkToFit)
+        if (ShrinkToFit)
         {
-            while (size > minFontSize && (result.Height > box.Y + 0.01f || result.Width > box.X + 0.01f))
+            while (size > MinFontSize && (result.Height > box.Y + 0.01f || result.Width > box.X + 0.01f))
             {
-                size = Math.Max(minFontSize, size - 1f);
+                size = Math.Max(MinFontSize, size - 1f);
                 result = LayoutAt(runs, box, size, measurer);
             }
         }
@@ -99,19 +99,19 @@ public sealed class Label : Graphic
         return result;
     }
 
-    /// <summary>Width and height the text needs at <see cref="fontSize"/> on one line per paragraph.</summary>
+    /// <summary>Width and height the text needs at <see cref="FontSize"/> on one line per paragraph.</summary>
     public Vector2 PreferredSize(ITextMeasurer measurer)
     {
         var runs = Runs();
-        var laid = TextLayout.Layout(runs, 0, 0, TextAnchor.UpperLeft, false, LineHeight(measurer, fontSize), s => measurer.MeasureText(s, fontSize).X);
+        var laid = TextLayout.Layout(runs, 0, 0, TextAnchor.UpperLeft, false, LineHeight(measurer, FontSize), s => measurer.MeasureText(s, FontSize).X);
         return new Vector2(laid.Width, laid.Height);
     }
 
     /// <summary>Width the text needs on one line per paragraph, measured by the running host (0 without one).</summary>
-    public float preferredWidth => Hosting.GameHost.Current is { } host ? PreferredSize(host.Renderer).X : 0f;
+    public float PreferredWidth => Hosting.GameHost.Current is { } host ? PreferredSize(host.Renderer).X : 0f;
 
-    /// <summary>Height the text needs at <see cref="fontSize"/> when wrapped to the rectangle's width (0 without a host).</summary>
-    public float preferredHeight => Hosting.GameHost.Current is { } host ? LayoutAt(Runs(), Node.Size, fontSize, host.Renderer).Height : 0f;
+    /// <summary>Height the text needs at <see cref="FontSize"/> when wrapped to the rectangle's width (0 without a host).</summary>
+    public float PreferredHeight => Hosting.GameHost.Current is { } host ? LayoutAt(Runs(), Node.Size, FontSize, host.Renderer).Height : 0f;
 
     /// <inheritdoc/>
     public override void Draw(DrawContext context)
@@ -124,22 +124,22 @@ public sealed class Label : Graphic
         // Layout runs y down from the rectangle's top-left; local space runs y up.
         Vector2 origin = new(r.X, r.Y + r.Height);
 
-        if (outlineColor.A > 0 && outlineWidth > 0)
+        if (OutlineColor.A > 0 && OutlineWidth > 0)
         {
-            float w = outlineWidth;
+            float w = OutlineWidth;
             Vector2[] around = [new(-w, 0), new(w, 0), new(0, -w), new(0, w), new(-w, -w), new(w, w), new(-w, w), new(w, -w)];
-            foreach (var offset in around) DrawRuns(context, laid, origin, offset, size, outlineColor.Multiply(tint));
+            foreach (var offset in around) DrawRuns(context, laid, origin, offset, size, OutlineColor.Multiply(tint));
         }
-        else if (shadowColor.A > 0)
+        else if (ShadowColor.A > 0)
         {
-            DrawRuns(context, laid, origin, shadowOffset, size, shadowColor.Multiply(tint));
+            DrawRuns(context, laid, origin, ShadowOffset, size, ShadowColor.Multiply(tint));
         }
         DrawRuns(context, laid, origin, Vector2.Zero, size, null, tint);
     }
 
     private void DrawRuns(DrawContext context, LaidOutText laid, Vector2 origin, Vector2 offset, float size, Color? single, Color? tint = null)
     {
-        float heavy = bold ? Math.Max(0.5f, size * 0.04f) : 0f;
+        float heavy = Bold ? Math.Max(0.5f, size * 0.04f) : 0f;
         foreach (var run in laid.Runs)
         {
             Color c = single ?? (tint is { } t && t != Color.White ? run.Color.Multiply(t) : run.Color);
@@ -151,14 +151,14 @@ public sealed class Label : Graphic
 
     private IReadOnlyList<TextRun> Runs()
     {
-        var runs = supportRichText ? RichText.Parse(value, color) : (value.Length == 0 ? [] : [new TextRun(value, color)]);
-        return allCaps ? runs.Select(r => r with { Text = Caps(r.Text) }).ToList() : runs;
+        var runs = SupportRichText ? RichText.Parse(value, Color) : (value.Length == 0 ? [] : [new TextRun(value, Color)]);
+        return AllCaps ? runs.Select(r => r with { Text = Caps(r.Text) }).ToList() : runs;
     }
 
-    private string Caps(string s) => allCaps ? s.ToUpperInvariant() : s;
+    private string Caps(string s) => AllCaps ? s.ToUpperInvariant() : s;
 
     private LaidOutText LayoutAt(IReadOnlyList<TextRun> runs, Vector2 box, float size, ITextMeasurer measurer) =>
-        TextLayout.Layout(runs, box.X, box.Y, alignment, wrap, LineHeight(measurer, size) * lineSpacing, s => measurer.MeasureText(s, size).X);
+        TextLayout.Layout(runs, box.X, box.Y, Alignment, Wrap, LineHeight(measurer, size) * LineSpacing, s => measurer.MeasureText(s, size).X);
 
     private static float LineHeight(ITextMeasurer measurer, float size)
     {

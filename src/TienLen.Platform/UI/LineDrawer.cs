@@ -14,13 +14,13 @@ public sealed class LineDrawer : Component
     private Vector3 start, end;
 
     /// <summary>Always 2: the two ends.</summary>
-    public int positionCount => 2;
+    public int PositionCount => 2;
 
     /// <summary>Colour of the line.</summary>
-    public Color color { get; set; } = Color.White;
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>Thickness in design units.</summary>
-    public float width { get; set; } = 3f;
+    public float Width { get; set; } = 3f;
 
     /// <summary>Sets end 0 (start) or 1 (end).</summary>
     public void SetPosition(int index, Vector3 position)
@@ -45,9 +45,9 @@ public sealed class LineDrawer : Component
         Vector2 b = context.WorldToCanvas(new Vector2(end.X, end.Y));
         Vector2 along = b - a;
         float length = along.Length();
-        Color c = color.WithOpacity(context.Alpha);
-        if (length < 0.001f || width <= 0 || c.A == 0) return;
-        Vector2 side = new Vector2(-along.Y, along.X) / length * (width / 2);
+        Color c = Color.WithOpacity(context.Alpha);
+        if (length < 0.001f || Width <= 0 || c.A == 0) return;
+        Vector2 side = new Vector2(-along.Y, along.X) / length * (Width / 2);
         var quad = new[]
         {
             new Vertex2D(a + side, Vector2.Zero, c), new Vertex2D(b + side, Vector2.Zero, c), new Vertex2D(b - side, Vector2.Zero, c),

@@ -9,17 +9,17 @@ namespace TienLen.Platform.UI;
 /// <summary>
 /// A dark veil over the whole canvas behind a dialog: it covers the design canvas wherever its node sits
 /// and catches every pointer event, so nothing behind it can be pressed. A tap on it runs
-/// <see cref="onClick"/> (for dialogs that close when tapped outside).
+/// <see cref="OnClick"/> (for dialogs that close when tapped outside).
 /// </summary>
 public sealed class Overlay : Component, IPointerClickHandler
 {
     /// <summary>Colour of the veil (black at 60 % by default).</summary>
-    public Color color { get; set; } = new(0, 0, 0, 153);
+    public Color Color { get; set; } = new(0, 0, 0, 153);
 
     /// <summary>Listeners run by a tap on the veil.</summary>
-    public UIEvent onClick { get; private set; } = new();
+    public UIEvent OnClick { get; private set; } = new();
 
-    void IPointerClickHandler.OnPointerClick(PointerEventData eventData) => onClick.Invoke();
+    void IPointerClickHandler.OnPointerClick(PointerEventData eventData) => OnClick.Invoke();
 
     /// <inheritdoc/>
     protected override void OnEnable() => Cover();
@@ -30,7 +30,7 @@ public sealed class Overlay : Component, IPointerClickHandler
     /// <inheritdoc/>
     public override void Draw(DrawContext context)
     {
-        Color c = color.WithOpacity(context.Alpha);
+        Color c = Color.WithOpacity(context.Alpha);
         if (c.A == 0) return;
         context.Renderer.FillRect(new Rect(0, 0, context.CanvasSize.X, context.CanvasSize.Y), c);
     }
@@ -39,7 +39,7 @@ public sealed class Overlay : Component, IPointerClickHandler
     protected override Component Clone()
     {
         var copy = (Overlay)base.Clone();
-        copy.onClick = new UIEvent();
+        copy.OnClick = new UIEvent();
         return copy;
     }
 

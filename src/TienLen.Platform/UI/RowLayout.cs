@@ -4,36 +4,36 @@ using TienLen.Platform.Scene;
 namespace TienLen.Platform.UI;
 
 /// <summary>
-/// Lays its active children out left to right in sibling order, <see cref="spacing"/> apart (negative
+/// Lays its active children out left to right in sibling order, <see cref="Spacing"/> apart (negative
 /// spacing overlaps them, as a fanned hand of cards), the group aligned inside the node by
-/// <see cref="childAlignment"/>. Reordering the children (<see cref="Node.SetSiblingIndex"/>) reorders the
+/// <see cref="ChildAlignment"/>. Reordering the children (<see cref="Node.SetSiblingIndex"/>) reorders the
 /// row. The layout runs every frame after the updates, and at once through <see cref="LayoutNow"/>.
 /// </summary>
 public sealed class RowLayout : Component
 {
     /// <summary>Space between neighbouring children (negative overlaps them).</summary>
-    public float spacing { get; set; }
+    public float Spacing { get; set; }
     /// <summary>Space kept free inside the left edge.</summary>
-    public float paddingLeft { get; set; }
+    public float PaddingLeft { get; set; }
     /// <summary>Space kept free inside the right edge.</summary>
-    public float paddingRight { get; set; }
+    public float PaddingRight { get; set; }
     /// <summary>Space kept free inside the top edge.</summary>
-    public float paddingTop { get; set; }
+    public float PaddingTop { get; set; }
     /// <summary>Space kept free inside the bottom edge.</summary>
-    public float paddingBottom { get; set; }
+    public float PaddingBottom { get; set; }
     /// <summary>Where the children sit inside the node.</summary>
-    public TextAnchor childAlignment { get; set; } = TextAnchor.MiddleCenter;
+    public TextAnchor ChildAlignment { get; set; } = TextAnchor.MiddleCenter;
 
     /// <summary>
     /// Seconds children take to glide to a new slot (when a card leaves the hand the others close up);
     /// 0 places them at once. A child new to the row always starts at its slot.
     /// </summary>
-    public float moveTime { get; set; }
+    public float MoveTime { get; set; }
 
     private HashSet<Node> placed = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Width the children take with their spacing (without padding).</summary>
-    public float ContentWidth => RowLayoutMath.ContentWidth(LayoutPlacement.ActiveChildren(Node).Select(c => c.Width).ToArray(), spacing);
+    public float ContentWidth => RowLayoutMath.ContentWidth(LayoutPlacement.ActiveChildren(Node).Select(c => c.Width).ToArray(), Spacing);
 
     /// <summary>Places the children at their slots now (no gliding).</summary>
     public void LayoutNow() => Layout(glide: false);
@@ -44,13 +44,13 @@ public sealed class RowLayout : Component
         var children = LayoutPlacement.ActiveChildren(row);
         if (placed.Count > 0) placed.RemoveWhere(n => !ReferenceEquals(n.Parent, row) || !n.ActiveSelf);
         if (children.Count == 0) return;
-        float share = glide && moveTime > 0 ? 1f - MathF.Exp(-3f * TienLen.Platform.Time.GameTime.DeltaTime / moveTime) : 1f;
-        var lefts = RowLayoutMath.LeftEdges(children.Select(c => c.Width).ToArray(), spacing, row.Width,
-            LayoutPlacement.Horizontal(childAlignment), paddingLeft, paddingRight);
+        float share = glide && MoveTime > 0 ? 1f - MathF.Exp(-3f * TienLen.Platform.Time.GameTime.DeltaTime / MoveTime) : 1f;
+        var lefts = RowLayoutMath.LeftEdges(children.Select(c => c.Width).ToArray(), Spacing, row.Width,
+            LayoutPlacement.Horizontal(ChildAlignment), PaddingLeft, PaddingRight);
         var rect = row.LocalRect;
-        float down = LayoutPlacement.Vertical(childAlignment);
-        float innerTop = rect.Y + rect.Height - paddingTop;
-        float innerHeight = rect.Height - paddingTop - paddingBottom;
+        float down = LayoutPlacement.Vertical(ChildAlignment);
+        float innerTop = rect.Y + rect.Height - PaddingTop;
+        float innerHeight = rect.Height - PaddingTop - PaddingBottom;
         for (int i = 0; i < children.Count; i++)
         {
             Node child = children[i];

@@ -8,7 +8,7 @@ namespace TienLen.Platform.UI;
 
 /// <summary>
 /// A vertical scroll list. Its node is the viewport (it clips its children to its rectangle); the
-/// <see cref="content"/> node holds the rows and is moved up and down inside it by dragging, by the mouse
+/// <see cref="Content"/> node holds the rows and is moved up and down inside it by dragging, by the mouse
 /// wheel over the list, or by code. A released drag keeps gliding and slows down. The content never
 /// leaves its range: its top edge stays at the viewport's top or above, its bottom edge at the
 /// viewport's bottom or below (a content shorter than the viewport stays at the top).
@@ -25,13 +25,13 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
     private Dictionary<Node, float> culled = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The node holding the rows (usually with a <see cref="ColumnLayout"/> that fits its height).</summary>
-    public Node? content { get; set; }
+    public Node? Content { get; set; }
 
     /// <summary>Design units scrolled per wheel notch.</summary>
-    public float wheelStep { get; set; } = 60f;
+    public float WheelStep { get; set; } = 60f;
 
     /// <summary>Whether a released drag keeps gliding.</summary>
-    public bool inertia { get; set; } = true;
+    public bool Inertia { get; set; } = true;
 
     /// <summary>How far the content is scrolled down from the top, in design units.</summary>
     public float ScrollOffset
@@ -47,7 +47,7 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
     }
 
     /// <summary>1 shows the top of the content, 0 the bottom.</summary>
-    public float verticalNormalizedPosition
+    public float VerticalNormalizedPosition
     {
         get => ScrollMath.NormalizedPosition(offset, ContentHeight, ViewportHeight);
         set => ScrollOffset = ScrollMath.OffsetFor(value, ContentHeight, ViewportHeight);
@@ -64,10 +64,10 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
     {
         get
         {
-            if (content == null || content.IsDestroyed || AttachedNode == null) return 0f;
-            Rect r = content.LocalRect;
-            Vector2 top = Node.WorldToLocal(content.LocalToWorld(new Vector2(0, r.Y + r.Height)));
-            Vector2 bottom = Node.WorldToLocal(content.LocalToWorld(new Vector2(0, r.Y)));
+            if (Content == null || Content.IsDestroyed || AttachedNode == null) return 0f;
+            Rect r = Content.LocalRect;
+            Vector2 top = Node.WorldToLocal(Content.LocalToWorld(new Vector2(0, r.Y + r.Height)));
+            Vector2 bottom = Node.WorldToLocal(Content.LocalToWorld(new Vector2(0, r.Y)));
             return Math.Abs(top.Y - bottom.Y);
         }
     }
@@ -105,7 +105,7 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
     void IEndDragHandler.OnEndDrag(PointerEventData eventData)
     {
         dragging = false;
-        velocity = inertia ? dragVelocity : 0f;
+        velocity = Inertia ? dragVelocity : 0f;
     }
 
     /// <inheritdoc/>
@@ -117,7 +117,7 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
         if (wheel != 0f && !dragging && PointerState.IsOver(Node))
         {
             velocity = 0f;
-            offset = ScrollMath.Clamp(offset - wheel * wheelStep, ContentHeight, ViewportHeight);
+            offset = ScrollMath.Clamp(offset - wheel * WheelStep, ContentHeight, ViewportHeight);
         }
         else if (!dragging && velocity != 0f)
         {
@@ -150,9 +150,9 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
     // and an offset set right after rows were added is not cut short by the old height.
     private void SizeContent()
     {
-        if (content == null || content.IsDestroyed) return;
-        content.GetComponent<ColumnLayout>()?.LayoutNow();
-        content.GetComponent<GridLayout>()?.LayoutNow();
+        if (Content == null || Content.IsDestroyed) return;
+        Content.GetComponent<ColumnLayout>()?.LayoutNow();
+        Content.GetComponent<GridLayout>()?.LayoutNow();
     }
 
     /// <inheritdoc/>
@@ -167,9 +167,9 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
     // transparent, which the draw pass skips. A row whose opacity someone else changed meanwhile is left alone.
     private void CullRows()
     {
-        if (content == null || content.IsDestroyed) return;
+        if (Content == null || Content.IsDestroyed) return;
         float top = Node.LocalRect.Y + Node.Height, bottom = Node.LocalRect.Y;
-        foreach (Node row in content.Children)
+        foreach (Node row in Content.Children)
         {
             bool outside = false;
             if (row.ActiveSelf && row.LocalRotation == 0f)
@@ -194,7 +194,7 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
             }
         }
         if (culled.Count > 0)
-            foreach (var gone in culled.Keys.Where(n => n.IsDestroyed || !ReferenceEquals(n.Parent, content)).ToArray())
+            foreach (var gone in culled.Keys.Where(n => n.IsDestroyed || !ReferenceEquals(n.Parent, Content)).ToArray())
             {
                 if (!gone.IsDestroyed && gone.Alpha == 0f) gone.Alpha = culled[gone];
                 culled.Remove(gone);
@@ -212,16 +212,16 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
     // may sit anywhere below the list (directly, or inside a viewport node of its own).
     private void Apply()
     {
-        if (content == null || content.IsDestroyed || AttachedNode == null || content.Parent is not { } parent) return;
+        if (Content == null || Content.IsDestroyed || AttachedNode == null || Content.Parent is not { } parent) return;
         Node viewport = Node;
-        if (!IsBelow(content, viewport)) return;
+        if (!IsBelow(Content, viewport)) return;
         float viewportTop = viewport.LocalRect.Y + viewport.Height;
-        Vector2 contentTop = viewport.WorldToLocal(content.LocalToWorld(new Vector2(0, content.LocalRect.Y + content.Height)));
+        Vector2 contentTop = viewport.WorldToLocal(Content.LocalToWorld(new Vector2(0, Content.LocalRect.Y + Content.Height)));
         float dy = viewportTop + offset - contentTop.Y;
         if (Math.Abs(dy) < 1e-4f) return;
         Vector2 from = parent.WorldToLocal(viewport.LocalToWorld(contentTop));
         Vector2 to = parent.WorldToLocal(viewport.LocalToWorld(contentTop + new Vector2(0, dy)));
-        content.LocalPosition += to - from;
+        Content.LocalPosition += to - from;
     }
 
     private static bool IsBelow(Node node, Node ancestor)

@@ -9,10 +9,10 @@ namespace TienLen.Platform.UI;
 /// <summary>
 /// Base of the controls the player presses (<see cref="Button"/>, <see cref="Toggle"/>): whether it is
 /// interactable, and the feedback it gives. A control tints its target graphic (by default the first
-/// <see cref="Graphic"/> on its node, and with <see cref="tintChildren"/> the graphics below it too) with
-/// <see cref="normalColor"/>, <see cref="highlightedColor"/> under the pointer, <see cref="pressedColor"/>
-/// while held and <see cref="disabledColor"/> when not interactable, fading over <see cref="fadeDuration"/>;
-/// and it shrinks its node to <see cref="pressScale"/> while held.
+/// <see cref="Graphic"/> on its node, and with <see cref="TintChildren"/> the graphics below it too) with
+/// <see cref="NormalColor"/>, <see cref="HighlightedColor"/> under the pointer, <see cref="PressedColor"/>
+/// while held and <see cref="DisabledColor"/> when not interactable, fading over <see cref="FadeDuration"/>;
+/// and it shrinks its node to <see cref="PressScale"/> while held.
 /// </summary>
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler
 {
@@ -23,7 +23,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     private Vector2 scaleBase = Vector2.One;
 
     /// <summary>False greys the control out and ignores presses.</summary>
-    public bool interactable { get; set; } = true;
+    public bool Interactable { get; set; } = true;
 
     /// <summary>The graphic that shows the state (the first graphic on the node when not set).</summary>
     public Graphic? TargetGraphic
@@ -33,22 +33,22 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     }
 
     /// <summary>Whether graphics below the control take its tint too (its caption, its icon).</summary>
-    public bool tintChildren { get; set; } = true;
+    public bool TintChildren { get; set; } = true;
 
     /// <summary>Tint at rest.</summary>
-    public Color normalColor { get; set; } = Color.White;
+    public Color NormalColor { get; set; } = Color.White;
     /// <summary>Tint while the pointer is over the control.</summary>
-    public Color highlightedColor { get; set; } = new(235, 235, 235);
+    public Color HighlightedColor { get; set; } = new(235, 235, 235);
     /// <summary>Tint while the control is held.</summary>
-    public Color pressedColor { get; set; } = new(200, 200, 200);
+    public Color PressedColor { get; set; } = new(200, 200, 200);
     /// <summary>Tint while the control cannot act.</summary>
-    public Color disabledColor { get; set; } = new(160, 160, 160, 150);
+    public Color DisabledColor { get; set; } = new(160, 160, 160, 150);
 
     /// <summary>Seconds a tint change takes.</summary>
-    public float fadeDuration { get; set; } = 0.1f;
+    public float FadeDuration { get; set; } = 0.1f;
 
     /// <summary>Scale factor while held (1 turns the effect off).</summary>
-    public float pressScale { get; set; } = 0.95f;
+    public float PressScale { get; set; } = 0.95f;
 
     /// <summary>True while the pointer that went down on the control is held.</summary>
     public bool IsPressed => pressed;
@@ -56,7 +56,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>True when the pointer is over the control.</summary>
     public bool IsHovered => PointerState.IsOver(Node);
 
-    /// <summary>The tint now applied (changes over <see cref="fadeDuration"/>).</summary>
+    /// <summary>The tint now applied (changes over <see cref="FadeDuration"/>).</summary>
     public Color CurrentTint => tint;
 
     /// <summary>
@@ -64,7 +64,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <see cref="CanvasGroup"/> above it turns interaction off.
     /// </summary>
     public bool IsInteractable() =>
-        interactable && Enabled && !IsDestroyed && AttachedNode is { } node && node.ActiveInHierarchy && CanvasGroup.AllowsInteractionAt(node);
+        Interactable && Enabled && !IsDestroyed && AttachedNode is { } node && node.ActiveInHierarchy && CanvasGroup.AllowsInteractionAt(node);
 
     bool IPointerTarget.IsPointerTarget => CanvasGroup.BlocksPointerAt(AttachedNode);
 
@@ -98,7 +98,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     {
         pressed = false;
         ApplyScale(1f);
-        tint = interactable ? normalColor : disabledColor;
+        tint = Interactable ? NormalColor : DisabledColor;
     }
 
     /// <inheritdoc/>
@@ -107,11 +107,11 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         if (pressed && !IsInteractable()) pressed = false;
 
         Color target = TargetTint();
-        float step = fadeDuration <= 0f ? 1f : Math.Min(1f, GameTime.DeltaTime / fadeDuration);
+        float step = FadeDuration <= 0f ? 1f : Math.Min(1f, GameTime.DeltaTime / FadeDuration);
         tint = step >= 1f ? target : StepTowards(tint, target, step);
 
-        float wanted = pressed ? pressScale : 1f;
-        float speed = fadeDuration <= 0f ? 1f : Math.Min(1f, GameTime.DeltaTime / fadeDuration);
+        float wanted = pressed ? PressScale : 1f;
+        float speed = FadeDuration <= 0f ? 1f : Math.Min(1f, GameTime.DeltaTime / FadeDuration);
         float next = Math.Abs(wanted - appliedScale) < 0.002f ? wanted : appliedScale + (wanted - appliedScale) * Math.Max(speed, 0.5f);
         ApplyScale(next);
     }
@@ -128,9 +128,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     private Color TargetTint()
     {
-        if (!IsInteractable()) return disabledColor;
-        if (pressed) return pressedColor;
-        return IsHovered ? highlightedColor : normalColor;
+        if (!IsInteractable()) return DisabledColor;
+        if (pressed) return PressedColor;
+        return IsHovered ? HighlightedColor : NormalColor;
     }
 
     // The press scale is a factor on whatever scale the node has; a scale set by someone else during the

@@ -16,7 +16,7 @@ internal static class StateTint
             foreach (var component in n.Components)
             {
                 if (component is not Selectable control || !control.Enabled || control.IsDestroyed) continue;
-                if (ReferenceEquals(control.TargetGraphic, graphic) || control.tintChildren) return control.CurrentTint;
+                if (ReferenceEquals(control.TargetGraphic, graphic) || control.TintChildren) return control.CurrentTint;
                 return Color.White;
             }
         }

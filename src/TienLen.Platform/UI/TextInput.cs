@@ -10,9 +10,9 @@ namespace TienLen.Platform.UI;
 /// A single-line text field. A tap focuses it; while focused it takes the characters typed (any script,
 /// Vietnamese included, as the keyboard layout delivers them), Backspace, Delete, the arrows, Home and End.
 /// Enter, a tap elsewhere or losing focus from code ends the edit and reports the text through
-/// <see cref="onEndEdit"/>; Escape ends it too. Every change of the text reports through
-/// <see cref="onValueChanged"/>. The field draws its background, the text (or a greyed
-/// <see cref="placeholder"/> when empty) scrolled so the blinking caret stays in view.
+/// <see cref="OnEndEdit"/>; Escape ends it too. Every change of the text reports through
+/// <see cref="OnValueChanged"/>. The field draws its background, the text (or a greyed
+/// <see cref="Placeholder"/> when empty) scrolled so the blinking caret stays in view.
 /// </summary>
 public sealed class TextInput : Component, IPointerClickHandler
 {
@@ -23,14 +23,14 @@ public sealed class TextInput : Component, IPointerClickHandler
     private ContentType kind = ContentType.Standard;
 
     /// <summary>The text. Setting it from code reports nothing.</summary>
-    public string text
+    public string Text
     {
         get => buffer.Text;
         set => buffer.Text = Filter(value ?? "", atStart: true, hasMinus: false);
     }
 
     /// <summary>Most characters the field takes; 0 for no limit.</summary>
-    public int characterLimit
+    public int CharacterLimit
     {
         get => buffer.MaxLength;
         set
@@ -41,7 +41,7 @@ public sealed class TextInput : Component, IPointerClickHandler
     }
 
     /// <summary>What the field accepts; setting it drops what no longer fits.</summary>
-    public ContentType contentType
+    public ContentType ContentType
     {
         get => kind;
         set
@@ -52,53 +52,53 @@ public sealed class TextInput : Component, IPointerClickHandler
     }
 
     /// <summary>Shown greyed while the field is empty.</summary>
-    public string placeholder { get; set; } = "";
+    public string Placeholder { get; set; } = "";
 
     /// <summary>False refuses focus and ends an edit in progress.</summary>
-    public bool interactable { get; set; } = true;
+    public bool Interactable { get; set; } = true;
 
     /// <summary>Font size in design units.</summary>
-    public float fontSize { get; set; } = 22f;
+    public float FontSize { get; set; } = 22f;
     /// <summary>Colour of the text and the caret.</summary>
-    public Color textColor { get; set; } = new(30, 30, 30);
+    public Color TextColor { get; set; } = new(30, 30, 30);
     /// <summary>Colour of the placeholder.</summary>
-    public Color placeholderColor { get; set; } = new(120, 120, 120);
+    public Color PlaceholderColor { get; set; } = new(120, 120, 120);
     /// <summary>Colour of the field.</summary>
-    public Color backgroundColor { get; set; } = new(255, 255, 255, 235);
+    public Color BackgroundColor { get; set; } = new(255, 255, 255, 235);
     /// <summary>Colour of the frame while the field has the keyboard.</summary>
-    public Color focusedOutlineColor { get; set; } = new(255, 196, 0);
+    public Color FocusedOutlineColor { get; set; } = new(255, 196, 0);
     /// <summary>Corner radius of the field.</summary>
-    public float cornerRadius { get; set; } = 6f;
+    public float CornerRadius { get; set; } = 6f;
     /// <summary>Space between the field's edge and its text.</summary>
-    public float padding { get; set; } = 8f;
+    public float Padding { get; set; } = 8f;
 
     /// <summary>Called with the text after every change the player makes.</summary>
-    public UIEvent<string> onValueChanged { get; private set; } = new();
+    public UIEvent<string> OnValueChanged { get; private set; } = new();
 
     /// <summary>Called with the text when an edit ends.</summary>
-    public UIEvent<string> onEndEdit { get; private set; } = new();
+    public UIEvent<string> OnEndEdit { get; private set; } = new();
 
     /// <summary>True while the field has the keyboard.</summary>
-    public bool isFocused => focused;
+    public bool IsFocused => focused;
 
-    /// <summary>Caret position as an index into <see cref="text"/>.</summary>
-    public int caretPosition => buffer.Caret;
+    /// <summary>Caret position as an index into <see cref="Text"/>.</summary>
+    public int CaretPosition => buffer.Caret;
 
     /// <summary>Gives the field the keyboard, caret at the end.</summary>
     public void ActivateInputField()
     {
-        if (!interactable || AttachedNode is not { ActiveInHierarchy: true }) return;
+        if (!Interactable || AttachedNode is not { ActiveInHierarchy: true }) return;
         focused = true;
         buffer.MoveEnd();
         caretSince = GameTime.TimeAsDouble;
     }
 
-    /// <summary>Ends the edit (reporting it through <see cref="onEndEdit"/> when the field had the keyboard).</summary>
+    /// <summary>Ends the edit (reporting it through <see cref="OnEndEdit"/> when the field had the keyboard).</summary>
     public void DeactivateInputField()
     {
         if (!focused) return;
         focused = false;
-        onEndEdit.Invoke(buffer.Text);
+        OnEndEdit.Invoke(buffer.Text);
     }
 
     bool IPointerTarget.IsPointerTarget => CanvasGroup.BlocksPointerAt(AttachedNode);
@@ -114,12 +114,12 @@ public sealed class TextInput : Component, IPointerClickHandler
     {
         if (Hosting.GameHost.Current?.Renderer is not { } measurer || buffer.Text.Length == 0) return;
         Rect r = Node.LocalRect;
-        float x = Node.WorldToLocal(world).X - (r.X + padding) + scrollX;
+        float x = Node.WorldToLocal(world).X - (r.X + Padding) + scrollX;
         int best = 0;
         float bestDistance = float.MaxValue;
         foreach (int boundary in buffer.Boundaries())
         {
-            float distance = Math.Abs(measurer.MeasureText(buffer.Text[..boundary], fontSize).X - x);
+            float distance = Math.Abs(measurer.MeasureText(buffer.Text[..boundary], FontSize).X - x);
             if (distance < bestDistance) { bestDistance = distance; best = boundary; }
         }
         buffer.SetCaret(best);
@@ -133,7 +133,7 @@ public sealed class TextInput : Component, IPointerClickHandler
     protected override void Update()
     {
         if (!focused) return;
-        if (!interactable) { DeactivateInputField(); return; }
+        if (!Interactable) { DeactivateInputField(); return; }
 
         var router = Hosting.GameHost.Current?.Input;
         // A press anywhere outside the field takes the keyboard away.
@@ -157,7 +157,7 @@ public sealed class TextInput : Component, IPointerClickHandler
         if (GameInput.GetKeyDown(Key.Home)) buffer.MoveHome();
         if (GameInput.GetKeyDown(Key.End)) buffer.MoveEnd();
         if (typed.Length > 0 || changed) caretSince = GameTime.TimeAsDouble;
-        if (changed) onValueChanged.Invoke(buffer.Text);
+        if (changed) OnValueChanged.Invoke(buffer.Text);
         if (GameInput.GetKeyDown(Key.Enter) || GameInput.GetKeyDown(Key.Escape)) DeactivateInputField();
     }
 
@@ -165,35 +165,35 @@ public sealed class TextInput : Component, IPointerClickHandler
     public override void Draw(DrawContext context)
     {
         Rect r = Node.LocalRect;
-        if (focused && focusedOutlineColor.A > 0)
+        if (focused && FocusedOutlineColor.A > 0)
         {
-            context.FillRect(r, focusedOutlineColor, cornerRadius);
-            context.FillRect(new Rect(r.X + 2, r.Y + 2, r.Width - 4, r.Height - 4), backgroundColor, Math.Max(0, cornerRadius - 2));
+            context.FillRect(r, FocusedOutlineColor, CornerRadius);
+            context.FillRect(new Rect(r.X + 2, r.Y + 2, r.Width - 4, r.Height - 4), BackgroundColor, Math.Max(0, CornerRadius - 2));
         }
         else
         {
-            context.FillRect(r, backgroundColor, cornerRadius);
+            context.FillRect(r, BackgroundColor, CornerRadius);
         }
 
         ITextMeasurer m = context.Measurer;
-        float inner = Math.Max(0, r.Width - 2 * padding);
+        float inner = Math.Max(0, r.Width - 2 * Padding);
         string shown = buffer.Text;
-        float lineHeight = Math.Max(m.MeasureText("Ág", fontSize).Y, 1f);
+        float lineHeight = Math.Max(m.MeasureText("Ág", FontSize).Y, 1f);
         float top = r.Y + (r.Height + lineHeight) / 2; // y up: the line's top edge
-        float caretX = m.MeasureText(shown[..buffer.Caret], fontSize).X;
+        float caretX = m.MeasureText(shown[..buffer.Caret], FontSize).X;
         // Scroll just enough to keep the caret inside the field.
         if (caretX - scrollX > inner) scrollX = caretX - inner;
         if (caretX - scrollX < 0) scrollX = caretX;
         if (shown.Length == 0) scrollX = 0;
 
-        var clip = context.ToCanvasRect(new Rect(r.X + padding - 1, r.Y, inner + 2, r.Height));
+        var clip = context.ToCanvasRect(new Rect(r.X + Padding - 1, r.Y, inner + 2, r.Height));
         context.Renderer.PushClip(context.Clip is { } outer ? clip.Intersect(outer) : clip);
-        if (shown.Length == 0 && placeholder.Length > 0)
-            context.DrawText(placeholder, new Vector2(r.X + padding, top), fontSize, placeholderColor);
+        if (shown.Length == 0 && Placeholder.Length > 0)
+            context.DrawText(Placeholder, new Vector2(r.X + Padding, top), FontSize, PlaceholderColor);
         else if (shown.Length > 0)
-            context.DrawText(shown, new Vector2(r.X + padding - scrollX, top), fontSize, textColor);
+            context.DrawText(shown, new Vector2(r.X + Padding - scrollX, top), FontSize, TextColor);
         if (focused && ((GameTime.TimeAsDouble - caretSince) % 1.0) < 0.55)
-            context.FillRect(new Rect(r.X + padding + caretX - scrollX, top - lineHeight, 2f, lineHeight), textColor);
+            context.FillRect(new Rect(r.X + Padding + caretX - scrollX, top - lineHeight, 2f, lineHeight), TextColor);
         context.Renderer.PopClip();
     }
 
@@ -202,8 +202,8 @@ public sealed class TextInput : Component, IPointerClickHandler
     {
         var copy = (TextInput)base.Clone();
         copy.buffer = new TextEditBuffer { MaxLength = buffer.MaxLength, Text = buffer.Text };
-        copy.onValueChanged = new UIEvent<string>();
-        copy.onEndEdit = new UIEvent<string>();
+        copy.OnValueChanged = new UIEvent<string>();
+        copy.OnEndEdit = new UIEvent<string>();
         copy.focused = false;
         return copy;
     }

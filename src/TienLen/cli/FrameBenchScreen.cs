@@ -22,7 +22,7 @@ public static class FrameBenchScreen
     {
         Vector2 canvas = GameHost.Current?.DesignSize ?? GameHost.DefaultDesignSize;
         var background = new Node("background", scene.Root) { Size = canvas };
-        background.AddComponent(new Image { color = new Color(22, 110, 62), raycastTarget = false });
+        background.AddComponent(new Image { Color = new Color(22, 110, 62), RaycastTarget = false });
 
         var table = new Node("table", scene.Root);
         table.AddComponent(new Sway());
@@ -36,7 +36,7 @@ public static class FrameBenchScreen
                 Size = new Vector2(54, 78),
                 LocalPosition = new Vector2((column - (columns - 1) / 2f) * 60, (1.5f - row) * 118),
             };
-            card.AddComponent(new Image { color = Color.White, cornerRadius = 6, outlineColor = new Color(70, 70, 80), outlineWidth = 1.5f, raycastTarget = false });
+            card.AddComponent(new Image { Color = Color.White, CornerRadius = 6, OutlineColor = new Color(70, 70, 80), OutlineWidth = 1.5f, RaycastTarget = false });
             int suit = CardCode.Suit(i);
             Color ink = CardCode.IsRed(i) ? new Color(200, 28, 40) : new Color(24, 24, 28);
             string suitText = "♠♣♦♥"[suit].ToString();
@@ -49,7 +49,7 @@ public static class FrameBenchScreen
     private static void AddText(Node card, string name, string text, float size, Color color, Vector2 position)
     {
         var node = new Node(name, card) { Size = new Vector2(54, size * 1.4f), LocalPosition = position };
-        node.AddComponent(new Label { text = text, fontSize = size, color = color, wrap = false, raycastTarget = false });
+        node.AddComponent(new Label { Text = text, FontSize = size, Color = color, Wrap = false, RaycastTarget = false });
     }
 
     /// <summary>Rocks each card a little, so no frame is the same as the last.</summary>

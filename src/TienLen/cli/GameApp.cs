@@ -1,4 +1,5 @@
 using System.Globalization;
+using TienLen.Platform.Diagnostics;
 using TienLen.Platform.Logging;
 using TienLen.Config;
 using TienLen.Profile;
@@ -27,6 +28,15 @@ public static class GameApp
     /// <summary>One run's log stops here, so the logs never take more than a few megabytes together.</summary>
     public const long MaxLogBytesPerRun = 2 * 1024 * 1024;
 
+    /// <summary>Start-up moment: the player's data is open (and the data folder locked).</summary>
+    public const string DataFolderMark = "data folder";
+
+    /// <summary>Start-up moment: the frame that showed the main menu has been presented.</summary>
+    public const string MenuOnScreenMark = "main menu on screen";
+
+    /// <summary>Real seconds --boot-report waits for the main menu before giving up.</summary>
+    public const double BootReportLimitSeconds = 60;
+
     /// <summary>Game time the first screen is given to settle before a screenshot.</summary>
     public const double ScreenshotSettleSeconds = 2.0;
 
@@ -40,6 +50,8 @@ public static class GameApp
     public static int Run(CommandLineOptions options, Action<SceneManager> registerScenes, string firstScene)
     {
         var extra = WindowOptions.Parse(options.Rest);
+        if (extra.BootReport && options.ScreenshotFile != null)
+            throw new CommandLineException("--boot-report goes alone: not with --screenshot.");
         // A wrong database address is refused before anything is opened.
         var database = DesktopServices.DatabaseSettings(options.DatabaseUrl);
 
@@ -95,6 +107,7 @@ public static class GameApp
                 Log.Error(e.Message);
                 return 1;
             }
+            StartupTimeline.Mark(DataFolderMark);
             if (storage.Problem != null)
                 Console.Error.WriteLine(storage.Problem);
             // Closed after the window: quitting saves the profile into the store first.
@@ -119,6 +132,8 @@ public static class GameApp
 
     private static int RunWindow(CommandLineOptions options, WindowOptions extra, Action<SceneManager> registerScenes, string firstScene)
     {
+        // After the data folder's lock: a second copy that is refused does none of this work.
+        StartupWarmUp.Begin();
         RaylibHost host;
         try
         {
@@ -146,6 +161,8 @@ public static class GameApp
                 return TableBenchmark(host, tableFrames, options.ScreenshotFile);
             if (extra.AutoPlay)
                 return AutoPlay(host, extra, options.ScreenshotFile);
+            if (extra.BootReport)
+                return BootReport(host);
             if (options.ScreenshotFile is string file)
                 return Screenshot(host, file);
 
@@ -175,6 +192,40 @@ public static class GameApp
         StartDialog.Open(name, seconds => host.RunFor(seconds));
     }
 
+    // Runs the start as always until the main menu is on screen, then prints when each stage was reached.
+    private static int BootReport(RaylibHost host)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        double? onScreen = null;
+        host.Run(() =>
+        {
+            // After the frame in which the boot showed the menu was drawn and presented.
+            if (StartupTimeline.Get(BootLoaderManager.MainMenuMark) != null)
+            {
+                onScreen = StartupTimeline.Mark(MenuOnScreenMark);
+                host.Game.RequestQuit();
+            }
+            else if (watch.Elapsed.TotalSeconds > BootReportLimitSeconds)
+            {
+                host.Game.RequestQuit();
+            }
+        });
+        if (onScreen is not double menu)
+        {
+            Console.Error.WriteLine($"The main menu was not shown within {BootReportLimitSeconds:0} s; the log says why.");
+            return 1;
+        }
+        Console.WriteLine("Boot, seconds after the process started:");
+        foreach (var (name, seconds) in StartupTimeline.Marks)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name,-22}{seconds,7:0.000}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"The boot's own waits: {BootLoaderManager.BootWaits:0.000} s; the main menu was on screen {menu - BootLoaderManager.BootWaits:0.000} s after them."));
+        // Measured after the timing, so the collection does not delay what was timed.
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Managed heap at the main menu after a full collection: {GC.GetTotalMemory(forceFullCollection: true) / 1048576.0:0.00} MiB."));
+        return 0;
+    }
+
     // A session of bots in the window; with --screenshot the picture is the last match's end reveal.
     private static int AutoPlay(RaylibHost host, WindowOptions extra, string? screenshot)
     {
@@ -182,12 +233,17 @@ public static class GameApp
             throw new CommandLineException("--screenshot with --autoplay needs --matches N: the picture is the last match's end.");
         int status = 0;
         var driver = new AutoPlayDriver(extra.Mode, extra.Matches, screenshot == null ? null : () => status = Save(host, screenshot));
+        var soak = extra.SoakReportFile is string file
+            ? new SoakReport(file, host, string.Create(CultureInfo.InvariantCulture, $"--autoplay --mode {ModeName(extra.Mode)} --speed {extra.Speed} --matches {extra.Matches?.ToString() ?? "-"}"))
+            : null;
         host.Run(() =>
         {
             driver.Step(host.Game);
+            soak?.AfterFrame(driver.Finished);
             if (driver.IsDone)
                 host.Game.RequestQuit();
         });
+        soak?.Finish(driver.Finished);
         string heap = driver.HeapAfterLast > 0
             ? string.Create(CultureInfo.InvariantCulture, $"; managed heap after match 1: {driver.HeapAfterFirst / 1048576.0:0.00} MiB, after match {driver.Finished}: {driver.HeapAfterLast / 1048576.0:0.00} MiB")
             : "";
@@ -200,6 +256,8 @@ public static class GameApp
         }
         return status;
     }
+
+    private static string ModeName(Engine.eMode mode) => mode == Engine.eMode.PLAY_NOW ? "play-now" : "choose-table";
 
     /// <summary>Game time the table benchmark lets a match run before timing starts (the deal and a few plays).</summary>
     public const double TableBenchWarmUpSeconds = 6.0;

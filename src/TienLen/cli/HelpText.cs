@@ -25,11 +25,15 @@ public static class HelpText
           --mode M              with --autoplay: choose-table (default; the highest table the coins may
                                 enter) or play-now (a saved run is resumed)
           --matches N           with --autoplay: leave the table after N matches and quit (saving as always)
+          --soak-report FILE    with --autoplay: write the heap, frame time, textures and sound voices
+                                to FILE after the first match and every 50 matches
           --autoplay-seat       bots play the human's seat at every table entered; the menus, the dialogs
                                 and leaving stay with the player (or a script clicking in the window)
           --ui-report FILE      keep FILE up to date with what the window shows: the view, the open dialogs,
                                 and each button a click would press, with its rectangle in window pixels
           --speed K             game time runs K times faster (0 < K <= 100), e.g. --autoplay --speed 8
+          --boot-report         start as always, print when each stage of the start was reached once
+                                the main menu is on screen, and quit
           --frame-bench N       in the middle of a bots' match at the real table (a throwaway profile),
                                 draw N frames as fast as possible; print frame times
           --bench-screen NAME   with --frame-bench: measure another screen instead (FrameBench: a grid of

@@ -81,7 +81,7 @@ public static class UiReport
             minX = Math.Min(minX, at.X); maxX = Math.Max(maxX, at.X);
             minY = Math.Min(minY, at.Y); maxY = Math.Max(maxY, at.Y);
         }
-        string label = node.GetComponentsInChildren<Label>().Select(l => l.text).FirstOrDefault(t => !string.IsNullOrWhiteSpace(t)) ?? "";
+        string label = node.GetComponentsInChildren<Label>().Select(l => l.Text).FirstOrDefault(t => !string.IsNullOrWhiteSpace(t)) ?? "";
         text.Append(CultureInfo.InvariantCulture,
             $"button\t{Round((minX + maxX) / 2)}\t{Round((minY + maxY) / 2)}\t{Round(maxX - minX)}\t{Round(maxY - minY)}\t{OneLine(node.Path)}\t{OneLine(label)}\n");
     }

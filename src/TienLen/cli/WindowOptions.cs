@@ -10,6 +10,12 @@ public sealed class WindowOptions
     public string? BenchScene { get; private set; }
     public string? OpenDialog { get; private set; }
 
+    /// <summary>Start as always, print when each stage of the start was reached once the main menu is on screen, and quit.</summary>
+    public bool BootReport { get; private set; }
+
+    /// <summary>With <see cref="AutoPlay"/>: the file the session's figures are written to as it goes.</summary>
+    public string? SoakReportFile { get; private set; }
+
     /// <summary>The human's seat is played by the bot logic; the game enters a table by itself.</summary>
     public bool AutoPlay { get; private set; }
 
@@ -55,6 +61,12 @@ public sealed class WindowOptions
                 case "--autoplay":
                     options.AutoPlay = true;
                     break;
+                case "--boot-report":
+                    options.BootReport = true;
+                    break;
+                case "--soak-report":
+                    options.SoakReportFile = CommandLineOptions.ValueAfter(args, ref i, arg);
+                    break;
                 case "--autoplay-seat":
                     options.AutoPlaySeat = true;
                     break;
@@ -87,6 +99,10 @@ public sealed class WindowOptions
         }
         if (options.BenchScene != null && options.BenchFrames == null)
             throw new CommandLineException("--bench-screen goes with --frame-bench N.");
+        if (options.BootReport && (options.AutoPlay || options.AutoPlaySeat || options.BenchFrames != null || options.OpenDialog != null))
+            throw new CommandLineException("--boot-report goes alone: not with --autoplay, --autoplay-seat, --frame-bench or --open-dialog.");
+        if (options.SoakReportFile != null && !options.AutoPlay)
+            throw new CommandLineException("--soak-report goes with --autoplay.");
         if (options.Matches != null && !options.AutoPlay)
             throw new CommandLineException("--matches goes with --autoplay.");
         if (options.AutoPlaySeat && options.AutoPlay)

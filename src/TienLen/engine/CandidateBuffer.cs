@@ -58,6 +58,24 @@ internal sealed class CandidateBuffer
         slots[Count] = slot;
     }
 
+    /// <summary>Keeps the candidates whose flag in <paramref name="keep"/> is set, in their order.</summary>
+    public void KeepMarked(ReadOnlySpan<bool> keep)
+    {
+        // One pass: kept slots move forward, dropped ones go past the end (slots stay a permutation).
+        int count = Count;
+        Span<int> dropped = stackalloc int[count];
+        int kept = 0, drops = 0;
+        for (int i = 0; i < count; i++)
+        {
+            if (keep[i])
+                slots[kept++] = slots[i];
+            else
+                dropped[drops++] = slots[i];
+        }
+        dropped.Slice(0, drops).CopyTo(slots.AsSpan(kept));
+        Count = kept;
+    }
+
     /// <summary>Moves candidate <paramref name="index"/> to the end, keeping the others in order.</summary>
     public void MoveToEnd(int index)
     {

@@ -178,7 +178,7 @@ internal static class CardSpans
     public static bool TryRankMask(ReadOnlySpan<int> cards, int minCount, out int mask)
     {
         mask = 0;
-        int previous = 0, streak = 0, lastRank = -1;
+        int bits = 0, previous = 0, streak = 0, lastRank = -1;
         foreach (int card in cards)
         {
             if ((uint)card >= CardCode.Count || card < previous)
@@ -187,11 +187,15 @@ internal static class CardSpans
             int rank = card >> 2;
             streak = rank == lastRank ? streak + 1 : 1;
             lastRank = rank;
-            if (streak >= minCount && card < FirstPigCode)
-                mask |= 1 << rank;
+            // Without a branch: the 2s' rank bit is cleared once at the end.
+            bits |= streak >= minCount ? 1 << rank : 0;
         }
+        mask = bits & BelowPigRanks;
         return true;
     }
+
+    // The rank bits of the ranks below the 2s.
+    private const int BelowPigRanks = (1 << CardCode.PigRank) - 1;
 
     /// <summary>
     /// What an ascending hand can hold at all, from its rank counts: a four of a kind, a run of pairs, a
@@ -212,16 +216,14 @@ internal static class CardSpans
             streak = rank == lastRank ? streak + 1 : 1;
             lastRank = rank;
             four |= streak >= 4;
-            if (card < FirstPigCode)
-            {
-                present |= 1 << rank;
-                if (streak >= 2)
-                    paired |= 1 << rank;
-            }
+            // Without a branch: the 2s' rank bit is cleared once at the end.
+            int bit = 1 << rank;
+            present |= bit;
+            paired |= streak >= 2 ? bit : 0;
         }
         fours = four;
-        pairRuns = RunRanks(paired) != 0;
-        straights = RunRanks(present) != 0;
+        pairRuns = RunRanks(paired & BelowPigRanks) != 0;
+        straights = RunRanks(present & BelowPigRanks) != 0;
     }
 
     // The ranks lying in a row of three or more set bits.

@@ -21,21 +21,24 @@ internal sealed class DecisionSearch
     private bool mayHaveFours, mayHavePairRuns, mayHaveStraights;
 
     /// <summary>Fills <see cref="Candidates"/> for a turn: answers to <paramref name="table"/>, or leads when it is empty.</summary>
-    public CandidateBuffer Prepare(ReadOnlySpan<int> table, ReadOnlySpan<int> hand, bool isForceSingle)
+    public CandidateBuffer Prepare(ReadOnlySpan<int> table, ReadOnlySpan<int> hand, bool isForceSingle) =>
+        Prepare(table, table.Length > 0 ? CardSpans.Type(table) : 0, hand, isForceSingle);
+
+    /// <summary>The same, with the type of a non-empty table already worked out.</summary>
+    public CandidateBuffer Prepare(ReadOnlySpan<int> table, int tableType, ReadOnlySpan<int> hand, bool isForceSingle)
     {
         Candidates.Clear();
         CardSpans.Shape(hand, out mayHaveFours, out mayHavePairRuns, out mayHaveStraights);
         if (table.Length > 0)
-            Answers(table, hand, isForceSingle);
+            Answers(table, tableType, hand, isForceSingle);
         else
             Leads(hand);
         return Candidates;
     }
 
-    private void Answers(ReadOnlySpan<int> table, ReadOnlySpan<int> hand, bool isForceSingle)
+    private void Answers(ReadOnlySpan<int> table, int type, ReadOnlySpan<int> hand, bool isForceSingle)
     {
         var buffer = Candidates;
-        int type = CardSpans.Type(table);
         switch (type)
         {
             case 1:
@@ -86,15 +89,20 @@ internal sealed class DecisionSearch
         }
     }
 
-    // Drops, from the end, every candidate that does not beat the table.
+    // Drops every candidate that does not beat the table, keeping the others in order.
     private void Clean(ReadOnlySpan<int> table, int tableType)
     {
         var buffer = Candidates;
-        for (int i = buffer.Count - 1; i >= 0; i--)
+        int count = buffer.Count;
+        Span<bool> beats = stackalloc bool[count];
+        bool all = true;
+        for (int i = 0; i < count; i++)
         {
-            if (!CardSpans.Beats(table, tableType, buffer[i]))
-                buffer.RemoveAt(i);
+            beats[i] = CardSpans.Beats(table, tableType, buffer[i]);
+            all &= beats[i];
         }
+        if (!all)
+            buffer.KeepMarked(beats);
     }
 
     private void Leads(ReadOnlySpan<int> hand)
@@ -307,13 +315,24 @@ internal sealed class DecisionSearch
             return; // no straight was taken out of the basis
         Span<int> runs = stackalloc int[basis.Length];
         int runCount = CardSpans.Without(basis, afterFlush, runs);
-        for (int length = CardCode.LongestStraight; length >= 1; length--)
+        // The longest length with a straight, at most the longest there is: one look at the runs.
+        int length = Math.Min(LongestStreak(runs.Slice(0, runCount)), CardCode.LongestStraight);
+        if (length >= 1)
+            AddStraightsOf(basis, runs.Slice(0, runCount), length, bestOnly: true);
+    }
+
+    // The most consecutive ranks in a row (0 for no cards): a straight of every length up to it is there.
+    private static int LongestStreak(ReadOnlySpan<int> runs)
+    {
+        if (runs.Length == 0)
+            return 0;
+        int streak = 1, longest = 1;
+        for (int k = 1; k < runs.Length; k++)
         {
-            if (!HasStraightOf(runs.Slice(0, runCount), length))
-                continue;
-            if (AddStraightsOf(basis, runs.Slice(0, runCount), length, bestOnly: true))
-                return;
+            streak = CardCode.Rank(runs[k]) == CardCode.Rank(runs[k - 1]) + 1 ? streak + 1 : 1;
+            longest = Math.Max(longest, streak);
         }
+        return longest;
     }
 
     private void AddStraights(ReadOnlySpan<int> hand, int length, bool bestOnly)
@@ -325,22 +344,6 @@ internal sealed class DecisionSearch
         int l = WithoutStraights(basis.Slice(0, b), afterFlush);
         int r = CardSpans.Without(basis.Slice(0, b), afterFlush.Slice(0, l), runs);
         AddStraightsOf(basis.Slice(0, b), runs.Slice(0, r), length, bestOnly);
-    }
-
-    private static bool HasStraightOf(ReadOnlySpan<int> runs, int length)
-    {
-        if (length <= 0 || runs.Length < length)
-            return false;
-        if (length == 1)
-            return true;
-        int streak = 1;
-        for (int k = 1; k < runs.Length; k++)
-        {
-            streak = CardCode.Rank(runs[k]) == CardCode.Rank(runs[k - 1]) + 1 ? streak + 1 : 1;
-            if (streak >= length)
-                return true;
-        }
-        return false;
     }
 
     // Every window of length consecutive ranks, the one that leaves the fewest loose cards first

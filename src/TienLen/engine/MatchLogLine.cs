@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using TienLen.Platform.Logging;
 
 namespace TienLen.Engine;
 
@@ -14,9 +13,13 @@ public ref struct MatchLogLine
 
     public MatchLogLine(int literalLength, int formattedCount, TLGame game, out bool wanted)
     {
-        wanted = game.Services.WritesLog && Log.IsEnabled(LogLevel.Info);
+        wanted = game.WantsInfoLines();
+        Wanted = wanted;
         text = wanted ? new DefaultInterpolatedStringHandler(literalLength, formattedCount) : default;
     }
+
+    /// <summary>Whether the line is being built: some sink keeps it.</summary>
+    public bool Wanted { get; }
 
     public void AppendLiteral(string value) => text.AppendLiteral(value);
 

@@ -80,13 +80,15 @@ public partial class TLGame
         bool twoLeft = nextRank >= PlayerCount - 1;
 
         // Nearly half the turns nothing in the hand beats the table: pass without building candidates.
-        if (currentCard.Count > 0 && !TLUtils.CheckHaveCardCombat(currentCard, bot.hand))
+        // The table is classified once for both steps.
+        var table = CollectionsMarshal.AsSpan(currentCard);
+        int tableType = table.Length > 0 ? CardSpans.Type(table) : 0;
+        if (table.Length > 0 && !TLUtils.CheckHaveCardCombat(currentCard, tableType, bot.hand))
         {
             isSkip = true;
             return ReadOnlySpan<int>.Empty;
         }
-        var candidates = DecisionSearch.ForThisThread.Prepare(
-            CollectionsMarshal.AsSpan(currentCard), CollectionsMarshal.AsSpan(bot.hand), isForceSingle);
+        var candidates = DecisionSearch.ForThisThread.Prepare(table, tableType, CollectionsMarshal.AsSpan(bot.hand), isForceSingle);
         if (candidates.Count == 0)
         {
             isSkip = true;

@@ -10,6 +10,13 @@ public partial class TLGame
     /// </summary>
     public void logicMakeMove(string username, byte[]? moveCard, bool isSkip, bool isLeft)
     {
+        // A move made from inside another (a replaced move) shares the outer move's log lookup.
+        bool outer = !inMove;
+        if (outer)
+        {
+            inMove = true;
+            infoLinesThisMove = 0;
+        }
         try
         {
             MakeMove(username, moveCard, isSkip, isLeft, replaced: false);
@@ -17,6 +24,11 @@ public partial class TLGame
         catch (Exception e)
         {
             Error(e.ToString());
+        }
+        finally
+        {
+            if (outer)
+                inMove = false;
         }
     }
 
@@ -125,8 +137,7 @@ public partial class TLGame
         firstBlood = false;
         forceDuel = false;
         Debug($"{mover.name} fire {TLUtils.showCard(cards)}");
-        foreach (int code in cards)
-            mover.hand.Remove(code);
+        RemoveFromHand(mover.hand, cards);
         playedCards.AddRange(CollectionsMarshal.AsSpan(cards));
 
         if (mover.IsMainPlayer())
@@ -478,6 +489,30 @@ public partial class TLGame
                 return false;
         }
         return true;
+    }
+
+    // hand.Remove of each card in turn, in one pass when several cards are distinct codes below 64 (every
+    // play checkCardOnHand let through): the first copy of each card goes, the rest keep their order.
+    private static void RemoveFromHand(List<int> hand, List<int> cards)
+    {
+        if (cards.Count < 2 || !CardSpans.TryMask(CollectionsMarshal.AsSpan(cards), out ulong pending))
+        {
+            foreach (int code in cards)
+                hand.Remove(code);
+            return;
+        }
+        var span = CollectionsMarshal.AsSpan(hand);
+        int kept = 0;
+        foreach (int code in span)
+        {
+            ulong bit = (uint)code < 64 ? 1UL << code : 0;
+            if ((pending & bit) != 0)
+                pending &= ~bit;
+            else
+                span[kept++] = code;
+        }
+        // A card the hand did not hold removes nothing, as Remove does.
+        hand.RemoveRange(kept, span.Length - kept);
     }
 
     private static bool HoldsCardAtMost(List<int> cards, int highest)

@@ -137,16 +137,31 @@ public partial class TLGame : VNGame
 
     public int[] createCardArrayFromString(List<string> arr) => TLUtils.createCardArrayFromString(arr.ToArray());
 
+    // Within a move, whether its information lines are wanted is looked up once: the lookup reads the
+    // flow's own sinks, which costs more than the rest of a pass. 0: not looked up yet, 1: wanted, 2: not.
+    private bool inMove;
+    private int infoLinesThisMove;
+
+    /// <summary>Whether an information line written now would reach a sink.</summary>
+    internal bool WantsInfoLines()
+    {
+        if (!inMove)
+            return Services.WritesLog && Log.IsEnabled(LogLevel.Info);
+        if (infoLinesThisMove == 0)
+            infoLinesThisMove = Services.WritesLog && Log.IsEnabled(LogLevel.Info) ? 1 : 2;
+        return infoLinesThisMove == 1;
+    }
+
     private void Debug(string line)
     {
-        if (Services.WritesLog)
+        if (WantsInfoLines())
             Log.Info(line);
     }
 
     private void Debug([InterpolatedStringHandlerArgument("")] ref MatchLogLine line)
     {
-        // An empty handler means nobody wants the line; it was never built.
-        if (Services.WritesLog && Log.IsEnabled(LogLevel.Info))
+        // An unwanted line was never built.
+        if (line.Wanted)
             Log.Info(line.ToStringAndClear());
     }
 

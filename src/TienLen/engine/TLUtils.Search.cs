@@ -296,14 +296,16 @@ public static partial class TLUtils
     }
 
     /// <summary>Whether the hand holds anything at all that could beat the table.</summary>
-    public static bool CheckHaveCardCombat(List<int> inputCards, List<int> baseCards)
+    public static bool CheckHaveCardCombat(List<int> inputCards, List<int> baseCards) =>
+        CheckHaveCardCombat(inputCards, checkCardType(inputCards), baseCards);
+
+    // With the table's type already worked out (a decision classifies its table once).
+    internal static bool CheckHaveCardCombat(List<int> table, int tableType, List<int> hand)
     {
-        var table = inputCards;
-        var hand = baseCards;
         if (hand.Count == 0)
             return false;
         int highest = hand[^1];
-        switch (checkCardType(table))
+        switch (tableType)
         {
             case 1:
             {

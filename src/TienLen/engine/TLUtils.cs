@@ -112,6 +112,18 @@ public static partial class TLUtils
         int i = 1;
         while (i < count && span[i - 1] <= span[i])
             i++;
+        if (i == count)
+            return;
+        // A dealt hand: distinct codes below 64 come out of their mask in order, with no shifting.
+        if (count - i > 4 && CardSpans.TryMask(span, out ulong mask))
+        {
+            for (int k = 0; k < count; k++)
+            {
+                span[k] = System.Numerics.BitOperations.TrailingZeroCount(mask);
+                mask &= mask - 1;
+            }
+            return;
+        }
         for (; i < count; i++)
         {
             int card = span[i];

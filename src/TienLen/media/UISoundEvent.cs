@@ -13,7 +13,7 @@ public sealed class UISoundEvent : Component
     protected override void Awake()
     {
         var button = Node.GetComponent<Button>();
-        button?.onClick.AddListener(PlaySoundByEventID);
+        button?.OnClick.AddListener(PlaySoundByEventID);
     }
 
     public void PlaySoundByEventID() => SoundManager.Instance.PlaySoundFx(soundEvent, true, false);

@@ -30,6 +30,9 @@ public static class ProfileJson
         return JsonSerializer.Serialize(data, Context.PlaynowSaveData);
     }
 
+    /// <summary>Writes and reads back a new profile on a worker thread, so the first real read at start is quick.</summary>
+    public static Task WarmUpInBackground() => Task.Run(() => ReadPlayerData(Write(new PlayerData())));
+
     /// <summary>Parses a profile text. Throws <see cref="ProfileFormatException"/> when it is not one.</summary>
     public static PlayerData ReadPlayerData(string text)
     {

@@ -67,7 +67,7 @@ public class CoreManager : Component
     {
         DependencyCheck = CheckDependenciesAsync();
         _ = AdsManager.Instance;
-        fbButton?.onClick.AddListener(OnLogin);
+        fbButton?.OnClick.AddListener(OnLogin);
     }
 
     private void OnLogin()

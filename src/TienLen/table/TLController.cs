@@ -98,8 +98,8 @@ public partial class TLController : Component, IMatchListener, ITableBackKey
         player.Clear();
         OnJoinTable();
         startCountdown = null;
-        btnCancelAll?.onClick.AddListener(OnCancelAll);
-        btnStart?.onClick.AddListener(OnStartClicked);
+        btnCancelAll?.OnClick.AddListener(OnCancelAll);
+        btnStart?.OnClick.AddListener(OnStartClicked);
         if (BackButtonManager.HasInstance)
             BackButtonManager.Instance.tableController = this;
     }
@@ -280,7 +280,7 @@ public partial class TLController : Component, IMatchListener, ITableBackKey
     private void SetTimerText(string text)
     {
         if (txtTimer != null)
-            txtTimer.text = text;
+            txtTimer.Text = text;
     }
 
     private void ShowStartControl(bool visible) => btnStart?.Node.SetActive(visible);

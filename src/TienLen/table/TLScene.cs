@@ -55,8 +55,8 @@ public class TLScene : Component
                 txtPoint = row.Get<Label>("txtPoint"),
             });
         }
-        Node.Get<Button>("btnBack").onClick.AddListener(OnClickBack);
-        Node.Get<Button>("btnInfo").onClick.AddListener(OnClickInfo);
+        Node.Get<Button>("btnBack").OnClick.AddListener(OnClickBack);
+        Node.Get<Button>("btnInfo").OnClick.AddListener(OnClickInfo);
     }
 
     public void OnViewPlaynow(List<TLPlayer> players)
@@ -174,7 +174,7 @@ public class TLScene : Component
     private static void SetText(Label? label, string text)
     {
         if (label != null)
-            label.text = text;
+            label.Text = text;
     }
 
     /// <summary>One scoreboard row.</summary>
@@ -196,8 +196,8 @@ public class TLScene : Component
         {
             if (label == null)
                 return;
-            label.text = text;
-            label.color = color;
+            label.Text = text;
+            label.Color = color;
         }
     }
 }

@@ -1,10 +1,12 @@
 using TienLen.Config;
 using TienLen.Media;
+using TienLen.Platform.Diagnostics;
 using TienLen.Platform.Hosting;
 using TienLen.Platform.Logging;
 using TienLen.Platform.Routines;
 using TienLen.Platform.Scene;
 using TienLen.Profile;
+using TienLen.Resources;
 using TienLen.Resources.View;
 
 namespace TienLen.UI;
@@ -19,6 +21,16 @@ public class BootLoaderManager : Component
 {
     public const int TARGET_FRAME_RATE = 60;
 
+    /// <summary>The wait before the first step, in game seconds.</summary>
+    public const float START_DELAY = 0.5f;
+
+    /// <summary>The boot's own waits from the first picture to the main menu, in game seconds: the loading
+    /// overlay's, this one's and the configuration's.</summary>
+    public const double BootWaits = InitView.LOAD_DELAY + START_DELAY + ConfigManager.LOAD_DELAY;
+
+    /// <summary>The start-up moment (<see cref="StartupTimeline"/>) at which the chain shows the main menu.</summary>
+    public const string MainMenuMark = "main menu";
+
     /// <summary>True once the main menu has been shown by the chain.</summary>
     public bool IsBooted { get; private set; }
 
@@ -31,6 +43,20 @@ public class BootLoaderManager : Component
     protected override void Start()
     {
         StartCoroutine(Boot());
+        StartCoroutine(PrebuildScreens());
+    }
+
+    // The views' and dialogs' templates are built during the first wait, one a frame, so that the steps after
+    // the waits only put them in place. Once the steps begin they build whatever is left themselves.
+    private IEnumerator<object?> PrebuildScreens()
+    {
+        foreach (string path in ViewManager.TemplatePaths().Concat(DialogManager.TemplatePaths()))
+        {
+            yield return null;
+            if (StepsRun.Count > 0 || FailedStep != null)
+                yield break;
+            ScreenTemplates.Prebuild(path);
+        }
     }
 
     protected override void OnDestroy() => ConfigManager.LoadFailed -= OnConfigFailed;
@@ -41,7 +67,7 @@ public class BootLoaderManager : Component
     private IEnumerator<object?> Boot()
     {
         ConfigManager.LoadFailed += OnConfigFailed;
-        yield return new WaitForSeconds(0.5f);
+        yield return new WaitForSeconds(START_DELAY);
         var host = RequireHost();
         host.Scenes.DontDestroyOnLoad(Node);
         host.TargetFrameRate = TARGET_FRAME_RATE;
@@ -78,12 +104,13 @@ public class BootLoaderManager : Component
     private static void LogStartupFigures()
     {
         using var process = System.Diagnostics.Process.GetCurrentProcess();
-        double seconds = (DateTime.Now - process.StartTime).TotalSeconds;
+        double seconds = StartupTimeline.Mark(MainMenuMark);
         double managed = GC.GetTotalMemory(forceFullCollection: false) / (1024.0 * 1024.0);
         double workingSet = process.WorkingSet64 / (1024.0 * 1024.0);
         string figures = string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"Main menu shown {seconds:0.00} s after process start; managed heap {managed:0.0} MiB, working set {workingSet:0.0} MiB.");
         Log.Info(figures);
+        Log.Info("Start-up, seconds after the process started: " + StartupTimeline.Summary() + ".");
         if (GameHost.Current is not HeadlessHost)
             Console.WriteLine(figures);
     }

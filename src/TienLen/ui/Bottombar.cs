@@ -38,11 +38,11 @@ public class Bottombar : Component
     public void Init()
     {
         single.Register(this);
-        Node.Get<Button>("btnShop").onClick.AddListener(OnShop);
-        Node.Get<Button>("btnSetting").onClick.AddListener(OnSetting);
-        Node.Get<Button>("btnMission").onClick.AddListener(OnMission);
+        Node.Get<Button>("btnShop").OnClick.AddListener(OnShop);
+        Node.Get<Button>("btnSetting").OnClick.AddListener(OnSetting);
+        Node.Get<Button>("btnMission").OnClick.AddListener(OnMission);
         btnFreeCoin = Node.Get<Button>("btnGift");
-        btnFreeCoin.onClick.AddListener(OnFreeCoin);
+        btnFreeCoin.OnClick.AddListener(OnFreeCoin);
         gift = new FreeGiftButton(this, btnFreeCoin);
         m_getObj = gift.GetObj;
         m_waitObj = gift.WaitObj;

@@ -48,6 +48,19 @@ public class DialogManager : Component
         single.Unregister(this);
     }
 
+    /// <summary>The template of every dialog, once per copy <see cref="InitDialog"/> makes, in its order.</summary>
+    public static IEnumerable<string> TemplatePaths()
+    {
+        for (var index = (DialogIndex)0; index < DialogIndex.COUNT; index++)
+        {
+            int copies = index == DialogIndex.MessageBox ? MESSAGE_POOL_SIZE : 1;
+            for (int i = 0; i < copies; i++)
+                yield return TemplatePath(index);
+        }
+    }
+
+    private static string TemplatePath(DialogIndex index) => "Dialog/" + index;
+
     public void InitDialog(Action? callback)
     {
         var pool = new Node("MessagePool");
@@ -177,7 +190,7 @@ public class DialogManager : Component
 
     private BaseDialog? CreateDialog(DialogIndex index)
     {
-        string path = "Dialog/" + index;
+        string path = TemplatePath(index);
         Node? instance = ScreenTemplates.Load(path);
         BaseDialog? dialog = instance?.GetComponent<BaseDialog>();
         if (instance == null || dialog == null)

@@ -59,14 +59,14 @@ public sealed class FreeGiftButton
 
     public void ShowClaimable()
     {
-        Button.interactable = Reachability.IsReachable();
+        Button.Interactable = Reachability.IsReachable();
         GetObj.SetActive(true);
         WaitObj.SetActive(false);
     }
 
     private void ShowWaiting()
     {
-        Button.interactable = false;
+        Button.Interactable = false;
         GetObj.SetActive(false);
         WaitObj.SetActive(true);
     }
@@ -77,7 +77,7 @@ public sealed class FreeGiftButton
         if (!owner.Node.IsLive)
         {
             // Not on screen: the next check restarts it.
-            TimeLabel.text = GiftCountdown.Format(span);
+            TimeLabel.Text = GiftCountdown.Format(span);
             return;
         }
         countdown = owner.StartNamedCoroutine(CountdownRoutine, TimeCount(span));
@@ -97,7 +97,7 @@ public sealed class FreeGiftButton
             TimeSpan remaining = span - (WallClock.UtcNow - start);
             if (!GiftCountdown.IsRunning(remaining))
                 break;
-            TimeLabel.text = GiftCountdown.Format(remaining);
+            TimeLabel.Text = GiftCountdown.Format(remaining);
             yield return new WaitForSeconds(1f);
         }
         countdown = null;

@@ -14,6 +14,9 @@ public class InitView : Component
 {
     public const string MainSceneName = "Main";
 
+    /// <summary>How long the overlay shows alone before the main scene loads, in game seconds.</summary>
+    public const float LOAD_DELAY = 0.5f;
+
     private static readonly SingleInstance<InitView> single = new("it is created by the first scene");
 
     /// <summary>The InitView of the running game; an error naming it when there is none.</summary>
@@ -65,13 +68,13 @@ public class InitView : Component
         Node.SetAsLastSibling();
         loading?.SetActive(false);
         if (lblErrorMessage != null)
-            lblErrorMessage.text = message;
+            lblErrorMessage.Text = message;
         panelError?.SetActive(true);
     }
 
     private IEnumerator<object?> LoadMainScene()
     {
-        yield return new WaitForSeconds(0.5f);
+        yield return new WaitForSeconds(LOAD_DELAY);
         RequireHost().Scenes.LoadSceneAsync(MainSceneName);
     }
 
@@ -83,7 +86,7 @@ public class InitView : Component
         if (!wired && panelError?.Find("btnQuit")?.GetComponent<Button>() is { } quit)
         {
             wired = true;
-            quit.onClick.AddListener(() => RequireHost().RequestQuit());
+            quit.OnClick.AddListener(() => RequireHost().RequestQuit());
         }
     }
 }

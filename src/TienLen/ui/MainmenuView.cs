@@ -29,16 +29,16 @@ public class MainmenuView : BaseView
     {
         if (BackButtonManager.HasInstance)
             BackButtonManager.Instance.mainmenuView = this;
-        Node.Get<Button>("btnPlay").onClick.AddListener(OnPlay_Clicked);
+        Node.Get<Button>("btnPlay").OnClick.AddListener(OnPlay_Clicked);
         m_leaderboardPanel = Node.Get("leaderboard").GetComponents<ILeaderboardPanel>().FirstOrDefault();
         m_leaderboardPanel?.Init();
         topbar = Node.Get<Topbar>("topbar");
         topbar.Init();
-        Node.Get<Button>("btnChooseTable").onClick.AddListener(OnChooseTable_Clicked);
+        Node.Get<Button>("btnChooseTable").OnClick.AddListener(OnChooseTable_Clicked);
         Node bottom = Node.Get("bottom");
-        bottom.Get<Button>("btnSetting").onClick.AddListener(OnSetting_Clicked);
+        bottom.Get<Button>("btnSetting").OnClick.AddListener(OnSetting_Clicked);
         m_btnLogin = bottom.Get<Button>("btnFb");
-        m_btnLogin.onClick.AddListener(FBHelper.Login);
+        m_btnLogin.OnClick.AddListener(FBHelper.Login);
         // The bottom bar lives on the menu: built and refreshed with it.
         bottombar = Node.Get<Bottombar>("bottombar");
         bottombar.Init();

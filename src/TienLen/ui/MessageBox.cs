@@ -34,10 +34,10 @@ public class MessageBox : BaseDialog
         if (!wired)
         {
             wired = true;
-            m_panelOk.Get<Button>("btnOK").onClick.AddListener(OnOK);
-            m_panelYesNo.Get<Button>("btnYes").onClick.AddListener(OnOK);
-            m_panelYesNo.Get<Button>("btnNo").onClick.AddListener(OnCancel);
-            Node.Get<Button>("btn_cancel").onClick.AddListener(OnCancel);
+            m_panelOk.Get<Button>("btnOK").OnClick.AddListener(OnOK);
+            m_panelYesNo.Get<Button>("btnYes").OnClick.AddListener(OnOK);
+            m_panelYesNo.Get<Button>("btnNo").OnClick.AddListener(OnCancel);
+            Node.Get<Button>("btn_cancel").OnClick.AddListener(OnCancel);
         }
         base.Init();
     }
@@ -51,13 +51,13 @@ public class MessageBox : BaseDialog
             return;
         }
         m_param = message;
-        m_textTitle!.text = message.title;
-        m_textContent!.text = message.content;
+        m_textTitle!.Text = message.title;
+        m_textContent!.Text = message.content;
         m_panelOk!.SetActive(message.isOK);
         m_panelYesNo!.SetActive(!message.isOK);
-        m_textOK!.text = message.contentOKBtn;
-        m_TextYes!.text = message.contentYesBtn;
-        m_TextNo!.text = message.contentNoBtn;
+        m_textOK!.Text = message.contentOKBtn;
+        m_TextYes!.Text = message.contentYesBtn;
+        m_TextNo!.Text = message.contentNoBtn;
     }
 
     public void OnOK()

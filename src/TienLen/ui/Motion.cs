@@ -34,8 +34,8 @@ public static class Motion
         bool reduced = IsReduced;
         foreach (var player in root.GetComponentsInChildren<AnimationPlayer>(includeInactive: true))
         {
-            player.speed = speed;
-            player.fadeOnly = reduced;
+            player.Speed = speed;
+            player.FadeOnly = reduced;
         }
     }
 

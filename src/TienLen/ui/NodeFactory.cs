@@ -31,17 +31,17 @@ public static class NodeFactory
         Vector2? anchor = null)
     {
         var image = Create(parent, name, size, position, anchor).AddComponent<Image>();
-        image.color = color;
-        image.cornerRadius = radius;
-        image.raycastTarget = false;
+        image.Color = color;
+        image.CornerRadius = radius;
+        image.RaycastTarget = false;
         return image;
     }
 
     public static Image Picture(Node parent, string name, Sprite sprite, Vector2 size, Vector2 position, Vector2? anchor = null)
     {
         var image = Create(parent, name, size, position, anchor).AddComponent<Image>();
-        image.sprite = sprite;
-        image.raycastTarget = false;
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
         return image;
     }
 
@@ -49,11 +49,11 @@ public static class NodeFactory
         TextAnchor alignment = TextAnchor.MiddleCenter, Vector2? anchor = null)
     {
         var label = Create(parent, name, size, position, anchor).AddComponent<Label>();
-        label.text = text;
-        label.fontSize = fontSize;
-        label.color = color;
-        label.alignment = alignment;
-        label.shrinkToFit = true;
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Alignment = alignment;
+        label.ShrinkToFit = true;
         return label;
     }
 
@@ -63,10 +63,10 @@ public static class NodeFactory
     {
         var node = Create(parent, name, size, position, anchor);
         var image = node.AddComponent<Image>();
-        image.sprite = face;
-        image.color = color ?? Color.White;
-        image.cornerRadius = radius;
-        image.raycastTarget = true;
+        image.Sprite = face;
+        image.Color = color ?? Color.White;
+        image.CornerRadius = radius;
+        image.RaycastTarget = true;
         var button = node.AddComponent<Button>();
         button.TargetGraphic = image;
         return button;
@@ -77,8 +77,8 @@ public static class NodeFactory
         Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var label = Text(parent, name, text, fontSize, color ?? Color.White, size, position, alignment);
-        label.shadowColor = new Color(0, 0, 0, 110);
-        label.shadowOffset = new Vector2(1.5f, 2f);
+        label.ShadowColor = new Color(0, 0, 0, 110);
+        label.ShadowOffset = new Vector2(1.5f, 2f);
         return label;
     }
 

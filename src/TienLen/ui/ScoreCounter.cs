@@ -27,7 +27,7 @@ public class ScoreCounter : Component
     public bool IsCounting => counting is { IsRunning: true };
 
     /// <summary>The text the label shows now.</summary>
-    public string Text => Label?.text ?? FormatScore(m_currentScore);
+    public string Text => Label?.Text ?? FormatScore(m_currentScore);
 
     private Label? Label => label ??= Node.GetComponent<Label>();
 
@@ -117,7 +117,7 @@ public class ScoreCounter : Component
     private void UpdateText()
     {
         if (Label != null)
-            Label.text = FormatScore(m_currentScore);
+            Label.Text = FormatScore(m_currentScore);
     }
 
     private string FormatScore(double value) =>

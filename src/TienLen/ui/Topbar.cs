@@ -56,11 +56,11 @@ public class Topbar : Component
         Node coinBar = Node.Get("coin_bar");
         m_lblCoin = coinBar.Get<ScoreCounter>("lblNumber");
         m_lblCoin.formatNumber = value => GameUtils.FormatNumberwithDollar((long)value);
-        Node.Get<Button>("btnShop").onClick.AddListener(OnBuyCoin);
+        Node.Get<Button>("btnShop").OnClick.AddListener(OnBuyCoin);
         coinBar.Get("Effect_coin").SetActive(false);
 
         btnFreeCoin = Node.Get<Button>("btnGift");
-        btnFreeCoin.onClick.AddListener(OnFreeCoin);
+        btnFreeCoin.OnClick.AddListener(OnFreeCoin);
         gift = new FreeGiftButton(this, btnFreeCoin);
         m_getObj = gift.GetObj;
         m_waitObj = gift.WaitObj;
@@ -70,10 +70,10 @@ public class Topbar : Component
     public void UpdateInfo(bool isCounting)
     {
         var data = DataAPIManager.Instance;
-        m_lblName!.text = data.GetUserName();
-        m_imgAvatar!.sprite = GameUtils.GetAvatar();
-        m_lblLevel!.text = "Lv." + data.GetLevel();
-        m_progressLevel!.fillAmount = GameUtils.CalculateProgressToNextLevel();
+        m_lblName!.Text = data.GetUserName();
+        m_imgAvatar!.Sprite = GameUtils.GetAvatar();
+        m_lblLevel!.Text = "Lv." + data.GetLevel();
+        m_progressLevel!.FillAmount = GameUtils.CalculateProgressToNextLevel();
 
         long coin = data.GetCoin();
         if (!isCounting)
@@ -101,9 +101,9 @@ public class Topbar : Component
             data.SetUserName(name);
         // Also when the name is unchanged: the record must carry the social id for the picture to show.
         FirebaseLeaderboard.Instance.SubmitFBData();
-        m_lblName!.text = name;
+        m_lblName!.Text = name;
         if (SpriteManager.Instance.GetAvatarFB() is { } picture)
-            m_imgAvatar!.sprite = picture;
+            m_imgAvatar!.Sprite = picture;
     }
 
     public void OnBuyCoin() => DialogManager.Instance.ShowDialog(DialogIndex.ShopDialog);

@@ -37,11 +37,20 @@ public class ViewManager : Component
         single.Unregister(this);
     }
 
+    /// <summary>The template of every view, in the order <see cref="InitView"/> builds them.</summary>
+    public static IEnumerable<string> TemplatePaths()
+    {
+        for (var index = (ViewIndex)0; index < ViewIndex.COUNT; index++)
+            yield return TemplatePath(index);
+    }
+
+    private static string TemplatePath(ViewIndex index) => "View/" + index;
+
     public void InitView(Action? callback)
     {
         for (var index = (ViewIndex)0; index < ViewIndex.COUNT; index++)
         {
-            string path = "View/" + index;
+            string path = TemplatePath(index);
             Node? instance = ScreenTemplates.Load(path);
             BaseView? view = instance?.GetComponent<BaseView>();
             if (instance == null || view == null)

@@ -12,7 +12,7 @@ public static partial class GameUtils
     {
         if (!forceCall)
             return button.Press();
-        button.onClick.Invoke();
+        button.OnClick.Invoke();
         return true;
     }
 }

@@ -24,7 +24,7 @@ public class StartDialogTests
         switch (name)
         {
             case StartDialog.QuitConfirm:
-                Assert.Equal(MenuTexts.QuitQuestion, game.TopMessageBox?.m_textContent!.text);
+                Assert.Equal(MenuTexts.QuitQuestion, game.TopMessageBox?.m_textContent!.Text);
                 break;
             case StartDialog.PurchaseConfirm:
                 Assert.Contains(game.Dialogs.lsShow, d => d is PurchaseConfirmDialog);

@@ -48,7 +48,7 @@ public class UiReportTests
     public void A_button_that_cannot_act_is_left_out()
     {
         using var game = DialogFlow.Boot();
-        game.Menu.Node.Get<Button>("btnChooseTable").interactable = false;
+        game.Menu.Node.Get<Button>("btnChooseTable").Interactable = false;
         Assert.Empty(Buttons(Report(game), "/btnChooseTable"));
         Assert.Single(Buttons(Report(game), "/MainmenuView/btnPlay"));
     }

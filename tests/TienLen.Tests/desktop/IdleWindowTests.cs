@@ -19,7 +19,7 @@ public class IdleWindowTests : IClassFixture<XServerConnection>
         host.Game.Scenes.Register("still", scene =>
         {
             var node = new Node("box", scene.Root) { Size = new Vector2(200, 100), LocalPosition = new Vector2(-330, 170) };
-            box = node.AddComponent(new Image { color = new PColor(255, 0, 0) });
+            box = node.AddComponent(new Image { Color = new PColor(255, 0, 0) });
         });
         host.Game.Scenes.LoadScene("still");
         Assert.True(host.RunFrames(5));
@@ -32,7 +32,7 @@ public class IdleWindowTests : IClassFixture<XServerConnection>
         var window = host.CaptureWindow();
         Assert.Equal((255, 0, 0), PixelAt(window, host.Layout.CanvasToWindow(new Vector2(150, 100))));
 
-        box!.color = new PColor(0, 0, 255);
+        box!.Color = new PColor(0, 0, 255);
         Assert.True(host.RunFrames(1));
         Assert.Equal(drawn + 1, host.FramesDrawn);
         var canvas = PictureCodec.Decode(host.CaptureCanvasPng());

@@ -30,6 +30,23 @@ public class WindowOptionsTests
     }
 
     [Fact]
+    public void The_boot_report_is_a_switch_of_its_own()
+    {
+        Assert.True(WindowOptions.Parse(new[] { "--boot-report", "--no-sound" }).BootReport);
+        Assert.False(WindowOptions.Parse(System.Array.Empty<string>()).BootReport);
+    }
+
+    [Theory]
+    [InlineData("--autoplay")]
+    [InlineData("--frame-bench", "60")]
+    [InlineData("--open-dialog", "ShopDialog")]
+    public void The_boot_report_is_refused_with_what_would_change_the_start(params string[] others)
+    {
+        var e = Assert.Throws<CommandLineException>(() => WindowOptions.Parse(others.Prepend("--boot-report").ToArray()));
+        Assert.Contains("--boot-report", e.Message);
+    }
+
+    [Fact]
     public void Seat_autoplay_and_the_screen_report_go_with_an_ordinary_window()
     {
         var window = WindowOptions.Parse(new[] { "--autoplay-seat", "--ui-report", "ui.txt", "--speed", "8" });
@@ -58,6 +75,8 @@ public class WindowOptionsTests
     [InlineData("--open-dialog", "1")]
     [InlineData("--open-dialog", "Shop")]
     [InlineData("--open-dialog")]
+    [InlineData("--soak-report", "soak.txt")]
+    [InlineData("--soak-report")]
     public void Bad_window_options_are_refused_with_a_message(params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => WindowOptions.Parse(args));

@@ -61,7 +61,7 @@ public class WindowSmokeTests : IClassFixture<XServerConnection>
             AddBox(wideClip, "yellow", new Vector2(3000, 3000), Vector2.Zero, new PColor(255, 255, 0));
             // White text in a box spanning canvas x 380..580, y 250..290.
             var text = new Node("text", scene.Root) { Size = new Vector2(200, 40) };
-            text.AddComponent(new Label { text = "Đây là ♠♣♦♥", fontSize = 28, color = PColor.White, wrap = false });
+            text.AddComponent(new Label { Text = "Đây là ♠♣♦♥", FontSize = 28, Color = PColor.White, Wrap = false });
         });
         scenes.LoadScene("probe");
         Assert.True(host.RunFrames(5));
@@ -156,7 +156,7 @@ public class WindowSmokeTests : IClassFixture<XServerConnection>
             for (int i = 0; i < 3; i++)
             {
                 var node = new Node($"copy{i}", scene.Root) { Size = new Vector2(100, 100), LocalPosition = new Vector2(i * 150 - 150, 0) };
-                node.AddComponent(new Image { sprite = sprite });
+                node.AddComponent(new Image { Sprite = sprite });
             }
         });
         host.Game.Scenes.LoadScene("probe");
@@ -183,7 +183,7 @@ public class WindowSmokeTests : IClassFixture<XServerConnection>
         {
             // Canvas x 380..580, y 220..320, corners of radius 30.
             var node = new Node("panel", scene.Root) { Size = new Vector2(200, 100), LocalRotation = 0 };
-            node.AddComponent(new Image { color = new PColor(255, 255, 255, 128), cornerRadius = 30 });
+            node.AddComponent(new Image { Color = new PColor(255, 255, 255, 128), CornerRadius = 30 });
         });
         host.Game.Scenes.LoadScene("probe");
         Assert.True(host.RunFrames(2));
@@ -256,7 +256,7 @@ public class WindowSmokeTests : IClassFixture<XServerConnection>
     private static void AddBox(Node parent, string name, Vector2 size, Vector2 position, PColor color)
     {
         var node = new Node(name, parent) { Size = size, LocalPosition = position };
-        node.AddComponent(new Image { color = color });
+        node.AddComponent(new Image { Color = color });
     }
 
     private static byte[] DecodePng(byte[] png, out int width, out int height)

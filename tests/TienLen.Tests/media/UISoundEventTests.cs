@@ -33,7 +33,7 @@ public class UISoundEventTests : IDisposable
         var pass = ButtonNode("btnPass", screen, new Vector2(200, 0));
         pass.AddComponent<UISoundEvent>().SoundEvent = SOUND_EVENT.Pass;
         int actions = 0;
-        ok.GetComponent<Button>()!.onClick.AddListener(() => actions++);
+        ok.GetComponent<Button>()!.OnClick.AddListener(() => actions++);
 
         SoundManager.Instance.InitDefaultSoundForUI(screen);
         SoundManager.Instance.InitDefaultSoundForUI(screen); // a second call adds nothing

@@ -39,7 +39,7 @@ public class CardFaceTests
         var portrait = BoxIn(card.m_symbolLarge.Node, face);
         var corners = new[] { card.m_lblName.Node, card.m_symbolDown.Node, card.m_lblNameDown!.Node, card.m_symbolRight.Node };
 
-        Assert.Same(CardArt.Symbol(text[0]), card.m_symbolLarge.sprite);
+        Assert.Same(CardArt.Symbol(text[0]), card.m_symbolLarge.Sprite);
         Assert.All(corners, corner => Assert.False(Overlaps(portrait, BoxIn(corner, face)), corner.Name + " is under the portrait"));
 
         // In the hand the next card covers all but the left strip: the top-left rank and suit lie inside it,
@@ -47,7 +47,7 @@ public class CardFaceTests
         float strip = face.LocalRect.Left + CardArt.CardWidth + PlayerSeatTemplate.HandSpacing;
         var suit = card.m_symbolCourtSuit!;
         Assert.True(suit.Node.ActiveSelf);
-        Assert.Same(CardArt.Symbol(text[^1]), suit.sprite);
+        Assert.Same(CardArt.Symbol(text[^1]), suit.Sprite);
         foreach (var node in new[] { card.m_lblName.Node, card.m_symbolDown.Node, suit.Node })
             Assert.True(BoxIn(node, face).Right <= strip, node.Name + " is cut by the next card");
         Assert.False(Overlaps(portrait, BoxIn(suit.Node, face)));
@@ -60,7 +60,7 @@ public class CardFaceTests
         card.OnParseData(CardTexts.Of("Q♣")[0], null, null);
         card.OnParseData(CardTexts.Of("7♦")[0], null, null);
 
-        Assert.Same(CardArt.Diamond, card.m_symbolLarge.sprite);
+        Assert.Same(CardArt.Diamond, card.m_symbolLarge.Sprite);
         Assert.Equal(Card.PipSize, card.m_symbolLarge.Node.Size);
         Assert.Equal(Card.PipAt, card.m_symbolLarge.Node.LocalPosition);
         Assert.False(card.m_symbolCourtSuit!.Node.ActiveSelf);

@@ -45,9 +45,9 @@ public class CardInHandTests
         using var f = new WidgetFixture();
         f.Deal(Hand);
         f.Stage.Hand.ChooseSomeCard(CardTexts.Of(selection));
-        Assert.False(f.Stage.Hand.btPlay.interactable); // checked one frame later
+        Assert.False(f.Stage.Hand.btPlay.Interactable); // checked one frame later
         f.Host.RunFrames(1);
-        Assert.Equal(enabled, f.Stage.Hand.btPlay.interactable);
+        Assert.Equal(enabled, f.Stage.Hand.btPlay.Interactable);
     }
 
     [Theory]
@@ -75,7 +75,7 @@ public class CardInHandTests
         f.Host.RunFrames(1);
 
         hand.Combat(f.Game);
-        Assert.False(hand.btPlay.interactable);
+        Assert.False(hand.btPlay.Interactable);
         hand.Combat(f.Game); // the second press finds nothing lifted
         f.Host.Advance(0.6);
 

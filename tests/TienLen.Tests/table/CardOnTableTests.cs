@@ -103,7 +103,7 @@ public class CardOnTableTests
         Assert.True(Vector2.Distance(start, seat.info.Node.WorldPosition) < 90, "The play starts beside the seat.");
         Assert.Equal(Vector2.Zero, group.Node.LocalPosition);
         Assert.Equal(play, group.Codes);
-        Assert.Equal((13 - play.Count).ToString(), seat.txtCard!.text);
+        Assert.Equal((13 - play.Count).ToString(), seat.txtCard!.Text);
         Assert.Equal(60f, f.Stage.Pile.groups[0].Node.LocalPosition.Y);
 
         group.OnFlipUpside();
@@ -124,7 +124,7 @@ public class CardOnTableTests
         seat.OnCombat(bot, CardTexts.Of("3♣"));
 
         Assert.True(f.Match.LogSink.Contains(TienLen.Platform.Logging.LogLevel.Error, "Two"));
-        Assert.Equal("2", seat.txtCard!.text);
+        Assert.Equal("2", seat.txtCard!.Text);
     }
 
     [Theory]

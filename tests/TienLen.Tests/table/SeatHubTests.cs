@@ -17,7 +17,7 @@ public class SeatHubTests
         var bot = f.Match["Two"];
         bot.setNickName(nick);
         f.Stage.Hubs[1].OnJoinTable(bot);
-        Assert.Equal(shown, f.Stage.Hubs[1].info.txtName!.text);
+        Assert.Equal(shown, f.Stage.Hubs[1].info.txtName!.Text);
     }
 
     [Fact]
@@ -29,15 +29,15 @@ public class SeatHubTests
         Assert.True(hub.panelLight.ActiveSelf);
 
         f.Host.Advance(7.5);
-        Assert.InRange(hub.info.imgTimer!.fillAmount, 0.48f, 0.52f);
+        Assert.InRange(hub.info.imgTimer!.FillAmount, 0.48f, 0.52f);
         Assert.False(hub.info.lblSeconds!.Node.ActiveSelf);
         f.Host.Advance(3.7);
         Assert.True(hub.info.lblSeconds.Node.ActiveSelf);
-        Assert.Equal("4", hub.info.lblSeconds.text);
+        Assert.Equal("4", hub.info.lblSeconds.Text);
         f.Host.Advance(4.5);
         Assert.False(hub.info.lblSeconds.Node.ActiveSelf);
         Assert.False(hub.info.isTimer);
-        Assert.Equal(0f, hub.info.imgTimer.fillAmount);
+        Assert.Equal(0f, hub.info.imgTimer.FillAmount);
 
         hub.OnEndTurn(f.Match["Three"]);
         Assert.False(hub.info.imgTimer.Node.ActiveSelf);
@@ -54,11 +54,11 @@ public class SeatHubTests
         killer.OnAddMoney(12000, false);
         victim.OnAddMoney(-12000, false);
 
-        Assert.Equal("+12K", killer.lblAddMoney.text);
-        var gain = killer.lblAddMoney.color;
+        Assert.Equal("+12K", killer.lblAddMoney.Text);
+        var gain = killer.lblAddMoney.Color;
         Assert.True(gain.R > 200 && gain.G > 200 && gain.B < 100, $"A gain is yellow, not {gain}.");
-        Assert.Equal("-12K", victim.lblAddMoney.text);
-        Assert.True(victim.lblAddMoney.color.R > 200 && victim.lblAddMoney.color.G < 100);
+        Assert.Equal("-12K", victim.lblAddMoney.Text);
+        Assert.True(victim.lblAddMoney.Color.R > 200 && victim.lblAddMoney.Color.G < 100);
         f.Host.Advance(1.9);
         Assert.Equal(Vector2.Zero, killer.lblAddMoney.Node.LocalPosition);
         f.Host.Advance(1.7);
@@ -66,7 +66,7 @@ public class SeatHubTests
         Assert.Equal(BaseHub.MONEY_RISE, killer.lblAddMoney.Node.LocalPosition.Y);
 
         killer.SetMoney(1_250_000);
-        Assert.Equal("$ 1.25M", killer.lblMoney.text);
+        Assert.Equal("$ 1.25M", killer.lblMoney.Text);
     }
 
     [Theory]
@@ -86,7 +86,7 @@ public class SeatHubTests
         Assert.Equal(0, human.getPoint());
         Assert.Equal(paid > 0, f.Stage.MainHub.lblAddMoney.Node.ActiveSelf);
         f.Stage.MainHub.OnAddMoney(-5000, false); // a transfer: not shown in play-now mode
-        Assert.NotEqual("-5K", f.Stage.MainHub.lblAddMoney.text);
+        Assert.NotEqual("-5K", f.Stage.MainHub.lblAddMoney.Text);
     }
 
     [Fact]
@@ -152,7 +152,7 @@ public class SeatHubTests
         f.Host.Advance(0.3);
 
         Assert.Equal(13, f.Stage.Hand.cards.Count);
-        Assert.Equal("13", f.Stage.Hubs[1].txtCard!.text);
+        Assert.Equal("13", f.Stage.Hubs[1].txtCard!.Text);
         Assert.Equal(opens, f.Stage.Hand.CanDrag);
         Assert.Equal(opens, f.Stage.MainHub.btnSort.Node.ActiveSelf);
         Assert.DoesNotContain(f.Stage.Content.Children, c => c.Name == "cardEmpty");
@@ -171,7 +171,7 @@ public class SeatHubTests
         Assert.True(main.imgSuggestCombat.ActiveSelf);
         Assert.False(main.imgSuggestPass.ActiveSelf);
         Assert.True(main.panelStar.ActiveSelf);
-        Assert.True(main.btRePlay.interactable);
+        Assert.True(main.btRePlay.Interactable);
         // A chop's money floating from the seat meanwhile leaves the marker readable.
         main.OnAddMoney(-26000, true);
         for (double t = 0; t <= BaseHub.MONEY_DELAY + BaseHub.MONEY_RISE_TIME; t += 0.5)
@@ -186,7 +186,7 @@ public class SeatHubTests
         main.OnEndTurn(f.Human);
         Assert.False(main.panelControl.ActiveSelf);
         Assert.False(main.panelStar.ActiveSelf); // not left over the end display
-        Assert.False(main.btRePlay.interactable);
+        Assert.False(main.btRePlay.Interactable);
     }
 
     [Theory]

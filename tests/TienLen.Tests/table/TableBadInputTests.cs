@@ -75,7 +75,7 @@ public class TableBadInputTests
 
         table.Host.PressBack();
         var box = table.Game.TopMessageBox!;
-        Assert.Equal((TableTexts.LeaveTitle, TableTexts.LeaveNow), (box.m_textTitle!.text, box.m_textContent!.text));
+        Assert.Equal((TableTexts.LeaveTitle, TableTexts.LeaveNow), (box.m_textTitle!.Text, box.m_textContent!.Text));
         box.OnOK();
         table.Host.RunFrames(1);
         Assert.False(table.AtTable);

@@ -53,7 +53,7 @@ internal sealed class TableFixture : IDisposable
 
     public bool HumanControlsShown => MainHub.panelControl.ActiveInHierarchy && Controller.IsHumanTurn;
 
-    public string TimerText => Controller.txtTimer!.text;
+    public string TimerText => Controller.txtTimer!.Text;
 
     public void OpenChooseTable(long stake)
     {

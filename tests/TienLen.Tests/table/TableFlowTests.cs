@@ -40,7 +40,7 @@ public class TableFlowTests
             table.TapCard(pick[0]);
             table.Host.RunFrames(1);
             Assert.Equal(pick.OrderBy(c => c), table.Hand.choses.Keys.OrderBy(c => c));
-            Assert.True(table.Hand.btPlay.interactable);
+            Assert.True(table.Hand.btPlay.Interactable);
             table.Host.Click(TableFixture.PlayButton);
             Assert.Equal(held - pick.Count, table.Human.hand.Count);
             Assert.Equal(table.Human.hand.OrderBy(c => c), table.Hand.cards.Keys.OrderBy(c => c));
@@ -103,21 +103,21 @@ public class TableFlowTests
         table.TapCard(0);
         table.Host.RunFrames(1);
         Assert.Equal(12, table.Hand.choses.Count);
-        Assert.True(play.interactable);
+        Assert.True(play.Interactable);
         table.Select(0);
-        Assert.True(play.interactable);
+        Assert.True(play.Interactable);
         table.Select(0, 8);
-        Assert.False(play.interactable, "the 3♠ with a 5 is no combination");
+        Assert.False(play.Interactable, "the 3♠ with a 5 is no combination");
         table.Select(4, 8, 12);
-        Assert.False(play.interactable, "a straight without the 3♠ cannot open the first match");
+        Assert.False(play.Interactable, "a straight without the 3♠ cannot open the first match");
         table.Host.Click(TableFixture.Content + "/btnCancelAll");
         Assert.Empty(table.Hand.choses);
-        Assert.False(play.interactable);
+        Assert.False(play.Interactable);
         table.Host.RunFrames(1);
         Assert.False(cancel.ActiveSelf);
 
         table.Select(0, 4, 8);
-        Assert.True(play.interactable);
+        Assert.True(play.Interactable);
         table.Host.Click(TableFixture.PlayButton);
         Assert.Equal(new[] { 0, 4, 8 }, table.Match.getCurrentCard());
         Assert.DoesNotContain(0, table.Human.hand);
@@ -143,7 +143,7 @@ public class TableFlowTests
             Assert.Equal("10", table.TimerText);
             return;
         }
-        Assert.Equal((TableTexts.NoticeTitle, TableTexts.TooFewCoins), (box!.m_textTitle!.text, box.m_textContent!.text));
+        Assert.Equal((TableTexts.NoticeTitle, TableTexts.TooFewCoins), (box!.m_textTitle!.Text, box.m_textContent!.Text));
         Assert.Equal("", table.TimerText);
         box.OnOK();
         table.Host.RunFrames(1);
@@ -159,13 +159,13 @@ public class TableFlowTests
 
         table.Host.PressBack();
         var box = table.Game.TopMessageBox!;
-        Assert.Equal((TableTexts.LeaveTitle, TableTexts.LeaveAfterMatch), (box.m_textTitle!.text, box.m_textContent!.text));
+        Assert.Equal((TableTexts.LeaveTitle, TableTexts.LeaveAfterMatch), (box.m_textTitle!.Text, box.m_textContent!.Text));
         box.OnOK();
         Assert.True(table.Controller.GetWaitingQuit());
         table.Host.RunFrames(1);
         table.Host.PressBack();
         box = table.Game.TopMessageBox!;
-        Assert.Equal((TableTexts.StayTitle, TableTexts.StayQuestion), (box.m_textTitle!.text, box.m_textContent!.text));
+        Assert.Equal((TableTexts.StayTitle, TableTexts.StayQuestion), (box.m_textTitle!.Text, box.m_textContent!.Text));
         box.OnCancel();
         Assert.True(table.Controller.GetWaitingQuit());
         Assert.True(table.AtTable);
@@ -229,7 +229,7 @@ public class TableFlowTests
         Assert.Equal(!charged, table.AtTable);
         if (charged)
             Assert.Equal("Bạn bị phạt " + TienLen.Util.GameUtils.FormatNumber(penalty) + " điểm vì rời phòng quá lâu.",
-                table.Game.TopMessageBox!.m_textContent!.text);
+                table.Game.TopMessageBox!.m_textContent!.Text);
         else
             Assert.True(table.Match.getIsPlaying());
     }
@@ -289,11 +289,11 @@ public class TableFlowTests
         Assert.NotSame(oldAvatar, table.Hub(1).GetAvatar());
         Assert.InRange(shortBot.pxMoney, 5000, 20000);
         Assert.Equal(0, shortBot.pxMoney % 1000);
-        Assert.Equal("$ " + TienLen.Util.GameUtils.FormatNumber(shortBot.pxMoney), table.Hub(1).lblMoney.text);
+        Assert.Equal("$ " + TienLen.Util.GameUtils.FormatNumber(shortBot.pxMoney), table.Hub(1).lblMoney.Text);
         Assert.Equal((keptName, 3000L), (keptBot.nickName, keptBot.pxMoney));
         Assert.Equal("10", table.TimerText);
         // The scoreboard follows the seats at once, not only when the next match starts.
-        var board = table.Controller.tlScene!.points.Select(row => row.txtNickName!.text).ToHashSet();
+        var board = table.Controller.tlScene!.points.Select(row => row.txtNickName!.Text).ToHashSet();
         Assert.Equal(new[] { 0, 1, 2, 3 }.Select(i => table.Seat(i).nickName).ToHashSet(), board);
     }
 
@@ -302,15 +302,15 @@ public class TableFlowTests
     {
         using var table = new TableFixture(coins: 20000);
         table.OpenPlaynow();
-        Assert.Equal("Ván 1/10", table.Controller.tlScene!.lblRound!.text);
-        Assert.Equal(TableTexts.PlaynowHeader, table.Controller.tlScene.lblBet!.text);
+        Assert.Equal("Ván 1/10", table.Controller.tlScene!.lblRound!.Text);
+        Assert.Equal(TableTexts.PlaynowHeader, table.Controller.tlScene.lblBet!.Text);
         Assert.Equal("", table.TimerText);
         table.StartAndDeal();
         table.PlayOutMatch();
 
         var save = table.Game.Data.GetPlaynowSaveData();
         Assert.NotNull(save);
-        Assert.Equal("Ván 1/10", table.Controller.tlScene.lblRound.text);
+        Assert.Equal("Ván 1/10", table.Controller.tlScene.lblRound.Text);
         Assert.Equal(1, save!.playedMatches);
         Assert.Equal(table.Human.total, save.userScore);
         Assert.Equal(new[] { 1, 2, 3 }.Select(i => table.Seat(i).nickName), save.aiData.Select(a => a.nickName));
@@ -322,7 +322,7 @@ public class TableFlowTests
         table.Host.RunFrames(1);
         Assert.False(table.AtTable);
         table.OpenPlaynow(table.Game.Data.GetPlaynowSaveData());
-        Assert.Equal("Ván 2/10", table.Controller.tlScene.lblRound.text);
+        Assert.Equal("Ván 2/10", table.Controller.tlScene.lblRound.Text);
         Assert.Equal(save.userScore, table.Human.total);
         Assert.Equal(save.aiData.Select(a => (a.nickName, a.totalPoint)), new[] { 1, 2, 3 }.Select(i => (table.Seat(i).nickName, table.Seat(i).total)));
         Assert.Equal(save.aiData.Select(a => a.avatarName), new[] { 1, 2, 3 }.Select(i => table.Hub(i).GetAvatar()?.Name ?? ""));
@@ -338,7 +338,7 @@ public class TableFlowTests
             playedMatches = 9,
             aiData = { new AISaveData { nickName = "An" }, new AISaveData { nickName = "Bình" }, new AISaveData { nickName = "Chi" } },
         });
-        Assert.Equal("Ván 10/10", table.Controller.tlScene!.lblRound!.text);
+        Assert.Equal("Ván 10/10", table.Controller.tlScene!.lblRound!.Text);
         table.StartAndDeal();
         table.PlayOutMatch();
         Assert.True(PlaynowRun.IsComplete(table.Game.Data.GetPlaynowSaveData()));

@@ -21,7 +21,7 @@ public class TableKeyHintTests
         var lines = keys.Layout(table.Host.Renderer).Lines;
 
         Assert.Equal(TableTexts.KeyLines.Select(items => string.Join(TableTexts.KeySeparator, items)), lines);
-        Assert.All(lines, line => Assert.InRange(table.Host.Renderer.MeasureText(line, keys.fontSize).X, 1, keys.Node.Size.X));
+        Assert.All(lines, line => Assert.InRange(table.Host.Renderer.MeasureText(line, keys.FontSize).X, 1, keys.Node.Size.X));
     }
 
     [Fact]

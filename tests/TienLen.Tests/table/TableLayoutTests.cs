@@ -68,7 +68,7 @@ public class TableLayoutTests
         Assert.All(covered, part => Assert.False(Overlap(box, WorldBox(part.Node)), "the help panel covers " + part.What));
 
         // One wording of the keys on the whole table.
-        Assert.Contains(TableTexts.KeyHint, help.GetComponentInChildren<Label>()!.text);
+        Assert.Contains(TableTexts.KeyHint, help.GetComponentInChildren<Label>()!.Text);
     }
 
     private static (Vector2 Min, Vector2 Max) WorldBox(Node node)

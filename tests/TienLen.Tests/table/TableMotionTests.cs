@@ -32,7 +32,7 @@ public class TableMotionTests
         seat.OnDealtCard(f.Stage.Content.LocalToWorld(TableStage.DeckPosition), 1);
         if (motion == "reduced")
             Assert.Equal(nodesBefore, f.Stage.Content.ChildCount); // nothing was left flying
-        double landed = f.Host.AdvanceUntil(() => seat.txtCard!.text == "1", 1);
+        double landed = f.Host.AdvanceUntil(() => seat.txtCard!.Text == "1", 1);
         Assert.InRange(landed, dealFlight - Frame / 2, dealFlight + 1.5 * Frame);
 
         var bot = f.Match["Two"];
@@ -86,14 +86,14 @@ public class TableMotionTests
         float shown = player.GetStateDuration(RankEffectStates.Show);
         f.Host.Advance(shown / 4);
         float early = effect.LocalScale.X;
-        double idle = f.Host.AdvanceUntil(() => player.currentState == RankEffectStates.Idle, 2) + shown / 4;
+        double idle = f.Host.AdvanceUntil(() => player.CurrentState == RankEffectStates.Idle, 2) + shown / 4;
         f.Host.Advance(0.3);
 
         float expected = motion == "fast" ? shown / 2 : shown;
         Assert.InRange(idle, expected - Frame, expected + 1.5 * Frame);
         Assert.Equal(1f, effect.Alpha);
         if (motion == "reduced")
-            Assert.All(effect.GetComponentsInChildren<AnimationPlayer>(includeInactive: true), p => Assert.True(p.fadeOnly));
+            Assert.All(effect.GetComponentsInChildren<AnimationPlayer>(includeInactive: true), p => Assert.True(p.FadeOnly));
         Assert.Equal(motion == "reduced", early == 1f && effect.LocalScale.X == 1f);
     }
 

@@ -68,7 +68,7 @@ public class BootTests
 
         Assert.True(game.BootLoader.IsBooted);
         var notice = game.TopMessageBox!;
-        Assert.Contains("Dữ liệu người chơi bị lỗi", notice.m_textContent!.text);
+        Assert.Contains("Dữ liệu người chơi bị lỗi", notice.m_textContent!.Text);
         notice.OnOK();
         game.Views.SwithView(ViewIndex.IngameView);
         game.Views.SwithView(ViewIndex.MainmenuView);
@@ -92,5 +92,27 @@ public class BootTests
         game.Host.AdvanceUntil(() => game.BootLoader.IsBooted, 5);
         Assert.InRange(game.Host.Clock.TimeAsDouble - mainLoadedAt, 0.45, 2);
         Assert.Equal(60, game.Host.TargetFrameRate);
+    }
+
+    [Fact]
+    public void The_screens_are_built_during_the_first_wait_and_the_steps_put_those_copies_in_place()
+    {
+        using var game = new GameFixture();
+        game.Host.Scenes.LoadScene(InitViewTemplate.SceneName);
+        game.Host.AdvanceUntil(() => game.Host.Scenes.ActiveScene.Name == MainSceneTemplate.SceneName, 1);
+        game.Host.Advance(0.45);
+
+        Assert.Empty(game.BootLoader.StepsRun);
+        int expected = ViewManager.TemplatePaths().Count() + DialogManager.TemplatePaths().Count();
+        Assert.Equal(2 + 10 + 8, expected);
+        Assert.Equal(expected, ScreenTemplates.PrebuiltCount);
+        // Built ahead, but nothing of them has woken: they are not in a scene yet.
+        Assert.Null(ViewManager.Instance!.currentView);
+
+        game.Host.AdvanceUntil(() => game.BootLoader.IsBooted, 5);
+        Assert.Equal(0, ScreenTemplates.PrebuiltCount);
+        Assert.Equal(ViewManager.TemplatePaths().Count(), game.Views.dicView.Count);
+        Assert.Equal(8, game.Dialogs.dicDialog.Count);
+        Assert.Equal(10, game.Dialogs.messagePool!.ChildCount);
     }
 }

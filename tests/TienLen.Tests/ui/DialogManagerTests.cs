@@ -48,7 +48,7 @@ public class DialogManagerTests
 
         Assert.Null(game.Dialogs.ShowDialog(DialogIndex.ShopDialog));
         var notice = Assert.IsType<MessageBox>(Assert.Single(game.Dialogs.lsShow));
-        Assert.Equal(UITexts.FeatureMissing, notice.m_textContent!.text);
+        Assert.Equal(UITexts.FeatureMissing, notice.m_textContent!.Text);
     }
 
     [Fact]
@@ -110,11 +110,11 @@ public class DialogManagerTests
         using var game = new GameFixture().Boot();
         var box = game.Dialogs.ShowMessageBox("Tiêu đề", "Nội dung", null, null, isOK);
 
-        Assert.Equal("Tiêu đề", box.m_textTitle!.text);
-        Assert.Equal("Nội dung", box.m_textContent!.text);
+        Assert.Equal("Tiêu đề", box.m_textTitle!.Text);
+        Assert.Equal("Nội dung", box.m_textContent!.Text);
         Assert.Equal(isOK, box.m_panelOk!.ActiveSelf);
         Assert.Equal(!isOK, box.m_panelYesNo!.ActiveSelf);
-        Assert.Equal(("OK", "Có", "Không"), (box.m_textOK!.text, box.m_TextYes!.text, box.m_TextNo!.text));
+        Assert.Equal(("OK", "Có", "Không"), (box.m_textOK!.Text, box.m_TextYes!.Text, box.m_TextNo!.Text));
     }
 
     [Fact]
@@ -177,7 +177,7 @@ public class DialogManagerTests
         Assert.Equal(12, boxes.Distinct().Count());
         Assert.Equal(boxes, game.Dialogs.lsShow);
         Assert.Equal(2, game.Dialogs.ExtraMessageBoxes);
-        Assert.Equal("notice 11", game.TopMessageBox!.m_textContent!.text);
+        Assert.Equal("notice 11", game.TopMessageBox!.m_textContent!.Text);
 
         foreach (var box in boxes)
             box.OnOK();

@@ -15,15 +15,15 @@ public class GiftTests
         using var game = new GameFixture(Ten, d => d.SetLastFreeCoinDate(Ten)).Boot();
         var gift = topBar ? Topbar.Instance.Gift! : Bottombar.Instance.Gift!;
         Assert.True(gift.GetObj.ActiveSelf);
-        Assert.True(gift.Button.interactable);
+        Assert.True(gift.Button.Interactable);
         long before = game.Data.GetCoin();
 
         game.Host.Click(gift.Button.Node);
         var question = game.TopMessageBox!;
-        Assert.Equal("ĐỔI ĐIỂM MIỄN PHÍ", question.m_textTitle!.text);
+        Assert.Equal("ĐỔI ĐIỂM MIỄN PHÍ", question.m_textTitle!.Text);
         Assert.Equal(topBar
             ? "Nhận 15K điểm thưởng sau khi xem video quảng cáo."
-            : "Xem video quảng cáo để nhận 18K điểm vào tài khoản.", question.m_textContent!.text);
+            : "Xem video quảng cáo để nhận 18K điểm vào tài khoản.", question.m_textContent!.Text);
         question.OnOK();
 
         var adBreak = AdManager.Instance.LocalNetwork!.CurrentBreak!;
@@ -37,8 +37,8 @@ public class GiftTests
         {
             Assert.True(bar.WaitObj.ActiveSelf);
             Assert.False(bar.GetObj.ActiveSelf);
-            Assert.False(bar.Button.interactable);
-            Assert.Matches(@"^(15:00|14:5\d)$", bar.TimeLabel.text);
+            Assert.False(bar.Button.Interactable);
+            Assert.Matches(@"^(15:00|14:5\d)$", bar.TimeLabel.Text);
         }
         Topbar.Instance.OnFreeCoin();
         Bottombar.Instance.OnFreeCoin();
@@ -59,7 +59,7 @@ public class GiftTests
 
         Assert.Equal(before, game.Data.GetCoin());
         Assert.True(Topbar.Instance.Gift!.GetObj.ActiveSelf);
-        Assert.True(Topbar.Instance.Gift.Button.interactable);
+        Assert.True(Topbar.Instance.Gift.Button.Interactable);
     }
 
     [Fact]
@@ -71,14 +71,14 @@ public class GiftTests
 
         game.Topbar().CheckCanGetFreeCoin();
         var gift = Topbar.Instance.Gift!;
-        Assert.Equal("09:30", gift.TimeLabel.text);
-        Assert.False(gift.Button.interactable);
+        Assert.Equal("09:30", gift.TimeLabel.Text);
+        Assert.False(gift.Button.Interactable);
 
         game.Clock.UtcNow = Ten.AddMinutes(15);
         game.Advance(1.05);
         Assert.True(gift.GetObj.ActiveSelf);
         Assert.False(gift.WaitObj.ActiveSelf);
-        Assert.True(gift.Button.interactable);
+        Assert.True(gift.Button.Interactable);
     }
 
     [Fact]
@@ -94,7 +94,7 @@ public class GiftTests
         Assert.Null(AdManager.Instance.LocalNetwork!.CurrentBreak);
         Assert.Equal(before, game.Data.GetCoin());
         Assert.True(Topbar.Instance.Gift!.GetObj.ActiveSelf);
-        Assert.Equal(UITexts.NoVideo, game.TopMessageBox!.m_textContent!.text); // told, not left waiting
+        Assert.Equal(UITexts.NoVideo, game.TopMessageBox!.m_textContent!.Text); // told, not left waiting
         Assert.Contains(game.LogLines.Entries, e => e.Message.Contains("Rewarded ad is not ready yet"));
     }
 
@@ -107,7 +107,7 @@ public class GiftTests
         game.Topbar().CheckCanGetFreeCoin();
 
         Assert.True(Topbar.Instance.Gift!.GetObj.ActiveSelf);
-        Assert.False(Topbar.Instance.Gift.Button.interactable);
+        Assert.False(Topbar.Instance.Gift.Button.Interactable);
     }
 
     private static void WaitForReward(GameFixture game, Func<bool> paid)

@@ -30,7 +30,7 @@ public class MainmenuTests
             Assert.Null(box);
             return;
         }
-        Assert.Equal(("THÔNG BÁO", "15K điểm hỗ trợ đã được nạp vào tài khoản."), (box!.m_textTitle!.text, box.m_textContent!.text));
+        Assert.Equal(("THÔNG BÁO", "15K điểm hỗ trợ đã được nạp vào tài khoản."), (box!.m_textTitle!.Text, box.m_textContent!.Text));
         Assert.True(box.m_panelOk!.ActiveSelf);
         Assert.Equal(Today.Date, game.Data.GetLastFreeCoinDate().Date);
     }
@@ -122,8 +122,8 @@ public class MainmenuTests
         }).Boot();
         var bar = Topbar.Instance;
 
-        Assert.Equal("Bé Na", bar.m_lblName!.text);
-        Assert.Equal("Lv." + game.Data.GetLevel(), bar.m_lblLevel!.text);
+        Assert.Equal("Bé Na", bar.m_lblName!.Text);
+        Assert.Equal("Lv." + game.Data.GetLevel(), bar.m_lblLevel!.Text);
         Assert.Equal("$ 1.23M", bar.m_lblCoin!.Text);
     }
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TienLen.Platform.Hosting;
 using TienLen.Platform.Scene;
 using TienLen.UI;
 using TienLen.Resources;
@@ -8,7 +9,10 @@ namespace TienLen.Tests.UI;
 /// <summary>A dialog that writes what happens to it into a shared journal; stands in for dialogs built later.</summary>
 internal sealed class RecordingDialog : BaseDialog
 {
-    public static readonly List<string> Journal = new();
+    // One journal per test's game: test classes run side by side.
+    private static readonly HostLocal<List<string>> journal = new(() => new List<string>());
+
+    public static List<string> Journal => journal.Value;
 
     public DialogParam? LastParam;
 

@@ -30,11 +30,11 @@ public class ScoreCounterTests
         for (int i = 0; i < 140; i++)
         {
             host.RunFrames(1);
-            if (seen.LastOrDefault() != label.text)
-                seen.Add(label.text);
+            if (seen.LastOrDefault() != label.Text)
+                seen.Add(label.Text);
         }
 
-        Assert.Equal("300", label.text);
+        Assert.Equal("300", label.Text);
         Assert.Equal(1, completions);
         Assert.InRange(seen.Count, 30, 45); // about 40 steps of 0.05 s
         Assert.True(seen.Select(double.Parse).Zip(seen.Skip(1).Select(double.Parse)).All(p => p.First < p.Second));
@@ -55,7 +55,7 @@ public class ScoreCounterTests
         host.Advance(1);
 
         Assert.False(called);
-        Assert.Equal("$ 200", label.text);
+        Assert.Equal("$ 200", label.Text);
     }
 
     [Fact]
@@ -72,12 +72,12 @@ public class ScoreCounterTests
         Assert.Equal(1500, counter.m_targetScore);
         host.Advance(0.5);
         counter.Node.SetActive(false);
-        string frozen = label.text;
+        string frozen = label.Text;
         host.Advance(3);
 
         Assert.False(firstDone);
         Assert.False(secondDone);
-        Assert.Equal(frozen, label.text);
+        Assert.Equal(frozen, label.Text);
         Assert.InRange(double.Parse(frozen), 1001, 1499);
     }
     [Theory]
@@ -99,6 +99,6 @@ public class ScoreCounterTests
         host.Advance(3);
 
         Assert.Equal(expected, counter.m_currentScore);
-        Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), label.text);
+        Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
     }
 }

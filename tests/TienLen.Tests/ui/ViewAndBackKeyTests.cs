@@ -33,7 +33,7 @@ public class ViewAndBackKeyTests
         game.Menu.OnPlay_Clicked();
 
         Assert.Same(game.Menu, game.Views.currentView);
-        Assert.Equal(UITexts.FeatureMissing, game.TopMessageBox!.m_textContent!.text);
+        Assert.Equal(UITexts.FeatureMissing, game.TopMessageBox!.m_textContent!.Text);
     }
 
     [Fact]
@@ -69,9 +69,9 @@ public class ViewAndBackKeyTests
 
         game.Host.PressBack();
         var box = game.TopMessageBox!;
-        Assert.Equal(("Thông báo", "Bạn có thực sự muốn thoát game?"), (box.m_textTitle!.text, box.m_textContent!.text));
+        Assert.Equal(("Thông báo", "Bạn có thực sự muốn thoát game?"), (box.m_textTitle!.Text, box.m_textContent!.Text));
         Assert.True(box.m_panelYesNo!.ActiveSelf);
-        Assert.Equal(("Có", "Không"), (box.m_TextYes!.text, box.m_TextNo!.text));
+        Assert.Equal(("Có", "Không"), (box.m_TextYes!.Text, box.m_TextNo!.Text));
         Assert.False(game.Host.IsQuitRequested);
 
         game.Host.PressBack(); // "Không" by the back key: nothing more

@@ -17,7 +17,7 @@ public class ClickButtonTests
         var node = ui.Add("btnBack", new Vector2(100, 40));
         var button = node.AddComponent<Button>();
         int count = 0;
-        button.onClick.AddListener(() => count++);
+        button.OnClick.AddListener(() => count++);
         node.SetActive(shown);
         ui.Frame();
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using TienLen.Engine.Bots;
 
@@ -192,8 +193,9 @@ public sealed class SimulationTable : IMatchListener
         ulong seen = 0;
         int count = 0;
         bool outOfRange = false;
-        foreach (var p in Game.players)
-            AddToMask(CollectionsMarshal.AsSpan(p.hand), ref seen, ref count, ref outOfRange);
+        var players = Game.players;
+        for (int seat = 0; seat < players.Count; seat++)
+            AddToMask(CollectionsMarshal.AsSpan(players[seat].hand), ref seen, ref count, ref outOfRange);
         // The plays so far were added to their mask one play at a time.
         seen |= playedBits;
         count += playedCount;
@@ -205,6 +207,7 @@ public sealed class SimulationTable : IMatchListener
 
     private const ulong AllCards = (1UL << CardCode.Count) - 1;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void AddToMask(ReadOnlySpan<int> codes, ref ulong seen, ref int count, ref bool outOfRange)
     {
         ulong bits = 0;

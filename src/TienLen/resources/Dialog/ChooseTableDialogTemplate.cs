@@ -24,10 +24,10 @@ public static class ChooseTableDialogTemplate
 
         var tables = Group(root, "pnlTable", new Vector2(PanelSize.X - 40, PanelSize.Y - 96), new Vector2(0, -26));
         var grid = tables.AddComponent<GridLayout>();
-        grid.columns = 4;
-        grid.cellSize = CellSize;
-        grid.spacing = new Vector2(12, 10);
-        grid.childAlignment = TextAnchor.MiddleCenter;
+        grid.Columns = 4;
+        grid.CellSize = CellSize;
+        grid.Spacing = new Vector2(12, 10);
+        grid.ChildAlignment = TextAnchor.MiddleCenter;
 
         DialogChrome.Animation(root);
         return root;

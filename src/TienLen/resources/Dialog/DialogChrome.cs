@@ -34,11 +34,11 @@ public static class DialogChrome
     {
         var at = offset ?? Vector2.Zero;
         var frame = NodeFactory.Panel(root, name + "Frame", size + new Vector2(8, 8), at, new Color(214, 160, 40), 24);
-        frame.outlineColor = new Color(120, 80, 10);
-        frame.outlineWidth = 2;
+        frame.OutlineColor = new Color(120, 80, 10);
+        frame.OutlineWidth = 2;
         var panel = NodeFactory.Panel(root, name, size, at, PanelGreen, 20);
-        panel.outlineColor = new Color(255, 230, 160, 60);
-        panel.outlineWidth = 1.5f;
+        panel.OutlineColor = new Color(255, 230, 160, 60);
+        panel.OutlineWidth = 1.5f;
         return panel.Node;
     }
 
@@ -48,8 +48,8 @@ public static class DialogChrome
         var strip = NodeFactory.Panel(panel, "title", new Vector2(panel.Size.X - 24, TitleHeight),
             new Vector2(0, panel.Size.Y / 2 - TitleHeight / 2 - 12), Well, 14);
         var label = Text(strip.Node, "txtTitle", text, 26, Gold, new Vector2(panel.Size.X - 110, 44), Vector2.Zero);
-        label.shadowColor = new Color(0, 0, 0, 120);
-        label.allCaps = true;
+        label.ShadowColor = new Color(0, 0, 0, 120);
+        label.AllCaps = true;
         return label;
     }
 
@@ -80,8 +80,8 @@ public static class DialogChrome
     public static Label Paragraph(Node parent, string name, string text, Vector2 size, Vector2 position, float fontSize = 21)
     {
         var label = Text(parent, name, text, fontSize, Cream, size, position);
-        label.wrap = true;
-        label.lineSpacing = 1.15f;
+        label.Wrap = true;
+        label.LineSpacing = 1.15f;
         return label;
     }
 
@@ -92,7 +92,7 @@ public static class DialogChrome
         Picture(holder, "icon", MenuArt.Coin, new Vector2(size.Y, size.Y), Vector2.Zero, Left);
         var label = Text(holder, labelName, "", fontSize, Gold, new Vector2(size.X - size.Y - 6, size.Y), new Vector2(size.Y + 6, 0),
             TextAnchor.MiddleLeft, Left);
-        label.shadowColor = new Color(0, 0, 0, 120);
+        label.ShadowColor = new Color(0, 0, 0, 120);
         return label;
     }
 

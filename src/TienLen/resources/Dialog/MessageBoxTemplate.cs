@@ -21,22 +21,22 @@ public static class MessageBoxTemplate
         root.AddComponent<MessageBox>();
 
         var frame = Panel(root, "frame", PanelSize + new Vector2(8, 8), Vector2.Zero, new Color(214, 160, 40), 24);
-        frame.outlineColor = new Color(120, 80, 10);
-        frame.outlineWidth = 2;
+        frame.OutlineColor = new Color(120, 80, 10);
+        frame.OutlineWidth = 2;
         var panel = Panel(root, "panel", PanelSize, Vector2.Zero, new Color(22, 64, 44), 20);
-        panel.outlineColor = new Color(255, 230, 160, 60);
-        panel.outlineWidth = 1.5f;
+        panel.OutlineColor = new Color(255, 230, 160, 60);
+        panel.OutlineWidth = 1.5f;
 
         var title = Panel(root, "title", new Vector2(PanelSize.X - 24, 50), new Vector2(0, 112), new Color(0, 0, 0, 70), 14);
         var txtTitle = Text(title.Node, "txtTitle", "", 26, new Color(255, 214, 102), new Vector2(PanelSize.X - 100, 44), Vector2.Zero);
-        txtTitle.shadowColor = new Color(0, 0, 0, 120);
+        txtTitle.ShadowColor = new Color(0, 0, 0, 120);
         // Titles of every dialog are drawn in capitals, whatever case the caller wrote them in.
-        txtTitle.allCaps = true;
+        txtTitle.AllCaps = true;
 
         var content = Group(root, "content", new Vector2(PanelSize.X - 60, 140), new Vector2(0, 8));
         var txtContent = Text(content, "txtContent", "", 21, new Color(255, 248, 225), content.Size, Vector2.Zero);
-        txtContent.wrap = true;
-        txtContent.lineSpacing = 1.15f;
+        txtContent.Wrap = true;
+        txtContent.LineSpacing = 1.15f;
 
         var buttons = Group(root, "Buttons", new Vector2(PanelSize.X, 64), new Vector2(0, -100));
         var ok = Group(buttons, "OK", buttons.Size, Vector2.Zero);

@@ -28,9 +28,9 @@ public static class MissionDialogTemplate
         var list = viewport.AddComponent<ScrollList>();
         var bg = Create(viewport, "BG", new Vector2(ItemWidth, 10), Vector2.Zero, Top);
         var column = bg.AddComponent<ColumnLayout>();
-        column.spacing = 8;
-        column.fitHeight = true;
-        list.content = bg;
+        column.Spacing = 8;
+        column.FitHeight = true;
+        list.Content = bg;
 
         DialogChrome.Animation(root);
         return root;

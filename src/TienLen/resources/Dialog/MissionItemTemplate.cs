@@ -19,22 +19,22 @@ public static class MissionItemTemplate
     {
         var row = Create(null, "MissionItem", Size, Vector2.Zero);
         var face = row.AddComponent<Image>();
-        face.color = new Color(0, 0, 0, 70);
-        face.cornerRadius = 14;
-        face.raycastTarget = false;
+        face.Color = new Color(0, 0, 0, 70);
+        face.CornerRadius = 14;
+        face.RaycastTarget = false;
 
         Text(row, "txtDescription", "", 18, DialogChrome.Cream, new Vector2(400, 30), new Vector2(16, 14), TextAnchor.MiddleLeft, Left)
-            .wrap = true;
+            .Wrap = true;
         var bar = Panel(row, "imgProgress", new Vector2(300, 14), new Vector2(16, -16), new Color(0, 0, 0, 140), 7, Left);
         var fill = Panel(bar.Node, "imgValue", bar.Node.Size, Vector2.Zero, new Color(255, 193, 7), 7);
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
         Text(row, "txtValue", "", 16, DialogChrome.Gold, new Vector2(80, 22), new Vector2(326, -16), TextAnchor.MiddleLeft, Left);
 
         var coin = Group(row, "imgCoin", new Vector2(110, 32), new Vector2(-160, 0), Right);
         Picture(coin, "icon", MenuArt.Coin, new Vector2(30, 30), Vector2.Zero, Left);
         var reward = Text(coin, "lblReward", "", 20, DialogChrome.Gold, new Vector2(76, 30), new Vector2(34, 0), TextAnchor.MiddleLeft, Left);
-        reward.shadowColor = new Color(0, 0, 0, 120);
+        reward.ShadowColor = new Color(0, 0, 0, 120);
 
         var claim = Button(row, "btnClaim", new Vector2(124, 46), new Vector2(-14, 0), MenuArt.OrangeButton, radius: 18, anchor: Right);
         Caption(claim.Node, "txtClaim", DialogTexts.Claim, 20, new Vector2(112, 32), new Vector2(0, 2));

@@ -24,12 +24,12 @@ public static class PlaynowCompleteDialogTemplate
         var content = Group(panel, "content", new Vector2(PanelSize.X - 50, PanelSize.Y - 80), new Vector2(0, -30));
         Caption(content, "lblRankCaption", DialogTexts.CompleteRankCaption, 20, new Vector2(200, 26), new Vector2(-120, 86), DialogChrome.Cream);
         var rank = Text(content, "lblRank", "", 56, DialogChrome.Gold, new Vector2(200, 66), new Vector2(-120, 34));
-        rank.outlineColor = new Color(90, 50, 0, 200);
-        rank.outlineWidth = 2;
+        rank.OutlineColor = new Color(90, 50, 0, 200);
+        rank.OutlineWidth = 2;
         Caption(content, "lblRewardCaption", DialogTexts.CompleteRewardCaption, 20, new Vector2(220, 26), new Vector2(110, 86), DialogChrome.Cream);
         Picture(content, "icon", MenuArt.Coin, new Vector2(40, 40), new Vector2(40, 34));
         var reward = Text(content, "lblReward", "", 40, DialogChrome.Gold, new Vector2(160, 56), new Vector2(140, 34));
-        reward.shadowColor = new Color(0, 0, 0, 140);
+        reward.ShadowColor = new Color(0, 0, 0, 140);
         DialogChrome.ActionButton(content, "btnAds", DialogTexts.ClaimTriple, MenuArt.GreenButton, new Vector2(-115, -66), new Vector2(200, 56));
         DialogChrome.ActionButton(content, "btnClaim", DialogTexts.Claim, MenuArt.OrangeButton, new Vector2(115, -66), new Vector2(200, 56));
 

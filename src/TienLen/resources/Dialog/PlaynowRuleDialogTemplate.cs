@@ -38,8 +38,8 @@ public static class PlaynowRuleDialogTemplate
         }
         // The table's keys, for those who play by keyboard.
         var keys = DialogChrome.Paragraph(content, "txtKeys", TableTexts.KeyHint, new Vector2(content.Size.X, 44), new Vector2(0, -74), 15);
-        keys.color = DialogChrome.Gold;
-        keys.wrap = false;
+        keys.Color = DialogChrome.Gold;
+        keys.Wrap = false;
         DialogChrome.ActionButton(content, "btnOK", DialogTexts.Understood, MenuArt.GreenButton, new Vector2(0, -152), new Vector2(200, 52));
 
         DialogChrome.Animation(root);

@@ -27,15 +27,15 @@ public static class ShopDialogTemplate
 
         var entries = Group(root, "ShopEntries", new Vector2(PanelSize.X - 40, PanelSize.Y - 90), new Vector2(0, -28));
         var grid = entries.AddComponent<GridLayout>();
-        grid.columns = 3;
-        grid.cellSize = EntrySize;
-        grid.spacing = new Vector2(18, 16);
-        grid.childAlignment = TextAnchor.MiddleCenter;
+        grid.Columns = 3;
+        grid.CellSize = EntrySize;
+        grid.Spacing = new Vector2(18, 16);
+        grid.ChildAlignment = TextAnchor.MiddleCenter;
         for (int i = 0; i < EntryCount; i++)
             BuildEntry(entries, i);
 
         var cheat = Create(root, "inputCheat", new Vector2(200, 36), new Vector2(0, -PanelSize.Y / 2 - 24)).AddComponent<TextInput>();
-        cheat.contentType = ContentType.IntegerNumber;
+        cheat.ContentType = ContentType.IntegerNumber;
 
         DialogChrome.Animation(root);
         return root;
@@ -45,14 +45,14 @@ public static class ShopDialogTemplate
     {
         var card = Button(entries, "entry" + index, EntrySize, Vector2.Zero, color: new Color(0, 0, 0, 80), radius: 16);
         var face = (Image)card.TargetGraphic!;
-        face.outlineColor = new Color(255, 214, 102, 90);
-        face.outlineWidth = 1.5f;
+        face.OutlineColor = new Color(255, 214, 102, 90);
+        face.OutlineWidth = 1.5f;
         card.Node.AddComponent<ShopEntry>().IAPIndex = index;
 
         Picture(card.Node, "icon", DialogArt.CoinPile(index), new Vector2(84, 70), new Vector2(-70, 32));
         var value = Text(card.Node, "lblValue", "", 26, DialogChrome.Gold, new Vector2(130, 34), new Vector2(52, 44));
-        value.shadowColor = new Color(0, 0, 0, 140);
-        value.bold = true;
+        value.ShadowColor = new Color(0, 0, 0, 140);
+        value.Bold = true;
         Text(card.Node, "lblUnit", DialogTexts.Coins, 18, DialogChrome.Cream, new Vector2(130, 24), new Vector2(52, 14));
 
         var buy = Button(card.Node, "btnBuy", new Vector2(200, 50), new Vector2(0, -52), MenuArt.GreenButton, radius: 20);

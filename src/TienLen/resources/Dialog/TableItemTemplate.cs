@@ -20,11 +20,11 @@ public static class TableItemTemplate
         Node root = card.Node;
 
         var name = Text(root, "txtTableName", "", 22, DialogChrome.Gold, new Vector2(size.X - 20, 28), new Vector2(0, size.Y / 2 - 20));
-        name.shadowColor = new Color(0, 0, 0, 140);
-        name.bold = true;
+        name.ShadowColor = new Color(0, 0, 0, 140);
+        name.Bold = true;
         var value = Text(root, "txtValue", "", 13, DialogChrome.Cream, new Vector2(size.X - 22, 46), new Vector2(0, 2));
-        value.wrap = true;
-        value.lineSpacing = 1.05f;
+        value.Wrap = true;
+        value.LineSpacing = 1.05f;
         var join = Button(root, "btnJoin", new Vector2(118, 32), new Vector2(0, -size.Y / 2 + 22), MenuArt.GreenButton, radius: 14);
         Caption(join.Node, "txtJoin", DialogTexts.Join, 16, new Vector2(108, 24), new Vector2(0, 1));
 

@@ -63,7 +63,7 @@ public static class IngameViewTemplate
         // Under the header, clear of the seats and the hand; its lines are already broken between keys.
         var hint = Text(root, "keyHint", TableTexts.KeyHint, 12, new Color(255, 255, 255, 160), new Vector2(360, 34), new Vector2(14, -80),
             TextAnchor.UpperLeft, TopLeft);
-        hint.wrap = false;
+        hint.Wrap = false;
         return root;
     }
 
@@ -84,17 +84,17 @@ public static class IngameViewTemplate
         for (int i = 0; i < 5; i++)
         {
             var back = Picture(deck, "back" + i, CardArt.Back, new Vector2(64, 90), new Vector2(-i * 1.5f, i * 1.5f));
-            back.preserveAspect = true;
+            back.PreserveAspect = true;
         }
     }
 
     private static void BuildCentreControls(Node content)
     {
         var timer = Text(content, "txtTimer", "", 64, Gold, new Vector2(160, 90), new Vector2(0, 32));
-        timer.outlineColor = new Color(60, 30, 0, 220);
-        timer.outlineWidth = 3f;
-        timer.shadowColor = new Color(0, 0, 0, 150);
-        timer.shadowOffset = new Vector2(2, 3);
+        timer.OutlineColor = new Color(60, 30, 0, 220);
+        timer.OutlineWidth = 3f;
+        timer.ShadowColor = new Color(0, 0, 0, 150);
+        timer.ShadowOffset = new Vector2(2, 3);
 
         var start = Button(content, "btnStart", new Vector2(170, 46), new Vector2(0, -42), MenuArt.OrangeButton, radius: 23);
         Caption(start.Node, "lblStart", TableTexts.Start, 22, new Vector2(160, 30), new Vector2(0, 1));
@@ -107,11 +107,11 @@ public static class IngameViewTemplate
 
         // Below the side seats' reveal rows and above the hand, so the cards an instant win charges stay in view.
         var banner = Panel(content, "animWinWhite", new Vector2(360, 86), new Vector2(0, -78), new Color(120, 20, 20, 230), 20);
-        banner.outlineColor = Gold;
-        banner.outlineWidth = 3;
+        banner.OutlineColor = Gold;
+        banner.OutlineWidth = 3;
         var caption = Text(banner.Node, "lblWinWhite", TableTexts.WinWhite, 44, Gold, new Vector2(340, 70), Vector2.Zero);
-        caption.outlineColor = new Color(60, 0, 0, 230);
-        caption.outlineWidth = 2.5f;
+        caption.OutlineColor = new Color(60, 0, 0, 230);
+        caption.OutlineWidth = 2.5f;
         var player = banner.Node.AddComponent<AnimationPlayer>();
         var idle = new AnimationClip("idle");
         idle.Alpha.Add(0, 0f);
@@ -120,7 +120,7 @@ public static class IngameViewTemplate
         win.Alpha.Add(0, 0f).Add(0.15f, 1f).Add(4.4f, 1f).Add(4.9f, 0f);
         win.Scale.Add(0, new Vector2(0.3f)).Add(0.3f, new Vector2(1.12f)).Add(0.45f, Vector2.One).Add(4.9f, Vector2.One);
         player.AddState(win);
-        player.defaultState = "idle";
+        player.DefaultState = "idle";
     }
 
     private static void BuildHeader(Node root)
@@ -143,8 +143,8 @@ public static class IngameViewTemplate
         waiting.Node.SetActive(false);
 
         var board = Panel(header, "board", new Vector2(190, 112), new Vector2(-10, -8), Glass, 12, TopRight);
-        board.outlineColor = new Color(255, 214, 102, 80);
-        board.outlineWidth = 1.5f;
+        board.OutlineColor = new Color(255, 214, 102, 80);
+        board.OutlineWidth = 1.5f;
         var points = Create(header, "points", new Vector2(180, 96), new Vector2(-15, -16), TopRight);
         for (int i = 0; i < 4; i++)
         {

@@ -28,22 +28,22 @@ public static class LeaderboardPanelTemplate
         float ownHeight = RowSize.Y + 8;
         var viewport = Create(panel, "scrollView", new Vector2(area.X, area.Y - ownHeight - 6), new Vector2(0, 0), Top);
         var catcher = viewport.AddComponent<Image>();
-        catcher.color = Color.Transparent;
-        catcher.raycastTarget = true;
+        catcher.Color = Color.Transparent;
+        catcher.RaycastTarget = true;
         var list = viewport.AddComponent<ScrollList>();
         var content = Create(viewport, "content", new Vector2(area.X, 10), Vector2.Zero, Top);
         var column = content.AddComponent<ColumnLayout>();
-        column.fitHeight = true;
-        column.spacing = 4;
-        column.paddingTop = 2;
-        list.content = content;
+        column.FitHeight = true;
+        column.Spacing = 4;
+        column.PaddingTop = 2;
+        list.Content = content;
 
         var status = Text(panel, "lblEmpty", LeaderboardTexts.Loading, 17, Cream, new Vector2(area.X - 20, 80), new Vector2(0, ownHeight / 2 + 10));
-        status.wrap = true;
+        status.Wrap = true;
 
         var ownBack = Panel(panel, "ownBack", new Vector2(area.X, ownHeight), new Vector2(0, 0), new Color(255, 214, 102, 46), 12, Bottom);
-        ownBack.outlineColor = new Color(255, 214, 102, 130);
-        ownBack.outlineWidth = 1.5f;
+        ownBack.OutlineColor = new Color(255, 214, 102, 130);
+        ownBack.OutlineWidth = 1.5f;
         var own = BuildRow(panel, "leaderboardEntry");
         own.Node.Anchor = own.Node.Pivot = Bottom;
         own.Node.LocalPosition = new Vector2(0, 4);
@@ -54,14 +54,14 @@ public static class LeaderboardPanelTemplate
         var row = Create(parent, name, RowSize, Vector2.Zero);
         Panel(row, "bg", RowSize, Vector2.Zero, new Color(0, 0, 0, 70), 10);
         var top = Panel(row, "imgTop", RowSize, Vector2.Zero, new Color(255, 214, 102, 34), 10);
-        top.outlineColor = new Color(255, 214, 102, 110);
-        top.outlineWidth = 1;
+        top.OutlineColor = new Color(255, 214, 102, 110);
+        top.OutlineWidth = 1;
 
         var medal = Picture(row, "imgRank", LeaderboardArt.Medals[0], new Vector2(32, 32), new Vector2(6, 0), Left);
-        medal.preserveAspect = true;
+        medal.PreserveAspect = true;
         Text(row, "lblRank", "", 17, Cream, new Vector2(40, 28), new Vector2(2, 0), TextAnchor.MiddleCenter, Left);
         var avatar = Picture(row, "imgAvatar", MenuArt.Person, new Vector2(34, 34), new Vector2(44, 0), Left);
-        avatar.preserveAspect = true;
+        avatar.PreserveAspect = true;
         Text(row, "lblName", "", 16, Color.White, new Vector2(116, 24), new Vector2(84, 0), TextAnchor.MiddleLeft, Left);
         Text(row, "lblMoney", "", 15, Gold, new Vector2(76, 24), new Vector2(-8, 0), TextAnchor.MiddleRight, Right);
 

@@ -46,10 +46,10 @@ public static class MainmenuViewTemplate
     {
         var title = Group(root, "title", new Vector2(480, 150), new Vector2(-170, 122));
         var main = Text(title, "lblTitle", MenuTexts.GameTitle, 68, Gold, new Vector2(480, 80), new Vector2(0, 28));
-        main.outlineColor = new Color(90, 50, 0, 200);
-        main.outlineWidth = 2.5f;
-        main.shadowColor = new Color(0, 0, 0, 140);
-        main.shadowOffset = new Vector2(3, 4);
+        main.OutlineColor = new Color(90, 50, 0, 200);
+        main.OutlineWidth = 2.5f;
+        main.ShadowColor = new Color(0, 0, 0, 140);
+        main.ShadowOffset = new Vector2(3, 4);
         Caption(title, "lblSubtitle", MenuTexts.GameSubtitle, 22, new Vector2(300, 28), new Vector2(0, -22), Cream);
 
         var suits = Group(title, "suits", new Vector2(220, 36), new Vector2(0, -58));
@@ -71,8 +71,8 @@ public static class MainmenuViewTemplate
     private static void BuildLeaderboard(Node root)
     {
         var panel = Panel(root, "leaderboard", new Vector2(300, 350), new Vector2(-18, -6), Glass, 18, Right);
-        panel.outlineColor = new Color(255, 214, 102, 90);
-        panel.outlineWidth = 2;
+        panel.OutlineColor = new Color(255, 214, 102, 90);
+        panel.OutlineWidth = 2;
         var header = Panel(panel.Node, "header", new Vector2(300, 48), new Vector2(0, 0), new Color(0, 0, 0, 70), 18, Top);
         Picture(header.Node, "icon", MenuArt.Trophy, new Vector2(32, 32), new Vector2(18, 0), Left);
         Text(header.Node, "lblTitle", MenuTexts.Leaderboard, 20, Gold, new Vector2(220, 30), new Vector2(58, 0), TextAnchor.MiddleLeft, Left);
@@ -90,19 +90,19 @@ public static class MainmenuViewTemplate
         var avatar = Picture(info, "avatar", MenuArt.Ring, new Vector2(54, 54), Vector2.Zero, Left);
         var mask = Group(avatar.Node, "mask", new Vector2(46, 46), Vector2.Zero);
         var face = Picture(mask, "imgAvatar", MenuArt.Person, new Vector2(46, 46), Vector2.Zero);
-        face.preserveAspect = true;
+        face.PreserveAspect = true;
         var name = Text(info, "lblName", "", 20, Color.White, new Vector2(230, 26), new Vector2(64, 12), TextAnchor.MiddleLeft, Left);
-        name.shadowColor = new Color(0, 0, 0, 120);
+        name.ShadowColor = new Color(0, 0, 0, 120);
         Text(info, "lblLevel", "Lv.1", 15, Gold, new Vector2(48, 20), new Vector2(64, -13), TextAnchor.MiddleLeft, Left);
         var levelBar = Panel(info, "level_bar", new Vector2(130, 10), new Vector2(112, -13), new Color(0, 0, 0, 140), 5, Left);
         var progress = Panel(levelBar.Node, "progress", levelBar.Node.Size, Vector2.Zero, new Color(255, 193, 7), 5);
-        progress.type = ImageType.Filled;
-        progress.fillMethod = FillMethod.Horizontal;
-        progress.fillAmount = 0;
+        progress.Type = ImageType.Filled;
+        progress.FillMethod = FillMethod.Horizontal;
+        progress.FillAmount = 0;
 
         var coinBar = Panel(bar, "coin_bar", new Vector2(230, 40), new Vector2(30, 0), new Color(0, 0, 0, 120), 20);
-        coinBar.outlineColor = new Color(255, 214, 102, 120);
-        coinBar.outlineWidth = 1.5f;
+        coinBar.OutlineColor = new Color(255, 214, 102, 120);
+        coinBar.OutlineWidth = 1.5f;
         Picture(coinBar.Node, "icon", MenuArt.Coin, new Vector2(34, 34), new Vector2(4, 0), Left);
         var number = Text(coinBar.Node, "lblNumber", "$ 0", 22, Gold, new Vector2(160, 32), new Vector2(8, 0));
         number.Node.AddComponent<ScoreCounter>();

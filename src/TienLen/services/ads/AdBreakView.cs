@@ -30,7 +30,7 @@ public sealed class AdBreakView : Component
 
     public Button? CloseButton => close;
 
-    public string StatusText => status?.text ?? "";
+    public string StatusText => status?.Text ?? "";
 
     protected override void Awake() => Build();
 
@@ -47,10 +47,10 @@ public sealed class AdBreakView : Component
         if (!ReferenceEquals(adBreak, shown))
         {
             shown = adBreak;
-            title!.text = adBreak.Content.Title;
-            body!.text = adBreak.Content.Body;
-            symbol!.text = adBreak.Content.Symbol;
-            symbol.color = MenuArt.SuitColor(adBreak.Content.Symbol);
+            title!.Text = adBreak.Content.Title;
+            body!.Text = adBreak.Content.Body;
+            symbol!.Text = adBreak.Content.Symbol;
+            symbol.Color = MenuArt.SuitColor(adBreak.Content.Symbol);
             Node.SetAsLastSibling();
             screen!.SetActive(true);
         }
@@ -59,22 +59,22 @@ public sealed class AdBreakView : Component
 
     private void Refresh(AdBreak adBreak)
     {
-        progress!.fillAmount = (float)adBreak.Progress;
+        progress!.FillAmount = (float)adBreak.Progress;
         if (adBreak.Kind == AdKind.Rewarded)
         {
-            status!.text = adBreak.RewardEarned
+            status!.Text = adBreak.RewardEarned
                 ? "Đã nhận phần thưởng! Bấm Đóng để quay lại."
                 : $"Xem hết để nhận thưởng: còn {adBreak.SecondsLeft} giây";
-            closeCaption!.text = adBreak.RewardEarned ? "Đóng" : "Bỏ qua";
-            closeFace!.sprite = adBreak.RewardEarned ? MenuArt.GreenButton : MenuArt.GrayButton;
+            closeCaption!.Text = adBreak.RewardEarned ? "Đóng" : "Bỏ qua";
+            closeFace!.Sprite = adBreak.RewardEarned ? MenuArt.GreenButton : MenuArt.GrayButton;
             close!.Node.SetActive(true);
-            close.interactable = true;
+            close.Interactable = true;
             return;
         }
         bool canClose = adBreak.CanClose;
-        status!.text = canClose ? "Cảm ơn bạn đã xem!" : $"Có thể đóng sau {adBreak.SecondsLeft} giây";
-        closeCaption!.text = "Đóng";
-        closeFace!.sprite = MenuArt.GreenButton;
+        status!.Text = canClose ? "Cảm ơn bạn đã xem!" : $"Có thể đóng sau {adBreak.SecondsLeft} giây";
+        closeCaption!.Text = "Đóng";
+        closeFace!.Sprite = MenuArt.GreenButton;
         close!.Node.SetActive(canClose);
     }
 
@@ -93,6 +93,6 @@ public sealed class AdBreakView : Component
         close = card.Get<Button>("btnClose");
         closeCaption = card.Get<Label>("btnClose/lblCaption");
         closeFace = close.Node.GetComponent<Image>();
-        close.onClick.AddListener(OnClose);
+        close.OnClick.AddListener(OnClose);
     }
 }

@@ -25,17 +25,17 @@ public class PurchaseConfirmDialog : BaseDialog
         m_lblPrice = Node.Get<Label>("panel/content/lblPrice");
         m_btnConfirm = Node.Get<Button>("panel/content/btnConfirm");
         m_btnCancel = Node.Get<Button>("panel/btnCancel");
-        m_btnConfirm.onClick.AddListener(() => Answer(true));
-        m_btnCancel.onClick.AddListener(() => Answer(false));
-        Node.Get<Button>("panel/content/btnNo").onClick.AddListener(() => Answer(false));
+        m_btnConfirm.OnClick.AddListener(() => Answer(true));
+        m_btnCancel.OnClick.AddListener(() => Answer(false));
+        Node.Get<Button>("panel/content/btnNo").OnClick.AddListener(() => Answer(false));
         base.Init();
     }
 
     public void Ask(PurchaseProduct product, long coins, Action<bool> then)
     {
         answer = then;
-        m_lblProduct!.text = "Gói " + GameUtils.FormatNumber(coins) + " điểm";
-        m_lblPrice!.text = "Giá: " + product.price;
+        m_lblProduct!.Text = "Gói " + GameUtils.FormatNumber(coins) + " điểm";
+        m_lblPrice!.Text = "Giá: " + product.price;
     }
 
     public override void OnBackButton() => GameUtils.ClickButton(m_btnCancel!, false);

@@ -63,24 +63,24 @@ public class Card : Component
         string rank = s.Length > 0 ? s[..^1] : "";
         char suit = s.Length > 0 ? s[^1] : ' ';
         var rankColor = suit is '\u2660' or '\u2663' ? RankBlack : RankRed;
-        m_lblName.text = rank;
-        m_lblName.color = rankColor;
+        m_lblName.Text = rank;
+        m_lblName.Color = rankColor;
         if (m_lblNameDown != null)
         {
-            m_lblNameDown.text = rank;
-            m_lblNameDown.color = rankColor;
+            m_lblNameDown.Text = rank;
+            m_lblNameDown.Color = rankColor;
         }
 
         Sprite? suitSprite = SymbolSprite(suit);
-        m_symbolDown.sprite = suitSprite;
-        m_symbolRight.sprite = suitSprite;
+        m_symbolDown.Sprite = suitSprite;
+        m_symbolRight.Sprite = suitSprite;
         bool court = rank is "J" or "Q" or "K";
-        m_symbolLarge.sprite = court ? SymbolSprite(s[0]) : suitSprite;
+        m_symbolLarge.Sprite = court ? SymbolSprite(s[0]) : suitSprite;
         m_symbolLarge.Node.Size = court ? PortraitSize : PipSize;
         m_symbolLarge.Node.LocalPosition = court ? PortraitAt : PipAt;
         if (m_symbolCourtSuit != null)
         {
-            m_symbolCourtSuit.sprite = suitSprite;
+            m_symbolCourtSuit.Sprite = suitSprite;
             m_symbolCourtSuit.Node.SetActive(court);
         }
     }

@@ -83,7 +83,7 @@ public class CardInHand : Component
             choseOrder.Clear();
             panelSort?.SetActive(false);
             HideFocus();
-            if (btPlay != null) btPlay.interactable = false;
+            if (btPlay != null) btPlay.Interactable = false;
         }
     }
 
@@ -95,7 +95,7 @@ public class CardInHand : Component
         choses = new Dictionary<int, Card>();
         choseOrder.Clear();
         card.SetActive(false);
-        if (btPlay != null) btPlay.interactable = false;
+        if (btPlay != null) btPlay.Interactable = false;
     }
 
     protected override void OnDestroy()
@@ -148,9 +148,9 @@ public class CardInHand : Component
     {
         var fake = new Node("fake") { Size = cardNode.Size };
         var image = fake.AddComponent<Image>();
-        image.sprite = Cards.CardArt.Frame;
-        image.color = new Platform.Rendering.Color(255, 240, 190, 170);
-        image.raycastTarget = false;
+        image.Sprite = Cards.CardArt.Frame;
+        image.Color = new Platform.Rendering.Color(255, 240, 190, 170);
+        image.RaycastTarget = false;
         fake.SetParent(panelCard.Parent ?? panelCard);
         fake.SetActive(false);
         return fake;
@@ -173,7 +173,7 @@ public class CardInHand : Component
         hovered = null;
         focused = null;
         focusIndex = -1;
-        if (btPlay != null) btPlay.interactable = false;
+        if (btPlay != null) btPlay.Interactable = false;
     }
 
     private static void DestroyCard(Card widget)
@@ -246,7 +246,7 @@ public class CardInHand : Component
             lifted.ChooseAppearance(false);
         choses.Clear();
         choseOrder.Clear();
-        btPlay.interactable = false;
+        btPlay.Interactable = false;
     }
 
     /// <summary>The lifted codes in the order they were lifted.</summary>
@@ -272,7 +272,7 @@ public class CardInHand : Component
     private void RefreshPlayButton()
     {
         if (btPlay == null) return;
-        btPlay.interactable = Game is { } g && IsPlayable(g, choseOrder);
+        btPlay.Interactable = Game is { } g && IsPlayable(g, choseOrder);
     }
 
     /// <summary>
@@ -309,7 +309,7 @@ public class CardInHand : Component
         if (codes.Count == 0)
             return;
         // The button stays off until the engine's answer or the next change, so a double press sends one play.
-        if (btPlay != null) btPlay.interactable = false;
+        if (btPlay != null) btPlay.Interactable = false;
 
         int type = TLUtils.checkCardType(new List<int>(codes));
         if ((type == 2 && CardCode.IsPig(codes[0])) || type == 4 || type == 6)
@@ -360,7 +360,7 @@ public class CardInHand : Component
         SlideToPile(groupNode);
         choses.Clear();
         choseOrder.Clear();
-        if (btPlay != null) btPlay.interactable = false;
+        if (btPlay != null) btPlay.Interactable = false;
         ClampFocus();
         // Nothing is left to sort.
         if (cards.Count == 0)

@@ -109,7 +109,7 @@ public class BaseHub : Component
         if (value == 1)
             cardAvatar?.SetActive(true);
         if (txtCard != null)
-            txtCard.text = value.ToString();
+            txtCard.Text = value.ToString();
         flying.Remove(obj);
         obj.Destroy();
     }
@@ -143,7 +143,7 @@ public class BaseHub : Component
         if (txtCard != null)
         {
             txtCard.Node.Parent?.SetActive(true);
-            txtCard.text = "0";
+            txtCard.Text = "0";
         }
         cardAvatar?.SetActive(false);
         DestroyRankEffect();
@@ -196,7 +196,7 @@ public class BaseHub : Component
         if (txtCard != null)
         {
             txtCard.Node.Parent?.SetActive(true);
-            txtCard.text = p.getHand().Count.ToString();
+            txtCard.Text = p.getHand().Count.ToString();
         }
     }
 
@@ -280,7 +280,7 @@ public class BaseHub : Component
         player.setPoint(0);
     }
 
-    public void SetMoney(long money) => lblMoney.text = "$ " + GameUtils.FormatNumber(money);
+    public void SetMoney(long money) => lblMoney.Text = "$ " + GameUtils.FormatNumber(money);
 
     /// <summary>A gain (yellow, "+") or loss (red) floats up from the seat; outside choose-table mode only when forced.</summary>
     public void OnAddMoney(long money, bool force)
@@ -291,8 +291,8 @@ public class BaseHub : Component
             return;
         var label = lblAddMoney;
         var node = label.Node;
-        label.text = money > 0 ? "+" + GameUtils.FormatNumber(money) : GameUtils.FormatNumber(money);
-        label.color = money > 0 ? GainColor : LossColor;
+        label.Text = money > 0 ? "+" + GameUtils.FormatNumber(money) : GameUtils.FormatNumber(money);
+        label.Color = money > 0 ? GainColor : LossColor;
         node.KillTweens();
         node.LocalPosition = Vector2.Zero;
         node.Alpha = 1f;
@@ -304,9 +304,9 @@ public class BaseHub : Component
             node.MoveTo(moneyDrift, rise).SetDelay(delay).SetEase(Ease.Linear);
     }
 
-    public void SetAvatar(Sprite? sprite) => playerAvatar.sprite = sprite;
+    public void SetAvatar(Sprite? sprite) => playerAvatar.Sprite = sprite;
 
-    public Sprite? GetAvatar() => playerAvatar.sprite;
+    public Sprite? GetAvatar() => playerAvatar.Sprite;
 
     public virtual void OnClear()
     {

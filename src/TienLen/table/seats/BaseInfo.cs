@@ -40,7 +40,7 @@ public class BaseInfo : Component
         playerName = name ?? "";
         OnPass(false);
         if (txtName != null)
-            txtName.text = ShortName(nickName);
+            txtName.Text = ShortName(nickName);
     }
 
     /// <summary>A nick name of more than 10 characters shows its first 10 followed by "...".</summary>
@@ -56,8 +56,8 @@ public class BaseInfo : Component
         if (imgTimer == null)
             return;
         imgTimer.Node.SetActive(true);
-        imgTimer.fillAmount = 1f;
-        imgTimer.color = Plenty;
+        imgTimer.FillAmount = 1f;
+        imgTimer.Color = Plenty;
         isTimer = true;
         timer = TURN_TIME;
     }
@@ -66,7 +66,7 @@ public class BaseInfo : Component
     {
         if (lblSeconds == null) return;
         lblSeconds.Node.SetActive(show);
-        if (show) lblSeconds.text = ((int)MathF.Ceiling(timer)).ToString();
+        if (show) lblSeconds.Text = ((int)MathF.Ceiling(timer)).ToString();
     }
 
     public void OnEndTurn()
@@ -82,8 +82,8 @@ public class BaseInfo : Component
         if (!isTimer || imgTimer == null)
             return;
         timer -= Services.Clock.DeltaTime;
-        imgTimer.fillAmount = Math.Max(0f, timer / TURN_TIME);
-        imgTimer.color = TimerColor(timer / TURN_TIME);
+        imgTimer.FillAmount = Math.Max(0f, timer / TURN_TIME);
+        imgTimer.Color = TimerColor(timer / TURN_TIME);
         ShowSeconds(timer <= SECONDS_SHOWN && timer > 0);
         if (timer <= 0)
         {

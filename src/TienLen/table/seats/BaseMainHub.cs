@@ -69,7 +69,7 @@ public class BaseMainHub : BaseHub
         base.OnJoinTable(player);
         panelControl.SetActive(false);
         btnSort.Node.SetActive(false);
-        btRePlay.interactable = false;
+        btRePlay.Interactable = false;
     }
 
     public override void OnStart(TLPlayer player)
@@ -80,7 +80,7 @@ public class BaseMainHub : BaseHub
         indexCard = 0;
         panelControl.SetActive(false);
         btnSort.Node.SetActive(false);
-        btRePlay.interactable = false;
+        btRePlay.Interactable = false;
     }
 
     public override void OnTurn(TLPlayer player, bool isNewRound)
@@ -92,7 +92,7 @@ public class BaseMainHub : BaseHub
         panelControl.SetActive(true);
         Hand?.OnTurn();
         panelLight.SetActive(true);
-        btRePlay.interactable = true;
+        btRePlay.Interactable = true;
 
         var g = Game;
         var human = g?.GetMainPlayer();
@@ -131,7 +131,7 @@ public class BaseMainHub : BaseHub
         panelControl.SetActive(false);
         panelStar.SetActive(false);
         panelLight.SetActive(false);
-        btRePlay.interactable = false;
+        btRePlay.Interactable = false;
     }
 
     public override void OnCombat(TLPlayer p, List<int> cards) => Hand?.OnCombatSuccess(cards);

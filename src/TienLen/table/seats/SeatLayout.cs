@@ -50,7 +50,7 @@ public static class SeatLayout
             var node = hub.finish.Node;
             node.LocalPosition = avatar + new Vector2(side * (AvatarClearance + node.Width / 2), 0);
             if (hub.finish.panelFinish.GetComponent<RowLayout>() is { } row)
-                row.childAlignment = side > 0 ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight;
+                row.ChildAlignment = side > 0 ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight;
         }
     }
 }

@@ -21,7 +21,7 @@ public class ChooseTableDialog : BaseDialog
         btnCancel = Node.Get<Button>("pnlDialog/btn_cancel");
         tableTrans = Node.Get("pnlTable");
         BuildList();
-        btnCancel.onClick.AddListener(OnCancel);
+        btnCancel.OnClick.AddListener(OnCancel);
         base.Init();
     }
 

@@ -18,16 +18,16 @@ public class ContinuePlaynowDialog : BaseDialog
         m_btnCancel = Node.Get<Button>("panel/btnCancel");
         Node content = Node.Get("panel/content");
         m_lblScore = content.Get<Label>("lblScore");
-        content.Get<Button>("btnAds").onClick.AddListener(OnAds);
-        content.Get<Button>("btnClaim").onClick.AddListener(OnNew);
-        m_btnCancel.onClick.AddListener(OnCancel);
+        content.Get<Button>("btnAds").OnClick.AddListener(OnAds);
+        content.Get<Button>("btnClaim").OnClick.AddListener(OnNew);
+        m_btnCancel.OnClick.AddListener(OnCancel);
         base.Init();
     }
 
     public override void OnSetup(DialogParam? param)
     {
         saveData = (param as PlaynowContinueParam)?.playnowSaveData;
-        m_lblScore!.text = saveData == null
+        m_lblScore!.Text = saveData == null
             ? ""
             : DialogTexts.ContinueScorePrefix + saveData.userScore + DialogTexts.ContinueMatchesPrefix + saveData.playedMatches + "/"
               + PlaynowRun.MATCHES + DialogTexts.ContinueMatchesSuffix;

@@ -33,7 +33,7 @@ public class MissionDialog : BaseDialog
             item.Node.SetParent(bgMissionItem, worldPositionStays: false);
             item.Prepare();
         }
-        btnCancel.onClick.AddListener(OnClose);
+        btnCancel.OnClick.AddListener(OnClose);
         base.Init();
     }
 

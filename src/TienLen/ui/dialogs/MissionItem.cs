@@ -35,8 +35,8 @@ public class MissionItem : Component
         imgProgressValue = Node.Get<Image>("imgProgress/imgValue");
         btnClaim = Node.Get<Button>("btnClaim");
         txtClaim = btnClaim.Node.Find("txtClaim")?.GetComponent<Label>();
-        btnClaim.onClick.AddListener(OnClaim);
-        imgProgressValue.fillAmount = 0;
+        btnClaim.OnClick.AddListener(OnClaim);
+        imgProgressValue.FillAmount = 0;
     }
 
     public void SetupMission(ConfigMissionData mission, MissionData progress)
@@ -54,19 +54,19 @@ public class MissionItem : Component
             progress.value = mission.milestone;
             fill = 1f;
         }
-        imgProgressValue!.fillAmount = fill;
-        btnClaim!.interactable = fill == 1f && !progress.isClaim;
+        imgProgressValue!.FillAmount = fill;
+        btnClaim!.Interactable = fill == 1f && !progress.isClaim;
         ShowClaimed(progress.isClaim);
-        txtDescription!.text = mission.description;
-        txtReward!.text = mission.descriptionReward;
-        txtValue!.text = progress.value + "/" + mission.milestone;
+        txtDescription!.Text = mission.description;
+        txtReward!.Text = mission.descriptionReward;
+        txtValue!.Text = progress.value + "/" + mission.milestone;
     }
 
     public void OnClaim()
     {
-        if (config == null || shown == null || shown.isClaim || !btnClaim!.interactable)
+        if (config == null || shown == null || shown.isClaim || !btnClaim!.Interactable)
             return;
-        btnClaim.interactable = false;
+        btnClaim.Interactable = false;
         ShowClaimed(true);
         var data = DataAPIManager.Instance;
         data.SetDataMissionClaimReward((MissionIndex)(config.id - 1), true);
@@ -77,8 +77,8 @@ public class MissionItem : Component
     private void ShowClaimed(bool claimed)
     {
         if (txtClaim != null)
-            txtClaim.text = claimed ? DialogTexts.Claimed : DialogTexts.Claim;
+            txtClaim.Text = claimed ? DialogTexts.Claimed : DialogTexts.Claim;
         if (btnClaim!.TargetGraphic is Image face && (claimed ? claimedFace : claimFace) is { } sprite)
-            face.sprite = sprite;
+            face.Sprite = sprite;
     }
 }

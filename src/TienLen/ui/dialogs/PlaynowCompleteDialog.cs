@@ -23,9 +23,9 @@ public class PlaynowCompleteDialog : BaseDialog
         Node content = Node.Get("panel/content");
         m_lblRank = content.Get<Label>("lblRank");
         m_lblReward = content.Get<Label>("lblReward");
-        content.Get<Button>("btnAds").onClick.AddListener(OnAds);
+        content.Get<Button>("btnAds").OnClick.AddListener(OnAds);
         btnClaim = content.Get<Button>("btnClaim");
-        btnClaim.onClick.AddListener(OnClaim);
+        btnClaim.OnClick.AddListener(OnClaim);
         base.Init();
     }
 
@@ -36,12 +36,12 @@ public class PlaynowCompleteDialog : BaseDialog
         if (m_param == null)
         {
             Log.Error("The play-now result was shown without a PlaynowCompleteParam; there is nothing to pay.");
-            m_lblRank!.text = "";
-            m_lblReward!.text = "";
+            m_lblRank!.Text = "";
+            m_lblReward!.Text = "";
             return;
         }
-        m_lblRank!.text = m_param.rank.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        m_lblReward!.text = GameUtils.FormatNumber(m_param.reward);
+        m_lblRank!.Text = m_param.rank.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        m_lblReward!.Text = GameUtils.FormatNumber(m_param.reward);
     }
 
     public void OnAds() => RewardAds.Show(AdsCallback);

@@ -19,7 +19,7 @@ public class PlaynowRuleDialog : BaseDialog
     {
         m_transReward = Node.Get("content/lblReward/reward");
         btnOK = Node.Get<Button>("content/btnOK");
-        btnOK.onClick.AddListener(OnClose);
+        btnOK.OnClick.AddListener(OnClose);
         base.Init();
     }
 
@@ -30,7 +30,7 @@ public class PlaynowRuleDialog : BaseDialog
         {
             // A place the configuration has no number for pays nothing: 0 is shown.
             long reward = record?.GetRewardByRank(i) ?? 0;
-            m_transReward.GetChild(i).GetComponent<Label>()!.text = GameUtils.FormatNumber(reward) + DialogTexts.RuleRewardSuffix;
+            m_transReward.GetChild(i).GetComponent<Label>()!.Text = GameUtils.FormatNumber(reward) + DialogTexts.RuleRewardSuffix;
         }
     }
 

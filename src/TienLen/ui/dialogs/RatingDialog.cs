@@ -20,11 +20,11 @@ public class RatingDialog : BaseDialog
     public override void Init()
     {
         m_btnCancel = Node.Get<Button>("panel/btnCancel");
-        m_btnCancel.onClick.AddListener(OnCancel);
+        m_btnCancel.OnClick.AddListener(OnCancel);
         Node content = Node.Get("panel/content");
-        content.Get<Button>("btn4star").onClick.AddListener(On4star);
-        content.Get<Button>("btn5star").onClick.AddListener(On5star);
-        content.Get<Button>("btnLater").onClick.AddListener(OnCancel);
+        content.Get<Button>("btn4star").OnClick.AddListener(On4star);
+        content.Get<Button>("btn5star").OnClick.AddListener(On5star);
+        content.Get<Button>("btnLater").OnClick.AddListener(OnCancel);
         base.Init();
     }
 

@@ -38,18 +38,18 @@ public class SettingDialog : BaseDialog
         m_toggleFastAnimation = content.Get<Toggle>("toggleFastAnimation");
         m_toggleReduceMotion = content.Get<Toggle>("toggleReduceMotion");
         btnCancel = Node.Get<Button>("panel/btnCancel");
-        btnCancel.onClick.AddListener(OnClose);
-        m_toggleMusic.onValueChanged.AddListener(OnMusicChange);
-        m_toggleSfx.onValueChanged.AddListener(OnSfxChange);
-        m_toggleVibrate.onValueChanged.AddListener(OnVibrateChange);
-        m_toggleNotify.onValueChanged.AddListener(OnNotifyChange);
-        m_toggleFastAnimation.onValueChanged.AddListener(OnFastAnimationChange);
-        m_toggleReduceMotion.onValueChanged.AddListener(OnReduceMotionChange);
-        content.Get<Button>("btnContact").onClick.AddListener(OnContact);
+        btnCancel.OnClick.AddListener(OnClose);
+        m_toggleMusic.OnValueChanged.AddListener(OnMusicChange);
+        m_toggleSfx.OnValueChanged.AddListener(OnSfxChange);
+        m_toggleVibrate.OnValueChanged.AddListener(OnVibrateChange);
+        m_toggleNotify.OnValueChanged.AddListener(OnNotifyChange);
+        m_toggleFastAnimation.OnValueChanged.AddListener(OnFastAnimationChange);
+        m_toggleReduceMotion.OnValueChanged.AddListener(OnReduceMotionChange);
+        content.Get<Button>("btnContact").OnClick.AddListener(OnContact);
         foreach (BotLevel level in Enum.GetValues<BotLevel>())
         {
             Button choice = content.Get<Button>("difficulty/btn" + level);
-            choice.onClick.AddListener(() => OnDifficultyChange(level));
+            choice.OnClick.AddListener(() => OnDifficultyChange(level));
             difficultyButtons[level] = choice;
         }
         base.Init();
@@ -137,9 +137,9 @@ public class SettingDialog : BaseDialog
         {
             bool on = level == chosen;
             if (button.TargetGraphic is Image face)
-                face.color = on ? ChoiceOn : ChoiceOff;
+                face.Color = on ? ChoiceOn : ChoiceOff;
             if (button.Node.Find("txtCaption")?.GetComponent<Label>() is { } caption)
-                caption.color = on ? new Color(90, 45, 0) : Color.White;
+                caption.Color = on ? new Color(90, 45, 0) : Color.White;
         }
     }
 }

@@ -41,7 +41,7 @@ public class ShopDialog : BaseDialog
     public override void Init()
     {
         btnCancel = Node.Get<Button>("btn_cancel");
-        btnCancel.onClick.AddListener(OnCancel);
+        btnCancel.OnClick.AddListener(OnCancel);
         foreach (Node child in Node.Get("ShopEntries").Children)
             child.GetComponent<ShopEntry>()?.Init(this);
 
@@ -50,7 +50,7 @@ public class ShopDialog : BaseDialog
         {
             // A test field left in the template: switched off for good, so no player can reach it.
             inputCheat.Node.SetActive(false);
-            inputCheat.onEndEdit.AddListener(OnCheatEntered);
+            inputCheat.OnEndEdit.AddListener(OnCheatEntered);
         }
         base.Init();
         PayUnpaidPurchases();

@@ -27,10 +27,10 @@ public class ShopEntry : Component
             return;
         }
         long coins = long.Parse(product.description, NumberStyles.None, CultureInfo.InvariantCulture);
-        Node.Get<Label>("lblValue").text = coins.ToString("#,0", CultureInfo.InvariantCulture);
-        Node.Get<Label>("btnBuy/lblPrice").text = product.price;
-        Node.GetComponent<Button>()?.onClick.AddListener(Purchase);
-        Node.Get<Button>("btnBuy").onClick.AddListener(Purchase);
+        Node.Get<Label>("lblValue").Text = coins.ToString("#,0", CultureInfo.InvariantCulture);
+        Node.Get<Label>("btnBuy/lblPrice").Text = product.price;
+        Node.GetComponent<Button>()?.OnClick.AddListener(Purchase);
+        Node.Get<Button>("btnBuy").OnClick.AddListener(Purchase);
     }
 
     public void Purchase()

@@ -45,8 +45,8 @@ public class TableItem : Component
         txtJoin = btnJoin.Node.Get<Label>("txtJoin");
         btnTable = Node.GetComponent<Button>();
         imgTable = Node.GetComponent<Image>();
-        btnTable?.onClick.AddListener(OnJoinRoom);
-        btnJoin.onClick.AddListener(OnJoinRoom);
+        btnTable?.OnClick.AddListener(OnJoinRoom);
+        btnJoin.OnClick.AddListener(OnJoinRoom);
     }
 
     public void OnSetupTable(ConfigTableData config, ChooseTableDialog owner)
@@ -54,16 +54,16 @@ public class TableItem : Component
         FindParts();
         parent = owner;
         configTable = config;
-        txtTableName!.text = DialogTexts.TablePrefix + config.id;
-        txtValue!.text = config.description;
+        txtTableName!.Text = DialogTexts.TablePrefix + config.id;
+        txtValue!.Text = config.description;
 
         int look = (config.id - 1) / 4;
         LookIndex = look;
         // More tables than looks: the last look goes on.
-        if (imgTable != null) imgTable.sprite = Pick(listSpriteTable, look);
-        if (btnJoin!.TargetGraphic is Image joinFace) joinFace.sprite = Pick(listSpriteButton, look);
-        if (listColorValue.Count > 0) txtValue.color = Pick(listColorValue, look);
-        if (listColorButton.Count > 0) txtJoin!.color = Pick(listColorButton, look);
+        if (imgTable != null) imgTable.Sprite = Pick(listSpriteTable, look);
+        if (btnJoin!.TargetGraphic is Image joinFace) joinFace.Sprite = Pick(listSpriteButton, look);
+        if (listColorValue.Count > 0) txtValue.Color = Pick(listColorValue, look);
+        if (listColorButton.Count > 0) txtJoin!.Color = Pick(listColorButton, look);
     }
 
     public void OnJoinRoom()

@@ -45,20 +45,20 @@ public class LeaderboardEntry : Component
         m_lblRank!.Node.SetActive(!medal);
         m_imgTop!.Node.SetActive(medal);
         if (medal)
-            m_imgRank.sprite = m_listSpriteRank[rank - 1];
+            m_imgRank.Sprite = m_listSpriteRank[rank - 1];
         else
-            m_lblRank.text = RankText(rank);
+            m_lblRank.Text = RankText(rank);
         SetName(name);
-        m_lblMoney!.text = GameUtils.FormatNumberwithDollar(money);
+        m_lblMoney!.Text = GameUtils.FormatNumberwithDollar(money);
     }
 
     public void SetAvatar(Sprite? avatar)
     {
         if (avatar != null)
-            m_imgAvatar!.sprite = avatar;
+            m_imgAvatar!.Sprite = avatar;
     }
 
-    public void SetName(string name) => m_lblName!.text = name;
+    public void SetName(string name) => m_lblName!.Text = name;
 
     /// <summary>The rank as the row shows it: the number, "100+" outside the board (−1), "–" before any data (0).</summary>
     public static string RankText(int rank) => rank switch

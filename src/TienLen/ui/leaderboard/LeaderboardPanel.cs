@@ -39,7 +39,7 @@ public class LeaderboardPanel : Component, ILeaderboardPanel
         m_leaderboardEntry = panel.Get<LeaderboardEntry>("leaderboardEntry");
         m_leaderboardEntry.Init();
         m_lblEmpty = panel.Get<Label>("lblEmpty");
-        Node content = m_scrollView.content ?? throw new InvalidOperationException("The leaderboard's scroll list has no content node.");
+        Node content = m_scrollView.Content ?? throw new InvalidOperationException("The leaderboard's scroll list has no content node.");
         for (int i = 0; i < ROW_COUNT; i++)
         {
             Node copy = Node.Instantiate(m_leaderboardEntry.Node, content);
@@ -156,7 +156,7 @@ public class LeaderboardPanel : Component, ILeaderboardPanel
 
     private void ShowStatus(string text)
     {
-        m_lblEmpty!.text = text;
+        m_lblEmpty!.Text = text;
         m_lblEmpty.Node.SetActive(true);
     }
 }

@@ -57,15 +57,15 @@ public class SocialSignInDialog : Component, ISignInPrompt
         m_btnOK = panel.Get<Button>("btnOK");
         m_btnCancel = panel.Get<Button>("btnCancel");
         m_btnFile = panel.Get<Button>("btnFile");
-        m_btnOK.onClick.AddListener(OnOK);
-        m_btnCancel.onClick.AddListener(OnCancel);
-        m_btnFile.onClick.AddListener(OnUseFile);
+        m_btnOK.OnClick.AddListener(OnOK);
+        m_btnCancel.OnClick.AddListener(OnCancel);
+        m_btnFile.OnClick.AddListener(OnUseFile);
         Node avatars = panel.Get("avatars");
         for (int i = 0; i < AvatarChoices; i++)
         {
             int index = i;
             var button = avatars.Get<Button>("avatar" + i);
-            button.onClick.AddListener(() => OnAvatar(index));
+            button.OnClick.AddListener(() => OnAvatar(index));
             m_avatarButtons.Add(button);
         }
         Node.SetActive(false);
@@ -82,9 +82,9 @@ public class SocialSignInDialog : Component, ISignInPrompt
         Finish(null);
         pending = done;
         FillAvatarChoices();
-        m_inputName!.text = RecordText.CleanName(request.SuggestedName);
-        m_inputFile!.text = "";
-        m_lblError!.text = "";
+        m_inputName!.Text = RecordText.CleanName(request.SuggestedName);
+        m_inputFile!.Text = "";
+        m_lblError!.Text = "";
         chosen = request.CurrentPicture ?? (avatarChoices.Count > 0 ? AvatarPicture.Prepare(avatarChoices[0].Picture) : null);
         ShowPreview();
         Node.SetActive(true);
@@ -115,46 +115,46 @@ public class SocialSignInDialog : Component, ISignInPrompt
         if (index < 0 || index >= avatarChoices.Count)
             return;
         chosen = AvatarPicture.Prepare(avatarChoices[index].Picture);
-        m_lblError!.text = "";
+        m_lblError!.Text = "";
         ShowPreview();
     }
 
     public void OnUseFile()
     {
-        string path = m_inputFile!.text.Trim().Trim('"', '\'');
+        string path = m_inputFile!.Text.Trim().Trim('"', '\'');
         if (path.StartsWith("file://", StringComparison.OrdinalIgnoreCase) && Uri.TryCreate(path, UriKind.Absolute, out var uri))
             path = uri.LocalPath;
         if (path.StartsWith("~/", StringComparison.Ordinal))
             path = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), path[2..]);
         if (path.Length == 0)
         {
-            m_lblError!.text = SignInTexts.FileMissing;
+            m_lblError!.Text = SignInTexts.FileMissing;
             return;
         }
         try
         {
             chosen = AvatarPicture.FromFile(path);
-            m_lblError!.text = "";
+            m_lblError!.Text = "";
             ShowPreview();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or PictureFormatException or ArgumentException or NotSupportedException)
         {
             Log.Warning($"The picture {path} cannot be used: {e.Message}");
-            m_lblError!.text = SignInTexts.FileUnusable + e.Message;
+            m_lblError!.Text = SignInTexts.FileUnusable + e.Message;
         }
     }
 
     public void OnOK()
     {
-        string name = RecordText.CleanName(m_inputName!.text);
+        string name = RecordText.CleanName(m_inputName!.Text);
         if (name.Length == 0)
         {
-            m_lblError!.text = SignInTexts.NameMissing;
+            m_lblError!.Text = SignInTexts.NameMissing;
             return;
         }
         if (chosen == null)
         {
-            m_lblError!.text = SignInTexts.PictureMissing;
+            m_lblError!.Text = SignInTexts.PictureMissing;
             return;
         }
         Finish(new SignInChoice(name, chosen));
@@ -176,7 +176,7 @@ public class SocialSignInDialog : Component, ISignInPrompt
 
     private void ShowPreview()
     {
-        m_imgPreview!.sprite = chosen == null ? SpriteManager.Instance.GetDefaultAvatar() : new Sprite(chosen, null, "signInPreview");
+        m_imgPreview!.Sprite = chosen == null ? SpriteManager.Instance.GetDefaultAvatar() : new Sprite(chosen, null, "signInPreview");
     }
 
     private void FillAvatarChoices()
@@ -191,7 +191,7 @@ public class SocialSignInDialog : Component, ISignInPrompt
             var button = m_avatarButtons[i];
             button.Node.SetActive(i < avatarChoices.Count);
             if (i < avatarChoices.Count)
-                button.Node.Get<Image>("face").sprite = avatarChoices[i];
+                button.Node.Get<Image>("face").Sprite = avatarChoices[i];
         }
     }
 }

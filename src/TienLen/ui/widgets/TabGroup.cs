@@ -26,7 +26,7 @@ public sealed class TabGroup : Component
 
     protected override void Awake()
     {
-        Button?.onClick.AddListener(() => onTabSelect?.Invoke(this));
+        Button?.OnClick.AddListener(() => onTabSelect?.Invoke(this));
     }
 
     /// <summary>Shows the "on" picture and the page.</summary>
@@ -45,7 +45,7 @@ public sealed class TabGroup : Component
     private void Show(bool on)
     {
         Image? picture = Button?.TargetGraphic as Image ?? Node.GetComponent<Image>();
-        if (picture != null) picture.sprite = on ? onSprite : offSprite;
+        if (picture != null) picture.Sprite = on ? onSprite : offSprite;
         foreach (var page in tabGroup) page?.SetActive(on);
     }
 }

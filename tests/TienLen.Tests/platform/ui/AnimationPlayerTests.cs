@@ -29,7 +29,7 @@ public class AnimationPlayerTests
         var node = ui.Add("animWinWhite", new Vector2(100, 100), new Vector2(10, 20));
         var player = node.AddComponent<AnimationPlayer>().AddState(WinWhite()).AddState(Idle());
         var done = new List<(string, float)>();
-        player.onStateComplete.AddListener(s => done.Add((s, (float)ui.Host.Clock.TimeAsDouble)));
+        player.OnStateComplete.AddListener(s => done.Add((s, (float)ui.Host.Clock.TimeAsDouble)));
         ui.Frame();
 
         double start = ui.Host.Clock.TimeAsDouble;
@@ -40,12 +40,12 @@ public class AnimationPlayerTests
 
         ui.Host.Advance(0.5);
         Assert.Equal(1.2f, node.LocalScale.X, 2);
-        Assert.True(player.isPlaying);
+        Assert.True(player.IsPlaying);
         ui.Host.Advance(1.0);
         Assert.Equal([("winwhite", done.Count == 1 ? done[0].Item2 : -1f)], done);
         Assert.InRange(done[0].Item2 - start, 1.0 - 1e-6, 1.0 + 1.5 / 60);
-        Assert.False(player.isPlaying);
-        Assert.Equal("winwhite", player.currentState);
+        Assert.False(player.IsPlaying);
+        Assert.Equal("winwhite", player.CurrentState);
         Assert.Equal((new Vector2(10, 20), Vector2.One, 1f), (node.LocalPosition, node.LocalScale, node.Alpha));
     }
 
@@ -70,13 +70,13 @@ public class AnimationPlayerTests
         var node = ui.Add("fx", new Vector2(10, 10));
         var player = node.AddComponent<AnimationPlayer>().AddState(WinWhite(), then: "idle").AddState(Idle());
         var done = new List<string>();
-        player.onStateComplete.AddListener(done.Add);
+        player.OnStateComplete.AddListener(done.Add);
         ui.Frame();
         player.Play("winwhite");
         ui.Host.Advance(5);
         Assert.Equal(["winwhite"], done);
-        Assert.Equal("idle", player.currentState);
-        Assert.True(player.isPlaying);
+        Assert.Equal("idle", player.CurrentState);
+        Assert.True(player.IsPlaying);
     }
 
     [Fact]
@@ -90,13 +90,13 @@ public class AnimationPlayerTests
             var node = ui.Add("fx", new Vector2(10, 10));
             node.SetActive(false);
             var player = node.AddComponent<AnimationPlayer>().AddState(Idle());
-            player.defaultState = "idle";
+            player.DefaultState = "idle";
             node.SetActive(true);
             ui.Frame();
-            Assert.Equal("idle", player.currentState);
+            Assert.Equal("idle", player.CurrentState);
 
             player.Play("missing");
-            Assert.Equal("idle", player.currentState);
+            Assert.Equal("idle", player.CurrentState);
             Assert.Contains(sink.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("'missing'") && e.Message.Contains("idle"));
         }
         finally
@@ -112,7 +112,7 @@ public class AnimationPlayerTests
         var template = ui.Add("rank0", new Vector2(10, 10));
         var player = template.AddComponent<AnimationPlayer>().AddState(WinWhite());
         int heard = 0;
-        player.onStateComplete.AddListener(_ => heard++);
+        player.OnStateComplete.AddListener(_ => heard++);
         var copy = TienLen.Platform.Scene.Node.Instantiate(template, ui.Root).GetComponent<AnimationPlayer>()!;
         copy.AddState(Idle());
         Assert.False(player.HasState("idle"));
@@ -130,19 +130,19 @@ public class AnimationPlayerTests
         var player = node.AddComponent<AnimationPlayer>().AddState(WinWhite());
         ui.Frame();
 
-        player.speed = 2f;
+        player.Speed = 2f;
         player.Play("winwhite");
         ui.Host.Advance(0.25);
         Assert.Equal(1.2f, node.LocalScale.X, 2); // half a second of the clip
-        player.speed = 1f;
-        Assert.Equal(0.5f, player.stateTime, 2);
+        player.Speed = 1f;
+        Assert.Equal(0.5f, player.StateTime, 2);
         ui.Host.Advance(0.25);
-        Assert.Equal(0.75f, player.stateTime, 2);
-        Assert.Throws<ArgumentOutOfRangeException>(() => player.speed = 0f);
+        Assert.Equal(0.75f, player.StateTime, 2);
+        Assert.Throws<ArgumentOutOfRangeException>(() => player.Speed = 0f);
 
         // A looping state has no end to reach sooner: it keeps its pace.
         player.AddState(Idle());
-        player.speed = 2f;
+        player.Speed = 2f;
         player.Play("idle");
         ui.Host.Advance(0.5);
         Assert.Equal(90f, node.LocalRotation, 1);
@@ -156,7 +156,7 @@ public class AnimationPlayerTests
         var player = node.AddComponent<AnimationPlayer>().AddState(WinWhite()).AddState(Idle());
         ui.Frame();
 
-        player.fadeOnly = true;
+        player.FadeOnly = true;
         player.Play("winwhite");
         ui.Host.Advance(0.125);
         Assert.Equal((new Vector2(10, 20), Vector2.One), (node.LocalPosition, node.LocalScale));
@@ -165,11 +165,11 @@ public class AnimationPlayerTests
         Assert.Equal(1f, node.Alpha);
 
         // Switched on while a state moves the node: the node goes back to where it was put and stays.
-        player.fadeOnly = false;
+        player.FadeOnly = false;
         player.Play("idle");
         ui.Host.Advance(0.5);
         Assert.NotEqual(0f, node.LocalRotation);
-        player.fadeOnly = true;
+        player.FadeOnly = true;
         ui.Host.Advance(0.5);
         Assert.Equal(0f, node.LocalRotation);
     }

@@ -15,10 +15,10 @@ public class ButtonTests
         node.AddComponent<Image>();
         var button = node.AddComponent<Button>();
         var log = new List<string>();
-        button.onClick.AddListener(() => log.Add("click"));
+        button.OnClick.AddListener(() => log.Add("click"));
         // A caption and an icon on top of the button: the press still reaches the button.
         var caption = ui.Add("txt", new Vector2(120, 50), parent: node).AddComponent<Label>();
-        caption.text = "CHƠI NGAY";
+        caption.Text = "CHƠI NGAY";
         ui.Add("icon", new Vector2(20, 20), parent: node).AddComponent<Image>();
         ui.Frame();
         return (ui, button, log);
@@ -29,7 +29,7 @@ public class ButtonTests
     {
         var (ui, button, log) = Setup();
         using var _ = ui;
-        button.onClick.AddListener(() => log.Add("second"));
+        button.OnClick.AddListener(() => log.Add("second"));
         ui.Host.Click("panel/btnPlay");
         ui.Host.Click("panel/btnPlay/icon");
         Assert.Equal(["click", "second", "click", "second"], log);
@@ -46,11 +46,11 @@ public class ButtonTests
         Node panel = button.Node.Parent!;
         switch (blocker)
         {
-            case "not interactable": button.interactable = false; break;
+            case "not interactable": button.Interactable = false; break;
             case "component disabled": button.Enabled = false; break;
             case "node hidden": button.Node.SetActive(false); break;
             case "parent hidden": panel.SetActive(false); break;
-            case "group not interactable": panel.AddComponent<CanvasGroup>().interactable = false; break;
+            case "group not interactable": panel.AddComponent<CanvasGroup>().Interactable = false; break;
         }
         ui.Frame();
         if (button.Node.ActiveInHierarchy) ui.Host.Click(button.Node);
@@ -78,10 +78,10 @@ public class ButtonTests
         ui.Host.PointerDown(centre);
         ui.Host.RunFrames(20);
         Assert.True(button.IsPressed);
-        Assert.Equal(1.2f * button.pressScale, button.Node.LocalScale.X, 4);
-        Assert.Equal(button.pressedColor, button.CurrentTint);
+        Assert.Equal(1.2f * button.PressScale, button.Node.LocalScale.X, 4);
+        Assert.Equal(button.PressedColor, button.CurrentTint);
         var calls = ui.Frame();
-        Assert.Contains(calls, c => c.Kind == DrawCallKind.FillRect && c.Color == button.pressedColor);
+        Assert.Contains(calls, c => c.Kind == DrawCallKind.FillRect && c.Color == button.PressedColor);
 
         ui.Host.PointerUp(centre);
         ui.Host.RunFrames(20);
@@ -97,11 +97,11 @@ public class ButtonTests
         Vector2 centre = button.Node.LocalToWorld(Vector2.Zero);
         ui.Host.PointerMove(centre);
         ui.Host.RunFrames(20);
-        Assert.Equal(button.highlightedColor, button.CurrentTint);
+        Assert.Equal(button.HighlightedColor, button.CurrentTint);
 
         ui.Add("cover", new Vector2(960, 540)).AddComponent<Image>();
         ui.Host.RunFrames(20);
-        Assert.Equal(button.normalColor, button.CurrentTint);
+        Assert.Equal(button.NormalColor, button.CurrentTint);
     }
 
     [Fact]
@@ -109,12 +109,12 @@ public class ButtonTests
     {
         var (ui, button, _) = Setup();
         using var __ = ui;
-        button.interactable = false;
+        button.Interactable = false;
         ui.Host.RunFrames(20);
         var calls = ui.Frame();
-        Assert.Contains(calls, c => c.Kind == DrawCallKind.FillRect && c.Color == button.disabledColor);
+        Assert.Contains(calls, c => c.Kind == DrawCallKind.FillRect && c.Color == button.DisabledColor);
         var text = Assert.Single(calls, c => c.Kind == DrawCallKind.Text);
-        Assert.Equal(Color.White.Multiply(button.disabledColor), text.Color);
+        Assert.Equal(Color.White.Multiply(button.DisabledColor), text.Color);
     }
 
     [Fact]
@@ -126,7 +126,7 @@ public class ButtonTests
         copy.Name = "copy";
         ui.Frame();
         var copied = copy.GetComponent<Button>()!;
-        Assert.NotSame(button.onClick, copied.onClick);
+        Assert.NotSame(button.OnClick, copied.OnClick);
         Assert.True(copied.Press());
         Assert.Empty(log);
     }
@@ -139,7 +139,7 @@ public class ButtonTests
         var overlayNode = ui.Add("overlay", new Vector2(10, 10), new Vector2(300, 200));
         var overlay = overlayNode.AddComponent<Overlay>();
         int taps = 0;
-        overlay.onClick.AddListener(() => taps++);
+        overlay.OnClick.AddListener(() => taps++);
         var calls = ui.Frame();
         ui.Host.ClickAt(button.Node.LocalToWorld(Vector2.Zero));
         Assert.Empty(log);

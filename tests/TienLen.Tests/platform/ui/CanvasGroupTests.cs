@@ -12,9 +12,9 @@ public class CanvasGroupTests
         using var ui = new UiHost();
         var dialog = ui.Add("dialog", new Vector2(300, 200));
         var group = dialog.AddComponent<CanvasGroup>();
-        dialog.AddComponent<Image>().color = Color.Red;
+        dialog.AddComponent<Image>().Color = Color.Red;
         var title = ui.Add("txtTitle", new Vector2(300, 40), parent: dialog).AddComponent<Label>();
-        title.text = "THÔNG BÁO";
+        title.Text = "THÔNG BÁO";
         ui.Frame();
 
         group.FadeTo(0f, 0.5f).SetEase(TienLen.Platform.Tweens.Ease.Linear);
@@ -22,7 +22,7 @@ public class CanvasGroupTests
         var half = ui.Frame();
         Assert.All(half.Where(c => c.Kind is DrawCallKind.FillRect or DrawCallKind.Text), c => Assert.InRange(c.Color.A, 115, 140));
         ui.Host.Advance(0.5);
-        Assert.Equal(0f, group.alpha);
+        Assert.Equal(0f, group.Alpha);
         Assert.Empty(ui.Frame());
     }
 
@@ -32,7 +32,7 @@ public class CanvasGroupTests
         using var ui = new UiHost();
         var button = ui.Add("btnBehind", new Vector2(100, 60)).AddComponent<Button>();
         int taps = 0;
-        button.onClick.AddListener(() => taps++);
+        button.OnClick.AddListener(() => taps++);
         var front = ui.Add("front", new Vector2(400, 400));
         front.AddComponent<Image>();
         ui.Add("btnFront", new Vector2(100, 60), parent: front).AddComponent<Button>();
@@ -41,7 +41,7 @@ public class CanvasGroupTests
 
         ui.Host.ClickAt(Vector2.Zero);
         Assert.Equal(0, taps);
-        group.blocksRaycasts = false;
+        group.BlocksRaycasts = false;
         ui.Host.ClickAt(Vector2.Zero);
         Assert.Equal(1, taps);
     }

@@ -14,10 +14,10 @@ public class LabelAndImageDrawTests
         using var ui = new UiHost();
         // A 200 x 40 label centred on the canvas: its rectangle spans canvas x 380..580, y 250..290.
         var label = ui.Add("txtReward", new Vector2(200, 40)).AddComponent<Label>();
-        label.text = "15K <color=white>xu</color>";
-        label.color = Color.Yellow;
-        label.fontSize = 20;
-        label.alignment = TextAnchor.MiddleRight;
+        label.Text = "15K <color=white>xu</color>";
+        label.Color = Color.Yellow;
+        label.FontSize = 20;
+        label.Alignment = TextAnchor.MiddleRight;
 
         var texts = ui.Frame().Where(c => c.Kind == DrawCallKind.Text).ToList();
 
@@ -32,12 +32,12 @@ public class LabelAndImageDrawTests
     {
         using var ui = new UiHost();
         var label = ui.Add("txt", new Vector2(100, 40)).AddComponent<Label>();
-        label.text = "Rời khỏi phòng chơi?";
-        label.fontSize = 20;
+        label.Text = "Rời khỏi phòng chơi?";
+        label.FontSize = 20;
         var lines = ui.Frame().Where(c => c.Kind == DrawCallKind.Text).Select(c => c.Text).ToList();
         Assert.Equal(["Rời khỏi", "phòng", "chơi?"], lines);
 
-        label.shrinkToFit = true;
+        label.ShrinkToFit = true;
         var shrunk = ui.Frame().Where(c => c.Kind == DrawCallKind.Text).ToList();
         Assert.All(shrunk, c => Assert.True(c.FontSize < 20));
         Assert.True(shrunk.Count * shrunk[0].FontSize <= 40);
@@ -49,11 +49,11 @@ public class LabelAndImageDrawTests
     {
         using var ui = new UiHost();
         var label = ui.Add("lblMoney", new Vector2(100, 40)).AddComponent<Label>();
-        label.fontSize = 20;
-        label.text = "$ <color=yellow>1.5M</color> điểm";
+        label.FontSize = 20;
+        label.Text = "$ <color=yellow>1.5M</color> điểm";
         // 11 visible characters of 10 units; wrapped at 100 the text takes two 20-high lines.
-        Assert.Equal(110f, label.preferredWidth);
-        Assert.Equal(40f, label.preferredHeight);
+        Assert.Equal(110f, label.PreferredWidth);
+        Assert.Equal(40f, label.PreferredHeight);
     }
 
     [Fact]
@@ -61,10 +61,10 @@ public class LabelAndImageDrawTests
     {
         using var ui = new UiHost();
         var label = ui.Add("txtTitle", new Vector2(200, 40)).AddComponent<Label>();
-        label.text = "THÔNG BÁO";
-        label.fontSize = 25;
-        label.bold = true;
-        label.shadowColor = new Color(0, 0, 0, 110);
+        label.Text = "THÔNG BÁO";
+        label.FontSize = 25;
+        label.Bold = true;
+        label.ShadowColor = new Color(0, 0, 0, 110);
         var texts = ui.Frame().Where(c => c.Kind == DrawCallKind.Text).ToList();
         Assert.Equal([110, 110, 255, 255], texts.Select(t => (int)t.Color.A));
         Assert.Equal(1f, texts[3].Rect.X - texts[2].Rect.X, 3);
@@ -77,7 +77,7 @@ public class LabelAndImageDrawTests
         var node = ui.Add("txt", new Vector2(100, 40));
         var label = node.AddComponent<Label>();
         Assert.DoesNotContain(ui.Frame(), c => c.Kind == DrawCallKind.Text);
-        label.text = "Có";
+        label.Text = "Có";
         node.Alpha = 0.5f;
         var text = Assert.Single(ui.Frame(), c => c.Kind == DrawCallKind.Text);
         Assert.Equal(128, text.Color.A);
@@ -92,9 +92,9 @@ public class LabelAndImageDrawTests
     {
         using var ui = new UiHost();
         var image = ui.Add("imgTimer", new Vector2(80, 80)).AddComponent<Image>();
-        image.type = ImageType.Filled;
-        image.fillMethod = FillMethod.Radial360;
-        image.fillAmount = amount;
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Radial360;
+        image.FillAmount = amount;
         var drawn = ui.Frame().Where(c => c.Kind == DrawCallKind.Triangles).ToList();
         Assert.Equal(vertices == 0 ? 0 : 1, drawn.Count);
         if (vertices == 0) return;
@@ -113,10 +113,10 @@ public class LabelAndImageDrawTests
     {
         using var ui = new UiHost();
         var image = ui.Add("imgTimer", new Vector2(80, 80)).AddComponent<Image>();
-        image.type = ImageType.Filled;
-        image.cornerRadius = 40;
-        image.fillRingWidth = ring;
-        image.fillAmount = amount;
+        image.Type = ImageType.Filled;
+        image.CornerRadius = 40;
+        image.FillRingWidth = ring;
+        image.FillAmount = amount;
         var drawn = Assert.Single(ui.Frame(), c => c.Kind == DrawCallKind.Triangles);
         Assert.Equal(vertices, drawn.VertexCount);
         // Half a turn covers the right half of the dial only.
@@ -132,10 +132,10 @@ public class LabelAndImageDrawTests
     {
         using var ui = new UiHost();
         var image = ui.Add("progress", new Vector2(80, 10)).AddComponent<Image>();
-        image.type = ImageType.Filled;
-        image.fillMethod = FillMethod.Horizontal;
-        image.fillOrigin = origin;
-        image.fillAmount = amount;
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Horizontal;
+        image.FillOrigin = origin;
+        image.FillAmount = amount;
         var bar = Assert.Single(ui.Frame(), c => c.Kind == DrawCallKind.FillRect);
         Assert.Equal((x, width), (bar.Rect.X, bar.Rect.Width));
     }
@@ -145,11 +145,11 @@ public class LabelAndImageDrawTests
     {
         using var ui = new UiHost();
         var image = ui.Add("avatar", new Vector2(100, 50)).AddComponent<Image>();
-        image.sprite = new Sprite(new Picture(20, 20), name: "Sprites/defaultAvatar");
-        image.color = Color.Red;
+        image.Sprite = new Sprite(new Picture(20, 20), name: "Sprites/defaultAvatar");
+        image.Color = Color.Red;
         Assert.Equal(new Rect(430, 245, 100, 50), Assert.Single(ui.Frame(), c => c.Kind == DrawCallKind.Sprite).Rect);
 
-        image.preserveAspect = true;
+        image.PreserveAspect = true;
         var drawn = Assert.Single(ui.Frame(), c => c.Kind == DrawCallKind.Sprite);
         Assert.Equal((new Rect(455, 245, 50, 50), Color.Red, "Sprites/defaultAvatar"), (drawn.Rect, drawn.Color, drawn.SpriteName));
     }
@@ -159,10 +159,10 @@ public class LabelAndImageDrawTests
     {
         using var ui = new UiHost();
         var image = ui.Add("imgAvatar", new Vector2(60, 60)).AddComponent<Image>();
-        image.sprite = new Sprite(new Picture(8, 8), name: "Sprites/defaultAvatar");
-        image.cornerRadius = 30;
-        image.outlineColor = Color.White;
-        image.outlineWidth = 2;
+        image.Sprite = new Sprite(new Picture(8, 8), name: "Sprites/defaultAvatar");
+        image.CornerRadius = 30;
+        image.OutlineColor = Color.White;
+        image.OutlineWidth = 2;
         var calls = ui.Frame();
         Assert.Equal([DrawCallKind.FillRect, DrawCallKind.Triangles], calls.Select(c => c.Kind));
         Assert.Equal((new Rect(450, 240, 60, 60), 30f), (calls[0].Rect, calls[0].CornerRadius));
@@ -174,9 +174,9 @@ public class LabelAndImageDrawTests
     {
         using var ui = new UiHost();
         var image = ui.Add("pnlDialog", new Vector2(200, 100)).AddComponent<Image>();
-        image.sprite = new Sprite(new Picture(30, 30), name: "frame");
-        image.type = ImageType.Sliced;
-        image.border = new Vector4(10, 10, 10, 10);
+        image.Sprite = new Sprite(new Picture(30, 30), name: "frame");
+        image.Type = ImageType.Sliced;
+        image.Border = new Vector4(10, 10, 10, 10);
         var pieces = ui.Frame().Where(c => c.Kind == DrawCallKind.Sprite).ToList();
         Assert.Equal(9, pieces.Count);
         // The rectangle spans canvas x 380..580, y 220..320; corners stay 10 x 10, the middle takes the rest.
@@ -195,10 +195,10 @@ public class LabelAndImageDrawTests
     {
         using var ui = new UiHost();
         var image = ui.Add("panel", new Vector2(100, 60)).AddComponent<Image>();
-        image.color = Color.Gray;
-        image.cornerRadius = 10;
-        image.outlineColor = Color.Yellow;
-        image.outlineWidth = 3;
+        image.Color = Color.Gray;
+        image.CornerRadius = 10;
+        image.OutlineColor = Color.Yellow;
+        image.OutlineWidth = 3;
         var rects = ui.Frame().Where(c => c.Kind == DrawCallKind.FillRect).ToList();
         Assert.Equal([(Color.Yellow, new Rect(430, 240, 100, 60), 10f), (Color.Gray, new Rect(433, 243, 94, 54), 7f)],
             rects.Select(r => (r.Color, r.Rect, r.CornerRadius)));
@@ -209,9 +209,9 @@ public class LabelAndImageDrawTests
     {
         using var ui = new UiHost();
         var image = ui.Add("btnPlay", new Vector2(100, 60)).AddComponent<Image>();
-        image.color = Color.White;
-        image.gradientColor = Color.Black;
-        image.cornerRadius = 12;
+        image.Color = Color.White;
+        image.GradientColor = Color.Black;
+        image.CornerRadius = 12;
         var shape = Assert.Single(ui.Frame(), c => c.Kind == DrawCallKind.Triangles);
         Assert.Equal(new Rect(430, 240, 100, 60), shape.Rect);
         Assert.Equal(4 * 9 * 3, shape.VertexCount);

@@ -14,7 +14,7 @@ public class LayoutTests
         using var ui = new UiHost();
         var rowNode = ui.Add("panelCard", new Vector2(400, 100));
         var row = rowNode.AddComponent<RowLayout>();
-        row.spacing = -10;
+        row.Spacing = -10;
         var cards = Enumerable.Range(0, 4).Select(i => ui.Add($"card{i}", new Vector2(60, 80), parent: rowNode)).ToArray();
         cards[2].Pivot = new Vector2(0, 1); // a different pivot must not move the card off its slot
         ui.Frame();
@@ -36,9 +36,9 @@ public class LayoutTests
         using var ui = new UiHost();
         var rowNode = ui.Add("row", new Vector2(400, 100));
         var row = rowNode.AddComponent<RowLayout>();
-        row.childAlignment = alignment;
-        row.paddingLeft = row.paddingRight = 10;
-        row.paddingTop = row.paddingBottom = 5;
+        row.ChildAlignment = alignment;
+        row.PaddingLeft = row.PaddingRight = 10;
+        row.PaddingTop = row.PaddingBottom = 5;
         var child = ui.Add("only", new Vector2(40, 60), parent: rowNode);
         row.LayoutNow();
         Assert.Equal((x, y), (child.WorldPosition.X, child.WorldPosition.Y));
@@ -51,9 +51,9 @@ public class LayoutTests
         var node = ui.Add("content", new Vector2(300, 10));
         node.Pivot = new Vector2(0.5f, 1f); // grows downwards from its top edge
         var column = node.AddComponent<ColumnLayout>();
-        column.spacing = 4;
-        column.paddingTop = 6;
-        column.fitHeight = true;
+        column.Spacing = 4;
+        column.PaddingTop = 6;
+        column.FitHeight = true;
         var rows = Enumerable.Range(0, 3).Select(i => ui.Add($"row{i}", new Vector2(280, 50), parent: node)).ToArray();
         column.LayoutNow();
         Assert.Equal(6 + 3 * 50 + 2 * 4, node.Height);
@@ -66,9 +66,9 @@ public class LayoutTests
         using var ui = new UiHost();
         var node = ui.Add("pnlTable", new Vector2(330, 300));
         var grid = node.AddComponent<GridLayout>();
-        grid.cellSize = new Vector2(100, 60);
-        grid.spacing = new Vector2(10, 10);
-        grid.childAlignment = TextAnchor.UpperCenter;
+        grid.CellSize = new Vector2(100, 60);
+        grid.Spacing = new Vector2(10, 10);
+        grid.ChildAlignment = TextAnchor.UpperCenter;
         var items = Enumerable.Range(0, 5).Select(i => ui.Add($"item{i}", new Vector2(1, 1), parent: node)).ToArray();
         grid.LayoutNow();
         Assert.Equal(3, grid.ColumnCount);
@@ -82,7 +82,7 @@ public class LayoutTests
     {
         using var ui = new UiHost();
         var rowNode = ui.Add("panelCard", new Vector2(400, 100));
-        rowNode.AddComponent<RowLayout>().moveTime = 0.2f;
+        rowNode.AddComponent<RowLayout>().MoveTime = 0.2f;
         var cards = Enumerable.Range(0, 3).Select(i => ui.Add($"card{i}", new Vector2(60, 80), parent: rowNode)).ToArray();
         ui.Frame();
         Assert.Equal([-60f, 0f, 60f], CentresX(cards));

@@ -16,15 +16,15 @@ public class ScrollListTests
         viewport.AddComponent<Image>();
         var list = viewport.AddComponent<ScrollList>();
         var content = ui.Add("content", new Vector2(400, 10), parent: viewport);
-        content.AddComponent<ColumnLayout>().fitHeight = true;
-        list.content = content;
+        content.AddComponent<ColumnLayout>().FitHeight = true;
+        list.Content = content;
         var taps = new List<int>();
         for (int i = 0; i < 10; i++)
         {
             int row = i;
             var node = ui.Add($"row{i}", new Vector2(380, 100), parent: content);
             node.AddComponent<Image>();
-            node.AddComponent<Button>().onClick.AddListener(() => taps.Add(row));
+            node.AddComponent<Button>().OnClick.AddListener(() => taps.Add(row));
         }
         ui.Frame();
         return (ui, list, content, taps);
@@ -39,9 +39,9 @@ public class ScrollListTests
         using var _ = ui;
         Assert.Equal(1000f, content.Height);
         Assert.Equal(150f, ContentTop(content));
-        Assert.Equal(1f, list.verticalNormalizedPosition);
+        Assert.Equal(1f, list.VerticalNormalizedPosition);
 
-        list.inertia = false;
+        list.Inertia = false;
         ui.Host.Drag(new Vector2(0, -50), new Vector2(0, 150));
         Assert.Equal(200f, list.ScrollOffset, 3);
         Assert.Equal(350f, ContentTop(content), 3);
@@ -83,14 +83,14 @@ public class ScrollListTests
         var viewport = ui.Add("Viewport", new Vector2(380, 280), parent: list.Node);
         viewport.LocalScale = new Vector2(0.5f, 0.5f);
         var content = ui.Add("Content", new Vector2(380, 1000), new Vector2(0, 0), viewport);
-        list.content = content;
+        list.Content = content;
         ui.Frame();
         // The content's top meets the list's top (y 200), whatever the scale between them.
         Assert.Equal(200f, ContentTop(content), 3);
         list.ScrollOffset = 100;
         Assert.Equal(300f, ContentTop(content), 3);
         // 1000 units at half scale are 500 of the list's 300: 200 to scroll.
-        list.verticalNormalizedPosition = 0f;
+        list.VerticalNormalizedPosition = 0f;
         Assert.Equal(200f, list.ScrollOffset, 3);
     }
 
@@ -128,16 +128,16 @@ public class ScrollListTests
         ui.Host.PointerMove(new Vector2(0, 10));
         ui.Host.Script.QueueNow(f => f.WheelDelta = -2);
         ui.Host.RunFrames(1);
-        Assert.Equal(2 * list.wheelStep, list.ScrollOffset);
+        Assert.Equal(2 * list.WheelStep, list.ScrollOffset);
 
         ui.Host.PointerMove(new Vector2(400, 0));
         ui.Host.Script.QueueNow(f => f.WheelDelta = -2);
         ui.Host.RunFrames(1);
-        Assert.Equal(2 * list.wheelStep, list.ScrollOffset);
+        Assert.Equal(2 * list.WheelStep, list.ScrollOffset);
 
         list.ScrollToTop();
         Assert.Equal(0f, list.ScrollOffset);
-        list.verticalNormalizedPosition = 0f;
+        list.VerticalNormalizedPosition = 0f;
         Assert.Equal(700f, list.ScrollOffset);
     }
 

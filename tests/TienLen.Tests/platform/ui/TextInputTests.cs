@@ -13,8 +13,8 @@ public class TextInputTests
         var input = ui.Add("inputCheat", new Vector2(200, 40)).AddComponent<TextInput>();
         var changes = new List<string>();
         var ends = new List<string>();
-        input.onValueChanged.AddListener(changes.Add);
-        input.onEndEdit.AddListener(ends.Add);
+        input.OnValueChanged.AddListener(changes.Add);
+        input.OnEndEdit.AddListener(ends.Add);
         ui.Frame();
         return (ui, input, changes, ends);
     }
@@ -25,21 +25,21 @@ public class TextInputTests
         var (ui, input, changes, ends) = Setup();
         using var _ = ui;
         ui.Host.TypeText("ignored before focus");
-        Assert.Equal("", input.text);
+        Assert.Equal("", input.Text);
 
         ui.Host.Click("inputCheat");
-        Assert.True(input.isFocused);
+        Assert.True(input.IsFocused);
         ui.Host.TypeText("Tiến Lênn");
         ui.Host.PressKey(Key.Backspace);
         ui.Host.PressKey(Key.Home);
         ui.Host.PressKey(Key.Delete);
         ui.Host.TypeText("t");
-        Assert.Equal("tiến Lên", input.text);
+        Assert.Equal("tiến Lên", input.Text);
         Assert.Equal(["Tiến Lênn", "Tiến Lên", "iến Lên", "tiến Lên"], changes);
         Assert.Empty(ends);
 
         ui.Host.PressKey(Key.Enter);
-        Assert.False(input.isFocused);
+        Assert.False(input.IsFocused);
         Assert.Equal(["tiến Lên"], ends);
     }
 
@@ -53,7 +53,7 @@ public class TextInputTests
         ui.Host.ClickAt(new Vector2(300, 200));
         ui.Host.ClickAt(new Vector2(300, 200));
         Assert.Equal(["500"], ends);
-        Assert.False(input.isFocused);
+        Assert.False(input.IsFocused);
     }
 
     [Theory]
@@ -64,11 +64,11 @@ public class TextInputTests
     {
         var (ui, input, _, _) = Setup();
         using var __ = ui;
-        input.contentType = type;
-        input.characterLimit = limit;
+        input.ContentType = type;
+        input.CharacterLimit = limit;
         ui.Host.Click("inputCheat");
         foreach (char c in typed) ui.Host.TypeText(c.ToString());
-        Assert.Equal(kept, input.text);
+        Assert.Equal(kept, input.Text);
     }
 
     [Fact]
@@ -76,11 +76,11 @@ public class TextInputTests
     {
         var (ui, input, _, _) = Setup();
         using var __ = ui;
-        input.placeholder = "Nhập số";
-        Assert.Contains(ui.Frame(), c => c.Kind == DrawCallKind.Text && c.Text == "Nhập số" && c.Color == input.placeholderColor);
+        input.Placeholder = "Nhập số";
+        Assert.Contains(ui.Frame(), c => c.Kind == DrawCallKind.Text && c.Text == "Nhập số" && c.Color == input.PlaceholderColor);
 
         ui.Host.Click("inputCheat");
-        input.text = "123";
+        input.Text = "123";
         var calls = ui.Frame();
         Assert.Contains(calls, c => c.Kind == DrawCallKind.Text && c.Text == "123");
         Assert.Contains(calls, c => c.Kind == DrawCallKind.FillRect && c.Rect.Width == 2f);
@@ -92,15 +92,15 @@ public class TextInputTests
     {
         var (ui, input, _, _) = Setup();
         using var __ = ui;
-        input.fontSize = 20; // 10 units per character; the text starts at the padding, 8 units in
-        input.text = "Tiến Lên";
+        input.FontSize = 20; // 10 units per character; the text starts at the padding, 8 units in
+        input.Text = "Tiến Lên";
         ui.Host.Click("inputCheat");
-        Assert.Equal(8, input.caretPosition);
+        Assert.Equal(8, input.CaretPosition);
         Vector2 left = input.Node.LocalToWorld(new Vector2(input.Node.LocalRect.X + 8, 0));
         ui.Host.ClickAt(left + new Vector2(33, 0)); // between the 3rd and 4th character, nearer the 3rd boundary
-        Assert.Equal(3, input.caretPosition);
+        Assert.Equal(3, input.CaretPosition);
         ui.Host.TypeText("x");
-        Assert.Equal("Tiếxn Lên", input.text);
+        Assert.Equal("Tiếxn Lên", input.Text);
     }
 
     [Fact]

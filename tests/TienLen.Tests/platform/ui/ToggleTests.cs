@@ -12,19 +12,19 @@ public class ToggleTests
         using var ui = new UiHost();
         var toggle = ui.Add("toogleMusic", new Vector2(80, 40)).AddComponent<Toggle>();
         var changes = new List<bool>();
-        toggle.onValueChanged.AddListener(changes.Add);
+        toggle.OnValueChanged.AddListener(changes.Add);
         ui.Frame();
 
         toggle.SetIsOnWithoutNotify(true);
         ui.Host.Click("toogleMusic");
         ui.Host.Click("toogleMusic");
-        toggle.isOn = true;
-        toggle.isOn = true; // no change, no report
+        toggle.IsOn = true;
+        toggle.IsOn = true; // no change, no report
         Assert.Equal([false, true], changes);
 
-        toggle.interactable = false;
+        toggle.Interactable = false;
         ui.Host.Click("toogleMusic");
-        Assert.True(toggle.isOn);
+        Assert.True(toggle.IsOn);
         Assert.Equal(2, changes.Count);
     }
 
@@ -39,14 +39,14 @@ public class ToggleTests
 
         var switchCalls = ui.Frame().Where(c => c.Kind == DrawCallKind.FillRect).ToList();
         Assert.Equal(3, switchCalls.Count); // track, knob shadow, knob
-        Assert.Equal(toggle.offColor, switchCalls[0].Color);
+        Assert.Equal(toggle.OffColor, switchCalls[0].Color);
 
-        toggle.graphic = onMark;
-        toggle.offGraphic = offMark;
-        toggle.isOn = true;
+        toggle.Graphic = onMark;
+        toggle.OffGraphic = offMark;
+        toggle.IsOn = true;
         Assert.Equal((true, false), (onMark.ActiveSelf, offMark.ActiveSelf));
         Assert.DoesNotContain(ui.Frame(), c => c.Kind == DrawCallKind.FillRect);
-        toggle.isOn = false;
+        toggle.IsOn = false;
         Assert.Equal((false, true), (onMark.ActiveSelf, offMark.ActiveSelf));
     }
 }

@@ -63,7 +63,7 @@ public class AdManagerTests
 
         var adBreak = ads.LocalNetwork!.CurrentBreak!;
         Assert.True(view.Screen!.ActiveSelf);
-        Assert.Equal(adBreak.Content.Title, view.Screen.Get<TienLen.Platform.UI.Label>("card/lblTitle").text);
+        Assert.Equal(adBreak.Content.Title, view.Screen.Get<TienLen.Platform.UI.Label>("card/lblTitle").Text);
         Assert.False(view.CloseButton!.Node.ActiveSelf);
 
         host.Advance(ads.LocalNetwork.Settings.InterstitialCloseSeconds + 0.1);

@@ -20,11 +20,11 @@ public class ChooseTableDialogTests
         var items = dialog.lsTableItem;
         Assert.Equal(ConfigManager.configTable!.GetMaxCountTable(), items.Count);
         Assert.Equal(items.Select(i => i.Node), dialog.tableTrans!.Children);
-        Assert.Equal(Enumerable.Range(1, items.Count).Select(id => "Bàn " + id), items.Select(i => i.txtTableName!.text));
-        Assert.Equal(ConfigManager.configTable.records.Select(r => r.description), items.Select(i => i.txtValue!.text));
+        Assert.Equal(Enumerable.Range(1, items.Count).Select(id => "Bàn " + id), items.Select(i => i.txtTableName!.Text));
+        Assert.Equal(ConfigManager.configTable.records.Select(r => r.description), items.Select(i => i.txtValue!.Text));
         Assert.Equal((0, 0, 1, 1, 2), (items[0].LookIndex, items[3].LookIndex, items[4].LookIndex, items[7].LookIndex, items[8].LookIndex));
-        Assert.Same(DialogArt.TableCard(1), items[4].imgTable!.sprite);
-        Assert.Same(DialogArt.TableCard(0), items[3].imgTable!.sprite);
+        Assert.Same(DialogArt.TableCard(1), items[4].imgTable!.Sprite);
+        Assert.Same(DialogArt.TableCard(0), items[3].imgTable!.Sprite);
     }
 
     // Table 1 stakes 1,000; table 12, the top one, 10,000,000.
@@ -59,11 +59,11 @@ public class ChooseTableDialogTests
         var box = game.TopMessageBox!;
         Assert.True(dialog.IsShown);
         Assert.Equal(eMode.COUNT, TLController.currentMode);
-        Assert.Equal(("Thông báo", notice), (box.m_textTitle!.text, box.m_textContent!.text));
+        Assert.Equal(("Thông báo", notice), (box.m_textTitle!.Text, box.m_textContent!.Text));
         Assert.Equal(outcome == "rich", box.m_panelOk!.ActiveSelf);
         if (outcome == "rich")
             return;
-        Assert.Equal(("Cửa hàng", "Bỏ qua"), (box.m_TextYes!.text, box.m_TextNo!.text));
+        Assert.Equal(("Cửa hàng", "Bỏ qua"), (box.m_TextYes!.Text, box.m_TextNo!.Text));
         game.Tap(box.Node.Get("Buttons/YesNo/btnYes"));
         Assert.Equal(DialogIndex.ShopDialog, game.Dialogs.lsShow.Last().dialogIndex);
     }
@@ -86,11 +86,11 @@ public class ChooseTableDialogTests
         using var game = DialogFlow.Boot();
         var dialog = game.Open<ChooseTableDialog>(DialogIndex.ChooseTableDialog);
 
-        dialog.btnCancel!.interactable = false;
+        dialog.btnCancel!.Interactable = false;
         game.Host.PressBack();
         Assert.True(game.IsOpen(dialog));
 
-        dialog.btnCancel.interactable = true;
+        dialog.btnCancel.Interactable = true;
         game.Host.PressBack();
         Assert.False(game.IsOpen(dialog));
     }

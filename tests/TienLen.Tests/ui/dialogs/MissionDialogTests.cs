@@ -20,9 +20,9 @@ public class MissionDialogTests
         var item = dialog.bgMissionItem!.GetChild(0).GetComponent<MissionItem>()!;
 
         Assert.Equal(TienLen.Config.ConfigManager.configMission!.records.Count, dialog.bgMissionItem.ChildCount);
-        Assert.Equal(("Chơi xong 5 ván", "5K", text), (item.txtDescription!.text, item.txtReward!.text, item.txtValue!.text));
-        Assert.Equal(fill, item.imgProgressValue!.fillAmount, 3);
-        Assert.Equal(claimable, item.btnClaim!.interactable);
+        Assert.Equal(("Chơi xong 5 ván", "5K", text), (item.txtDescription!.Text, item.txtReward!.Text, item.txtValue!.Text));
+        Assert.Equal(fill, item.imgProgressValue!.FillAmount, 3);
+        Assert.Equal(claimable, item.btnClaim!.Interactable);
         Assert.Equal(stored, game.Data.GetDataMission(1).value);
     }
 
@@ -44,7 +44,7 @@ public class MissionDialogTests
 
         game.Host.PressBack();
         dialog = game.Open<MissionDialog>(DialogIndex.MissionDialog);
-        Assert.Equal((1f, false, "Đã nhận"), (item.imgProgressValue!.fillAmount, item.btnClaim.interactable, item.txtClaim!.text));
+        Assert.Equal((1f, false, "Đã nhận"), (item.imgProgressValue!.FillAmount, item.btnClaim.Interactable, item.txtClaim!.Text));
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public class MissionDialogTests
             var dialog = game.Open<MissionDialog>(DialogIndex.MissionDialog);
             var item = dialog.bgMissionItem!.GetChild(0).GetComponent<MissionItem>()!;
 
-            Assert.Equal(("0/5", false, "Nhận"), (item.txtValue!.text, item.btnClaim!.interactable, item.txtClaim!.text));
+            Assert.Equal(("0/5", false, "Nhận"), (item.txtValue!.Text, item.btnClaim!.Interactable, item.txtClaim!.Text));
             Assert.False(game.Data.GetDataMission(1).isClaim);
         }
     }

@@ -24,7 +24,7 @@ public class PlaynowDialogTests
         game.Tap(game.Menu.Node.Get("btnPlay"));
         var dialog = (ContinuePlaynowDialog)game.Dialogs.lsShow.Single();
         Assert.Equal(12, dialog.saveData!.userScore);
-        Assert.Equal("Điểm của bạn: 12 · đã chơi 4/10 ván", dialog.m_lblScore!.text);
+        Assert.Equal("Điểm của bạn: 12 · đã chơi 4/10 ván", dialog.m_lblScore!.Text);
 
         game.Tap(dialog.Node.Get("panel/content/btnClaim"));
 
@@ -79,7 +79,7 @@ public class PlaynowDialogTests
         game.Views.SwithView(ViewIndex.IngameView);
         var dialog = game.Open<PlaynowCompleteDialog>(DialogIndex.PlaynowCompleteDialog, new PlaynowCompleteParam { rank = 2, reward = reward });
         long before = game.Data.GetCoin();
-        Assert.Equal(("2", TienLen.Util.GameUtils.FormatNumber(reward)), (dialog.m_lblRank!.text, dialog.m_lblReward!.text));
+        Assert.Equal(("2", TienLen.Util.GameUtils.FormatNumber(reward)), (dialog.m_lblRank!.Text, dialog.m_lblReward!.Text));
 
         game.Host.PressBack(); // no way out but a payout
         Assert.True(game.IsOpen(dialog));
@@ -150,7 +150,7 @@ public class PlaynowDialogTests
         var dialog = game.Open<PlaynowRuleDialog>(DialogIndex.PlaynowRuleDialog);
 
         Assert.Equal(shown.Select(s => s + " <color=white>điểm</color>"),
-            dialog.m_transReward!.Children.Take(4).Select(c => c.GetComponent<TienLen.Platform.UI.Label>()!.text));
+            dialog.m_transReward!.Children.Take(4).Select(c => c.GetComponent<TienLen.Platform.UI.Label>()!.Text));
 
         game.Host.PressBack(); // no back key of its own
         Assert.True(dialog.IsShown);

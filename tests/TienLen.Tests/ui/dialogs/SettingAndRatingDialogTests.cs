@@ -34,7 +34,7 @@ public sealed class SettingAndRatingDialogTests : IDisposable
         {
             game.Tap(game.Menu.Node.Get("bottom/btnSetting"));
             var dialog = (SettingDialog)game.Dialogs.lsShow.Single();
-            Assert.Equal((true, true, true, true), (dialog.m_toggleMusic!.isOn, dialog.m_toggleSfx!.isOn, dialog.m_toggleVibrate!.isOn, dialog.m_toggleNotify!.isOn));
+            Assert.Equal((true, true, true, true), (dialog.m_toggleMusic!.IsOn, dialog.m_toggleSfx!.IsOn, dialog.m_toggleVibrate!.IsOn, dialog.m_toggleNotify!.IsOn));
 
             game.Tap(dialog.m_toggleMusic.Node);
             game.Tap(dialog.m_toggleSfx.Node);
@@ -55,8 +55,8 @@ public sealed class SettingAndRatingDialogTests : IDisposable
         again.Boot();
         Assert.False(SoundManager.Instance.m_isOnMusic); // the start switches sound from the profile
         var reopened = again.Open<SettingDialog>(DialogIndex.SettingDialog);
-        Assert.Equal((false, false, true, false), (reopened.m_toggleMusic!.isOn, reopened.m_toggleSfx!.isOn, reopened.m_toggleVibrate!.isOn, reopened.m_toggleNotify!.isOn));
-        Assert.Equal(SettingDialog.ChoiceOn, ((TienLen.Platform.UI.Image)reopened.difficultyButtons[BotLevel.Hard].TargetGraphic!).color);
+        Assert.Equal((false, false, true, false), (reopened.m_toggleMusic!.IsOn, reopened.m_toggleSfx!.IsOn, reopened.m_toggleVibrate!.IsOn, reopened.m_toggleNotify!.IsOn));
+        Assert.Equal(SettingDialog.ChoiceOn, ((TienLen.Platform.UI.Image)reopened.difficultyButtons[BotLevel.Hard].TargetGraphic!).Color);
     }
 
     [Theory]
@@ -68,7 +68,7 @@ public sealed class SettingAndRatingDialogTests : IDisposable
         using (var game = DialogFlow.Boot())
         {
             var dialog = game.Open<SettingDialog>(DialogIndex.SettingDialog);
-            Assert.False(dialog.Node.Get<Toggle>("panel/content/" + toggle).isOn);
+            Assert.False(dialog.Node.Get<Toggle>("panel/content/" + toggle).IsOn);
             game.Tap(dialog.Node.Get("panel/content/" + toggle));
             Assert.Equal((toggle == "toggleFastAnimation", toggle == "toggleReduceMotion"), (game.Data.GetFastAnimation(), game.Data.GetReduceMotion()));
             game.Host.PressBack();
@@ -86,7 +86,7 @@ public sealed class SettingAndRatingDialogTests : IDisposable
         again.Store.SetString("Data", saved);
         again.Boot();
         var reopened = again.Open<SettingDialog>(DialogIndex.SettingDialog);
-        Assert.Equal((toggle == "toggleFastAnimation", toggle == "toggleReduceMotion"), (reopened.m_toggleFastAnimation!.isOn, reopened.m_toggleReduceMotion!.isOn));
+        Assert.Equal((toggle == "toggleFastAnimation", toggle == "toggleReduceMotion"), (reopened.m_toggleFastAnimation!.IsOn, reopened.m_toggleReduceMotion!.IsOn));
     }
 
     [Fact]
@@ -125,7 +125,7 @@ public sealed class SettingAndRatingDialogTests : IDisposable
         game.Tap(dialog.Node.Get("panel/content/btnContact"));
 
         Assert.Equal(opened == null ? Array.Empty<string>() : new[] { opened }, device.OpenedUrls);
-        Assert.Equal(refused, game.TopMessageBox?.m_textContent!.text == DialogTexts.LinkRefused);
+        Assert.Equal(refused, game.TopMessageBox?.m_textContent!.Text == DialogTexts.LinkRefused);
     }
 
     [Theory]

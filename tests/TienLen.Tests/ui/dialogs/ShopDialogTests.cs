@@ -25,7 +25,7 @@ public class ShopDialogTests
         var entries = shop.Node.Get("ShopEntries").Children.Select(c => c.GetComponent<ShopEntry>()!).ToList();
         Assert.Equal(products.Select(p => p.id), entries.Select(e => e.m_iapString));
         Assert.Equal(products.Select((_, i) => TienLen.Util.GameUtils.GetIAPString(i)), entries.Select(e => e.m_iapString));
-        Assert.Equal(("300,000", "99,000 ₫"), (entries[2].Node.Get<Label>("lblValue").text, entries[2].Node.Get<Label>("btnBuy/lblPrice").text));
+        Assert.Equal(("300,000", "99,000 ₫"), (entries[2].Node.Get<Label>("lblValue").Text, entries[2].Node.Get<Label>("btnBuy/lblPrice").Text));
         Assert.False(shop.Node.Get("inputCheat").ActiveSelf); // the test field stays out of reach
     }
 
@@ -45,7 +45,7 @@ public class ShopDialogTests
         buy.GetComponent<Button>()!.Press(); // a second quick press starts nothing more
         var confirm = Assert.IsType<PurchaseConfirmDialog>(game.Dialogs.lsShow.Last());
         Assert.Equal(2, game.Dialogs.lsShow.Count);
-        Assert.Equal(("Gói 300K điểm", "Giá: 99,000 ₫"), (confirm.m_lblProduct!.text, confirm.m_lblPrice!.text));
+        Assert.Equal(("Gói 300K điểm", "Giá: 99,000 ₫"), (confirm.m_lblProduct!.Text, confirm.m_lblPrice!.Text));
         game.Host.RunFrames(20);
 
         switch (answer)
@@ -67,7 +67,7 @@ public class ShopDialogTests
             return;
         }
         var box = game.TopMessageBox!;
-        Assert.Equal(("ĐỔI ĐIỂM HOÀN TẤT", "300K điểm đã được đổi thành công."), (box.m_textTitle!.text, box.m_textContent!.text));
+        Assert.Equal(("ĐỔI ĐIỂM HOÀN TẤT", "300K điểm đã được đổi thành công."), (box.m_textTitle!.Text, box.m_textContent!.Text));
     }
 
     [Fact]
@@ -107,7 +107,7 @@ public class ShopDialogTests
             game.Boot();
 
             Assert.Equal(before + 120000, game.Data.GetCoin());
-            Assert.Equal("120K điểm đã được đổi thành công.", game.TopMessageBox!.m_textContent!.text);
+            Assert.Equal("120K điểm đã được đổi thành công.", game.TopMessageBox!.m_textContent!.Text);
             Assert.Empty(new PurchaseLedger(game.Store).Pending);
             // The coins and the mark were saved together: a restart from what is stored pays nothing more.
             Assert.Equal(before + 120000, StoredCoins(game.Store));
@@ -177,10 +177,10 @@ public class ShopDialogTests
         Assert.Null(game.Dialogs.ShowDialog(DialogIndex.ShopDialog));
         var notice = game.TopMessageBox!;
         Assert.Single(game.Dialogs.lsShow);
-        Assert.StartsWith("Cửa hàng tạm thời không mở được: Tệp cấu hình \"Config/IAPCatalog.csv\"", notice.m_textContent!.text);
-        Assert.Contains(reason, notice.m_textContent.text);
+        Assert.StartsWith("Cửa hàng tạm thời không mở được: Tệp cấu hình \"Config/IAPCatalog.csv\"", notice.m_textContent!.Text);
+        Assert.Contains(reason, notice.m_textContent.Text);
         if (line > 0)
-            Assert.Contains("dòng " + line, notice.m_textContent.text);
+            Assert.Contains("dòng " + line, notice.m_textContent.Text);
     }
 
     private static long StoredCoins(IKeyValueStore store)

@@ -37,7 +37,7 @@ public class LeaderboardPanelTests : IDisposable
     private static LeaderboardPanel Panel(GameFixture game) => (LeaderboardPanel)game.Menu.m_leaderboardPanel!;
 
     private static (string Rank, bool Medal, bool Top, string Name, string Money) Row(LeaderboardEntry entry) =>
-        (entry.m_lblRank!.text, entry.m_imgRank!.Node.ActiveSelf, entry.m_imgTop!.Node.ActiveSelf, entry.m_lblName!.text, entry.m_lblMoney!.text);
+        (entry.m_lblRank!.Text, entry.m_imgRank!.Node.ActiveSelf, entry.m_imgTop!.Node.ActiveSelf, entry.m_lblName!.Text, entry.m_lblMoney!.Text);
 
     [Fact]
     public void The_menu_shows_the_richest_with_medals_and_amounts_and_the_player_outside_the_top_100_as_100_plus()
@@ -49,7 +49,7 @@ public class LeaderboardPanelTests : IDisposable
 
         Assert.Equal(100, panel.leaderboardEntries.Count(e => e.Node.ActiveSelf));
         Assert.Equal(("", true, true, "Người 0", "$ 1M"), Row(panel.leaderboardEntries[0]) with { Rank = "" });
-        Assert.Same(LeaderboardArt.Medals[2], panel.leaderboardEntries[2].m_imgRank!.sprite);
+        Assert.Same(LeaderboardArt.Medals[2], panel.leaderboardEntries[2].m_imgRank!.Sprite);
         Assert.Equal(("4", false, false, "Người 3", "$ 997K"), Row(panel.leaderboardEntries[3]));
         Assert.Equal(("100", false, false, "Người 99", "$ 901K"), Row(panel.leaderboardEntries[99]));
         var own = Row(panel.m_leaderboardEntry!);
@@ -64,7 +64,7 @@ public class LeaderboardPanelTests : IDisposable
         var panel = Panel(game);
         // Alone on the board: first, with the gold medal, in the list and in the own row.
         Assert.Equal(game.Data.GetUserName(), Row(panel.leaderboardEntries[0]).Name);
-        Assert.Same(LeaderboardArt.Medals[0], panel.m_leaderboardEntry!.m_imgRank!.sprite);
+        Assert.Same(LeaderboardArt.Medals[0], panel.m_leaderboardEntry!.m_imgRank!.Sprite);
         Assert.True(panel.m_leaderboardEntry.m_imgRank.Node.ActiveSelf);
 
         Put("rich", "Đại gia", 9_000_000);
@@ -72,12 +72,12 @@ public class LeaderboardPanelTests : IDisposable
         Assert.NotEqual("Đại gia", Row(panel.leaderboardEntries[0]).Name);
         game.Advance(5.2);
         Assert.Equal("Đại gia", Row(panel.leaderboardEntries[0]).Name);
-        Assert.Same(LeaderboardArt.Medals[1], panel.m_leaderboardEntry!.m_imgRank!.sprite);
+        Assert.Same(LeaderboardArt.Medals[1], panel.m_leaderboardEntry!.m_imgRank!.Sprite);
 
         panel.OnGetLeaderboard(new LeaderboardData { myRank = -1 });
         var status = panel.Node.Get<TienLen.Platform.UI.Label>("panel/lblEmpty");
         Assert.True(status.Node.ActiveSelf);
-        Assert.Equal(LeaderboardTexts.Empty, status.text);
+        Assert.Equal(LeaderboardTexts.Empty, status.Text);
         Assert.DoesNotContain(panel.leaderboardEntries, e => e.Node.ActiveSelf);
     }
 
@@ -96,11 +96,11 @@ public class LeaderboardPanelTests : IDisposable
 
         var panel = Panel(game);
         var defaultAvatar = SpriteManager.Instance.GetDefaultAvatar();
-        Assert.Equal(new[] { "Có ảnh", "Không có", "Số không", "Lạ" }, panel.leaderboardEntries.Take(4).Select(e => e.m_lblName!.text));
-        Assert.NotSame(defaultAvatar, panel.leaderboardEntries[0].m_imgAvatar!.sprite);
-        Assert.Same(FBHelper.s_dicAvatar[myId], panel.leaderboardEntries[0].m_imgAvatar!.sprite);
-        Assert.All(panel.leaderboardEntries.Skip(1).Take(3), e => Assert.Same(defaultAvatar, e.m_imgAvatar!.sprite));
-        Assert.Same(SpriteManager.Instance.GetAvatarFB(), panel.m_leaderboardEntry!.m_imgAvatar!.sprite);
+        Assert.Equal(new[] { "Có ảnh", "Không có", "Số không", "Lạ" }, panel.leaderboardEntries.Take(4).Select(e => e.m_lblName!.Text));
+        Assert.NotSame(defaultAvatar, panel.leaderboardEntries[0].m_imgAvatar!.Sprite);
+        Assert.Same(FBHelper.s_dicAvatar[myId], panel.leaderboardEntries[0].m_imgAvatar!.Sprite);
+        Assert.All(panel.leaderboardEntries.Skip(1).Take(3), e => Assert.Same(defaultAvatar, e.m_imgAvatar!.Sprite));
+        Assert.Same(SpriteManager.Instance.GetAvatarFB(), panel.m_leaderboardEntry!.m_imgAvatar!.Sprite);
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public class LeaderboardPanelTests : IDisposable
         game.Advance(21);
 
         Assert.True(status.Node.ActiveSelf);
-        Assert.Equal(LeaderboardTexts.Loading, status.text);
+        Assert.Equal(LeaderboardTexts.Loading, status.Text);
         Assert.Equal(LeaderboardEntry.NoRankText, Row(panel.m_leaderboardEntry!).Rank);
 
         // Quitting ends the hub's start check at once: no late line lands in whatever log comes next.

@@ -43,11 +43,11 @@ public class SignInDialogTests : IDisposable
         string storedName = game.Data.GetUserName();
         game.Host.Click(game.Menu.m_btnLogin!.Node);
         Assert.True(Dialog.IsShown);
-        Assert.Equal(storedName, Dialog.m_inputName!.text);
+        Assert.Equal(storedName, Dialog.m_inputName!.Text);
         game.Host.RunFrames(2);
-        Assert.True(Dialog.m_inputName.isFocused);
+        Assert.True(Dialog.m_inputName.IsFocused);
 
-        Dialog.m_inputName.text = "  Chị\u0007 Tư  ";
+        Dialog.m_inputName.Text = "  Chị\u0007 Tư  ";
         game.Host.Click(Dialog.m_avatarButtons[3].Node);
         game.Host.Click(Dialog.m_btnOK!.Node);
         game.Host.RunFrames(2);
@@ -55,25 +55,25 @@ public class SignInDialogTests : IDisposable
         Assert.False(Dialog.IsShown);
         Assert.True(FBHelper.IsLogin);
         Assert.False(game.Menu.m_btnLogin.Node.ActiveSelf);
-        Assert.Equal(("Chị Tư", "Chị Tư"), (game.Data.GetUserName(), Topbar.Instance.m_lblName!.text));
+        Assert.Equal(("Chị Tư", "Chị Tư"), (game.Data.GetUserName(), Topbar.Instance.m_lblName!.Text));
         Assert.Equal(("Chị Tư", social.Account.Id, 15000L), ((string)Record.Child("name").Value!, (string)Record.Child("fbID").Value!, (long)Record.Child("money").Value!));
         var picture = SpriteManager.Instance.GetAvatarFB()!;
-        Assert.Same(picture, Topbar.Instance.m_imgAvatar!.sprite);
+        Assert.Same(picture, Topbar.Instance.m_imgAvatar!.Sprite);
         Assert.Equal((128, 128), (picture.Picture.Width, picture.Picture.Height));
         Assert.True(game.Store.HasKey(SpriteManager.AVATAR_FB));
         var ownRow = ((TienLen.UI.Leaderboard.LeaderboardPanel)game.Menu.m_leaderboardPanel!).m_leaderboardEntry!;
-        Assert.Equal("Chị Tư", ownRow.m_lblName!.text);
-        Assert.Same(picture, ownRow.m_imgAvatar!.sprite);
+        Assert.Equal("Chị Tư", ownRow.m_lblName!.Text);
+        Assert.Same(picture, ownRow.m_imgAvatar!.Sprite);
         Assert.Equal(new[] { LocalSocialSdk.ActivateAppEvent, "Start Game" }, social.EventNames());
 
         // Signing in again offers the account's own name and keeps its id.
         string id = social.Account.Id;
         FBHelper.Login();
-        Assert.Equal("Chị Tư", Dialog.m_inputName.text);
-        Dialog.m_inputName.text = "Anh Ba";
+        Assert.Equal("Chị Tư", Dialog.m_inputName.Text);
+        Dialog.m_inputName.Text = "Anh Ba";
         game.Host.Click(Dialog.m_btnOK.Node);
         Assert.Equal(("Anh Ba", id), ((string)Record.Child("name").Value!, (string)Record.Child("fbID").Value!));
-        Assert.Equal("Anh Ba", Topbar.Instance.m_lblName.text);
+        Assert.Equal("Anh Ba", Topbar.Instance.m_lblName.Text);
     }
 
     [Fact]
@@ -122,19 +122,19 @@ public class SignInDialogTests : IDisposable
 
             foreach (string bad in new[] { "", Path.Combine(folder, "missing.png"), garbage, folder })
             {
-                Dialog.m_inputFile!.text = bad;
+                Dialog.m_inputFile!.Text = bad;
                 game.Host.Click(Dialog.m_btnFile!.Node);
-                Assert.NotEqual("", Dialog.m_lblError!.text);
+                Assert.NotEqual("", Dialog.m_lblError!.Text);
             }
-            Dialog.m_inputName!.text = " \u0001 ";
+            Dialog.m_inputName!.Text = " \u0001 ";
             game.Host.Click(Dialog.m_btnOK!.Node);
-            Assert.Equal(SignInTexts.NameMissing, Dialog.m_lblError!.text);
+            Assert.Equal(SignInTexts.NameMissing, Dialog.m_lblError!.Text);
             Assert.True(Dialog.IsShown);
 
-            Dialog.m_inputFile!.text = "\"file://" + good + "\"";
+            Dialog.m_inputFile!.Text = "\"file://" + good + "\"";
             game.Host.Click(Dialog.m_btnFile!.Node);
-            Assert.Equal("", Dialog.m_lblError.text);
-            Dialog.m_inputName.text = "Tôi";
+            Assert.Equal("", Dialog.m_lblError.Text);
+            Dialog.m_inputName.Text = "Tôi";
             game.Host.Click(Dialog.m_btnOK.Node);
 
             var picture = SpriteManager.Instance.GetAvatarFB()!.Picture;

@@ -52,7 +52,7 @@ public class TabControllerTests
         }
 
         public static string States(List<TabGroup> tabs) =>
-            string.Concat(tabs.Select(t => t.Node.GetComponent<Image>()!.sprite?.Name == "on" && t.tabGroup[0].ActiveSelf ? "1" : "0"));
+            string.Concat(tabs.Select(t => t.Node.GetComponent<Image>()!.Sprite?.Name == "on" && t.tabGroup[0].ActiveSelf ? "1" : "0"));
 
         public void Dispose() => Host.Dispose();
     }

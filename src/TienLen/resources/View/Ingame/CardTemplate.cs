@@ -24,32 +24,32 @@ public static class CardTemplate
         var card = root.AddComponent<Card>();
 
         var faceImage = Picture(root, "front", CardArt.Face, size, Vector2.Zero);
-        faceImage.raycastTarget = true;
+        faceImage.RaycastTarget = true;
         var front = faceImage.Node;
         var handler = front.AddComponent<CardDragHandler>();
         handler.card = card;
 
         var name = Text(front, "lblName", "", 30, Color.Black, new Vector2(38, 32), new Vector2(3, -4), TextAnchor.MiddleCenter, TopLeft);
-        name.bold = true;
-        name.raycastTarget = false;
+        name.Bold = true;
+        name.RaycastTarget = false;
         var down = Picture(front, "symbolDown", CardArt.Spade, new Vector2(22, 22), new Vector2(11, -37), TopLeft);
         var large = Picture(front, "symbolLarge", CardArt.Spade, Card.PipSize, Card.PipAt);
-        large.preserveAspect = true;
+        large.PreserveAspect = true;
         // A court card's own suit, large in the corner its portrait leaves free.
         var courtSuit = Picture(front, "symbolCourtSuit", CardArt.Spade, Card.CourtSuitSize, Card.CourtSuitAt);
-        courtSuit.preserveAspect = true;
+        courtSuit.PreserveAspect = true;
         courtSuit.Node.SetActive(false);
 
         // The bottom-right index is the top-left one turned half a turn about its own centre.
         var nameDown = Text(front, "lblNameDown", "", 30, Color.Black, new Vector2(38, 32), new Vector2(-22, 20), TextAnchor.MiddleCenter, BottomRight);
-        nameDown.bold = true;
-        nameDown.raycastTarget = false;
+        nameDown.Bold = true;
+        nameDown.RaycastTarget = false;
         TurnAboutCentre(nameDown.Node);
         var right = Picture(front, "symbolRight", CardArt.Spade, new Vector2(22, 22), new Vector2(-22, 48), BottomRight);
         TurnAboutCentre(right.Node);
 
         var focus = Picture(front, "focus", CardArt.Frame, size + new Vector2(12, 12), Vector2.Zero);
-        focus.color = new Color(255, 206, 46);
+        focus.Color = new Color(255, 206, 46);
         focus.Node.SetActive(false);
 
         var dark = Panel(front, "dark", size - new Vector2(6, 6), Vector2.Zero, new Color(10, 16, 24, 120), 8);

@@ -33,7 +33,7 @@ public static class HubTemplate
         var panelFinish = Create(finishNode, "panelFinish", new Vector2(260 / RevealScale, CardArt.CardHeight), Vector2.Zero);
         panelFinish.LocalScale = new Vector2(RevealScale, RevealScale);
         var row = panelFinish.AddComponent<RowLayout>();
-        row.spacing = -54;
+        row.Spacing = -54;
         finish.panelFinish = panelFinish;
         var revealCard = CardTemplate.Build();
         revealCard.SetParent(finishNode);
@@ -44,11 +44,11 @@ public static class HubTemplate
 
         var badge = Picture(root, "cardAvatar", CardArt.Back, new Vector2(34, 48), avatarAt + new Vector2(62, 0));
         var count = Panel(badge.Node, "cardCount", new Vector2(30, 22), new Vector2(0, -20), new Color(255, 248, 225), 11);
-        count.outlineColor = new Color(120, 20, 30);
-        count.outlineWidth = 1.5f;
+        count.OutlineColor = new Color(120, 20, 30);
+        count.OutlineWidth = 1.5f;
         var txtCard = Text(count.Node, "txtCard", "0", 16, new Color(120, 20, 30), new Vector2(28, 20), Vector2.Zero);
-        txtCard.bold = true;
-        txtCard.raycastTarget = false;
+        txtCard.Bold = true;
+        txtCard.RaycastTarget = false;
         badge.Node.SetActive(false);
 
         hub.finish = finish;

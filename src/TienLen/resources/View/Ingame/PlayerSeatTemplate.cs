@@ -34,11 +34,11 @@ public static class PlayerSeatTemplate
 
         // Above the avatar: beside it is where the seat's gains and losses float.
         var star = Panel(root, "panelStar", new Vector2(86, 24), new Vector2(-400, 74), new Color(120, 20, 30, 230), 12);
-        star.outlineColor = SeatParts.Gold;
-        star.outlineWidth = 1.5f;
+        star.OutlineColor = SeatParts.Gold;
+        star.OutlineWidth = 1.5f;
         var starText = Text(star.Node, "txt", "★ Có bom", 15, SeatParts.Gold, new Vector2(82, 22), Vector2.Zero);
-        starText.bold = true;
-        starText.raycastTarget = false;
+        starText.Bold = true;
+        starText.RaycastTarget = false;
         star.Node.SetActive(false);
 
         SeatParts.Build(root, hub, new Vector2(-400, 10), 84);
@@ -50,19 +50,19 @@ public static class PlayerSeatTemplate
         var sort = Button(root, "btnSort", new Vector2(96, 38), new Vector2(426, -44), MenuArt.TealButton);
         sort.Node.AddComponent<BesideRow>().row = hand.panelCard.GetComponent<RowLayout>()!;
         Caption(sort.Node, "txt", "Xếp bài", 17, new Vector2(96, 30), new Vector2(0, 2));
-        sort.onClick.AddListener(() => CardInHand.Instance.OnSort());
+        sort.OnClick.AddListener(() => CardInHand.Instance.OnSort());
         sort.Node.SetActive(false);
 
         // Over the hand's left half, between the lifted cards and the pile, clear of every seat and the buttons.
         var retry = Panel(root, "panelRetry", new Vector2(400, 100), new Vector2(-45, 108), new Color(8, 28, 18, 235), 14);
-        retry.outlineColor = SeatParts.Gold;
-        retry.outlineWidth = 2;
+        retry.OutlineColor = SeatParts.Gold;
+        retry.OutlineWidth = 2;
         var help = Text(retry.Node, "txt",
             "Chạm một lá để nâng lên hoặc hạ xuống.\nChưa nâng lá nào: chạm một lá để chọn nhanh cả bộ có lá đó.\n" +
             "Giữ một lá 1 giây rồi kéo để đổi chỗ.\n" + TableTexts.KeyHint,
             14, SeatParts.Cream, new Vector2(388, 92), Vector2.Zero);
-        help.wrap = false;
-        help.raycastTarget = false;
+        help.Wrap = false;
+        help.RaycastTarget = false;
         retry.Node.SetActive(false);
 
         hub.cardInHand = hand;
@@ -82,8 +82,8 @@ public static class PlayerSeatTemplate
         var panelCard = Create(node, "panelCard", new Vector2(780 / HandScale, CardArt.CardHeight), Vector2.Zero);
         panelCard.LocalScale = new Vector2(HandScale, HandScale);
         var row = panelCard.AddComponent<RowLayout>();
-        row.spacing = HandSpacing;
-        row.moveTime = 0.12f;
+        row.Spacing = HandSpacing;
+        row.MoveTime = 0.12f;
         var template = CardTemplate.Build();
         template.Name = "cardTemplate";
         template.SetParent(node);
@@ -99,17 +99,17 @@ public static class PlayerSeatTemplate
 
         var play = Button(control.Node, "btPlay", new Vector2(120, 44), new Vector2(404, 78), MenuArt.OrangeButton);
         Caption(play.Node, "txt", "Đánh", 22, new Vector2(110, 34), new Vector2(0, 2));
-        play.onClick.AddListener(() => TLController.Instance.OnCombat());
-        play.interactable = false;
+        play.OnClick.AddListener(() => TLController.Instance.OnCombat());
+        play.Interactable = false;
 
         var passPanel = Group(control.Node, "panelPass", new Vector2(120, 44), new Vector2(274, 78));
         var pass = Button(passPanel, "btPass", new Vector2(120, 44), Vector2.Zero, MenuArt.GrayButton);
         Caption(pass.Node, "txt", "Bỏ lượt", 20, new Vector2(110, 34), new Vector2(0, 2));
-        pass.onClick.AddListener(() => TLController.Instance.OnPass());
+        pass.OnClick.AddListener(() => TLController.Instance.OnPass());
 
         var replay = Button(control.Node, "btRePlay", new Vector2(40, 40), new Vector2(180, 78), MenuArt.GoldButton, radius: 20);
         Caption(replay.Node, "txt", "?", 22, new Vector2(36, 34), new Vector2(0, 2));
-        replay.onClick.AddListener(() => hub.OnClickRePlay());
+        replay.OnClick.AddListener(() => hub.OnClickRePlay());
 
         var combatHint = Hint(control.Node, "imgSuggestCombat", "Chạm một lá để chọn nhanh cả bộ", new Color(16, 96, 52, 220));
         var passHint = Hint(control.Node, "imgSuggestPass", "Không có bài chặn được", new Color(120, 40, 30, 220));
@@ -127,7 +127,7 @@ public static class PlayerSeatTemplate
     {
         var hint = Panel(parent, name, new Vector2(250, 28), new Vector2(-40, 78), color, 14);
         var label = Text(hint.Node, "txt", text, 15, SeatParts.Cream, new Vector2(240, 24), Vector2.Zero);
-        label.raycastTarget = false;
+        label.RaycastTarget = false;
         hint.Node.SetActive(false);
         return hint.Node;
     }

@@ -24,15 +24,15 @@ public static class RankEffectTemplate
             var rays = Picture(root, "rays", SeatArt.Rays, new Vector2(190, 190), new Vector2(0, 6));
             var spin = rays.Node.AddComponent<AnimationPlayer>();
             spin.AddState(AnimationClips.Spin("spin", 6f));
-            spin.defaultState = "spin";
+            spin.DefaultState = "spin";
         }
         Picture(root, "medal", SeatArt.Medal(rank), new Vector2(112, 112), Vector2.Zero);
         var label = Text(root, "lblRank", PlaceNames[rank], rank == 0 ? 30 : 28, new Color(255, 252, 240), new Vector2(92, 36),
             new Vector2(0, 10));
-        label.bold = true;
-        label.outlineColor = new Color(60, 36, 0, 220);
-        label.outlineWidth = 2.5f;
-        label.raycastTarget = false;
+        label.Bold = true;
+        label.OutlineColor = new Color(60, 36, 0, 220);
+        label.OutlineWidth = 2.5f;
+        label.RaycastTarget = false;
 
         var player = root.AddComponent<AnimationPlayer>();
         player.AddState(AnimationClips.PopIn(RankEffectStates.Show, 0.45f), then: RankEffectStates.Idle);

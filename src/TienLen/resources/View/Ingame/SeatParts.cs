@@ -23,30 +23,30 @@ public static class SeatParts
         var light = Picture(root, "panelLight", SeatArt.Glow, new Vector2(size * 1.9f, size * 1.9f), at);
         var pulse = light.Node.AddComponent<AnimationPlayer>();
         pulse.AddState(AnimationClips.Pulse("pulse", 1.0f, 1.1f));
-        pulse.defaultState = "pulse";
+        pulse.DefaultState = "pulse";
         light.Node.SetActive(false);
 
         var avatarGO = Group(root, "avatar", new Vector2(size, size), at);
         Picture(avatarGO, "ring", MenuArt.Ring, new Vector2(size + 10, size + 10), Vector2.Zero);
         Panel(avatarGO, "avatarBack", new Vector2(size - 6, size - 6), Vector2.Zero, new Color(54, 92, 130), (size - 6) / 2);
         var avatar = Picture(avatarGO, "imgAvatar", MenuArt.Person, new Vector2(size - 6, size - 6), Vector2.Zero);
-        avatar.cornerRadius = (size - 6) / 2;
-        avatar.color = Color.White;
+        avatar.CornerRadius = (size - 6) / 2;
+        avatar.Color = Color.White;
 
         var infoNode = Group(root, "info", new Vector2(size, size), at);
         var info = infoNode.AddComponent<BaseInfo>();
         var gray = Panel(infoNode, "grayAvatar", new Vector2(size - 6, size - 6), Vector2.Zero, new Color(20, 20, 20, 150), (size - 6) / 2);
         gray.Node.SetActive(false);
         var timer = Panel(infoNode, "imgTimer", new Vector2(size + 16, size + 16), Vector2.Zero, new Color(96, 220, 110), (size + 16) / 2);
-        timer.type = ImageType.Filled;
-        timer.fillMethod = FillMethod.Radial360;
-        timer.fillRingWidth = 7;
+        timer.Type = ImageType.Filled;
+        timer.FillMethod = FillMethod.Radial360;
+        timer.FillRingWidth = 7;
         timer.Node.SetActive(false);
         var seconds = Text(infoNode, "lblSeconds", "", size * 0.5f, new Color(255, 236, 200), new Vector2(size, size * 0.6f), Vector2.Zero);
-        seconds.bold = true;
-        seconds.outlineColor = new Color(150, 20, 20, 230);
-        seconds.outlineWidth = 3;
-        seconds.raycastTarget = false;
+        seconds.Bold = true;
+        seconds.OutlineColor = new Color(150, 20, 20, 230);
+        seconds.OutlineWidth = 3;
+        seconds.RaycastTarget = false;
         seconds.Node.SetActive(false);
         var pass = Mark(infoNode, "panelPassTurn", "Bỏ lượt", new Color(40, 44, 52, 230), size);
         var dead = Mark(infoNode, "panelDead", "Cóng", new Color(176, 30, 36, 235), size);
@@ -56,21 +56,21 @@ public static class SeatParts
         // the marks of a name ("Mười Cóng").
         var plate = Panel(root, "namePlate", new Vector2(128, 24), at + new Vector2(0, -size / 2 - 16), Plate, 12);
         var name = Text(plate.Node, "txtName", "", 16, Cream, new Vector2(120, 22), Vector2.Zero);
-        name.raycastTarget = false;
+        name.RaycastTarget = false;
         var money = Text(root, "lblMoney", "$ 0", 19, Gold, new Vector2(150, 24), at + new Vector2(0, -size / 2 - 40));
-        money.bold = true;
-        money.outlineColor = new Color(40, 24, 0, 200);
-        money.outlineWidth = 1.5f;
-        money.raycastTarget = false;
+        money.Bold = true;
+        money.OutlineColor = new Color(40, 24, 0, 200);
+        money.OutlineWidth = 1.5f;
+        money.RaycastTarget = false;
 
         // Gains and losses float up a little beside the place medal, toward the table, so they cover neither the
         // medal nor its name; SeatLayout turns them toward the table for the bots' seats.
         var moneyFloat = Group(root, "moneyFloat", new Vector2(10, 10), at + SeatLayout.MoneyBeside);
         var addMoney = Text(moneyFloat, "lblAddMoney", "", 28, Gold, new Vector2(200, 36), Vector2.Zero);
-        addMoney.bold = true;
-        addMoney.outlineColor = new Color(0, 0, 0, 200);
-        addMoney.outlineWidth = 2.5f;
-        addMoney.raycastTarget = false;
+        addMoney.Bold = true;
+        addMoney.OutlineColor = new Color(0, 0, 0, 200);
+        addMoney.OutlineWidth = 2.5f;
+        addMoney.RaycastTarget = false;
         addMoney.Node.SetActive(false);
 
         var ranks = Group(root, "animRanks", Vector2.Zero, at);
@@ -109,11 +109,11 @@ public static class SeatParts
     private static Node Mark(Node parent, string name, string text, Color color, float size)
     {
         var mark = Panel(parent, name, new Vector2(size + 8, 26), new Vector2(0, -4), color, 13);
-        mark.outlineColor = new Color(255, 255, 255, 120);
-        mark.outlineWidth = 1.5f;
+        mark.OutlineColor = new Color(255, 255, 255, 120);
+        mark.OutlineWidth = 1.5f;
         var label = Text(mark.Node, "txt", text, 17, Cream, new Vector2(size, 24), Vector2.Zero);
-        label.bold = true;
-        label.raycastTarget = false;
+        label.Bold = true;
+        label.RaycastTarget = false;
         mark.Node.SetActive(false);
         return mark.Node;
     }
