@@ -179,6 +179,29 @@ public class TableFlowTests
         Assert.Equal(1, table.Game.Data.GetPlayCount());
     }
 
+    [Fact]
+    public void A_leave_question_left_open_when_the_table_closes_does_not_follow_to_the_menu()
+    {
+        using var table = new TableFixture(coins: 20000);
+        table.OpenChooseTable(1000);
+        table.StartAndDeal();
+        table.PlayOutMatch();
+        // The end of the match is on display: the back key asks whether to leave now, and the player does not answer.
+        table.Host.PressBack();
+        Assert.Equal(TableTexts.LeaveNow, table.Game.TopMessageBox!.m_textContent!.Text);
+        table.Human.setMoney(10);
+        table.Game.Data.SetCoin(10);
+
+        table.Host.Advance(5 + Frame);
+        var notice = table.Game.TopMessageBox!;
+        Assert.Equal(TableTexts.TooFewCoins, notice.m_textContent!.Text);
+        notice.OnOK();
+        table.Host.RunFrames(1);
+
+        Assert.False(table.AtTable);
+        Assert.DoesNotContain(table.Game.Dialogs.lsShow, d => d is MessageBox box && box.m_textTitle!.Text == TableTexts.LeaveTitle);
+    }
+
     [Theory]
     [InlineData(eMode.CHOOSE_TABLE)]
     [InlineData(eMode.PLAY_NOW)]
