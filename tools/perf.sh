@@ -54,9 +54,10 @@ echo "== Frame time during a match (the real table mid-match, bots playing, --fr
 "$GAME" --no-sound --seed 2 --frame-bench 600 | grep -v '^Main menu shown' | sed 's/^/  /'
 
 echo
-echo "== simulate: play-now matches per second (50,000 matches, seed 1)"
-one=$("$GAME" simulate --threads 1 --matches 50000 --mode play-now --seed 1 | sed -n 's/^speed: \([0-9]*\) matches\/s.*/\1/p')
-all=$("$GAME" simulate --matches 50000 --mode play-now --seed 1 | sed -n 's/^speed: \([0-9]*\) matches\/s.*/\1/p')
+# Long enough runs that the runtime's warm-up (about 0.35 s) is a small part: the same wall time on each side.
+echo "== simulate: play-now matches per second (seed 1; 300,000 matches on one thread, 3,000,000 on every core)"
+one=$("$GAME" simulate --threads 1 --matches 300000 --mode play-now --seed 1 | sed -n 's/^speed: \([0-9]*\) matches\/s.*/\1/p')
+all=$("$GAME" simulate --matches 3000000 --mode play-now --seed 1 | sed -n 's/^speed: \([0-9]*\) matches\/s.*/\1/p')
 echo "  one thread:            $one matches/s"
 echo "  every core ($(nproc) threads): $all matches/s ($(awk -v a="$all" -v o="$one" 'BEGIN { printf "%.1f", a / o }') x one thread)"
 
