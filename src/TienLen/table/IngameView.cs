@@ -69,4 +69,10 @@ public class IngameView : BaseView
             controller?.CountdownStartGame(TLController.START_COUNTDOWN);
         base.OnEnter(viewParam, callback);
     }
+
+    public override void OnHide(Action? callback, ViewParam? viewParam)
+    {
+        controller?.tlScene?.CloseLeaveQuestion();
+        base.OnHide(callback, viewParam);
+    }
 }

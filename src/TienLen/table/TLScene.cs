@@ -35,6 +35,10 @@ public class TLScene : Component
     /// <summary>Shown while the human has asked to leave after the match.</summary>
     public Node? panelWaitingQuit;
 
+    // The leave (or stay) question the back control opened, with the showing it was opened for: the box is pooled.
+    private MessageBox? leaveQuestion;
+    private MessageParam? leaveQuestionShowing;
+
     /// <summary>Finds the header's parts under its node; <paramref name="background"/> is the table's felt.</summary>
     public void Init(Image? background)
     {
@@ -65,6 +69,8 @@ public class TLScene : Component
         SetText(lblTable, RoomText());
         lblRound?.Node.SetActive(true);
         SetText(lblRound, TLController.Instance.PlaynowRun.Caption ?? "");
+        // The notice of a table left earlier must not show before this table's first match.
+        ShowWaitingQuit(false);
     }
 
     public void OnViewChooseTable(long betMoney)
@@ -72,6 +78,7 @@ public class TLScene : Component
         SetText(lblBet, TableTexts.StakePrefix + GameUtils.FormatNumber(betMoney));
         SetText(lblTable, RoomText());
         lblRound?.Node.SetActive(false);
+        ShowWaitingQuit(false);
     }
 
     /// <summary>A match starts: the run's caption (play-now) and no leave-after-match notice.</summary>
@@ -112,23 +119,40 @@ public class TLScene : Component
         {
             if (controller.GetWaitingQuit())
             {
-                dialogs.ShowMessageBox(TableTexts.StayTitle, TableTexts.StayQuestion, () =>
+                AskLeave(dialogs.ShowMessageBox(TableTexts.StayTitle, TableTexts.StayQuestion, () =>
                 {
                     controller.SetWaitingQuit(false);
                     ShowWaitingQuit(false);
-                }, null, false);
+                }, null, false));
             }
             else
             {
-                dialogs.ShowMessageBox(TableTexts.LeaveTitle, TableTexts.LeaveAfterMatch, () =>
+                AskLeave(dialogs.ShowMessageBox(TableTexts.LeaveTitle, TableTexts.LeaveAfterMatch, () =>
                 {
                     controller.SetWaitingQuit(true);
                     ShowWaitingQuit(true);
-                }, null, false);
+                }, null, false));
             }
             return;
         }
-        dialogs.ShowMessageBox(TableTexts.LeaveTitle, TableTexts.LeaveNow, OnBackSuccess, null, false);
+        AskLeave(dialogs.ShowMessageBox(TableTexts.LeaveTitle, TableTexts.LeaveNow, OnBackSuccess, null, false));
+    }
+
+    private void AskLeave(MessageBox box)
+    {
+        leaveQuestion = box;
+        leaveQuestionShowing = box.m_param;
+    }
+
+    /// <summary>The table closes: a leave question still unanswered is about a table that is gone, so it closes too.</summary>
+    public void CloseLeaveQuestion()
+    {
+        var box = leaveQuestion;
+        leaveQuestion = null;
+        if (box == null || !box.IsShown || !ReferenceEquals(box.m_param, leaveQuestionShowing))
+            return;
+        if (DialogManager.TryGetInstance(out var dialogs))
+            dialogs.HideDialog(box);
     }
 
     public void OnBackSuccess()

@@ -179,6 +179,53 @@ public class TableFlowTests
         Assert.Equal(1, table.Game.Data.GetPlayCount());
     }
 
+    [Fact]
+    public void A_leave_question_left_open_when_the_table_closes_does_not_follow_to_the_menu()
+    {
+        using var table = new TableFixture(coins: 20000);
+        table.OpenChooseTable(1000);
+        table.StartAndDeal();
+        table.PlayOutMatch();
+        // The end of the match is on display: the back key asks whether to leave now, and the player does not answer.
+        table.Host.PressBack();
+        Assert.Equal(TableTexts.LeaveNow, table.Game.TopMessageBox!.m_textContent!.Text);
+        table.Human.setMoney(10);
+        table.Game.Data.SetCoin(10);
+
+        table.Host.Advance(5 + Frame);
+        var notice = table.Game.TopMessageBox!;
+        Assert.Equal(TableTexts.TooFewCoins, notice.m_textContent!.Text);
+        notice.OnOK();
+        table.Host.RunFrames(1);
+
+        Assert.False(table.AtTable);
+        Assert.DoesNotContain(table.Game.Dialogs.lsShow, d => d is MessageBox box && box.m_textTitle!.Text == TableTexts.LeaveTitle);
+    }
+
+    [Theory]
+    [InlineData(eMode.CHOOSE_TABLE)]
+    [InlineData(eMode.PLAY_NOW)]
+    public void The_leave_after_match_notice_is_gone_when_the_table_is_opened_again(eMode next)
+    {
+        using var table = new TableFixture(coins: 20000);
+        table.OpenChooseTable(1000);
+        table.StartAndDeal();
+        table.Host.PressBack();
+        table.Game.TopMessageBox!.OnOK();
+        table.Host.RunFrames(1);
+        Assert.True(table.Controller.tlScene!.panelWaitingQuit!.ActiveInHierarchy);
+        table.PlayOutMatch();
+        Assert.True(table.Host.AdvanceUntil(() => !table.AtTable, 30) < 30, "the table did not close after the match");
+
+        if (next == eMode.PLAY_NOW)
+            table.OpenPlaynow();
+        else
+            table.OpenChooseTable(1000);
+
+        Assert.False(table.Controller.GetWaitingQuit());
+        Assert.False(table.Controller.tlScene!.panelWaitingQuit!.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(45, false)]
     [InlineData(46, true)]

@@ -4,6 +4,7 @@ using TienLen.Platform.Scene;
 using TienLen.Platform.Time;
 using TienLen.Platform.UI;
 using TienLen.Profile;
+using TienLen.Services;
 using TienLen.Services.Leaderboard;
 using TienLen.Services.Social;
 using TienLen.Util;
@@ -31,6 +32,8 @@ public class LeaderboardPanel : Component, ILeaderboardPanel
     private bool ownRowStale;
     // The social id each row shows, so a late picture only lands on a row still showing its player.
     private List<string> shownIds = new();
+    // The start check found the database unreachable while no rows were shown: the status says so, not "loading".
+    private bool offline;
 
     public void Init()
     {
@@ -94,6 +97,7 @@ public class LeaderboardPanel : Component, ILeaderboardPanel
 
     protected override void Update()
     {
+        ShowOfflineIfUnreachable();
         if (ownRowStale)
         {
             ownRowStale = false;
@@ -137,10 +141,23 @@ public class LeaderboardPanel : Component, ILeaderboardPanel
             leaderboardEntries[i].Node.SetActive(false);
         // Rank 0 is the board before the database first answered: still loading, not empty.
         if (shown == 0)
-            ShowStatus(data.myRank == 0 ? LeaderboardTexts.Loading : LeaderboardTexts.Empty);
+            ShowStatus(data.myRank != 0 ? LeaderboardTexts.Empty : offline ? LeaderboardTexts.Offline : LeaderboardTexts.Loading);
         else
+        {
+            offline = false;
             m_lblEmpty!.Node.SetActive(false);
+        }
         ShowOwnRow(data.myRank);
+    }
+
+    private void ShowOfflineIfUnreachable()
+    {
+        if (offline || shownIds.Count > 0 || !CoreManager.TryGetInstance(out var core))
+            return;
+        if (core.DependencyCheck is not { IsCompleted: true } || core.DependencyStatus == DependencyStatus.Available)
+            return;
+        offline = true;
+        ShowStatus(LeaderboardTexts.Offline);
     }
 
     private void ShowOwnRow(int rank)

@@ -4,6 +4,7 @@ using TienLen.Media;
 using TienLen.Services.Database;
 using TienLen.Services.Leaderboard;
 using TienLen.Services.Social;
+using TienLen.Tests.Services;
 using TienLen.Tests.Services.Social;
 using TienLen.Tests.UI;
 using TienLen.UI.Leaderboard;
@@ -122,6 +123,39 @@ public class LeaderboardPanelTests : IDisposable
         game.Host.Shutdown();
         await check.WaitAsync(TimeSpan.FromSeconds(5));
         Assert.False(game.LogLines.Contains(LogLevel.Error, "Leaderboard database not available"));
+    }
+
+    [Fact]
+    public async Task When_the_database_refuses_the_board_says_it_is_offline_instead_of_loading()
+    {
+        RealtimeDatabase.DefaultInstance = new RefusingDatabase();
+        using var game = new GameFixture().Boot();
+        var panel = Panel(game);
+        var status = panel.Node.Get<TienLen.Platform.UI.Label>("panel/lblEmpty");
+
+        await game.Host.AdvanceUntilAsync(CoreManager.Instance);
+        game.Advance(11);
+
+        Assert.Equal(DependencyStatus.UnavailableMissing, CoreManager.Instance.DependencyStatus);
+        Assert.True(status.Node.ActiveSelf);
+        Assert.Equal(LeaderboardTexts.Offline, status.Text);
+        Assert.Equal(game.Data.GetUserName(), Row(panel.m_leaderboardEntry!).Name);
+    }
+
+    /// <summary>A database that takes every write and answers every listener with an error.</summary>
+    private sealed class RefusingDatabase : IRealtimeDatabase
+    {
+        public RefusingDatabase() => RootReference = new DatabaseReference(this, "");
+        public DatabaseReference RootReference { get; }
+        public string GeneratePushKey() => new PushKeyGenerator().Next();
+        public Task SetValueAsync(string path, object? value) => Task.CompletedTask;
+        public Task UpdateChildrenAsync(string path, IReadOnlyDictionary<string, object?> children) => Task.CompletedTask;
+
+        public IDisposable Listen(QueryParameters query, Action<ValueChangedEventArgs> handler)
+        {
+            handler(new ValueChangedEventArgs(null, new DatabaseError("Connection refused")));
+            return new SilentDatabase().Listen(query, handler);
+        }
     }
 
     /// <summary>A database that takes every write and never answers a listener.</summary>
