@@ -52,14 +52,14 @@ public static class SocialSignInDialogTemplate
             picture.PreserveAspect = true;
         }
 
-        var file = Create(panel, "inputFile", new Vector2(420, 40), new Vector2(40, -100), Left).AddComponent<TextInput>();
+        var file = Create(panel, "inputFile", new Vector2(420, 40), new Vector2(40, -94), Left).AddComponent<TextInput>();
         file.CharacterLimit = 1024;
         file.Placeholder = SignInTexts.FilePlaceholder;
         file.FontSize = 15;
-        var useFile = Button(panel, "btnFile", new Vector2(124, 40), new Vector2(-40, -100), MenuArt.TealButton, radius: 16, anchor: Right);
+        var useFile = Button(panel, "btnFile", new Vector2(124, 40), new Vector2(-40, -94), MenuArt.TealButton, radius: 16, anchor: Right);
         Caption(useFile.Node, "lblCaption", SignInTexts.UseFile, 18, new Vector2(118, 30), new Vector2(0, 1));
 
-        var error = Text(panel, "lblError", "", 15, new Color(255, 150, 140), new Vector2(PanelSize.X - 80, 24), new Vector2(0, -136));
+        var error = Text(panel, "lblError", "", 15, new Color(255, 150, 140), new Vector2(PanelSize.X - 80, 20), new Vector2(0, -126));
         error.Wrap = true;
 
         var ok = Button(panel, "btnOK", new Vector2(180, 52), new Vector2(-110, 18), MenuArt.GreenButton, radius: 20, anchor: Bottom);

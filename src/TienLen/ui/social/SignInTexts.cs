@@ -14,5 +14,15 @@ public static class SignInTexts
     public const string NameMissing = "Hãy nhập tên hiển thị.";
     public const string PictureMissing = "Hãy chọn một ảnh đại diện.";
     public const string FileMissing = "Hãy nhập đường dẫn tới một tệp ảnh.";
-    public const string FileUnusable = "Không dùng được ảnh này: ";
+    public const string FileNotFound = "Không tìm thấy tệp ảnh này.";
+    public const string FileNotReadable = "Không đọc được tệp này.";
+    public const string FileNotAPicture = "Tệp này không phải ảnh PNG hoặc JPG dùng được (tối đa 16 MB).";
+
+    /// <summary>What the player is told when a picture file cannot be used; the technical reason goes to the log.</summary>
+    public static string FileUnusable(Exception e) => e switch
+    {
+        FileNotFoundException or DirectoryNotFoundException => FileNotFound,
+        Platform.Imaging.PictureFormatException => FileNotAPicture,
+        _ => FileNotReadable,
+    };
 }

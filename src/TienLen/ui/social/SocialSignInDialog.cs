@@ -140,7 +140,7 @@ public class SocialSignInDialog : Component, ISignInPrompt
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or PictureFormatException or ArgumentException or NotSupportedException)
         {
             Log.Warning($"The picture {path} cannot be used: {e.Message}");
-            m_lblError!.Text = SignInTexts.FileUnusable + e.Message;
+            m_lblError!.Text = SignInTexts.FileUnusable(e);
         }
     }
 

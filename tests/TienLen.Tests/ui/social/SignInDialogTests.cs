@@ -120,11 +120,19 @@ public class SignInDialogTests : IDisposable
             File.WriteAllText(garbage, "<html>hello</html>");
             game.Host.Click(game.Menu.m_btnLogin!.Node);
 
-            foreach (string bad in new[] { "", Path.Combine(folder, "missing.png"), garbage, folder })
+            // The player reads the reason in Vietnamese; the file system's own words go to the log only.
+            var refusals = new[]
+            {
+                ("", SignInTexts.FileMissing),
+                (Path.Combine(folder, "missing.png"), SignInTexts.FileNotFound),
+                (garbage, SignInTexts.FileNotAPicture),
+                (folder, SignInTexts.FileNotFound),
+            };
+            foreach (var (bad, reason) in refusals)
             {
                 Dialog.m_inputFile!.Text = bad;
                 game.Host.Click(Dialog.m_btnFile!.Node);
-                Assert.NotEqual("", Dialog.m_lblError!.Text);
+                Assert.Equal(reason, Dialog.m_lblError!.Text);
             }
             Dialog.m_inputName!.Text = " \u0001 ";
             game.Host.Click(Dialog.m_btnOK!.Node);
