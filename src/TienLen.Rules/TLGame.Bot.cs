@@ -97,7 +97,7 @@ public partial class TLGame
     {
         pick = 0;
         isSkip = false;
-        if (!CardMask.TryAscending(CollectionsMarshal.AsSpan(bot.hand), out ulong hand))
+        if (!bot.TryHandMask(out ulong hand))
             return false;
         var table = CollectionsMarshal.AsSpan(currentCard);
         bool tableHasPig = table.IndexOfAnyInRange(CardCode.FirstPig, int.MaxValue) >= 0;
@@ -106,7 +106,7 @@ public partial class TLGame
         bool twoLeft = nextRank >= PlayerCount - 1;
 
         // Nearly half the turns nothing in the hand beats the table: pass without building candidates.
-        var play = new TablePlay(table, table.Length > 0 ? CardSpans.Type(table) : 0);
+        var play = TablePlay.Of(table);
         if (!play.IsEmpty && !MaskSearch.CanAnswer(play, hand))
         {
             isSkip = true;

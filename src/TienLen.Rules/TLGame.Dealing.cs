@@ -7,6 +7,7 @@ public partial class TLGame
     {
         try
         {
+            ForgetLogLookup();
             Debug("STARTGAME:");
             if (isLastFirstBlood)
                 firstBlood = true;
@@ -73,7 +74,10 @@ public partial class TLGame
         if (isLastFirstBlood)
             minCard = 0;
         foreach (var p in players)
+        {
             TLUtils.sortCard(p.hand);
+            p.HandChanged();
+        }
     }
 
     private void GivePreparedChop()
@@ -127,6 +131,7 @@ public partial class TLGame
     private void Give(VNPlayer p, int code)
     {
         p.hand.Add(code);
+        p.HandChanged();
         if (code < minCard && code != 0)
             minCard = code;
     }

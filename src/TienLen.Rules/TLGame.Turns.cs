@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using TienLen.Engine.Core;
 
 namespace TienLen.Engine;
 
@@ -10,13 +11,6 @@ public partial class TLGame
     /// </summary>
     public void logicMakeMove(string username, byte[]? moveCard, bool isSkip, bool isLeft)
     {
-        // A move made from inside another (a replaced move) shares the outer move's log lookup.
-        bool outer = !inMove;
-        if (outer)
-        {
-            inMove = true;
-            infoLinesThisMove = 0;
-        }
         try
         {
             MakeMove(username, moveCard, isSkip, isLeft, replaced: false);
@@ -24,11 +18,6 @@ public partial class TLGame
         catch (Exception e)
         {
             Error(e.ToString());
-        }
-        finally
-        {
-            if (outer)
-                inMove = false;
         }
     }
 
@@ -44,16 +33,20 @@ public partial class TLGame
             return;
         }
 
-        if (!checkCardOnHand(mover.hand, moveCard))
+        // The core's way: the move as a mask of cards the hand holds, the play list built ascending from it.
+        bool masked = mover.TryHandMask(out ulong held);
+        ulong move = 0;
+        if (masked ? !MoveInHand(held, moveCard, out move) : !checkCardOnHand(mover.hand, moveCard))
         {
             Debug($"{username} danh bai khong hop le {TLUtils.showCard(moveCard == null ? new List<int>() : createCardList(moveCard))}");
             return;
         }
 
-        var cards = SparePlayList(moveCard!);
+        var cards = masked ? SparePlayList(move) : SparePlayList(moveCard!);
         TLUtils.sortCard(currentCard);
-        TLUtils.sortCard(cards);
-        if (!PlayFitsTable(cards))
+        if (!masked)
+            TLUtils.sortCard(cards);
+        if (masked ? !PlayFitsTable(move) : !PlayFitsTable(cards))
         {
             Debug($"{username} danh bai khong hop le {TLUtils.showCard(cards)}");
             return;
@@ -75,6 +68,25 @@ public partial class TLGame
         }
 
         AcceptPlay(mover, cards);
+    }
+
+    // checkCardValid(currentCard, play) for an ascending table.
+    private bool PlayFitsTable(ulong play) => TablePlay.Of(CollectionsMarshal.AsSpan(currentCard)).BeatenBy(play);
+
+    // checkCardOnHand for a hand held as a mask: every code held, none named twice; the move's mask.
+    private static bool MoveInHand(ulong held, byte[]? moveCard, out ulong move)
+    {
+        move = 0;
+        if (moveCard == null)
+            return false;
+        foreach (byte code in moveCard)
+        {
+            ulong bit = code < 64 ? 1UL << code : 0;
+            if ((held & bit) == 0 || (move & bit) != 0)
+                return false;
+            move |= bit;
+        }
+        return true;
     }
 
     // checkCardValid(currentCard, cards) for lists already ascending, the table's type read once.
@@ -137,7 +149,7 @@ public partial class TLGame
         firstBlood = false;
         forceDuel = false;
         Debug($"{mover.name} fire {TLUtils.showCard(cards)}");
-        RemoveFromHand(mover.hand, cards);
+        RemoveFromHand(mover, cards);
         playedCards.AddRange(CollectionsMarshal.AsSpan(cards));
 
         if (mover.IsMainPlayer())
@@ -493,14 +505,17 @@ public partial class TLGame
 
     // hand.Remove of each card in turn, in one pass when several cards are distinct codes below 64 (every
     // play checkCardOnHand let through): the first copy of each card goes, the rest keep their order.
-    private static void RemoveFromHand(List<int> hand, List<int> cards)
+    private static void RemoveFromHand(TLPlayer mover, List<int> cards)
     {
-        if (cards.Count < 2 || !CardSpans.TryMask(CollectionsMarshal.AsSpan(cards), out ulong pending))
+        var hand = mover.hand;
+        if (!CardSpans.TryMask(CollectionsMarshal.AsSpan(cards), out ulong pending))
         {
             foreach (int code in cards)
                 hand.Remove(code);
+            mover.HandChanged();
             return;
         }
+        ulong taken = pending;
         var span = CollectionsMarshal.AsSpan(hand);
         int kept = 0;
         foreach (int code in span)
@@ -513,6 +528,7 @@ public partial class TLGame
         }
         // A card the hand did not hold removes nothing, as Remove does.
         hand.RemoveRange(kept, span.Length - kept);
+        mover.HandLost(taken & ~pending);
     }
 
     private static bool HoldsCardAtMost(List<int> cards, int highest)
@@ -539,6 +555,16 @@ public partial class TLGame
         list.Clear();
         foreach (byte code in moveCard)
             list.Add(code);
+        return list;
+    }
+
+    // The owned list that is not the table, holding the cards of the mask in ascending order.
+    private List<int> SparePlayList(ulong move)
+    {
+        var list = SpareList();
+        list.Clear();
+        for (ulong rest = move; rest != 0; rest &= rest - 1)
+            list.Add(System.Numerics.BitOperations.TrailingZeroCount(rest));
         return list;
     }
 

@@ -21,6 +21,15 @@ internal readonly struct TablePlay
         Last = table.Length > 0 ? table[^1] : -1;
     }
 
+    /// <summary>The table's play, its kind read from its mask when it is ascending (as the match keeps it).</summary>
+    public static TablePlay Of(ReadOnlySpan<int> table)
+    {
+        if (table.Length == 0)
+            return new TablePlay(table, 0);
+        int kind = CardMask.TryAscending(table, out ulong mask) ? CardMask.Type(mask) : CardSpans.Type(table);
+        return new TablePlay(table, kind);
+    }
+
     public bool IsEmpty => Length == 0;
 
     /// <summary>Whether <paramref name="play"/> may be played on this table (a lead when it is empty).</summary>
