@@ -26,7 +26,7 @@ public partial class TLGame
             }
             if (TryPickBotMoveByMask(bot, out ulong mask, out bool skip))
             {
-                logicMakeMove(bot.name, MoveBytes(mask), skip, false);
+                MakeBotMove(bot, mask, skip);
                 return;
             }
             var pick = PickBotMove(bot, out bool isSkip);
@@ -69,12 +69,6 @@ public partial class TLGame
         return bytes;
     }
 
-    private static byte[] MoveBytes(ulong cards)
-    {
-        Span<int> codes = stackalloc int[CardCode.Count];
-        return MoveBytes(codes.Slice(0, CardMask.Codes(cards, codes)));
-    }
-
     /// <summary>The move a bot would make now; changes nothing but may draw the coin toss.</summary>
     internal List<int> ChooseBotMove(TLPlayer bot, out bool isSkip)
     {
@@ -106,7 +100,7 @@ public partial class TLGame
         bool twoLeft = nextRank >= PlayerCount - 1;
 
         // Nearly half the turns nothing in the hand beats the table: pass without building candidates.
-        var play = TablePlay.Of(table);
+        var play = TableNow();
         if (!play.IsEmpty && !MaskSearch.CanAnswer(play, hand))
         {
             isSkip = true;

@@ -11,7 +11,7 @@ public partial class TLGame
             Debug("STARTGAME:");
             if (isLastFirstBlood)
                 firstBlood = true;
-            currentCard = EmptySpareList();
+            SetTable(EmptySpareList());
             playedCards.Clear();
             initCardDeck();
             setCardNormal();

@@ -33,25 +33,69 @@ public partial class TLGame
             return;
         }
 
-        // The core's way: the move as a mask of cards the hand holds, the play list built ascending from it.
-        bool masked = mover.TryHandMask(out ulong held);
-        ulong move = 0;
-        if (masked ? !MoveInHand(held, moveCard, out move) : !checkCardOnHand(mover.hand, moveCard))
+        // The core's way, for a hand held as a mask: the move as a mask of cards the hand holds.
+        if (mover.TryHandMask(out ulong held))
+        {
+            if (!MoveInHand(held, moveCard, out ulong move))
+            {
+                Debug($"{username} danh bai khong hop le {TLUtils.showCard(moveCard == null ? new List<int>() : createCardList(moveCard))}");
+                return;
+            }
+            Play(mover, move, replaced);
+            return;
+        }
+
+        if (!checkCardOnHand(mover.hand, moveCard))
         {
             Debug($"{username} danh bai khong hop le {TLUtils.showCard(moveCard == null ? new List<int>() : createCardList(moveCard))}");
             return;
         }
-
-        var cards = masked ? SparePlayList(move) : SparePlayList(moveCard!);
+        var cards = SparePlayList(moveCard!);
         TLUtils.sortCard(currentCard);
-        if (!masked)
-            TLUtils.sortCard(cards);
-        if (masked ? !PlayFitsTable(move) : !PlayFitsTable(cards))
+        TLUtils.sortCard(cards);
+        if (!PlayFitsTable(cards))
         {
             Debug($"{username} danh bai khong hop le {TLUtils.showCard(cards)}");
             return;
         }
+        OpenOrAccept(mover, cards, 0, replaced);
+    }
 
+    /// <summary>
+    /// The bot's move chosen on masks, made as <see cref="logicMakeMove"/> would make it from the move's codes:
+    /// the turn's player, a hand held as a mask and cards it holds.
+    /// </summary>
+    private void MakeBotMove(TLPlayer bot, ulong move, bool isSkip)
+    {
+        try
+        {
+            if (isSkip)
+                Pass(bot, false);
+            else
+                Play(bot, move, replaced: false);
+        }
+        catch (Exception e)
+        {
+            Error(e.ToString());
+        }
+    }
+
+    // A play of cards the mover's hand holds, as a mask: the play list is built ascending from it.
+    private void Play(TLPlayer mover, ulong move, bool replaced)
+    {
+        var cards = SparePlayList(move);
+        TLUtils.sortCard(currentCard);
+        if (!PlayFitsTable(move))
+        {
+            Debug($"{mover.name} danh bai khong hop le {TLUtils.showCard(cards)}");
+            return;
+        }
+        OpenOrAccept(mover, cards, move, replaced);
+    }
+
+    // The opening play of a first match must hold the lowest card; move: the play's mask, or 0 for the list form.
+    private void OpenOrAccept(TLPlayer mover, List<int> cards, ulong move, bool replaced)
+    {
         if (firstBlood)
         {
             if (HoldsCardAtMost(cards, minCard))
@@ -60,18 +104,48 @@ public partial class TLGame
             }
             else if (isLastFirstBlood && !replaced)
             {
-                Error($"{username} danh bai khong hop le, khong co la nho nhat {TLUtils.showCard(cards)}");
+                Error($"{mover.name} danh bai khong hop le, khong co la nho nhat {TLUtils.showCard(cards)}");
                 PlayLowestCard(mover);
                 return;
             }
             // A replaced move is accepted as it is: the mover does not hold the required card.
         }
 
-        AcceptPlay(mover, cards);
+        AcceptPlay(mover, cards, move);
     }
 
     // checkCardValid(currentCard, play) for an ascending table.
-    private bool PlayFitsTable(ulong play) => TablePlay.Of(CollectionsMarshal.AsSpan(currentCard)).BeatenBy(play);
+    private bool PlayFitsTable(ulong play) => TableNow().BeatenBy(play);
+
+    // The table's play as the core reads it, kept until the match changes the table. Only an ascending table is
+    // kept (the match sorts the table in place before reading it); a table list set from outside is read again.
+    private List<int>? tableReadFrom;
+    private int tableReadCount;
+    private TablePlay tableRead;
+
+    private TablePlay TableNow()
+    {
+        var table = currentCard;
+        if (ReferenceEquals(table, tableReadFrom) && table.Count == tableReadCount)
+            return tableRead;
+        var span = CollectionsMarshal.AsSpan(table);
+        if (!CardMask.TryAscending(span, out ulong mask))
+        {
+            tableReadFrom = null;
+            return TablePlay.Of(span);
+        }
+        tableRead = new TablePlay(span, span.Length == 0 ? 0 : CardMask.Type(mask));
+        tableReadFrom = table;
+        tableReadCount = table.Count;
+        return tableRead;
+    }
+
+    // Every change of the table by the match goes through here.
+    private void SetTable(List<int> cards)
+    {
+        currentCard = cards;
+        tableReadFrom = null;
+    }
 
     // checkCardOnHand for a hand held as a mask: every code held, none named twice; the move's mask.
     private static bool MoveInHand(ulong held, byte[]? moveCard, out ulong move)
@@ -144,18 +218,19 @@ public partial class TLGame
         MakeMove(mover.name, new[] { (byte)mover.hand[0] }, false, false, replaced: true);
     }
 
-    private void AcceptPlay(TLPlayer mover, List<int> cards)
+    // move: the play's mask when the hand is held as one, else 0.
+    private void AcceptPlay(TLPlayer mover, List<int> cards, ulong move)
     {
         firstBlood = false;
         forceDuel = false;
         Debug($"{mover.name} fire {TLUtils.showCard(cards)}");
-        RemoveFromHand(mover, cards);
+        RemoveFromHand(mover, cards, move);
         playedCards.AddRange(CollectionsMarshal.AsSpan(cards));
 
         if (mover.IsMainPlayer())
             CountPlayMissions(cards);
 
-        currentCard = cards;
+        SetTable(cards);
         lastStandPlayer = mover;
         mover.skipCount = 0;
         listener.OnCombatSuccess(mover, cards);
@@ -446,7 +521,7 @@ public partial class TLGame
             if (p.rank <= 0 && !p.isLefted)
                 p.isBanneds = false;
         }
-        currentCard = EmptySpareList();
+        SetTable(EmptySpareList());
         forceDuel = true;
     }
 
@@ -505,10 +580,11 @@ public partial class TLGame
 
     // hand.Remove of each card in turn, in one pass when several cards are distinct codes below 64 (every
     // play checkCardOnHand let through): the first copy of each card goes, the rest keep their order.
-    private static void RemoveFromHand(TLPlayer mover, List<int> cards)
+    private static void RemoveFromHand(TLPlayer mover, List<int> cards, ulong move)
     {
         var hand = mover.hand;
-        if (!CardSpans.TryMask(CollectionsMarshal.AsSpan(cards), out ulong pending))
+        ulong pending = move;
+        if (pending == 0 && !CardSpans.TryMask(CollectionsMarshal.AsSpan(cards), out pending))
         {
             foreach (int code in cards)
                 hand.Remove(code);
