@@ -84,7 +84,7 @@ public partial class TLGame
     private void Play(TLPlayer mover, ulong move, bool replaced)
     {
         var cards = SparePlayList(move);
-        TLUtils.sortCard(currentCard);
+        SortTable();
         if (!PlayFitsTable(move))
         {
             Debug($"{mover.name} danh bai khong hop le {TLUtils.showCard(cards)}");
@@ -145,6 +145,22 @@ public partial class TLGame
     {
         currentCard = cards;
         tableReadFrom = null;
+    }
+
+    // A play becomes the table: read from its mask at once.
+    private void SetTable(List<int> cards, ulong play)
+    {
+        currentCard = cards;
+        tableRead = TablePlay.OfMask(play);
+        tableReadFrom = cards;
+        tableReadCount = cards.Count;
+    }
+
+    // The table ascending; a table the match read last is already.
+    private void SortTable()
+    {
+        if (!ReferenceEquals(currentCard, tableReadFrom) || currentCard.Count != tableReadCount)
+            TLUtils.sortCard(currentCard);
     }
 
     // checkCardOnHand for a hand held as a mask: every code held, none named twice; the move's mask.
@@ -230,7 +246,10 @@ public partial class TLGame
         if (mover.IsMainPlayer())
             CountPlayMissions(cards);
 
-        SetTable(cards);
+        if (move != 0)
+            SetTable(cards, move);
+        else
+            SetTable(cards);
         lastStandPlayer = mover;
         mover.skipCount = 0;
         listener.OnCombatSuccess(mover, cards);
@@ -503,7 +522,7 @@ public partial class TLGame
     public bool checkPlayerWinDoublePig(TLPlayer player)
     {
         // Only a single run of four or more pairs can be played; without one, nothing to build.
-        if (!TLUtils.HasFourPairRun(player.hand))
+        if (player.TryHandMask(out ulong held) ? !CardMask.HasFourPairRun(held) : !TLUtils.HasFourPairRun(player.hand))
             return false;
         var runs = DoubleFlushCards(player.hand);
         if (runs.Count < 8)
@@ -583,6 +602,15 @@ public partial class TLGame
     private static void RemoveFromHand(TLPlayer mover, List<int> cards, ulong move)
     {
         var hand = mover.hand;
+        // A hand held as a mask: what stays is the rest of the mask, written back ascending.
+        if (move != 0 && mover.TryHandMask(out ulong held) && (held & move) == move)
+        {
+            var cardsLeft = CollectionsMarshal.AsSpan(hand);
+            int left = CardMask.Codes(held & ~move, cardsLeft);
+            hand.RemoveRange(left, cardsLeft.Length - left);
+            mover.HandLost(move);
+            return;
+        }
         ulong pending = move;
         if (pending == 0 && !CardSpans.TryMask(CollectionsMarshal.AsSpan(cards), out pending))
         {

@@ -142,10 +142,12 @@ public partial class TLGame : VNGame
     private int infoLines;
 
     /// <summary>Whether an information line written now would reach a sink (as it stood when the match began).</summary>
-    internal bool WantsInfoLines()
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool WantsInfoLines() => infoLines == 0 ? LookUpInfoLines() : infoLines == 1;
+
+    private bool LookUpInfoLines()
     {
-        if (infoLines == 0)
-            infoLines = Services.WritesLog && Log.IsEnabled(LogLevel.Info) ? 1 : 2;
+        infoLines = Services.WritesLog && Log.IsEnabled(LogLevel.Info) ? 1 : 2;
         return infoLines == 1;
     }
 

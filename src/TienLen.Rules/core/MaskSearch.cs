@@ -322,32 +322,21 @@ internal sealed class MaskSearch
 
     private static int PairRunCardCount(ulong hand) => CardMask.Count(hand & ~CardMask.RemoveDoubleFlush(hand));
 
-    // A row of at least the table's length of ranks below the 2s whose top rank's highest card is not below the table's top.
+    // A row of at least the table's length of ranks below the 2s whose top rank's highest card is not below the
+    // table's top. The highest such row has the highest top card, so only the highest window end is looked at.
     private static bool CanBeatStraight(in TablePlay table, ulong hand, ulong counts)
     {
         int length = table.Length;
-        if (CardMask.Count(hand) < length)
+        if (length <= 0 || CardMask.Count(hand) < length)
             return false;
         ulong present = CardMask.AtLeast(counts, 1) & CardMask.RanksBelowPig;
-        ulong tops = CardMask.HighestOfRanks(hand);
-        int row = 0;
-        bool found = false;
-        for (int rank = 0; rank <= CardCode.PigRank; rank++)
-        {
-            bool here = rank < CardCode.PigRank && (present & (1UL << (rank * 4))) != 0;
-            if (here)
-            {
-                row++;
-                continue;
-            }
-            // A row ends below this rank: its top rank decides.
-            if (row >= length)
-            {
-                int topCode = CardMask.HighestCode(tops & (0xFUL << ((rank - 1) * 4)));
-                found |= topCode >= table.Last;
-            }
-            row = 0;
-        }
-        return found;
+        // The ranks ending a window of length present ranks in a row.
+        ulong ends = present;
+        for (int k = 1; k < length && ends != 0; k++)
+            ends &= present << (4 * k);
+        if (ends == 0)
+            return false;
+        int topRank = CardMask.HighestCode(ends) >> 2;
+        return CardMask.HighestCode(hand & (0xFUL << (topRank * 4))) >= table.Last;
     }
 }

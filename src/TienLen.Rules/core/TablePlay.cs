@@ -30,6 +30,32 @@ internal readonly struct TablePlay
         return new TablePlay(table, kind);
     }
 
+    private TablePlay(int kind, int length, int first, int second, int third, int fourth, int last)
+    {
+        Kind = kind;
+        Length = length;
+        First = first;
+        Second = second;
+        Third = third;
+        Fourth = fourth;
+        Last = last;
+    }
+
+    /// <summary>A play given as a mask (its cards ascending).</summary>
+    public static TablePlay OfMask(ulong cards)
+    {
+        if (cards == 0)
+            return new TablePlay(0, 0, -1, -1, -1, -1, -1);
+        int first = CardMask.LowestCode(cards);
+        ulong rest = cards & (cards - 1);
+        int second = rest == 0 ? -1 : CardMask.LowestCode(rest);
+        rest &= rest - 1;
+        int third = rest == 0 ? -1 : CardMask.LowestCode(rest);
+        rest &= rest - 1;
+        int fourth = rest == 0 ? -1 : CardMask.LowestCode(rest);
+        return new TablePlay(CardMask.Type(cards), CardMask.Count(cards), first, second, third, fourth, CardMask.HighestCode(cards));
+    }
+
     public bool IsEmpty => Length == 0;
 
     /// <summary>Whether <paramref name="play"/> may be played on this table (a lead when it is empty).</summary>
