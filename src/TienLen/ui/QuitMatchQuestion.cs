@@ -1,4 +1,5 @@
 using TienLen.Platform.Hosting;
+using TienLen.Profile;
 using TienLen.Util;
 
 namespace TienLen.UI;
@@ -12,13 +13,15 @@ public sealed class QuitMatchQuestion
 {
     public const string Title = "RỜI PHÒNG?";
     public const string PenaltyPrefix = "Ván cược đang diễn ra: thoát game bây giờ sẽ bị phạt ";
-    public const string PenaltySuffix = " điểm.\nChọn \"Ở lại\" rồi bấm Esc để rời phòng sau ván này mà không bị phạt.";
+    public const string PenaltySuffix = " điểm.";
+    public const string AllCoinsPrefix = " điểm (tài khoản còn ";
+    public const string AllCoinsSuffix = " điểm: bị trừ hết).";
+    public const string FreeWay = "\nChọn \"Ở lại\" rồi bấm Esc để rời phòng sau ván này mà không bị phạt.";
     public const string QuitNow = "Thoát";
     public const string Stay = "Ở lại";
 
     private MessageBox? box;
     private MessageParam? showing;
-    private long? shownPenalty;
 
     /// <summary>True while the question is on screen.</summary>
     public bool IsOpen => box != null && box.IsShown && ReferenceEquals(box.m_param, showing);
@@ -32,7 +35,6 @@ public sealed class QuitMatchQuestion
             host.RequestQuit, null, false);
         showing = box.m_param;
         showing!.confirmWithEnter = false;
-        shownPenalty = penalty;
     }
 
     /// <summary>Keeps the open question's text true: <paramref name="penalty"/> is what quitting costs now.</summary>
@@ -40,16 +42,26 @@ public sealed class QuitMatchQuestion
     {
         if (!IsOpen)
             return;
-        long? due = penalty > 0 ? penalty : null;
-        if (due == shownPenalty)
+        string content = Content(penalty > 0 ? penalty : null);
+        if (content == showing!.content)
             return;
-        shownPenalty = due;
-        showing!.content = Content(due);
+        showing.content = content;
         if (box!.m_textContent != null)
             box.m_textContent.Text = showing.content;
     }
 
-    /// <summary>The question's text for a penalty of <paramref name="penalty"/> (none: the menu's plain quit question).</summary>
-    public static string Content(long? penalty) =>
-        penalty is long due ? PenaltyPrefix + GameUtils.FormatNumber(due) + PenaltySuffix : MenuTexts.QuitQuestion;
+    /// <summary>
+    /// The question's text for a penalty of <paramref name="penalty"/> (none: the menu's plain quit question); a
+    /// penalty above the balance says that the whole balance goes, since that is all that can be taken.
+    /// </summary>
+    public static string Content(long? penalty, long balance)
+    {
+        if (penalty is not long due)
+            return MenuTexts.QuitQuestion;
+        string amount = PenaltyPrefix + GameUtils.FormatNumber(due);
+        amount += due > balance ? AllCoinsPrefix + GameUtils.FormatNumber(Math.Max(0, balance)) + AllCoinsSuffix : PenaltySuffix;
+        return amount + FreeWay;
+    }
+
+    private static string Content(long? penalty) => Content(penalty, DataAPIManager.Instance.GetCoin());
 }

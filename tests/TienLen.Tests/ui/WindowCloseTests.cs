@@ -31,7 +31,7 @@ public class WindowCloseTests
         Assert.False(table.Host.IsQuitRequested);
         var box = table.Game.TopMessageBox!;
         Assert.Equal("RỜI PHÒNG?", box.m_textTitle!.Text);
-        Assert.Equal(QuitMatchQuestion.PenaltyPrefix + GameUtils.FormatNumber(penalty) + QuitMatchQuestion.PenaltySuffix, box.m_textContent!.Text);
+        Assert.Equal(QuitMatchQuestion.Content(penalty, 20000), box.m_textContent!.Text);
         Assert.Equal(("Thoát", "Ở lại"), (box.m_TextYes!.Text, box.m_TextNo!.Text));
 
         // Pressed again while asking, the close button does not stack a second question; Enter (the table's play
@@ -78,6 +78,14 @@ public class WindowCloseTests
         var stored = new DataAPIManager(table.Game.Store);
         stored.InitData();
         Assert.Equal("", stored.GetLastInterrupt());
+    }
+
+    [Theory]
+    [InlineData(4000, 20000, "Ván cược đang diễn ra: thoát game bây giờ sẽ bị phạt 4K điểm.")]
+    [InlineData(130000, 15000, "Ván cược đang diễn ra: thoát game bây giờ sẽ bị phạt 130K điểm (tài khoản còn 15K điểm: bị trừ hết).")]
+    public void The_question_names_the_penalty_and_what_the_balance_can_pay(long penalty, long balance, string firstLine)
+    {
+        Assert.Equal(firstLine + QuitMatchQuestion.FreeWay, QuitMatchQuestion.Content(penalty, balance));
     }
 
     public enum Place { Menu, StakeTableBetweenMatches, PlaynowMatch }
