@@ -41,6 +41,9 @@ public class SignInDialogTests : IDisposable
     public void Signing_in_with_a_new_name_and_a_prepared_avatar_replaces_name_and_picture_in_the_top_bar_and_the_record()
     {
         string storedName = game.Data.GetUserName();
+        var board = (TienLen.UI.Leaderboard.LeaderboardPanel)game.Menu.m_leaderboardPanel!;
+        game.Advance(1);
+        Assert.Equal(storedName, board.leaderboardEntries[0].m_lblName!.Text);
         game.Host.Click(game.Menu.m_btnLogin!.Node);
         Assert.True(Dialog.IsShown);
         Assert.Equal(storedName, Dialog.m_inputName!.Text);
@@ -61,9 +64,12 @@ public class SignInDialogTests : IDisposable
         Assert.Same(picture, Topbar.Instance.m_imgAvatar!.Sprite);
         Assert.Equal((128, 128), (picture.Picture.Width, picture.Picture.Height));
         Assert.True(game.Store.HasKey(SpriteManager.AVATAR_FB));
-        var ownRow = ((TienLen.UI.Leaderboard.LeaderboardPanel)game.Menu.m_leaderboardPanel!).m_leaderboardEntry!;
+        var ownRow = board.m_leaderboardEntry!;
         Assert.Equal("Chị Tư", ownRow.m_lblName!.Text);
         Assert.Same(picture, ownRow.m_imgAvatar!.Sprite);
+        // The player's record in the list changes at once too, not at the board's next refresh.
+        Assert.Equal("Chị Tư", board.leaderboardEntries[0].m_lblName!.Text);
+        Assert.Same(picture, board.leaderboardEntries[0].m_imgAvatar!.Sprite);
         Assert.Equal(new[] { LocalSocialSdk.ActivateAppEvent, "Start Game" }, social.EventNames());
 
         // Signing in again offers the account's own name and keeps its id.
