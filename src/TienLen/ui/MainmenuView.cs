@@ -76,7 +76,7 @@ public class MainmenuView : BaseView
         }
 
         m_leaderboardPanel?.OnSetup();
-        m_btnLogin?.Node.SetActive(!FBHelper.IsLogin);
+        ShowLoginButton();
         base.OnSetup(viewParam, callback);
     }
 
@@ -137,7 +137,17 @@ public class MainmenuView : BaseView
         return true;
     }
 
-    public void OnLoginSuccess() => m_btnLogin?.Node.SetActive(false);
+    public void OnLoginSuccess() => ShowLoginButton();
+
+    // Signed in, the same button stays, to change the name and picture: the menu keeps a way back to them.
+    private void ShowLoginButton()
+    {
+        if (m_btnLogin == null)
+            return;
+        m_btnLogin.Node.SetActive(true);
+        if (m_btnLogin.Node.FindChild("lblCaption")?.GetComponent<Label>() is { } caption)
+            caption.Text = FBHelper.IsLogin ? MenuTexts.EditProfile : MenuTexts.Login;
+    }
 
     public void UpdateTopbar() => topbar?.UpdateInfo(true);
 
