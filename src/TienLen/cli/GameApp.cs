@@ -68,6 +68,8 @@ public static class GameApp
         string logPath = Path.Combine(dataFolder, LogFileName);
         string? rotationProblem = LogRotation.RotateOldRuns(logPath, KeptOlderLogs);
         using var logFile = new FileLogSink(logPath);
+        if (logFile.Problem != null)
+            Console.Error.WriteLine($"This run keeps no log: {logFile.Problem}");
         var boundedLog = new SizeCappedLogSink(logFile, MaxLogBytesPerRun);
         Log.AddSink(boundedLog);
         try
@@ -108,6 +110,8 @@ public static class GameApp
                 return 1;
             }
             StartupTimeline.Mark(DataFolderMark);
+            if (storage.LockProblem != null)
+                Console.Error.WriteLine(storage.LockProblem);
             if (storage.Problem != null)
                 Console.Error.WriteLine(storage.Problem);
             // Closed after the window: quitting saves the profile into the store first.
