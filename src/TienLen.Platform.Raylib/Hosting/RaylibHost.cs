@@ -41,7 +41,7 @@ public sealed class RaylibHost : IDisposable
     private bool iconPending = true;
     private bool paced = true;
     private long lastFrameStart;
-    private long nextFrameDue;
+    private readonly FramePacer pacer = new(Stopwatch.Frequency);
     private long lastPresent;
     private bool wasMinimised;
     private bool wasFocused = true;
@@ -401,18 +401,9 @@ public sealed class RaylibHost : IDisposable
         int rate = minimised ? Math.Min(MinimisedFrameRate, appliedFrameRate <= 0 ? MinimisedFrameRate : appliedFrameRate) : appliedFrameRate;
         if (!paced || rate <= 0)
             return;
-        long period = Stopwatch.Frequency / rate;
-        long now = Stopwatch.GetTimestamp();
-        // Due one period after the previous due time, so the rate holds on average; after a frame
-        // that ran late by more than a period, counted again from this frame's start.
-        long due = nextFrameDue + period;
-        if (nextFrameDue == 0 || due < frameStart)
-            due = frameStart + period;
-        nextFrameDue = due;
-        long wait = due - now;
-        if (wait <= 0)
-            return;
-        Thread.Sleep(TimeSpan.FromTicks(wait * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
+        TimeSpan wait = pacer.WaitAfter(frameStart, Stopwatch.GetTimestamp(), rate);
+        if (wait > TimeSpan.Zero)
+            Thread.Sleep(wait);
     }
 
     private void ApplyFrameRate()
