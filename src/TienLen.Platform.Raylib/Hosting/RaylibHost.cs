@@ -7,6 +7,7 @@ using TienLen.Platform.Device;
 using TienLen.Platform.Diagnostics;
 using TienLen.Platform.Hosting;
 using TienLen.Platform.Imaging;
+using TienLen.Platform.Files;
 using TienLen.Platform.Logging;
 using TienLen.Platform.Raylib.Audio;
 using TienLen.Platform.Raylib.Canvas;
@@ -280,15 +281,19 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    /// <summary>Writes <see cref="CaptureCanvasPng"/> to <paramref name="path"/>, replacing the file only once it is complete.</summary>
+    /// <summary>Writes <see cref="CaptureCanvasPng"/> to <paramref name="path"/>, replacing the file only once it is complete.
+    /// Throws <see cref="NotARegularFileException"/>, writing nothing, when the path (or its temporary file) holds anything
+    /// but a regular file: a device such as /dev/full is never replaced by a picture.</summary>
     public void SaveScreenshot(string path)
     {
-        byte[] png = CaptureCanvasPng();
         string full = Path.GetFullPath(path);
+        string temporary = full + ".tmp";
+        RegularFile.EnsureWritable(full);
+        RegularFile.EnsureWritable(temporary);
+        byte[] png = CaptureCanvasPng();
         string? folder = Path.GetDirectoryName(full);
         if (folder != null)
             Directory.CreateDirectory(folder);
-        string temporary = full + ".tmp";
         File.WriteAllBytes(temporary, png);
         File.Move(temporary, full, overwrite: true);
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using TienLen.Platform.Diagnostics;
+using TienLen.Platform.Files;
 using TienLen.Platform.Logging;
 using TienLen.Config;
 using TienLen.Profile;
@@ -54,6 +55,9 @@ public static class GameApp
             throw new CommandLineException("--boot-report goes alone: not with --screenshot.");
         // A wrong database address is refused before anything is opened.
         var database = DesktopServices.DatabaseSettings(options.DatabaseUrl);
+        // The picture replaces its file: a device or a directory by that name is never replaced.
+        if (options.ScreenshotFile is string shot && FileEntry.Inspect(shot) is { CanBeWritten: false } taken)
+            throw new CommandLineException($"--screenshot {shot}: it is {taken.Description}, not a regular file to write the picture to.");
 
         string dataFolder = DataFolder.Resolve(options.DataDir);
         try
