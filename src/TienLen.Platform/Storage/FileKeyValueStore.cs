@@ -140,10 +140,14 @@ public sealed class FileKeyValueStore : IKeyValueStore
     }
 
     // Moves the current file to the backup; false (reported once until it works again) when that cannot be done.
+    // Only a backup of ours is replaced: a FIFO, a device link or a directory in its place is left as it is.
     private bool TryRotateBackup()
     {
         try
         {
+            var backup = FileEntry.Inspect(BackupPath);
+            if (!(backup.IsRegular || backup.Kind == FileKind.Absent))
+                throw new NotARegularFileException(backup);
             File.Move(FilePath, BackupPath, overwrite: true);
             backupRefusedReported = false;
             return true;
