@@ -173,8 +173,7 @@ public class DataAPIManager : Component, IMatchEffects
         {
             // The store logged the cause; the profile stays in memory, the next trigger tries again, and the
             // player is told once that progress is not being kept.
-            if (!SaveNotices.IsFailing)
-                Log.Error("The player profile could not be saved: " + e.Message);
+            Log.Error("The player profile could not be saved: " + e.Message);
             SaveNotices.Failed(dataController.StoreFolder);
         }
     }
