@@ -17,7 +17,7 @@ public sealed class ProfileNotice
     /// <summary>Saves stopped working: what the player does now is not kept.</summary>
     public static ProfileNotice SavingStopped(string? folder) => new(DefaultTitle,
         "Không lưu được dữ liệu người chơi, nên tiến trình chơi từ lúc này sẽ không được giữ lại. " +
-        "Hãy kiểm tra ổ đĩa còn chỗ trống và thư mục dữ liệu cho phép ghi" + (string.IsNullOrEmpty(folder) ? "." : ": " + folder));
+        "Hãy kiểm tra ổ đĩa còn chỗ trống và thư mục dữ liệu cho phép ghi" + (string.IsNullOrEmpty(folder) ? "." : ":\n" + folder));
 
     /// <summary>Saves work again after the player was told they did not.</summary>
     public static readonly ProfileNotice SavingResumed = new(DefaultTitle,
