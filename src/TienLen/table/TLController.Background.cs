@@ -11,7 +11,7 @@ namespace TienLen.Table;
 // when the player stays away more than 45 s (or, if the game is closed, by the main menu at the next start).
 public partial class TLController
 {
-    private bool IsPenaltyDue => Node.ActiveInHierarchy && currentMode == eMode.CHOOSE_TABLE && game != null && game.getIsPlaying();
+    private bool IsPenaltyDue => Node.ActiveInHierarchy && currentMode == eMode.CHOOSE_TABLE && game != null && game.getIsPlaying() && !IsPractice;
 
     protected override void OnApplicationPause(bool paused)
     {
