@@ -19,6 +19,9 @@ public class CommandLineChecksTests
     [InlineData(new[] { "--database-url", "ftp://127.0.0.1/db" }, "The database address 'ftp://127.0.0.1/db' is not an http or https address.")]
     [InlineData(new[] { "--database-url", "https://db.example.test/?auth=s3cret" }, "The database address must not hold a query, a fragment or a user name; give the token in TIENLEN_DATABASE_TOKEN.")]
     [InlineData(new[] { "--frame-bench", "4294967296" }, "--frame-bench is at most 2147483647, not '4294967296'.")]
+    [InlineData(new[] { "stats", "--seed", "3" }, "stats does not use --seed.")]
+    [InlineData(new[] { "history", "--last", "3" }, "history does not know the option '--last'.")]
+    [InlineData(new[] { "--deal", "0000000-0000000-0000000", "--mode", "play-now" }, "--deal plays by the stake tables' rules: not with --mode play-now.")]
     public void A_wrong_command_line_gets_one_line_saying_what_is_wrong_and_exit_code_2(string[] args, string message)
     {
         var error = new StringWriter();
