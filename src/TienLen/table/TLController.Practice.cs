@@ -5,7 +5,6 @@ using TienLen.Platform.Hosting;
 using TienLen.Platform.Logging;
 using TienLen.Profile;
 using TienLen.Profile.History;
-using TienLen.Util;
 
 namespace TienLen.Table;
 
@@ -129,6 +128,6 @@ public partial class TLController
         game.setCardTest(visitDeal);
     }
 
-    // The practice's match draws from the game's random source and vibrates as the game does; it writes no profile.
-    private MatchServices PracticeServices() => new(Services.Random, profile: null, vibrate: GameUtils.Vibrate);
+    // The practice's match draws from the game's random source; its effects write no profile.
+    private MatchServices PracticeServices() => new(Services.Random, new PracticeMatchEffects());
 }

@@ -3,8 +3,6 @@ using TienLen.Cli;
 using TienLen.Engine;
 using TienLen.Engine.Records;
 using TienLen.Platform.Randomness;
-using TienLen.Platform.Storage;
-using TienLen.Profile;
 using TienLen.Profile.History;
 using TienLen.Tests.Engine.Records;
 
@@ -17,10 +15,8 @@ public class StatisticsAgainstSimulateTests
     private static MatchServices SimulateServices(int seed)
     {
         var random = new SeededRandomSource(seed);
-        var profile = DataAPIManager.CreatePrivate(new MemoryKeyValueStore());
-        profile.InitData();
         random.Range(0, 99999);
-        return new MatchServices(random, profile);
+        return new MatchServices(random, new PrivateMatchEffects());
     }
 
     [Theory]
