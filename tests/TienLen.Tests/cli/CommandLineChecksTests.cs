@@ -23,6 +23,9 @@ public class CommandLineChecksTests
     [InlineData(new[] { "--speed", "0.009" }, "--speed needs a number from 0.01 to 100, not '0.009'.")]
     [InlineData(new[] { "--screenshot", "/dev/full" }, "--screenshot /dev/full: it is a character device, not a regular file to write the picture to.")]
     [InlineData(new[] { "--screenshot", "/" }, "--screenshot /: it is a directory, not a regular file to write the picture to.")]
+    [InlineData(new[] { "stats", "--seed", "3" }, "stats does not use --seed.")]
+    [InlineData(new[] { "history", "--last", "3" }, "history does not know the option '--last'.")]
+    [InlineData(new[] { "--deal", "0000000-0000000-0000000", "--mode", "play-now" }, "--deal plays by the stake tables' rules: not with --mode play-now.")]
     public void A_wrong_command_line_gets_one_line_saying_what_is_wrong_and_exit_code_2(string[] args, string message)
     {
         var error = new StringWriter();
