@@ -23,8 +23,8 @@ public partial class TLGame
 
     private void MakeMove(string username, byte[]? moveCard, bool isSkip, bool isLeft, bool replaced)
     {
-        var mover = waitForPlayer;
-        if (mover == null || mover.name != username)
+        var mover = MoverNamed(username);
+        if (mover == null)
             return;
 
         if (isSkip)
@@ -53,12 +53,7 @@ public partial class TLGame
         var cards = SparePlayList(moveCard!);
         TLUtils.sortCard(currentCard);
         TLUtils.sortCard(cards);
-        if (!PlayFitsTable(cards))
-        {
-            Debug($"{username} danh bai khong hop le {TLUtils.showCard(cards)}");
-            return;
-        }
-        OpenOrAccept(mover, cards, 0, replaced);
+        AcceptUnlessRefused(mover, cards, 0, RefusalOnTable(CollectionsMarshal.AsSpan(cards)), replaced);
     }
 
     /// <summary>
@@ -85,37 +80,27 @@ public partial class TLGame
     {
         var cards = SparePlayList(move);
         SortTable();
-        if (!PlayFitsTable(move))
+        AcceptUnlessRefused(mover, cards, move, RefusalOnTable(move), replaced);
+    }
+
+    // The move check's answer applied: an opening play without the lowest card is replaced by the lowest card
+    // (a replaced move is accepted without it: the mover does not hold it); any other refusal changes nothing.
+    // move: the play's mask, or 0 for the list form.
+    private void AcceptUnlessRefused(TLPlayer mover, List<int> cards, ulong move, PlayRefusal refusal, bool replaced)
+    {
+        if (refusal == PlayRefusal.MustHoldLowestCard && !replaced)
+        {
+            Error($"{mover.name} danh bai khong hop le, khong co la nho nhat {TLUtils.showCard(cards)}");
+            PlayLowestCard(mover);
+            return;
+        }
+        if (refusal != PlayRefusal.None && refusal != PlayRefusal.MustHoldLowestCard)
         {
             Debug($"{mover.name} danh bai khong hop le {TLUtils.showCard(cards)}");
             return;
         }
-        OpenOrAccept(mover, cards, move, replaced);
-    }
-
-    // The opening play of a first match must hold the lowest card; move: the play's mask, or 0 for the list form.
-    private void OpenOrAccept(TLPlayer mover, List<int> cards, ulong move, bool replaced)
-    {
-        if (firstBlood)
-        {
-            if (HoldsCardAtMost(cards, minCard))
-            {
-                firstBlood = false;
-            }
-            else if (isLastFirstBlood && !replaced)
-            {
-                Error($"{mover.name} danh bai khong hop le, khong co la nho nhat {TLUtils.showCard(cards)}");
-                PlayLowestCard(mover);
-                return;
-            }
-            // A replaced move is accepted as it is: the mover does not hold the required card.
-        }
-
         AcceptPlay(mover, cards, move);
     }
-
-    // checkCardValid(currentCard, play) for an ascending table.
-    private bool PlayFitsTable(ulong play) => TableNow().BeatenBy(play);
 
     // The table's play as the core reads it, kept until the match changes the table. Only an ascending table is
     // kept (the match sorts the table in place before reading it); a table list set from outside is read again.
@@ -177,14 +162,6 @@ public partial class TLGame
             move |= bit;
         }
         return true;
-    }
-
-    // checkCardValid(currentCard, cards) for lists already ascending, the table's type read once.
-    private bool PlayFitsTable(List<int> cards)
-    {
-        var table = CollectionsMarshal.AsSpan(currentCard);
-        var play = CollectionsMarshal.AsSpan(cards);
-        return table.Length == 0 ? CardSpans.Type(play) != 0 : CardSpans.Beats(table, CardSpans.Type(table), play);
     }
 
     private void Pass(TLPlayer mover, bool isLeft)
@@ -633,16 +610,6 @@ public partial class TLGame
         // A card the hand did not hold removes nothing, as Remove does.
         hand.RemoveRange(kept, span.Length - kept);
         mover.HandLost(taken & ~pending);
-    }
-
-    private static bool HoldsCardAtMost(List<int> cards, int highest)
-    {
-        foreach (int code in cards)
-        {
-            if (code <= highest)
-                return true;
-        }
-        return false;
     }
 
     // The table's cards alternate between two lists the match owns, so a play allocates nothing: the

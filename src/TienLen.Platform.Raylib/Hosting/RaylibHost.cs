@@ -7,6 +7,7 @@ using TienLen.Platform.Device;
 using TienLen.Platform.Diagnostics;
 using TienLen.Platform.Hosting;
 using TienLen.Platform.Imaging;
+using TienLen.Platform.Files;
 using TienLen.Platform.Logging;
 using TienLen.Platform.Raylib.Audio;
 using TienLen.Platform.Raylib.Canvas;
@@ -25,7 +26,8 @@ namespace TienLen.Platform.Raylib.Hosting;
 /// The game in a desktop window. Opens a resizable window, sizes the design canvas to the
 /// window's shape, and runs the <see cref="GameHost"/> frame loop: the canvas is drawn into a
 /// texture as large as it appears in the window (crisp text at any size) and letterboxed; the
-/// pointer is mapped back into canvas units; Escape is the back key; the close button quits;
+/// pointer is mapped back into canvas units; Escape is the back key; the close button asks the game to quit
+/// (<see cref="GameHost.RequestClose"/>: it may ask the player first);
 /// being minimised pauses the game (losing the focus does not). Only one window can be open at a time.
 /// </summary>
 public sealed class RaylibHost : IDisposable
@@ -41,7 +43,7 @@ public sealed class RaylibHost : IDisposable
     private bool iconPending = true;
     private bool paced = true;
     private long lastFrameStart;
-    private long nextFrameDue;
+    private readonly FramePacer pacer = new(Stopwatch.Frequency);
     private long lastPresent;
     private bool wasMinimised;
     private bool wasFocused = true;
@@ -165,7 +167,7 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    /// <summary>True once the window's close button was pressed.</summary>
+    /// <summary>True once the window's close button was pressed (the game then quits, or asks first).</summary>
     public bool CloseRequested { get; private set; }
 
     /// <summary>
@@ -280,15 +282,19 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    /// <summary>Writes <see cref="CaptureCanvasPng"/> to <paramref name="path"/>, replacing the file only once it is complete.</summary>
+    /// <summary>Writes <see cref="CaptureCanvasPng"/> to <paramref name="path"/>, replacing the file only once it is complete.
+    /// Throws <see cref="NotARegularFileException"/>, writing nothing, when the path (or its temporary file) holds anything
+    /// but a regular file: a device such as /dev/full is never replaced by a picture.</summary>
     public void SaveScreenshot(string path)
     {
-        byte[] png = CaptureCanvasPng();
         string full = Path.GetFullPath(path);
+        string temporary = full + ".tmp";
+        RegularFile.EnsureWritable(full);
+        RegularFile.EnsureWritable(temporary);
+        byte[] png = CaptureCanvasPng();
         string? folder = Path.GetDirectoryName(full);
         if (folder != null)
             Directory.CreateDirectory(folder);
-        string temporary = full + ".tmp";
         File.WriteAllBytes(temporary, png);
         File.Move(temporary, full, overwrite: true);
     }
@@ -297,10 +303,12 @@ public sealed class RaylibHost : IDisposable
     {
         if (disposed)
             return false;
-        if (WindowShouldClose())
+        // The close button is a request the game may refuse (to ask first); it quits through RequestQuit otherwise.
+        bool closeAsked = WindowShouldClose();
+        if (closeAsked)
         {
             CloseRequested = true;
-            return false;
+            Game.RequestClose();
         }
         if (Game.IsQuitRequested)
             return false;
@@ -340,6 +348,9 @@ public sealed class RaylibHost : IDisposable
         firstFrame = false;
         Game.Tick(delta);
         long ticked = Stopwatch.GetTimestamp();
+        // Closed from the task bar while minimised and refused (the game asks first): the question must be seen.
+        if (closeAsked && !Game.IsQuitRequested && minimised)
+            RestoreWindow();
 
         // A minimised window keeps its game running but draws nothing. Otherwise the frame is drawn
         // into the canvas only when its picture differs from the last one.
@@ -401,18 +412,9 @@ public sealed class RaylibHost : IDisposable
         int rate = minimised ? Math.Min(MinimisedFrameRate, appliedFrameRate <= 0 ? MinimisedFrameRate : appliedFrameRate) : appliedFrameRate;
         if (!paced || rate <= 0)
             return;
-        long period = Stopwatch.Frequency / rate;
-        long now = Stopwatch.GetTimestamp();
-        // Due one period after the previous due time, so the rate holds on average; after a frame
-        // that ran late by more than a period, counted again from this frame's start.
-        long due = nextFrameDue + period;
-        if (nextFrameDue == 0 || due < frameStart)
-            due = frameStart + period;
-        nextFrameDue = due;
-        long wait = due - now;
-        if (wait <= 0)
-            return;
-        Thread.Sleep(TimeSpan.FromTicks(wait * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
+        TimeSpan wait = pacer.WaitAfter(frameStart, Stopwatch.GetTimestamp(), rate);
+        if (wait > TimeSpan.Zero)
+            Thread.Sleep(wait);
     }
 
     private void ApplyFrameRate()

@@ -55,15 +55,49 @@ public class MainmenuTests
         Assert.Empty(game.Dialogs.lsShow);
     }
 
-    [Theory]
-    [InlineData(5000, 0)]     // larger than the balance: clamped at zero
-    [InlineData(1000, 2000)]
-    [InlineData(-4000, 3000)] // a damaged, negative penalty gives nothing
-    public void A_pending_interrupt_is_charged_once_and_cleared(long penalty, long expectedCoins)
+    // The clock moved back and forth between menu openings: the support is paid only on a date later than the
+    // stored one, and a stored date after today is brought back to today without paying.
+    [Fact]
+    public void Moving_the_clock_back_and_forth_pays_the_daily_support_only_on_a_later_date()
     {
+        RecordingView.RegisterTable();
         using var game = new GameFixture(Today, d =>
         {
-            d.SetCoin(3000);
+            d.SetCoin(100);
+            d.SetLastFreeCoinDate(Today.AddDays(-1));
+        }).Boot();
+        var openings = new (int Days, bool Paid)[] { (0, true), (-1, false), (365, true), (0, false), (0, false), (1, true) };
+        var seen = new List<(int, bool, DateTime)>();
+        foreach (var (days, _) in openings)
+        {
+            game.Clock.UtcNow = Today.AddDays(days);
+            if (seen.Count > 0)
+            {
+                game.Data.SetCoin(100);
+                game.Views.SwithView(ViewIndex.IngameView);
+                game.Views.SwithView(ViewIndex.MainmenuView);
+            }
+            game.Advance(1.1);
+            bool paid = game.Data.GetCoin() > 100;
+            game.TopMessageBox?.OnOK();
+            seen.Add((days, paid, game.Data.GetLastFreeCoinDate().Date));
+        }
+
+        Assert.Equal(openings.Select(o => (o.Days, o.Paid, Today.AddDays(o.Days).Date)), seen);
+    }
+
+    // The notice names the penalty, and what the balance could pay when it was smaller.
+    [Theory]
+    [InlineData(3000, 5000, 0, "Bạn bị phạt 5K điểm vì đã thoát game khi ván cược chưa kết thúc.\nTài khoản chỉ còn 3K điểm nên chỉ bị trừ 3K điểm.")]
+    [InlineData(3000, 1000, 2000, "Bạn bị phạt 1K điểm vì đã thoát game khi ván cược chưa kết thúc.")]
+    [InlineData(0, 1000, 0, "Bạn bị phạt 1K điểm vì đã thoát game khi ván cược chưa kết thúc.\nTài khoản đã hết điểm nên không bị trừ thêm.")]
+    [InlineData(3000, -4000, 3000, null)] // a damaged, negative penalty gives nothing and says nothing
+    public void A_pending_interrupt_is_charged_once_with_a_notice_naming_it(long coins, long penalty, long expectedCoins, string? notice)
+    {
+        RecordingView.RegisterTable();
+        using var game = new GameFixture(Today, d =>
+        {
+            d.SetCoin(coins);
             d.SetLastInterrupt(Today.AddMinutes(-5));
             d.SetInterruptMoney(penalty);
             d.SetLastFreeCoinDate(Today); // keep the daily support out of the way
@@ -72,7 +106,23 @@ public class MainmenuTests
         Assert.Equal(expectedCoins, game.Data.GetCoin());
         Assert.Equal("", game.Data.GetLastInterrupt());
         Assert.Equal(0, game.Data.GetInterruptMoney());
-        Assert.Empty(game.Dialogs.lsShow); // settled without a message
+        var box = game.TopMessageBox;
+        if (notice == null)
+        {
+            Assert.Empty(game.Dialogs.lsShow);
+            return;
+        }
+        Assert.Equal(("THÔNG BÁO", notice), (box!.m_textTitle!.Text, box.m_textContent!.Text));
+        Assert.True(box.m_panelOk!.ActiveSelf);
+        Assert.Equal(expectedCoins, game.Menu.topbar!.m_lblCoin!.m_currentScore);
+
+        // Said once: the menu opened again charges and says nothing more.
+        box.OnOK();
+        game.Views.SwithView(ViewIndex.IngameView);
+        game.Views.SwithView(ViewIndex.MainmenuView);
+        game.Advance(0.5);
+        Assert.Null(game.TopMessageBox);
+        Assert.Equal(expectedCoins, game.Data.GetCoin());
     }
 
     [Theory]
