@@ -432,10 +432,11 @@ public partial class TLGame
     // not seated, where the named form answers with that name).
     private TLPlayer? NextMover(TLPlayer? current, int start)
     {
-        int count = players.Count;
+        var seats = CollectionsMarshal.AsSpan(players);
+        int count = seats.Length;
         for (int step = 1; step <= count; step++)
         {
-            var p = (TLPlayer)players[SeatAfter(start, step, count)];
+            var p = (TLPlayer)seats[SeatAfter(start, step, count)];
             if (current != null && p == current)
             {
                 if (lastStandPlayer == null || lastStandPlayer != current)
