@@ -73,6 +73,55 @@ public partial class TLGame
         return !(dragon || fourTwos || fourThrees || fivePairRun || threesInRun || sixPairs);
     }
 
+    // checkEarlyWinGame for an ascending hand given as a mask: the same kind, and the same cards as a mask.
+    internal TLWhiteWinType EarlyWinOf(ulong hand, out ulong cards)
+    {
+        cards = 0;
+        int count = CardMask.Count(hand);
+        ulong counts = CardMask.RankCounts(hand);
+        if (count == TLConstant.PLAYER_STARTER_CARDS && BitOperations.PopCount(CardMask.AtLeast(counts, 1)) == CardCode.RankCount)
+        {
+            cards = hand;
+            return TLWhiteWinType.SANH_RONG;
+        }
+        ulong fours = hand & CardMask.Spread(CardMask.AtLeast(counts, 4));
+        if ((fours & (1UL << CardCode.FirstPig)) != 0)
+        {
+            cards = fours;
+            return TLWhiteWinType.TU_QUY_HEO;
+        }
+        if (isLastFirstBlood && (fours & 1) != 0)
+        {
+            cards = fours;
+            return TLWhiteWinType.TU_QUY_BA;
+        }
+        ulong runs = hand & ~CardMask.RemoveDoubleFlush(hand);
+        if (CardMask.Count(runs) == 10)
+        {
+            cards = runs;
+            return TLWhiteWinType.NAM_DOI_THONG;
+        }
+        if (isLastFirstBlood && (runs & 1) != 0)
+        {
+            cards = runs;
+            return TLWhiteWinType.BA_BON_DOI_THONG_CO_BA;
+        }
+        if (count == TLConstant.PLAYER_STARTER_CARDS && CardMask.Count(CardMask.RemovePair(hand)) == 1)
+        {
+            cards = hand;
+            return TLWhiteWinType.SAU_DOI;
+        }
+        return TLWhiteWinType.NONE;
+    }
+
+    private static List<int> CardList(ulong cards)
+    {
+        var list = new List<int>(CardMask.Count(cards));
+        for (ulong rest = cards; rest != 0; rest &= rest - 1)
+            list.Add(BitOperations.TrailingZeroCount(rest));
+        return list;
+    }
+
     // Thirteen different ranks; a dealt hand always has 13 cards.
     private static bool IsDragon(List<int> hand)
     {
@@ -139,6 +188,21 @@ public partial class TLGame
         winners.Clear();
         foreach (TLPlayer p in players)
         {
+            // A hand held as a mask is read on its rank counts: a list is made only for cards that win.
+            if (p.TryHandMask(out ulong held))
+            {
+                if (EarlyWinOf(held, out ulong won) != TLWhiteWinType.NONE)
+                {
+                    winners.Add(p);
+                    cardWin = CardList(won);
+                }
+                else
+                {
+                    noInstantWinCards.Clear();
+                    cardWin = noInstantWinCards;
+                }
+                continue;
+            }
             // Nearly every dealt hand is ruled out by its rank counts; it finds no cards, as the full check would.
             if (CannotWinAtDeal(p.hand))
             {

@@ -634,9 +634,8 @@ public partial class TLGame
     private List<int> SparePlayList(ulong move)
     {
         var list = SpareList();
-        list.Clear();
-        for (ulong rest = move; rest != 0; rest &= rest - 1)
-            list.Add(System.Numerics.BitOperations.TrailingZeroCount(rest));
+        CollectionsMarshal.SetCount(list, CardMask.Count(move));
+        CardMask.Codes(move, CollectionsMarshal.AsSpan(list));
         return list;
     }
 
