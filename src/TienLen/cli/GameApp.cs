@@ -1,5 +1,6 @@
 using System.Globalization;
 using TienLen.Platform.Diagnostics;
+using TienLen.Platform.Files;
 using TienLen.Platform.Logging;
 using TienLen.Config;
 using TienLen.Profile;
@@ -54,6 +55,9 @@ public static class GameApp
             throw new CommandLineException("--boot-report goes alone: not with --screenshot.");
         // A wrong database address is refused before anything is opened.
         var database = DesktopServices.DatabaseSettings(options.DatabaseUrl);
+        // The picture replaces its file: a device or a directory by that name is never replaced.
+        if (options.ScreenshotFile is string shot && FileEntry.Inspect(shot) is { CanBeWritten: false } taken)
+            throw new CommandLineException($"--screenshot {shot}: it is {taken.Description}, not a regular file to write the picture to.");
 
         string dataFolder = DataFolder.Resolve(options.DataDir);
         try
@@ -68,6 +72,8 @@ public static class GameApp
         string logPath = Path.Combine(dataFolder, LogFileName);
         string? rotationProblem = LogRotation.RotateOldRuns(logPath, KeptOlderLogs);
         using var logFile = new FileLogSink(logPath);
+        if (logFile.Problem != null)
+            Console.Error.WriteLine($"This run keeps no log: {logFile.Problem}");
         var boundedLog = new SizeCappedLogSink(logFile, MaxLogBytesPerRun);
         Log.AddSink(boundedLog);
         try
@@ -108,6 +114,8 @@ public static class GameApp
                 return 1;
             }
             StartupTimeline.Mark(DataFolderMark);
+            if (storage.LockProblem != null)
+                Console.Error.WriteLine(storage.LockProblem);
             if (storage.Problem != null)
                 Console.Error.WriteLine(storage.Problem);
             // Closed after the window: quitting saves the profile into the store first.

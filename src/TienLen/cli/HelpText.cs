@@ -35,7 +35,7 @@ public static class HelpText
                                 and leaving stay with the player (or a script clicking in the window)
           --ui-report FILE      keep FILE up to date with what the window shows: the view, the open dialogs,
                                 and each button a click would press, with its rectangle in window pixels
-          --speed K             game time runs K times faster (0 < K <= 100), e.g. --autoplay --speed 8
+          --speed K             game time runs K times faster (0.01 <= K <= 100), e.g. --autoplay --speed 8
           --boot-report         start as always, print when each stage of the start was reached once
                                 the main menu is on screen, and quit
           --frame-bench N       in the middle of a bots' match at the real table (a throwaway profile),

@@ -28,6 +28,9 @@ public sealed class WindowOptions
     /// <summary>How many times faster than real time game time runs.</summary>
     public double Speed { get; private set; } = 1;
 
+    /// <summary>The range of --speed.</summary>
+    public const double MinSpeed = 0.01, MaxSpeed = 100;
+
     /// <summary>With <see cref="AutoPlay"/>: leave the table and quit after this many matches.</summary>
     public int? Matches { get; private set; }
 
@@ -80,8 +83,9 @@ public sealed class WindowOptions
                     break;
                 case "--speed":
                     string speedText = CommandLineOptions.ValueAfter(args, ref i, arg);
-                    if (!double.TryParse(speedText, NumberStyles.Float, CultureInfo.InvariantCulture, out double speed) || !(speed > 0) || speed > 100)
-                        throw new CommandLineException($"--speed needs a number above 0 and at most 100, not '{speedText}'.");
+                    // Slower than a hundredth, the half-second waits of the start take minutes: the game looks frozen.
+                    if (!double.TryParse(speedText, NumberStyles.Float, CultureInfo.InvariantCulture, out double speed) || !(speed >= MinSpeed) || speed > MaxSpeed)
+                        throw new CommandLineException($"--speed needs a number from {MinSpeed.ToString(CultureInfo.InvariantCulture)} to {MaxSpeed.ToString(CultureInfo.InvariantCulture)}, not '{speedText}'.");
                     options.Speed = speed;
                     break;
                 case "--deal":

@@ -84,6 +84,9 @@ public class DataAPIManager : Component, IMatchEffects
         return notice;
     }
 
+    /// <summary>Whether saves reach the disk, and the notices the player is owed about it (shown by the screens).</summary>
+    public SaveFailureNotices SaveNotices { get; } = new();
+
     /// <summary>Number of profile writes so far (every trigger counts).</summary>
     public int SaveCount { get; private set; }
 
@@ -137,6 +140,8 @@ public class DataAPIManager : Component, IMatchEffects
     {
         dataController.InitData(CurrentLeaderboard);
         PendingNotice = ProfileNotice.For(dataController.LoadOutcome, dataController.DamagedCopy);
+        if (dataController.StartSaveFailed)
+            SaveNotices.Failed(dataController.StoreFolder);
         coinChangedSinceSave = false;
         callback?.Invoke();
     }
@@ -160,11 +165,16 @@ public class DataAPIManager : Component, IMatchEffects
         {
             dataController.SaveData();
             SaveCount++;
+            if (SaveNotices.IsFailing)
+                Log.Info("The player profile is saved again.");
+            SaveNotices.Succeeded();
         }
         catch (IOException e)
         {
-            // The store already logged the cause; the profile stays in memory and the next trigger tries again.
+            // The store logged the cause; the profile stays in memory, the next trigger tries again, and the
+            // player is told once that progress is not being kept.
             Log.Error("The player profile could not be saved: " + e.Message);
+            SaveNotices.Failed(dataController.StoreFolder);
         }
     }
 

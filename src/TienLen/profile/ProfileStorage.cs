@@ -1,3 +1,4 @@
+using TienLen.Platform.Files;
 using TienLen.Platform.Logging;
 using TienLen.Platform.Storage;
 using TienLen.Profile.History;
@@ -36,6 +37,9 @@ public sealed class ProfileStorage : IDisposable
     /// <summary>Why the leaderboard is kept in memory for this run only (read-only folder, full disk), or null.</summary>
     public string? Problem { get; }
 
+    /// <summary>Why the data folder is not locked against a second copy (read-only folder, a lock file that is not a file), or null.</summary>
+    public string? LockProblem => folderLock.Problem;
+
     /// <summary>Takes the data folder's lock, opens the store and the database in <paramref name="dataFolder"/> and
     /// installs them. Damaged files are moved aside by the store and the database themselves. A database that
     /// cannot be opened for another reason is left alone and the leaderboard kept in memory (see <see cref="Problem"/>).
@@ -59,6 +63,10 @@ public sealed class ProfileStorage : IDisposable
         string? problem = null;
         try
         {
+            // SQLite would open a FIFO or a device and wait on it or read it without end.
+            string file = Path.Combine(dataFolder, SqliteRealtimeDatabase.DefaultFileName);
+            foreach (string companion in new[] { "", "-journal", "-wal", "-shm" })
+                RegularFile.EnsureWritable(file + companion);
             database = SqliteRealtimeDatabase.OpenInFolder(dataFolder);
         }
         catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException)
