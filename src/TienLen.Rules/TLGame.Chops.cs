@@ -80,13 +80,19 @@ public partial class TLGame
                     amount = Math.Max(0, victim.pxMoney);
                 killer.SetAddMoney(amount, Services);
                 victim.SetAddMoney(-amount, Services);
+                killer.settlement.chopMoneyWon += amount;
+                victim.settlement.chopMoneyLost += amount;
             }
             else
             {
                 int points = (int)info.pigBase;
                 victim.addPoint(-points);
                 killer.addPoint(points);
+                killer.settlement.chopPointsWon += points;
+                victim.settlement.chopPointsLost += points;
             }
+            killer.settlement.chopsWon++;
+            victim.settlement.chopsLost++;
             listener.OnKillPig(killer, victim, (int)info.pigBase);
             Debug($"{killer.name} Chat {victim.name} logic win {amount} real win {(victimMoneyBefore - uncapped)}");
         }

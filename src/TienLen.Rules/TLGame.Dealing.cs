@@ -46,6 +46,7 @@ public partial class TLGame
         foreach (TLPlayer p in players)
         {
             p.point = 0;
+            p.settlement.Clear();
             if (!p.isCardTest)
                 p.hand = p.EmptiedDealtHand();
             p.rank = -1;

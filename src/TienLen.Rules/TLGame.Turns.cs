@@ -34,8 +34,8 @@ public partial class TLGame
 
     private void MakeMove(string username, byte[]? moveCard, bool isSkip, bool isLeft, bool replaced)
     {
-        var mover = waitForPlayer;
-        if (mover == null || mover.name != username)
+        var mover = MoverNamed(username);
+        if (mover == null)
             return;
 
         if (isSkip)
@@ -53,36 +53,21 @@ public partial class TLGame
         var cards = SparePlayList(moveCard!);
         TLUtils.sortCard(currentCard);
         TLUtils.sortCard(cards);
-        if (!PlayFitsTable(cards))
+        var refusal = RefusalOnTable(CollectionsMarshal.AsSpan(cards));
+        if (refusal == PlayRefusal.MustHoldLowestCard && !replaced)
+        {
+            Error($"{username} danh bai khong hop le, khong co la nho nhat {TLUtils.showCard(cards)}");
+            PlayLowestCard(mover);
+            return;
+        }
+        // A replaced move is accepted without the lowest card: the mover does not hold it.
+        if (refusal != PlayRefusal.None && refusal != PlayRefusal.MustHoldLowestCard)
         {
             Debug($"{username} danh bai khong hop le {TLUtils.showCard(cards)}");
             return;
         }
 
-        if (firstBlood)
-        {
-            if (HoldsCardAtMost(cards, minCard))
-            {
-                firstBlood = false;
-            }
-            else if (isLastFirstBlood && !replaced)
-            {
-                Error($"{username} danh bai khong hop le, khong co la nho nhat {TLUtils.showCard(cards)}");
-                PlayLowestCard(mover);
-                return;
-            }
-            // A replaced move is accepted as it is: the mover does not hold the required card.
-        }
-
         AcceptPlay(mover, cards);
-    }
-
-    // checkCardValid(currentCard, cards) for lists already ascending, the table's type read once.
-    private bool PlayFitsTable(List<int> cards)
-    {
-        var table = CollectionsMarshal.AsSpan(currentCard);
-        var play = CollectionsMarshal.AsSpan(cards);
-        return table.Length == 0 ? CardSpans.Type(play) != 0 : CardSpans.Beats(table, CardSpans.Type(table), play);
     }
 
     private void Pass(TLPlayer mover, bool isLeft)
@@ -513,16 +498,6 @@ public partial class TLGame
         }
         // A card the hand did not hold removes nothing, as Remove does.
         hand.RemoveRange(kept, span.Length - kept);
-    }
-
-    private static bool HoldsCardAtMost(List<int> cards, int highest)
-    {
-        foreach (int code in cards)
-        {
-            if (code <= highest)
-                return true;
-        }
-        return false;
     }
 
     // The table's cards alternate between two lists the match owns, so a play allocates nothing: the
