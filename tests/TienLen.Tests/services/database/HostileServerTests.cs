@@ -134,13 +134,14 @@ public class HostileServerTests
     public async Task Blank_lines_do_not_keep_a_stream_alive()
     {
         await using var net = await StartAsync();
+        // The server sends no keep-alives: the blank lines are all that comes after the first event.
+        net.Server.KeepAliveInterval = TimeSpan.FromMinutes(10);
         var client = net.Client(keepAliveTimeout: TimeSpan.FromSeconds(1));
         var heard = new HeardValues();
         using var listener = client.Listen(Board, heard.Add);
         WaitFor(() => heard.Last != null && net.Server.OpenStreams == 1, "the first board");
 
-        // Faster than the server's keep-alives, so nothing else comes.
-        var until = DateTime.UtcNow.AddSeconds(4);
+        var until = DateTime.UtcNow.AddSeconds(10);
         while (DateTime.UtcNow < until && !heard.Errors.Any())
         {
             net.Server.SendRawToStreams("\n\n");
