@@ -21,8 +21,10 @@ public class CommandLineChecksTests
     [InlineData(new[] { "--frame-bench", "4294967296" }, "--frame-bench is at most 2147483647, not '4294967296'.")]
     [InlineData(new[] { "--speed", "1e-300" }, "--speed needs a number from 0.01 to 100, not '1e-300'.")]
     [InlineData(new[] { "--speed", "0.009" }, "--speed needs a number from 0.01 to 100, not '0.009'.")]
-    [InlineData(new[] { "--screenshot", "/dev/full" }, "--screenshot /dev/full: it is a character device, not a regular file to write the picture to.")]
-    [InlineData(new[] { "--screenshot", "/" }, "--screenshot /: it is a directory, not a regular file to write the picture to.")]
+    [InlineData(new[] { "--screenshot", "/dev/full" }, "--screenshot /dev/full: it is a character device, not a regular file to write to.")]
+    [InlineData(new[] { "--screenshot", "/" }, "--screenshot /: it is a directory, not a regular file to write to.")]
+    [InlineData(new[] { "--ui-report", "/dev/full" }, "--ui-report /dev/full: it is a character device, not a regular file to write to.")]
+    [InlineData(new[] { "--autoplay", "--matches", "1", "--soak-report", "/dev/full" }, "--soak-report /dev/full: it is a character device, not a regular file to write to.")]
     public void A_wrong_command_line_gets_one_line_saying_what_is_wrong_and_exit_code_2(string[] args, string message)
     {
         var error = new StringWriter();
