@@ -82,7 +82,12 @@ public class HostileFileTests : IDisposable
         if (kind != FileKind.Regular)
             Assert.True(allocated < 32 * 1024 * 1024, $"{target} allocated {allocated / 1048576} MiB for {kind}.");
         if (kind is FileKind.NamedPipe or FileKind.CharacterDevice)
+        {
             Assert.True(KeptSomewhere(path, kind), $"The {kind} at {path} was thrown away.");
+            // The log cannot say it about itself; the start prints it (and the picture's refusal is the dialog's to tell).
+            Assert.True(log.Entries.Any(e => e.Message.Contains(kind == FileKind.NamedPipe ? "named pipe (FIFO)" : "link to /dev/zero, a character device")) || target is "picture" or "log",
+                $"No line of the log says what was found at {path}.");
+        }
     }
 
     [NotAsRootTheory]
@@ -241,7 +246,7 @@ public class HostileFileTests : IDisposable
             case "events":
                 {
                     new AppEventLog(path).Append("open_menu");
-                    if (log.Contains(LogLevel.Warning, "not a regular file"))
+                    if (log.Contains(LogLevel.Warning, "App events cannot be written"))
                         return Verdict.Refused;
                     Assert.Contains("open_menu", ReadEnd(path));
                     return Verdict.Used;
@@ -251,7 +256,7 @@ public class HostileFileTests : IDisposable
                     using var held = DataFolderLock.Acquire(folder);
                     if (held.IsHeld)
                         return Verdict.Used;
-                    Assert.Contains(FileEntry.Inspect(path).Description, held.Problem);
+                    Assert.Contains("cannot be locked", held.Problem);
                     return Verdict.Refused;
                 }
             case "leaderboard":
@@ -267,7 +272,8 @@ public class HostileFileTests : IDisposable
                     AvatarPicture.FromFile(path);
                     return Verdict.Used;
                 }
-                catch (Exception e) when (e is IOException or PictureFormatException)
+                // What the sign-in dialog catches and explains to the player.
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or PictureFormatException)
                 {
                     return Verdict.Refused;
                 }
