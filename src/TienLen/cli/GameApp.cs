@@ -170,6 +170,8 @@ public static class GameApp
                 return TableBenchmark(host, tableFrames, options.ScreenshotFile);
             if (extra.AutoPlay)
                 return AutoPlay(host, extra, options.ScreenshotFile);
+            if (extra.Deal is { } deal)
+                OpenPracticeAfterStart(host, deal);
             if (extra.BootReport)
                 return BootReport(host);
             if (options.ScreenshotFile is string file)
@@ -199,6 +201,15 @@ public static class GameApp
     {
         host.RunFor(ScreenshotSettleSeconds);
         StartDialog.Open(name, seconds => host.RunFor(seconds));
+    }
+
+    // Lets the start reach the main menu, then sits the player at the practice table with the deal of --deal.
+    private static void OpenPracticeAfterStart(RaylibHost host, int[][] deal)
+    {
+        host.RunFor(ScreenshotSettleSeconds);
+        if (!PracticeTable.Open(deal))
+            Log.Warning("The main menu was not up after the start; --deal plays nothing.");
+        host.RunFor(0.5);
     }
 
     // Runs the start as always until the main menu is on screen, then prints when each stage was reached.
@@ -241,7 +252,7 @@ public static class GameApp
         if (screenshot != null && extra.Matches == null)
             throw new CommandLineException("--screenshot with --autoplay needs --matches N: the picture is the last match's end.");
         int status = 0;
-        var driver = new AutoPlayDriver(extra.Mode, extra.Matches, screenshot == null ? null : () => status = Save(host, screenshot));
+        var driver = new AutoPlayDriver(extra.Mode, extra.Matches, screenshot == null ? null : () => status = Save(host, screenshot), extra.Deal);
         var soak = extra.SoakReportFile is string file
             ? new SoakReport(file, host, string.Create(CultureInfo.InvariantCulture, $"--autoplay --mode {ModeName(extra.Mode)} --speed {extra.Speed} --matches {extra.Matches?.ToString() ?? "-"}"))
             : null;

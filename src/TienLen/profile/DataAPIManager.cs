@@ -233,6 +233,38 @@ public class DataAPIManager : Component, IMatchEffects
     public int GetLevel() => dataController.GetLevel();
     public int GetExp() => dataController.GetExp();
 
+    /// <summary>
+    /// Adds <paramref name="amount"/> experience and climbs the levels whose thresholds it now reaches;
+    /// <paramref name="thresholds"/>[k] is the experience of level k + 2 (the level table). Returns the level now.
+    /// A level reached is announced once: <see cref="LevelReached"/> and <see cref="LevelToCelebrate"/>.
+    /// </summary>
+    public int AddExp(int amount, IReadOnlyList<int> thresholds)
+    {
+        var change = LevelProgress.Add(dataController.GetLevel(), dataController.GetExp(), amount, thresholds);
+        dataController.SetExp(change.Exp);
+        if (change.Level > dataController.GetLevel())
+        {
+            dataController.SetLevel(change.Level);
+            LevelToCelebrate = change.Level;
+            LevelReached?.Invoke(change.Level);
+        }
+        return change.Level;
+    }
+
+    /// <summary>Raised with the new level each time experience lifts the player to a higher level.</summary>
+    public event Action<int>? LevelReached;
+
+    /// <summary>The last level reached that no screen has celebrated yet (0 when none); see <see cref="TakeLevelToCelebrate"/>.</summary>
+    public int LevelToCelebrate { get; private set; }
+
+    /// <summary>The level to celebrate, once: the next call answers 0 until another level is reached.</summary>
+    public int TakeLevelToCelebrate()
+    {
+        int level = LevelToCelebrate;
+        LevelToCelebrate = 0;
+        return level;
+    }
+
     public void SetFirstPlaynow(bool b) => dataController.SetFirstPlaynow(b);
 
     public DateTime GetLastFreeCoinDate() => dataController.GetLastFreeCoinDate();

@@ -208,6 +208,8 @@ public class DataController
     public void SetBotLevel(BotLevel level) => Store.SetBotLevel(level);
     public int GetLevel() => Store.GetLevel();
     public int GetExp() => Store.GetExp();
+    public void SetLevel(int level) => Store.SetLevel(level);
+    public void SetExp(int exp) => Store.SetExp(exp);
     public void SetFirstPlaynow(bool b) => Store.SetFirstPlaynow(b);
     public DateTime GetLastFreeCoinDate() => Store.GetLastFreeCoinDate();
     public void SetLastFreeCoinDate(DateTime t) => Store.SetLastFreeCoinDate(t);

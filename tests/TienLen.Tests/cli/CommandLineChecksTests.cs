@@ -25,6 +25,9 @@ public class CommandLineChecksTests
     [InlineData(new[] { "--screenshot", "/" }, "--screenshot /: it is a directory, not a regular file to write to.")]
     [InlineData(new[] { "--ui-report", "/dev/full" }, "--ui-report /dev/full: it is a character device, not a regular file to write to.")]
     [InlineData(new[] { "--autoplay", "--matches", "1", "--soak-report", "/dev/full" }, "--soak-report /dev/full: it is a character device, not a regular file to write to.")]
+    [InlineData(new[] { "stats", "--seed", "3" }, "stats does not use --seed.")]
+    [InlineData(new[] { "history", "--last", "3" }, "history does not know the option '--last'.")]
+    [InlineData(new[] { "--deal", "0000000-0000000-0000000", "--mode", "play-now" }, "--deal plays by the stake tables' rules: not with --mode play-now.")]
     public void A_wrong_command_line_gets_one_line_saying_what_is_wrong_and_exit_code_2(string[] args, string message)
     {
         var error = new StringWriter();
