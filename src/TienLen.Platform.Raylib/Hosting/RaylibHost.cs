@@ -36,6 +36,7 @@ public sealed class RaylibHost : IDisposable
     private readonly FontSet fonts;
     private readonly RaylibRenderer renderer;
     private readonly ChangeTrackingRenderer changes;
+    private readonly RaylibInputSource input;
     private readonly IAudioOutput audio;
     private readonly PauseTracker pauseTracker = new();
     private int appliedFrameRate;
@@ -88,7 +89,8 @@ public sealed class RaylibHost : IDisposable
         changes = new ChangeTrackingRenderer(renderer);
         audio = RaylibAudioOutput.Open(options.Silent);
 
-        Game = new GameHost(changes, audio, new RaylibInputSource(() => target.Layout), new Vector2(canvasWidth, canvasHeight))
+        input = new RaylibInputSource(() => target.Layout);
+        Game = new GameHost(changes, audio, input, new Vector2(canvasWidth, canvasHeight))
         {
             CatchErrors = true,
             TargetFrameRate = options.TargetFrameRate,
@@ -313,13 +315,6 @@ public sealed class RaylibHost : IDisposable
         if (Game.IsQuitRequested)
             return false;
 
-        // F11 switches between the window and the whole screen, as desktop games do.
-        if (IsKeyPressed(KeyboardKey.F11))
-        {
-            ToggleBorderlessWindowed();
-            changes.ForceRedraw();
-        }
-
         int width = GetScreenWidth(), height = GetScreenHeight();
         if (width != windowWidth || height != windowHeight)
         {
@@ -347,6 +342,12 @@ public sealed class RaylibHost : IDisposable
         lastFrameStart = start;
         firstFrame = false;
         Game.Tick(delta);
+        // F11 switches between the window and the whole screen, as desktop games do; the new size is read next frame.
+        if (input.TakeFullScreenToggle())
+        {
+            ToggleBorderlessWindowed();
+            changes.ForceRedraw();
+        }
         long ticked = Stopwatch.GetTimestamp();
         // Closed from the task bar while minimised and refused (the game asks first): the question must be seen.
         if (closeAsked && !Game.IsQuitRequested && minimised)

@@ -10,7 +10,17 @@ public static class MatchReplay
     private static readonly string[] SeatNames = { "One", "Two", "Three", "Four" };
 
     /// <summary>The record the replay makes (its times are the recorded ones). Throws <see cref="MatchReplayException"/> when a move is refused or the match does not end with the last move.</summary>
-    public static MatchRecord Replay(MatchRecord record)
+    public static MatchRecord Replay(MatchRecord record) => Play(record, null);
+
+    /// <summary>The table at the deal and after every move, for stepping through the match forward and back.</summary>
+    public static IReadOnlyList<ReplayStep> Steps(MatchRecord record)
+    {
+        var steps = new List<ReplayStep>(record.Moves.Count + 1);
+        Play(record, steps);
+        return steps;
+    }
+
+    private static MatchRecord Play(MatchRecord record, List<ReplayStep>? steps)
     {
         ArgumentNullException.ThrowIfNull(record);
         var table = new ReplayTable(record.Mode);
@@ -37,6 +47,8 @@ public static class MatchReplay
         game.setCardTest(record.Deal);
         game.setPlaying(true);
         game.startGame();
+        int tableSeat = -1;
+        steps?.Add(Snapshot(game, 0, null, tableSeat));
         game.processDrawCard();
 
         for (int i = 0; i < record.Moves.Count; i++)
@@ -55,8 +67,26 @@ public static class MatchReplay
                 game.logicMakeMove(mover.name, move.Cards.Select(c => (byte)c).ToArray(), false, false);
             if (recorder.MoveCount != before + 1)
                 throw new MatchReplayException($"Move {i + 1} ({(move.IsPass ? "a pass" : "cards " + string.Join(" ", move.Cards))}) is refused by the rules.");
+            if (!move.IsPass)
+                tableSeat = move.Seat;
+            if (game.currentCard.Count == 0)
+                tableSeat = -1;
+            steps?.Add(Snapshot(game, i + 1, move, tableSeat));
         }
         return replayed ?? throw new MatchReplayException("The match did not end with its last recorded move.");
+    }
+
+    private static ReplayStep Snapshot(TLGame game, int index, RecordedMove? move, int tableSeat)
+    {
+        var hands = new IReadOnlyList<int>[game.players.Count];
+        var passed = new bool[game.players.Count];
+        for (int seat = 0; seat < hands.Length; seat++)
+        {
+            var p = (TLPlayer)game.players[seat];
+            hands[seat] = p.hand.Order().ToArray();
+            passed[seat] = p.isBanneds && game.currentCard.Count > 0;
+        }
+        return new ReplayStep(index, move, hands, game.currentCard.Order().ToArray(), tableSeat, passed);
     }
 
     private static string SeatName(int seat, int humanSeat) =>
