@@ -156,6 +156,7 @@ public partial class TLController
             hub.OnFinish(p, new List<int>(p.getHand()), p.getRank() - 1);
             hub.OnAddPoint(p, p.getPoint());
         }
+        resultPanel?.Show(Players, currentMode, game.betMoney);
         if (currentMode == eMode.PLAY_NOW)
             SavePlaynowRun();
         FinishedMatches++;
@@ -194,6 +195,8 @@ public partial class TLController
             tlScene?.OnUpdatePoint(Players.ToList());
         panelDealtCard?.SetActive(true);
         CardOnTable.Instance.OnClear();
+        // The breakdown makes room for the countdown; the header's control opens it again.
+        resultPanel?.Close();
         if (currentMode == eMode.PLAY_NOW)
             AdManager.Instance.ShowIntersitial();
         if (currentMode == eMode.PLAY_NOW && PlaynowRun.IsFinished)
@@ -236,7 +239,9 @@ public partial class TLController
         // A newcomer brings no points of the one who left.
         p.setTotal(0);
         p.setPoint(0);
+        p.settlement.Clear();
         hub.OnJoinTable(p);
         hub.SetMoney(p.getMoney());
+        Winnings.Seat(p);
     }
 }

@@ -39,6 +39,7 @@ public partial class TLController
         }
         OnAddMoney(killer);
         OnAddMoney(victim);
+        tlScene?.OnUpdatePoint(Players.ToList());
     }
 
     public void OnAddMoney(TLPlayer p)

@@ -79,16 +79,8 @@ public class TableMoneyTests
     {
         using var table = new TableFixture(coins: 60_000);
         table.OpenChooseTable(1000);
-        table.Match.setCardTest(new List<IReadOnlyList<int>>
-        {
-            CardTexts.Of("3♠ 2♥ 5♣"), CardTexts.Of("4♠ 4♣ 5♠ 5♦ 6♠ 6♣ 8♠"), CardTexts.Of("7♦ 8♦"), CardTexts.Of("9♦ 10♦"),
-        });
         var before = table.Match.players.Select(p => p.pxMoney).ToArray();
-        table.StartAndDeal();
-        foreach (var (seat, cards) in new[] { ("One", "3♠"), ("Two", "8♠"), ("Three", "8♦"), ("Four", "10♦"), ("One", "2♥"),
-                     ("Two", "4♠ 4♣ 5♠ 5♦ 6♠ 6♣") })
-            table.Match.logicMakeMove(seat, CardTexts.Of(cards).Select(c => (byte)c).ToArray(), false, false);
-        table.Host.RunFrames(2);
+        table.PlayChopThatWins();
 
         Assert.True(table.Controller.IsShowingEnd);
         var winner = table.Seat(1).settlement;
