@@ -231,9 +231,11 @@ public partial class TLController
         var names = ConfigManager.GetRandomName(Math.Min(4, ConfigManager.listName.Distinct(StringComparer.Ordinal).Count()));
         p.setNickName(names.FirstOrDefault(n => !seatedNames.Contains(n)) ?? names.FirstOrDefault() ?? p.nickName);
 
-        var seatedAvatars = player.Values.Where(h => h != hub).Select(h => h.GetAvatar()).ToHashSet();
+        // Never a picture another seat shows, the player's own included.
+        var seatedAvatars = player.Values.Where(h => h != hub).Select(h => h.GetAvatar()).ToList();
         var avatars = SpriteManager.Instance.GetRandomAvatarOffline(4) ?? new List<Sprite>();
-        hub.SetAvatar(avatars.FirstOrDefault(a => !seatedAvatars.Contains(a)) ?? avatars.FirstOrDefault());
+        hub.SetAvatar(BotAvatars.Without(avatars, seatedAvatars).FirstOrDefault()
+            ?? BotAvatars.Without(avatars, new[] { HubOf(GetMainPlayer())?.GetAvatar() }).FirstOrDefault());
 
         p.setMoney(BotMoneyRule.Draw(game!.betMoney));
         // A newcomer brings no points of the one who left.

@@ -2,6 +2,7 @@ using TienLen.Engine;
 using TienLen.Platform.Logging;
 using TienLen.Table.Hand;
 using TienLen.Table.Pile;
+using TienLen.Table.Seats;
 
 namespace TienLen.Table;
 
@@ -19,9 +20,16 @@ public partial class TLController
             return;
         }
         hub.OnCombat(p, cards);
+        if (CardOnTable.Instance.groupCurrent is { IsDestroyed: false } play)
+            play.SetOwner(p.nickName, p.position, SeatColors.Of(p.position));
+        CardOnTable.Instance.History.AddPlay(p.nickName, p.position, cards);
     }
 
-    public void OnPassTurnSuccess(TLPlayer p) => HubOf(p)?.OnPass(true);
+    public void OnPassTurnSuccess(TLPlayer p)
+    {
+        HubOf(p)?.OnPass(true);
+        CardOnTable.Instance.History.AddPass(p.nickName, p.position);
+    }
 
     public void OnDeadSuccess(TLPlayer p) => HubOf(p)?.info?.OnDead(true);
 

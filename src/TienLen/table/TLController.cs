@@ -179,10 +179,12 @@ public partial class TLController : Component, IMatchListener, ITableBackKey
         var data = DataAPIManager.Instance;
         List<string>? names = null;
         List<Sprite>? avatars = null;
+        var humanAvatar = GameUtils.GetAvatar();
         if (save == null)
         {
             names = ConfigManager.GetRandomName(3);
-            avatars = SpriteManager.Instance.GetRandomAvatarOffline(3);
+            // One more than needed: the player's own picture may be among them and is left out.
+            avatars = BotAvatars.Without(SpriteManager.Instance.GetRandomAvatarOffline(4), new[] { humanAvatar }).Take(3).ToList();
         }
         int k = 0;
         foreach (var p in Players)
@@ -195,7 +197,7 @@ public partial class TLController : Component, IMatchListener, ITableBackKey
                 p.setNickName(data.GetUserName());
                 if (save != null)
                     p.setTotal(save.userScore);
-                hub.SetAvatar(GameUtils.GetAvatar());
+                hub.SetAvatar(humanAvatar);
             }
             else if (save == null)
             {
@@ -211,7 +213,12 @@ public partial class TLController : Component, IMatchListener, ITableBackKey
                 p.setMoney(BotMoneyRule.Draw(game.betMoney));
                 p.setNickName(record.nickName);
                 p.setTotal(record.totalPoint);
-                hub.SetAvatar(SpriteManager.Instance.GetAvatarOffline(record.avatarName));
+                var saved = SpriteManager.Instance.GetAvatarOffline(record.avatarName);
+                // A saved bot that wears the picture the player has since chosen gets another one.
+                if (BotAvatars.LookAlike(saved, humanAvatar))
+                    saved = BotAvatars.Without(SpriteManager.Instance.GetRandomAvatarOffline(4),
+                        player.Values.Select(h => h.GetAvatar()).Append(humanAvatar)).FirstOrDefault();
+                hub.SetAvatar(saved);
             }
             hub.OnJoinTable(p);
             hub.SetMoney(p.getMoney());

@@ -1,5 +1,7 @@
 using System.Numerics;
+using TienLen.Platform.Rendering;
 using TienLen.Platform.Scene;
+using TienLen.Platform.UI;
 using TienLen.Table.Pile;
 using TienLen.UI;
 using static TienLen.UI.NodeFactory;
@@ -26,8 +28,28 @@ public static class CardOnTableTemplate
         var panel = Create(root, "panelGroup", Size / PileScale, Vector2.Zero);
         panel.LocalScale = new Vector2(PileScale, PileScale);
         var group = Create(root, "cardGroup", new Vector2(0, 134), Vector2.Zero);
-        group.AddComponent<CardGroup>();
+        var play = group.AddComponent<CardGroup>();
+        // Over the play's cards, centred on them: a newer play never covers it (it lies lower, drawn later).
+        var tag = Panel(group, "tag", new Vector2(190, 34), new Vector2(0, 4), Color.White, 17, NodeFactory.Top);
+        tag.Node.Pivot = new Vector2(0.5f, 0f);
+        var tagText = Text(tag.Node, "txtTag", "", 21, new Color(24, 20, 12), new Vector2(180, 30), Vector2.Zero);
+        tagText.Bold = true;
+        tagText.RaycastTarget = false;
+        tag.Node.SetActive(false);
+        play.txtTag = tagText;
         group.SetActive(false);
+        // The round's moves, over the pile while the pointer rests on it.
+        var view = root.AddComponent<RoundHistoryView>();
+        var plate = Panel(root, "panelHistory", new Vector2(300, 176), new Vector2(0, 6), new Color(8, 28, 18, 238), 12);
+        plate.OutlineColor = new Color(255, 214, 102);
+        plate.OutlineWidth = 1.5f;
+        var lines = Text(plate.Node, "txtHistory", "", 14, new Color(255, 248, 225), new Vector2(284, 164), Vector2.Zero, TextAnchor.UpperLeft);
+        lines.Wrap = false;
+        lines.ShrinkToFit = true;
+        lines.RaycastTarget = false;
+        plate.Node.SetActive(false);
+        view.area = root;
+        view.txtHistory = lines;
         pile.panelGroup = panel;
         pile.cardGroup = group;
         return root;

@@ -16,7 +16,7 @@ namespace TienLen.Resources.View.Ingame;
 [ScreenTemplate("View/Ingame/MatchResult")]
 public static class MatchResultTemplate
 {
-    public static readonly Vector2 Size = new(480, 178);
+    public static readonly Vector2 Size = new(444, 178);
     public const int Rows = 4;
     public const float RowHeight = 34f;
 
@@ -44,9 +44,9 @@ public static class MatchResultTemplate
             var row = Group(root, "row" + i, new Vector2(Size.X - 16, RowHeight), new Vector2(0, 36 - i * RowHeight), null);
             var name = Text(row, "txtName", "", 14, Cream, new Vector2(96, RowHeight - 2), new Vector2(2, 0), TextAnchor.MiddleLeft, Left);
             name.Bold = true;
-            var detail = Text(row, "txtDetail", "", 12.5f, Cream, new Vector2(262, RowHeight - 2), new Vector2(102, 0), TextAnchor.MiddleLeft, Left);
+            var detail = Text(row, "txtDetail", "", 12.5f, Cream, new Vector2(238, RowHeight - 2), new Vector2(100, 0), TextAnchor.MiddleLeft, Left);
             detail.LineSpacing = 0.95f;
-            var total = Text(row, "txtTotal", "", 14, Cream, new Vector2(100, RowHeight - 2), new Vector2(-2, 0), TextAnchor.MiddleRight, Right);
+            var total = Text(row, "txtTotal", "", 14, Cream, new Vector2(88, RowHeight - 2), new Vector2(-2, 0), TextAnchor.MiddleRight, Right);
             total.Bold = true;
             panel.rows.Add(new MatchResultPanel.Row(name, detail, total));
         }
