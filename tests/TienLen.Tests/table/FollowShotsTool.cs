@@ -60,13 +60,28 @@ public class FollowShotsTool
             host.RunFor(3.0);
             CardInHand.Instance.ChooseSomeCard(CardTexts.Of("9♦ 9♣"));
             host.RunFor(0.3);
+            host.SaveScreenshot(Path.Combine(folder, "table-refusal-opening.png"));
+
+            // The 3♠ goes; at the next turn a pair is lifted over the single on the pile, under its player's name.
+            CardInHand.Instance.UnchooseAllCard();
+            CardInHand.Instance.ChooseSomeCard(CardTexts.Of("3♠"));
+            host.RunFor(0.1);
+            table.OnCombat();
+            var human = table.GetMainPlayer()!;
+            for (int i = 0; i < 200 && !(table.getGame()!.getWaitForPlayer() == human && table.IsHumanTurn); i++)
+                host.RunFor(0.1);
+            host.RunFor(0.6);
+            CardInHand.Instance.ChooseSomeCard(CardTexts.Of("9♦ 9♣"));
+            host.RunFor(0.3);
             host.SaveScreenshot(Path.Combine(folder, "table-refusal.png"));
 
             // Bots play the rest; the breakdown comes with the end display.
             CardInHand.Instance.UnchooseAllCard();
             table.AutoPlay = true;
+            host.TimeScale = 8;
             for (int i = 0; i < 3000 && !table.IsShowingEnd; i++)
                 host.RunFor(0.1);
+            host.TimeScale = 1;
             table.AutoPlay = false;
             host.RunFor(1.0);
             host.SaveScreenshot(Path.Combine(folder, "table-breakdown.png"));

@@ -48,15 +48,25 @@ public class RoundHistoryView : Component
         return string.Join("\n", lines);
     }
 
+    /// <summary>Height of one listed line, in the list's units.</summary>
+    public const float LineHeight = 18f;
+
     private void Refresh()
     {
-        if (history != null && history.Entries.Count > 0)
-            txtHistory.Text = TextOf(history);
+        if (history == null || history.Entries.Count == 0)
+            return;
+        txtHistory.Text = TextOf(history);
+        int lines = Math.Min(history.Entries.Count, MaxLines) + 1;
+        txtHistory.Node.Height = lines * LineHeight;
+        if (txtHistory.Node.Parent is { } plate)
+            plate.Height = lines * LineHeight + 12;
     }
 
     protected override void Update()
     {
+        // Only while a match is played: at its end the breakdown has the middle of the table.
         bool over = history != null && history.Entries.Count > 0 && Host is { } host
+            && TLController.TryGetInstance(out var table) && table.game?.getIsPlaying() == true
             && area.ActiveInHierarchy && area.ContainsWorldPoint(host.Input.PointerPosition);
         if (over != IsShowing)
             txtHistory.Node.Parent?.SetActive(over);

@@ -42,9 +42,9 @@ public static class MatchResultTemplate
         for (int i = 0; i < Rows; i++)
         {
             var row = Group(root, "row" + i, new Vector2(Size.X - 16, RowHeight), new Vector2(0, 36 - i * RowHeight), null);
-            var name = Text(row, "txtName", "", 14, Cream, new Vector2(96, RowHeight - 2), new Vector2(2, 0), TextAnchor.MiddleLeft, Left);
+            var name = Text(row, "txtName", "", 14, Cream, new Vector2(98, RowHeight - 2), new Vector2(2, 0), TextAnchor.MiddleLeft, Left);
             name.Bold = true;
-            var detail = Text(row, "txtDetail", "", 12.5f, Cream, new Vector2(238, RowHeight - 2), new Vector2(100, 0), TextAnchor.MiddleLeft, Left);
+            var detail = Text(row, "txtDetail", "", 12.5f, Cream, new Vector2(232, RowHeight - 2), new Vector2(106, 0), TextAnchor.MiddleLeft, Left);
             detail.LineSpacing = 0.95f;
             var total = Text(row, "txtTotal", "", 14, Cream, new Vector2(88, RowHeight - 2), new Vector2(-2, 0), TextAnchor.MiddleRight, Right);
             total.Bold = true;
