@@ -400,7 +400,7 @@ public partial class TLGame
     private void ResetTurnState()
     {
         waitForPlayer = null;
-        currentCard = EmptySpareList();
+        SetTable(EmptySpareList());
         lastStandPlayer = null;
         minCardPlayer = null;
         isPlaying = false;
