@@ -48,6 +48,7 @@ public static class MatchResultTemplate
             detail.LineSpacing = 0.95f;
             var total = Text(row, "txtTotal", "", 14, Cream, new Vector2(88, RowHeight - 2), new Vector2(-2, 0), TextAnchor.MiddleRight, Right);
             total.Bold = true;
+            total.Wrap = false; // "+7 điểm → +7K" stays on one line, in smaller type when it must
             panel.rows.Add(new MatchResultPanel.Row(name, detail, total));
         }
         panel.btnClose = close;
