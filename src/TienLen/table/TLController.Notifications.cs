@@ -33,7 +33,13 @@ public partial class TLController
 
     public void OnDeadSuccess(TLPlayer p) => HubOf(p)?.info?.OnDead(true);
 
-    public void OnEndTurn(TLPlayer p) => HubOf(p)?.OnEndTurn(p);
+    public void OnEndTurn(TLPlayer p)
+    {
+        HubOf(p)?.OnEndTurn(p);
+        // Cards still lifted when the player's turn ends are now "not your turn".
+        if (p.IsMainPlayer() && CardInHand.TryGetInstance(out var hand))
+            hand.RecheckSelection();
+    }
 
     public void OnKillPig(TLPlayer killer, TLPlayer victim, int point)
     {

@@ -59,6 +59,12 @@ public class TableResultTests
             var p = table.Match.players.Cast<TLPlayer>().Single(s => s.nickName == row.txtNickName!.Text);
             Assert.Equal(SettlementTexts.Signed(p.pxMoney - start[p.name]), row.txtTotalPoint!.Text);
         }
+
+        // A bot short of three stakes gives its seat to a fresh opponent, who has won and lost nothing yet.
+        table.Seat(3).setMoney(100);
+        table.Host.Advance(TLController.END_DISPLAY + 1.0 / 60);
+        var fresh = board.Single(r => r.txtNickName!.Text == table.Seat(3).nickName);
+        Assert.Equal(("+0", "+0"), (fresh.txtTotalPoint!.Text, fresh.txtPoint!.Text));
     }
 
     [Fact]

@@ -295,6 +295,9 @@ public class CardInHand : Component
         lblRefusal.Node.Parent?.SetActive(show);
     }
 
+    /// <summary>Works out again whether the lifted cards can be played (the turn or the table changed), one frame later.</summary>
+    public void RecheckSelection() => StartValidityCheck();
+
     /// <summary>Why the human may not play <paramref name="tryCard"/> now (<see cref="PlayRefusal.None"/>: they may); the engine's own rule.</summary>
     public static PlayRefusal RefusalOf(TLGame game, IReadOnlyList<int> tryCard) =>
         game.checkPlay(game.GetMainPlayer()?.name ?? VNPlayer.MAIN_PLAYER_NAME, tryCard);
