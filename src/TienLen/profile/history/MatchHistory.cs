@@ -1,5 +1,6 @@
 using System.Globalization;
 using TienLen.Engine.Records;
+using TienLen.Platform.Files;
 using TienLen.Platform.Hosting;
 using TienLen.Platform.Logging;
 
@@ -19,6 +20,9 @@ public sealed class MatchHistory
     public const string StatisticsFileName = "statistics.json";
     private const string RecordPrefix = "match-";
     private const string RecordExtension = ".json";
+
+    // Far above any record or statistics file; only a regular file is read, so a FIFO or a device cannot hang the start.
+    private const long MaxFileBytes = 4 * 1024 * 1024;
 
     private static readonly HostLocal<MatchHistory?> current = new();
 
@@ -121,7 +125,7 @@ public sealed class MatchHistory
         {
             try
             {
-                Statistics = MatchStatisticsCodec.Decode(File.ReadAllText(statisticsPath));
+                Statistics = MatchStatisticsCodec.Decode(ReadText(statisticsPath));
             }
             catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
             {
@@ -144,7 +148,7 @@ public sealed class MatchHistory
     {
         try
         {
-            record = MatchRecordCodec.Decode(File.ReadAllText(path));
+            record = MatchRecordCodec.Decode(ReadText(path));
             return true;
         }
         catch (Exception e) when (e is MatchRecordFormatException or IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
@@ -153,6 +157,13 @@ public sealed class MatchHistory
             record = null!;
             return false;
         }
+    }
+
+    // As File.ReadAllText reads it (a byte order mark is skipped), from a regular file of a sane size only.
+    private static string ReadText(string path)
+    {
+        using var reader = new StreamReader(new MemoryStream(RegularFile.ReadAll(path, MaxFileBytes)), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 
     private void SaveStatistics()

@@ -1,4 +1,5 @@
 using System.Text;
+using TienLen.Platform.Files;
 
 namespace TienLen.Profile.History;
 
@@ -14,6 +15,8 @@ public static class SafeFileWriter
     public static void Write(string path, string text)
     {
         string temporary = path + TemporarySuffix;
+        // A FIFO in the temporary file's place would make the open wait for ever; it is left alone.
+        RegularFile.EnsureWritable(temporary);
         try
         {
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
