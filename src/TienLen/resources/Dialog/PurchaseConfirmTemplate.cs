@@ -1,6 +1,6 @@
 using System.Numerics;
 using TienLen.Platform.Scene;
-using TienLen.Services.Purchase;
+using TienLen.UI.Dialogs;
 using TienLen.UI;
 using TienLen.UI.Art;
 using TienLen.Platform.Rendering;

@@ -26,8 +26,7 @@ public class ShopEntry : Component
             Node.SetActive(false);
             return;
         }
-        long coins = long.Parse(product.description, NumberStyles.None, CultureInfo.InvariantCulture);
-        Node.Get<Label>("lblValue").Text = coins.ToString("#,0", CultureInfo.InvariantCulture);
+        Node.Get<Label>("lblValue").Text = product.Coins.ToString("#,0", CultureInfo.InvariantCulture);
         Node.Get<Label>("btnBuy/lblPrice").Text = product.price;
         Node.GetComponent<Button>()?.OnClick.AddListener(Purchase);
         Node.Get<Button>("btnBuy").OnClick.AddListener(Purchase);

@@ -1,9 +1,9 @@
 using TienLen.Platform.Scene;
 using TienLen.Platform.UI;
-using TienLen.UI;
+using TienLen.Services.Purchase;
 using TienLen.Util;
 
-namespace TienLen.Services.Purchase;
+namespace TienLen.UI.Dialogs;
 
 /// <summary>
 /// The purchase store's own confirm dialog: the pack, its price, "Đồng ý" to buy and "Huỷ" to cancel (Enter and the
@@ -31,10 +31,10 @@ public class PurchaseConfirmDialog : BaseDialog
         base.Init();
     }
 
-    public void Ask(PurchaseProduct product, long coins, Action<bool> then)
+    public void Ask(PurchaseProduct product, Action<bool> then)
     {
         answer = then;
-        m_lblProduct!.Text = "Gói " + GameUtils.FormatNumber(coins) + " điểm";
+        m_lblProduct!.Text = "Gói " + GameUtils.FormatNumber(product.Coins) + " điểm";
         m_lblPrice!.Text = "Giá: " + product.price;
     }
 
