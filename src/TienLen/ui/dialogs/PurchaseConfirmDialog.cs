@@ -19,15 +19,19 @@ public class PurchaseConfirmDialog : BaseDialog
     public Button? m_btnCancel;
     private Action<bool>? answer;
 
+    /// <summary>The parts the template built; set by it.</summary>
+    public PurchaseConfirmDialogParts? Parts;
+
     public override void Init()
     {
-        m_lblProduct = Node.Get<Label>("panel/content/lblProduct");
-        m_lblPrice = Node.Get<Label>("panel/content/lblPrice");
-        m_btnConfirm = Node.Get<Button>("panel/content/btnConfirm");
-        m_btnCancel = Node.Get<Button>("panel/btnCancel");
+        var parts = Parts ?? throw new InvalidOperationException("The confirm dialog was built without its template's parts.");
+        m_lblProduct = parts.lblProduct;
+        m_lblPrice = parts.lblPrice;
+        m_btnConfirm = parts.btnConfirm;
+        m_btnCancel = parts.btnCancel;
         m_btnConfirm.OnClick.AddListener(() => Answer(true));
         m_btnCancel.OnClick.AddListener(() => Answer(false));
-        Node.Get<Button>("panel/content/btnNo").OnClick.AddListener(() => Answer(false));
+        parts.btnNo.OnClick.AddListener(() => Answer(false));
         base.Init();
     }
 

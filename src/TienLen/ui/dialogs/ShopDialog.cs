@@ -17,6 +17,8 @@ public class ShopDialog : BaseDialog
     public Button? btnCancel;
     public string m_currentIAPString = "";
     public TextInput? inputCheat;
+    /// <summary>The parts the template built; set by it.</summary>
+    public ShopDialogParts? Parts;
     private PurchaseManager? purchases;
     private DataAPIManager? profile;
     private DialogManager? dialogs;
@@ -38,18 +40,16 @@ public class ShopDialog : BaseDialog
         purchases = PurchaseManager.Instance;
         profile = DataAPIManager.Instance;
         dialogs = DialogManager.Instance;
-        btnCancel = Node.Get<Button>("btn_cancel");
+        var parts = Parts ?? throw new InvalidOperationException("The shop was built without its template's parts.");
+        btnCancel = parts.btnCancel;
         btnCancel.OnClick.AddListener(OnCancel);
-        foreach (Node child in Node.Get("ShopEntries").Children)
+        foreach (Node child in parts.ShopEntries.Children)
             child.GetComponent<ShopEntry>()?.Init(this);
 
-        inputCheat = Node.Find("inputCheat")?.GetComponent<TextInput>();
-        if (inputCheat != null)
-        {
-            // A test field left in the template: switched off for good, so no player can reach it.
-            inputCheat.Node.SetActive(false);
-            inputCheat.OnEndEdit.AddListener(OnCheatEntered);
-        }
+        // A test field left in the template: switched off for good, so no player can reach it.
+        inputCheat = parts.inputCheat;
+        inputCheat.Node.SetActive(false);
+        inputCheat.OnEndEdit.AddListener(OnCheatEntered);
         purchases.PurchaseGranted += OnPurchaseGranted;
         base.Init();
     }
