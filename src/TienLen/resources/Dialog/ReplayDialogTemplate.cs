@@ -21,6 +21,7 @@ public static class ReplayDialogTemplate
     public static readonly Vector2 CardSize = new(28, 38);
     public const float CardStep = 30;
     public const int Slots = 13;
+    public const float PileStep = CardStep + 4;
 
     // Each seat: where its name goes, where its first row of cards is centred, how many cards a row holds.
     private static readonly (Vector2 Name, Vector2 Row, int PerRow)[] SeatPlaces =
@@ -51,7 +52,7 @@ public static class ReplayDialogTemplate
 
         var pile = Group(panel, "pile", new Vector2(PanelSize.X, PanelSize.Y), Vector2.Zero);
         Text(pile, "txtWho", "", 14, DialogChrome.Cream, new Vector2(300, 20), new Vector2(0, 66));
-        Cards(pile, new Vector2(0, 30), 13, CardSize + new Vector2(4, 6), CardStep + 4);
+        Cards(pile, new Vector2(0, 30), 13, CardSize + new Vector2(4, 6), PileStep);
 
         var step = Text(panel, "txtStep", "", 17, DialogChrome.Gold, new Vector2(PanelSize.X - 120, 26), new Vector2(0, -44));
         step.Bold = true;

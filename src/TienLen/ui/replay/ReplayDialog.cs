@@ -159,6 +159,7 @@ public class ReplayDialog : BaseDialog
             Fill(hands[seat], step.Hands[seat]);
         }
         Fill(pile, step.Table);
+        CentreRow(pile, step.Table.Count);
         txtWho!.Text = step.TableSeat >= 0 ? ReplayTexts.SeatName(record, step.TableSeat) : step.Index > 0 ? ReplayTexts.EmptyTable : "";
         txtStep!.Text = ReplayTexts.Step(record, step, steps.Count);
         btnPrev!.Interactable = index > 0;
@@ -178,6 +179,17 @@ public class ReplayDialog : BaseDialog
         txtStep!.Text = why;
         btnPrev!.Interactable = false;
         btnNext!.Interactable = false;
+    }
+
+    // The play on the table sits in the middle, however many cards it has.
+    private static void CentreRow(List<(Node Face, Label Text)> slots, int count)
+    {
+        const float step = Resources.Dialog.ReplayDialogTemplate.PileStep;
+        for (int i = 0; i < count && i < slots.Count; i++)
+        {
+            var face = slots[i].Face;
+            face.LocalPosition = new System.Numerics.Vector2((i - (count - 1) / 2f) * step, face.LocalPosition.Y);
+        }
     }
 
     private static void Fill(List<(Node Face, Label Text)> slots, IReadOnlyList<int> cards)
