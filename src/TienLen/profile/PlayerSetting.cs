@@ -3,9 +3,10 @@ using System.Text.Json.Serialization;
 namespace TienLen.Profile;
 
 /// <summary>
-/// The switches of the settings dialog. A key an older profile lacks reads as its default here, and a stored value
-/// of the wrong kind reads as its default too (see <see cref="PlayerSettingJsonConverter"/>), so one bad switch
-/// never costs the player the rest of the profile.
+/// The switches of the settings dialog: the first four as fields, the ones the game added (<see cref="AddedSettings"/>)
+/// by their declaration. A key an older profile lacks reads as its default here, and a stored value of the wrong kind
+/// reads as its default too (see <see cref="PlayerSettingJsonConverter"/>), so one bad switch never costs the player
+/// the rest of the profile.
 /// </summary>
 [JsonConverter(typeof(PlayerSettingJsonConverter))]
 public class PlayerSetting
@@ -15,16 +16,19 @@ public class PlayerSetting
     public bool isVibrate = true;
     public bool isNotify = true;
 
-    /// <summary>A <see cref="TienLen.Engine.Bots.BotLevel"/> number; a profile written before the levels reads as normal.</summary>
-    public int botLevel = (int)TienLen.Engine.Bots.BotLevel.Normal;
-
-    /// <summary>The table's own animations (deal, plays, money labels, the end reveal) and the dialogs' opening run faster.</summary>
-    public bool isFastAnimation;
-
-    /// <summary>Nothing slides, swells or spins: cards and labels appear in their places, dialogs open at once.</summary>
-    public bool isReduceMotion;
+    private readonly Dictionary<string, object> added = AddedSettings.All.ToDictionary(s => s.Key, s => s.DefaultValue);
 
     /// <summary>Keys whose stored values could not be read and were left at their defaults (for the load's warning).</summary>
     [JsonIgnore]
     public List<string> unreadableKeys = new();
+
+    /// <summary>What the added <paramref name="setting"/> is now.</summary>
+    public T Get<T>(AddedSetting<T> setting) where T : struct => setting.Meaning((T)added[setting.Key]);
+
+    public void Set<T>(AddedSetting<T> setting, T value) where T : struct => added[setting.Key] = value;
+
+    /// <summary>The value of <paramref name="setting"/> as stored (the record's reading and writing).</summary>
+    public object Stored(IAddedSetting setting) => added[setting.Key];
+
+    public void Store(IAddedSetting setting, object value) => added[setting.Key] = value;
 }
