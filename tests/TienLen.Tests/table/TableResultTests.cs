@@ -116,5 +116,11 @@ public class SettlementTextsTests
         Assert.Equal("+3 điểm → +3K", SettlementTexts.Total(p, eMode.PLAY_NOW));
         s.chopPointsLost = 8;
         Assert.Equal("-3 điểm → +0", SettlementTexts.Total(p, eMode.PLAY_NOW));
+
+        var winner = new TLPlayer("One", "One", 1, 0, 0, false) { rank = 1 };
+        (winner.settlement.instantWin, winner.settlement.instantWinPoints, winner.settlement.penaltyPointsReceived) =
+            (TLWhiteWinType.TU_QUY_HEO, 6, 2);
+        Assert.Equal("Nhất · tới trắng +6 · thu phạt +2", SettlementTexts.Detail(winner, eMode.PLAY_NOW, 3000));
+        Assert.Equal("+8 điểm → +8K", SettlementTexts.Total(winner, eMode.PLAY_NOW));
     }
 }

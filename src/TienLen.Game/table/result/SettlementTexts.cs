@@ -19,7 +19,7 @@ public static class SettlementTexts
     {
         var s = p.settlement;
         var parts = new List<string> { Place(p) };
-        if (s.instantWin != TLWhiteWinType.NONE)
+        if (s.instantWin != TLWhiteWinType.NONE && mode != eMode.PLAY_NOW)
             parts.Add("tới trắng");
         if (mode == eMode.PLAY_NOW)
             AddPlaynowParts(parts, s);
@@ -80,7 +80,9 @@ public static class SettlementTexts
 
     private static void AddPlaynowParts(List<string> parts, SeatSettlement s)
     {
-        parts[0] += " " + Points(s.placePoints);
+        // An instant win gives no place points: its own bonus or charge stands instead.
+        if (s.instantWinPoints == 0)
+            parts[0] += " " + Points(s.placePoints);
         if (s.instantWinPoints != 0)
             parts.Add("tới trắng " + Points(s.instantWinPoints));
         if (s.coldPoints > 0)
