@@ -151,3 +151,54 @@ public class TableReplayAndHintTests : IDisposable
         Assert.True(table.Controller.IsShowingEnd, "played to the end on the hint's advice");
     }
 }
+
+/// <summary>The menu's "Xem lại": the kept matches, newest first, and a deal played again from there.</summary>
+public class MenuReplayTests : IDisposable
+{
+    private const string MenuButton = "UIRoot/ViewManager/MainmenuView/btnReplay";
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "tienlen-menureplay-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void The_menu_opens_the_newest_match_turns_to_older_ones_and_plays_one_again()
+    {
+        using var table = new TableFixture(coins: 40_000);
+        var history = MatchHistory.Open(folder);
+        MatchHistory.Current = history;
+        var records = TienLen.Tests.Engine.Records.RecordedMatches.Play(eMode.CHOOSE_TABLE, seed: 3, count: 3).Records;
+        records.ForEach(r => history.Add(r));
+
+        table.Host.Click(MenuButton);
+        table.Host.RunFrames(1);
+        var replay = Assert.IsType<ReplayDialog>(table.Game.Dialogs.lsShow.Last());
+        Assert.Equal(records[2].DealCode, replay.Record!.DealCode);
+        Assert.False(replay.Node.Get<Button>("panel/btnNewer").Interactable);
+
+        table.Host.Click(replay.Node.Get("panel/btnOlder"));
+        Assert.Equal(records[1].DealCode, replay.Record!.DealCode);
+        Assert.Equal(0, replay.StepIndex);
+
+        table.Host.Click(replay.Node.Get("panel/btnPractice"));
+        table.Host.RunFrames(30);
+        Assert.True(table.AtTable);
+        Assert.True(table.Controller.IsPractice);
+        Assert.True(table.Host.AdvanceUntil(() => table.Match.getIsPlaying() && table.Controller.isDealCard, 20) < 20);
+        Assert.Equal(records[1].Deal, table.Match.players.Select(p => p.hand.Order().ToArray()).ToArray());
+    }
+
+    [Fact]
+    public void With_nothing_recorded_the_menu_says_so()
+    {
+        using var table = new TableFixture();
+        MatchHistory.Current = MatchHistory.Open(folder);
+
+        table.Host.Click(MenuButton);
+
+        Assert.Equal(ReplayTexts.NothingRecorded, table.Game.TopMessageBox?.m_textContent?.Text);
+    }
+}
