@@ -196,6 +196,7 @@ public partial class TLController
     {
         LastRecord = null;
         recordControls?.SetActive(false);
+        ShowHintButton();
         if (visitDeal == null || game == null)
             return;
         ShowPracticeHeader();

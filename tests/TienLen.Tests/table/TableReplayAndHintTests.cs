@@ -202,3 +202,30 @@ public class MenuReplayTests : IDisposable
         Assert.Equal(ReplayTexts.NothingRecorded, table.Game.TopMessageBox?.m_textContent?.Text);
     }
 }
+
+/// <summary>"Tắt gợi ý ở mức Khó": at the hard level the table then offers no hint.</summary>
+public class HintSettingTests
+{
+    [Fact]
+    public void Switched_off_at_the_hard_level_the_hint_is_not_offered_and_H_says_so()
+    {
+        using var table = new TableFixture();
+        var data = table.Game.Data;
+        data.SetBotLevel(TienLen.Engine.Bots.BotLevel.Hard);
+        data.SetSetting(TienLen.Profile.AddedSettings.NoHintAtHard, true);
+        table.OpenChooseTable(1000);
+        table.StartAndDeal();
+        Assert.True(table.Host.AdvanceUntil(() => table.HumanControlsShown, 5) < 5);
+
+        Assert.False(table.Host.FindNode(TableFixture.Content + "/Player/panelControl/btHint").ActiveSelf);
+        table.PressKey(Key.H);
+        Assert.Null(table.Controller.LastHint);
+        Assert.Empty(table.Hand.choses);
+        Assert.Equal(HintTexts.OffAtHard, table.Host.FindNode(TableFixture.Content + "/Player/panelHintLine/txt").GetComponent<Label>()!.Text);
+
+        // At another level the same setting leaves the hint alone.
+        data.SetBotLevel(TienLen.Engine.Bots.BotLevel.Normal);
+        table.PressKey(Key.H);
+        Assert.NotNull(table.Controller.LastHint);
+    }
+}
