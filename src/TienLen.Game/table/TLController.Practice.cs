@@ -207,6 +207,8 @@ public partial class TLController
         {
             seats[i].setMoney(practiceMoney[i]);
             HubOf(seats[i])?.SetMoney(practiceMoney[i]);
+            // The scoreboard counts each practice match on its own.
+            Winnings.Seat(seats[i]);
         }
         game.isLastFirstBlood = true;
         game.firstBlood = true;

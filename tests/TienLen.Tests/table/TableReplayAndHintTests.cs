@@ -229,3 +229,22 @@ public class HintSettingTests
         Assert.NotNull(table.Controller.LastHint);
     }
 }
+
+/// <summary>A practice table holds nothing at stake: leaving it during a match is at once.</summary>
+public class PracticeLeavingTests
+{
+    [Fact]
+    public void The_back_control_during_a_practice_match_offers_to_leave_now()
+    {
+        using var table = new TableFixture();
+        TLController.PracticeDeal = TienLen.Engine.Records.DealCode.Decode("04V6MVZ-4B1NJXA-2V6NJKM");
+        table.OpenChooseTable(1000);
+        table.Host.Click(TableFixture.StartButton);
+        Assert.True(table.Host.AdvanceUntil(() => table.Match.getIsPlaying() && table.Controller.isDealCard, 5) < 5);
+
+        table.Controller.tlScene!.OnClickBack();
+
+        Assert.Equal(TableTexts.LeaveNow, table.Game.TopMessageBox?.m_textContent?.Text);
+        Assert.Null(table.Controller.QuitPenalty);
+    }
+}
