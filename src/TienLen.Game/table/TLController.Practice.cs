@@ -7,6 +7,7 @@ using TienLen.Profile;
 using TienLen.Platform.Scene;
 using TienLen.Platform.UI;
 using TienLen.Profile.History;
+using TienLen.UI;
 using TienLen.UI.Replay;
 
 namespace TienLen.Table;
@@ -143,6 +144,12 @@ public partial class TLController
         ShowStartControl(true);
         CountdownStartGame(START_COUNTDOWN);
     }
+
+    /// <summary>
+    /// The next match waits while the player watches a replay: the countdown stands still until the replay closes,
+    /// so no match starts (and no turn runs out) behind it.
+    /// </summary>
+    public static bool HoldsNextMatch => DialogManager.TryGetInstance(out var dialogs) && dialogs.lsShow.Any(d => d is ReplayDialog);
 
     /// <summary>Whether the deal that ended last may be played again now (see <see cref="PlayDealAgain"/>).</summary>
     public bool CanPlayDealAgain => LastRecord != null && (currentMode == eMode.CHOOSE_TABLE || IsPractice) && !IsRunCompletePending;

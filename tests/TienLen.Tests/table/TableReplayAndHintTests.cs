@@ -64,9 +64,30 @@ public class TableReplayAndHintTests : IDisposable
         Assert.Equal(replay.StepCount - 1, replay.StepIndex);
         Assert.Contains("hạng " + record.Human.Place, replay.Node.Get<Label>("panel/seat0/txtName").Text);
 
+        // The countdown to the next match stands still while the replay is open.
+        table.Host.Advance(TLController.END_DISPLAY + 15);
+        Assert.False(table.Match.getIsPlaying());
+        Assert.True(replay.IsShown);
+
         table.Game.Dialogs.OnBackButton();
         table.Host.RunFrames(30);
         Assert.False(replay.IsShown);
+        Assert.True(table.Host.AdvanceUntil(() => table.Match.getIsPlaying(), 12) < 12, "the countdown goes on once the replay is closed");
+    }
+
+    [Fact]
+    public void A_record_the_rules_refuse_is_shown_as_not_replayable_instead_of_a_wrong_match()
+    {
+        using var table = FinishedStakeMatch();
+        var record = table.Controller.LastRecord!;
+        var moves = record.Moves.ToList();
+        moves.RemoveAt(1);
+
+        var replay = ReplayDialog.Open(record with { Moves = moves })!;
+
+        Assert.Equal(0, replay.StepCount);
+        Assert.Equal(ReplayTexts.Broken, replay.Node.Get<Label>("panel/txtStep").Text);
+        Assert.False(replay.Node.Get<Button>("panel/btnNext").Interactable);
     }
 
     [Fact]
