@@ -199,7 +199,7 @@ public partial class TLController
 
     // Before every deal: the last match's record controls go; before a practice deal every seat has the money it sat
     // down with, and the deal is the given one, as a first match.
-    private void PreparePracticeDeal()
+    private void BeforeDeal()
     {
         LastRecord = null;
         recordControls?.SetActive(false);
