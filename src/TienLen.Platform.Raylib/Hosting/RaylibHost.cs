@@ -25,7 +25,8 @@ namespace TienLen.Platform.Raylib.Hosting;
 /// The game in a desktop window. Opens a resizable window, sizes the design canvas to the
 /// window's shape, and runs the <see cref="GameHost"/> frame loop: the canvas is drawn into a
 /// texture as large as it appears in the window (crisp text at any size) and letterboxed; the
-/// pointer is mapped back into canvas units; Escape is the back key; the close button quits;
+/// pointer is mapped back into canvas units; Escape is the back key; the close button asks the game to quit
+/// (<see cref="GameHost.RequestClose"/>: it may ask the player first);
 /// being minimised pauses the game (losing the focus does not). Only one window can be open at a time.
 /// </summary>
 public sealed class RaylibHost : IDisposable
@@ -168,7 +169,7 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    /// <summary>True once the window's close button was pressed.</summary>
+    /// <summary>True once the window's close button was pressed (the game then quits, or asks first).</summary>
     public bool CloseRequested { get; private set; }
 
     /// <summary>
@@ -358,10 +359,12 @@ public sealed class RaylibHost : IDisposable
     {
         if (disposed)
             return false;
-        if (WindowShouldClose())
+        // The close button is a request the game may refuse (to ask first); it quits through RequestQuit otherwise.
+        bool closeAsked = WindowShouldClose();
+        if (closeAsked)
         {
             CloseRequested = true;
-            return false;
+            Game.RequestClose();
         }
         if (Game.IsQuitRequested)
             return false;
@@ -401,6 +404,9 @@ public sealed class RaylibHost : IDisposable
         firstFrame = false;
         Game.Tick(delta);
         long ticked = Stopwatch.GetTimestamp();
+        // Closed from the task bar while minimised and refused (the game asks first): the question must be seen.
+        if (closeAsked && !Game.IsQuitRequested && minimised)
+            RestoreWindow();
 
         // A minimised window keeps its game running but draws nothing. Otherwise the frame is drawn
         // into the canvas only when its picture differs from the last one.

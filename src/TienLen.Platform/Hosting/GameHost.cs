@@ -16,13 +16,15 @@ namespace TienLen.Platform.Hosting;
 /// <list type="number">
 /// <item>the clock advances by the frame's (capped) duration and <see cref="GameTime"/> is fixed for the frame;</item>
 /// <item>pending scene loads are applied;</item>
-/// <item>input is polled and dispatched (pointer handlers, back key, keys), then actions handed over from other threads with <see cref="Post"/> run;</item>
+/// <item>input is polled and dispatched (pointer handlers, back key, keys), a close request of the window is handed to the frame
+/// (<see cref="IsCloseRequested"/>), then actions handed over from other threads with <see cref="Post"/> run;</item>
 /// <item>Start for components that have not started, then Update;</item>
 /// <item>routines whose wait is over resume;</item>
 /// <item>tweens advance (completion callbacks run here);</item>
 /// <item>LateUpdate;</item>
 /// <item>routines waiting for the end of the frame resume;</item>
-/// <item>the audio output updates; then <see cref="Draw"/> draws the active scene, then the persistent scene, in tree order.</item>
+/// <item>the audio output updates; a close request nobody refused becomes a quit (<see cref="RequestQuit"/>);
+/// then <see cref="Draw"/> draws the active scene, then the persistent scene, in tree order.</item>
 /// </list>
 /// Each pass works on the list as it stood when the pass began: what is added during a pass takes part from the
 /// next pass on. A host owns the services of its game (<see cref="Services"/>: random source, store, device, wall
@@ -35,6 +37,8 @@ public class GameHost : IDisposable
     private static readonly AsyncLocal<GameHost?> current = new();
     private readonly DrawContext drawContext;
     private readonly System.Collections.Concurrent.ConcurrentQueue<Action> posted = new();
+    private int closePending;
+    private bool closeRefused;
 
     /// <summary>
     /// The host running on this flow of control: the last one created, or that ran a frame, on it and not disposed.
@@ -112,6 +116,13 @@ public class GameHost : IDisposable
     /// <summary>True once the game asked to quit (<see cref="RequestQuit"/>); the host then ends its loop.</summary>
     public bool IsQuitRequested { get; private set; }
 
+    /// <summary>
+    /// True during the frame that hands the game a close request of its window (<see cref="RequestClose"/>: the title
+    /// bar's close button, the desktop's close command). A component that must ask the player first calls
+    /// <see cref="RefuseClose"/> in that frame; a request nobody refused ends the game as <see cref="RequestQuit"/> does.
+    /// </summary>
+    public bool IsCloseRequested { get; private set; }
+
     /// <summary>True once <see cref="Shutdown"/> ran.</summary>
     public bool IsShutDown { get; private set; }
 
@@ -143,6 +154,8 @@ public class GameHost : IDisposable
         Clock.BeginFrame(realDelta);
         Scenes.ApplyPendingLoads(Clock.FrameCount);
         Input.Process(InputSource);
+        IsCloseRequested = Interlocked.Exchange(ref closePending, 0) == 1;
+        closeRefused = false;
         RunPosted();
         Scenes.RunStartAndUpdate();
         Routines.RunPass();
@@ -150,6 +163,9 @@ public class GameHost : IDisposable
         Scenes.RunLateUpdate();
         Routines.RunEndOfFramePass();
         Audio.Update();
+        if (IsCloseRequested && !closeRefused)
+            RequestQuit();
+        IsCloseRequested = false;
     }
 
     /// <summary>
@@ -248,6 +264,19 @@ public class GameHost : IDisposable
 
     /// <summary>Asks the host to end its loop after this frame (the game's own exit).</summary>
     public void RequestQuit() => IsQuitRequested = true;
+
+    /// <summary>
+    /// The window was asked to close: the request reaches the game in the next frame (<see cref="IsCloseRequested"/>),
+    /// where it may be refused. Safe to call from any thread.
+    /// </summary>
+    public void RequestClose() => Interlocked.Exchange(ref closePending, 1);
+
+    /// <summary>Keeps the game running after this frame's close request (<see cref="IsCloseRequested"/>): it asks the player instead.</summary>
+    public void RefuseClose()
+    {
+        if (IsCloseRequested)
+            closeRefused = true;
+    }
 
     /// <summary>Sends quit to every live component, then destroys every object (OnDisable, OnDestroy).</summary>
     public void Shutdown()

@@ -88,7 +88,9 @@ public static class Log
         // The log carries no behaviour: a sink that fails (a full disk) never stops the game.
         try
         {
-            sink.Write(entry);
+            // The line was built because some sink wants its level; each sink still keeps only the levels it asked for.
+            if (entry.Level >= sink.MinimumLevel)
+                sink.Write(entry);
         }
         catch (Exception)
         {

@@ -3,6 +3,7 @@ using TienLen.Platform.Hosting;
 using TienLen.Engine.Bots;
 using System.Collections;
 using TienLen.Engine;
+using TienLen.Platform.Device;
 using TienLen.Platform.Logging;
 using TienLen.Platform.Routines;
 using TienLen.Platform.Scene;
@@ -17,8 +18,9 @@ namespace TienLen.Profile;
 /// while enabled, on pause, on quit, on request, and at the end of any frame in which the balance
 /// changed (so closing or killing the game never takes coins back).
 /// Works as a component in a scene, or on its own (tests, the simulator) through the constructor that takes a store.
+/// It is also what the real table's matches change (<see cref="IMatchEffects"/>): the live one, found at each use.
 /// </summary>
-public class DataAPIManager : Component
+public class DataAPIManager : Component, IMatchEffects
 {
     public const float SAVE_INTERVAL = 120f;
 
@@ -29,6 +31,9 @@ public class DataAPIManager : Component
     private readonly bool standalone;
     private bool coinChangedSinceSave;
     private RoutineHandle? periodicSave;
+
+    // Before any profile exists: from then on the real table's matches write to the live one, whichever it is then.
+    static DataAPIManager() => MatchServices.UseSharedProfile(() => TryGetInstance(out var live) ? live : null);
 
     /// <summary>The component form: works on <see cref="KeyValueStorage.Current"/> and becomes the instance when it wakes.</summary>
     public DataAPIManager()
@@ -243,6 +248,15 @@ public class DataAPIManager : Component
     public void SetPlaynowSaveData(PlaynowSaveData? d) => dataController.SetPlaynowSaveData(d);
 
     public void AddDataMissionValue(MissionIndex i, int v) => dataController.AddDataMissionValue((int)i, v);
+
+    void IMatchEffects.AddMission(MissionIndex index) => AddDataMissionValue(index, 1);
+
+    // The match's vibration, as the game's own: only when the player has it switched on.
+    void IMatchEffects.Vibrate()
+    {
+        if (GetVibrate())
+            DeviceInfo.Current.Vibrate();
+    }
     public void SetDataMissionClaimReward(MissionIndex i, bool b) => dataController.SetDataMissionClaimReward((int)i, b);
     public void ResetDataMission() => dataController.ResetDataMission();
 

@@ -13,6 +13,9 @@ public partial class TLController
 {
     private bool IsPenaltyDue => Node.ActiveInHierarchy && currentMode == eMode.CHOOSE_TABLE && game != null && game.getIsPlaying();
 
+    /// <summary>What quitting now would record as the penalty (the window's close question names it); null when none is due.</summary>
+    public long? QuitPenalty => IsPenaltyDue ? game!.CalculateInterruptMoney() : null;
+
     protected override void OnApplicationPause(bool paused)
     {
         if (paused)

@@ -29,14 +29,16 @@ public partial class TLController
 
     public void OnKillPig(TLPlayer killer, TLPlayer victim, int point)
     {
-        var killerHub = HubOf(killer);
-        killerHub?.OnAddPoint(killer, point);
-        killerHub?.OnAddMoney(killer.GetAddMoney(), false);
-        killerHub?.SetMoney(killer.getMoney());
-        var victimHub = HubOf(victim);
-        victimHub?.OnAddPoint(victim, -point);
-        victimHub?.OnAddMoney(victim.GetAddMoney(), false);
-        victimHub?.SetMoney(victim.getMoney());
+        // In play-now a chop moves points: the scoreboard shows them now and the end of the match pays them with the
+        // rest (paying them here reset both seats' points, so the victim lost nothing and the chop never reached the
+        // run's totals). At a stake table it moved coins, and both seats show them.
+        if (currentMode == eMode.PLAY_NOW)
+        {
+            tlScene?.OnUpdatePoint(Players.ToList());
+            return;
+        }
+        OnAddMoney(killer);
+        OnAddMoney(victim);
     }
 
     public void OnAddMoney(TLPlayer p)

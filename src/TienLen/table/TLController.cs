@@ -224,7 +224,10 @@ public partial class TLController : Component, IMatchListener, ITableBackKey
         }
         CardOnTable.Instance.OnClear();
         foreach (var p in Players)
+        {
             p.setAutoKill(p.IsMainPlayer());
+            HubOf(p)?.ForgetMoneyShown();
+        }
         // The bots play at the difficulty chosen in the settings; a change there counts from the next match.
         if (DataAPIManager.HasInstance)
             game.SetBotLevel(DataAPIManager.Instance.GetBotLevel());

@@ -8,7 +8,9 @@ namespace TienLen.UI;
 
 /// <summary>
 /// Routes the back key (Escape) once per press: an advert break on screen first, then the top dialog, then the
-/// table screen, then the main menu's quit question.
+/// table screen, then the main menu's quit question. It also answers the window's close button: during a running
+/// stake match it asks first (quitting then costs the match's penalty); anywhere else the game quits at once, as a
+/// desktop window does, since nothing is lost (a play-now run is saved after every match).
 /// </summary>
 public class BackButtonManager : Component
 {
@@ -25,6 +27,9 @@ public class BackButtonManager : Component
 
     public MainmenuView? mainmenuView;
     public ITableBackKey? tableController;
+
+    /// <summary>The close button's question while a stake match runs.</summary>
+    public QuitMatchQuestion QuitQuestion { get; } = new();
 
     /// <summary>Which handler took the last back key.</summary>
     public BackKeyTaker LastTaker { get; private set; }
@@ -43,7 +48,32 @@ public class BackButtonManager : Component
     {
         if (GameInput.BackKey)
             OnBackKey();
+        if (Host is { IsCloseRequested: true } host)
+            OnCloseRequest(host);
+        if (QuitQuestion.IsOpen)
+            QuitQuestion.Refresh(TablePenalty());
     }
+
+    /// <summary>
+    /// The window was asked to close in this frame: refused, with the question, while quitting would cost a
+    /// penalty (and while that question is already open); otherwise the game quits at the end of the frame.
+    /// </summary>
+    public void OnCloseRequest(GameHost host)
+    {
+        if (QuitQuestion.IsOpen)
+        {
+            host.RefuseClose();
+            return;
+        }
+        if (TablePenalty() is long penalty && penalty > 0)
+        {
+            host.RefuseClose();
+            QuitQuestion.Ask(penalty, host);
+        }
+    }
+
+    private long? TablePenalty() =>
+        tableController != null && tableController.Node.ActiveInHierarchy ? tableController.QuitPenalty : null;
 
     public BackKeyTaker OnBackKey()
     {

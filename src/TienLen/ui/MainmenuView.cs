@@ -13,7 +13,7 @@ using TienLen.Util;
 namespace TienLen.UI;
 
 /// <summary>
-/// The home view. Each time it opens it settles a pending leave penalty, may ask for a rating, refreshes the
+/// The home view. Each time it opens it settles a pending leave penalty (and says so), may ask for a rating, refreshes the
 /// bars, and may grant the daily support; its buttons start both modes; the back key asks whether to quit.
 /// </summary>
 public class MainmenuView : BaseView
@@ -24,6 +24,7 @@ public class MainmenuView : BaseView
     public Button? m_btnLogin;
     public Topbar? topbar;
     public Bottombar? bottombar;
+    private string? pendingPenaltyNotice;
 
     public override void Init()
     {
@@ -55,7 +56,12 @@ public class MainmenuView : BaseView
             data.SetInterruptMoney(0);
             // A penalty is never negative; a negative one can only come from a damaged profile.
             if (money > 0)
+            {
+                long before = data.GetCoin();
                 data.AddCoin(-money);
+                // Told once the menu is on screen, above anything else it opens: coins never go without a word.
+                pendingPenaltyNotice = LeavePenaltyNotice.Content(money, before - data.GetCoin());
+            }
             else if (money < 0)
                 Log.Warning($"Ignored a negative leave penalty of {money} in the profile.");
         }
@@ -70,7 +76,7 @@ public class MainmenuView : BaseView
         }
 
         m_leaderboardPanel?.OnSetup();
-        m_btnLogin?.Node.SetActive(!FBHelper.IsLogin);
+        ShowLoginButton();
         base.OnSetup(viewParam, callback);
     }
 
@@ -80,6 +86,7 @@ public class MainmenuView : BaseView
         topbar?.CheckCanGetFreeCoin();
         bottombar?.CheckCanGetFreeCoin();
         ShowProfileNotice();
+        ShowPenaltyNotice();
 
         var data = DataAPIManager.Instance;
         if (DailySupportRule.IsDue(data.GetCoin(), Services.WallClock.UtcNow, data.GetLastFreeCoinDate()))
@@ -130,7 +137,17 @@ public class MainmenuView : BaseView
         return true;
     }
 
-    public void OnLoginSuccess() => m_btnLogin?.Node.SetActive(false);
+    public void OnLoginSuccess() => ShowLoginButton();
+
+    // Signed in, the same button stays, to change the name and picture: the menu keeps a way back to them.
+    private void ShowLoginButton()
+    {
+        if (m_btnLogin == null)
+            return;
+        m_btnLogin.Node.SetActive(true);
+        if (m_btnLogin.Node.FindChild("lblCaption")?.GetComponent<Label>() is { } caption)
+            caption.Text = FBHelper.IsLogin ? MenuTexts.EditProfile : MenuTexts.Login;
+    }
 
     public void UpdateTopbar() => topbar?.UpdateInfo(true);
 
@@ -142,6 +159,14 @@ public class MainmenuView : BaseView
             GameUtils.FormatNumber(DailySupportRule.SUPPORT_COIN) + MenuTexts.SupportSuffix,
             UpdateTopbar, UpdateTopbar, true);
         DataAPIManager.Instance.SetLastFreeCoinDate(Services.WallClock.UtcNow);
+    }
+
+    private void ShowPenaltyNotice()
+    {
+        if (pendingPenaltyNotice is not string content)
+            return;
+        pendingPenaltyNotice = null;
+        DialogManager.Instance.ShowMessageBox(LeavePenaltyNotice.Title, content, null, null, true);
     }
 
     // A damaged profile was replaced at start: tell the player once, where the copy was kept.

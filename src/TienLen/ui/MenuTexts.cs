@@ -22,6 +22,7 @@ public static class MenuTexts
     public const string Gift = "Quà";
     public const string GiftReady = "Nhận quà";
     public const string Login = "Đăng nhập";
+    public const string EditProfile = "Đổi tên, ảnh";
     public const string Leaderboard = "BẢNG XẾP HẠNG";
     public const string Loading = "Đang tải";
 }

@@ -79,7 +79,7 @@ public class MessageBox : BaseDialog
     // Enter confirms the box on top, as its "OK" or "Có" button would.
     protected override void Update()
     {
-        if (EnterPressedOnTop())
+        if (m_param is { confirmWithEnter: true } && EnterPressedOnTop())
             OnOK();
     }
 

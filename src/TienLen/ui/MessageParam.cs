@@ -13,4 +13,7 @@ public class MessageParam : DialogParam
 
     /// <summary>True: the single "OK" row; false: the "Có" / "Không" row.</summary>
     public bool isOK = true;
+
+    /// <summary>False for a question whose "Có" costs something: Enter (the table's play key) must not answer it by accident.</summary>
+    public bool confirmWithEnter = true;
 }

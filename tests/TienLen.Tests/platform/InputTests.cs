@@ -151,4 +151,26 @@ public class InputTests
         host.RunFrames(1);
         Assert.Equal(new[] { "True::False", "False:Xin chào:False", "False::True", "False::False" }, seen);
     }
+
+    // The window's close button is a request of one frame: refused there, the game goes on and the next frames
+    // hear nothing; unrefused, the game quits at the end of that frame.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_close_request_lasts_one_frame_and_quits_unless_refused(bool refuse)
+    {
+        using var host = new HeadlessHost();
+        var seen = new List<bool>();
+        var probe = new Probe { OnUpdate = p => { seen.Add(p.Host!.IsCloseRequested); if (refuse && p.Host.IsCloseRequested) p.Host.RefuseClose(); } };
+        new Node("p", host.Scenes.ActiveScene.Root).AddComponent(probe);
+        host.RunFrames(1);
+        host.RequestClose();
+        Assert.False(host.IsQuitRequested);
+        host.RunFrames(1);
+        Assert.Equal(!refuse, host.IsQuitRequested);
+        Assert.False(host.IsCloseRequested);
+        host.RunFrames(2);
+        Assert.Equal(new[] { false, true, false, false }, seen);
+        Assert.Equal(!refuse, host.IsQuitRequested);
+    }
 }

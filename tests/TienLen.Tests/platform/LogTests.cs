@@ -2,7 +2,8 @@ using TienLen.Platform.Logging;
 
 namespace TienLen.Tests.Platform;
 
-// Process-wide sinks are shared by the whole process: the window tests' game adds its log file as one.
+// Process-wide sinks are shared by the whole process (a game started by another test adds its log file as one),
+// so every assertion here holds whatever else writes or listens meanwhile.
 [Collection(ProcessWideCollection.Name)]
 public class LogTests
 {
@@ -13,34 +14,36 @@ public class LogTests
         public void Write(in LogEntry entry) => Lines.Enqueue(entry.Level + " " + entry.Message);
     }
 
-    [Fact]
-    public void LinesGoOnlyToSinksThatWantTheirLevel()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LinesGoOnlyToSinksThatWantTheirLevel(bool processWide)
     {
+        string marker = Guid.NewGuid().ToString("N");
         var errors = new ErrorsOnly();
         var all = new MemoryLogSink();
-        Log.AddSink(errors);
+        Action<ILogSink> add = processWide ? Log.AddSink : Log.AddLocalSink;
+        Action<ILogSink> remove = processWide ? Log.RemoveSink : Log.RemoveLocalSink;
+        add(errors);
+        // A sink that wants every line makes the information line be built: the error-only sink must still not get it.
+        add(all);
         try
         {
-            Assert.False(Log.IsEnabled(LogLevel.Info));
-            Assert.True(Log.IsEnabled(LogLevel.Error));
-            Log.Info("quiet");
-            Log.Error("loud");
-            // Tests running beside this one write to process-wide sinks too: no line but errors may arrive.
-            Assert.Contains("Error loud", errors.Lines);
-            Assert.All(errors.Lines, line => Assert.StartsWith("Error ", line));
-
-            Log.AddSink(all);
             Assert.True(Log.IsEnabled(LogLevel.Info));
-            Log.Info("now kept");
-            Assert.True(all.Contains(LogLevel.Info, "now kept"));
+            Log.Info("quiet " + marker);
+            Log.Error("loud " + marker);
 
-            Log.RemoveSink(all);
-            Assert.False(Log.IsEnabled(LogLevel.Info));
+            Assert.Contains("Error loud " + marker, errors.Lines);
+            Assert.All(errors.Lines, line => Assert.StartsWith("Error ", line));
+            Assert.True(all.Contains(LogLevel.Info, "quiet " + marker));
+            Assert.True(all.Contains(LogLevel.Error, "loud " + marker));
         }
         finally
         {
-            Log.RemoveSink(errors);
-            Log.RemoveSink(all);
+            remove(errors);
+            remove(all);
         }
+        Log.Error("after " + marker);
+        Assert.DoesNotContain(errors.Lines, line => line.Contains("after " + marker, StringComparison.Ordinal));
     }
 }

@@ -62,6 +62,8 @@ public class CardInHandTests
         using var match = new MatchFixture(eMode.CHOOSE_TABLE);
         match.Game.firstBlood = false;
         match.Game.currentCard = CardTexts.Of(table);
+        match.Game.waitForPlayer = match["One"];
+        match["One"].hand = CardTexts.Of(selection);
         Assert.Equal(playable, CardInHand.IsPlayable(match.Game, CardTexts.Of(selection)));
     }
 

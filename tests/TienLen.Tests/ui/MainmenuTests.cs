@@ -55,15 +55,18 @@ public class MainmenuTests
         Assert.Empty(game.Dialogs.lsShow);
     }
 
+    // The notice names the penalty, and what the balance could pay when it was smaller.
     [Theory]
-    [InlineData(5000, 0)]     // larger than the balance: clamped at zero
-    [InlineData(1000, 2000)]
-    [InlineData(-4000, 3000)] // a damaged, negative penalty gives nothing
-    public void A_pending_interrupt_is_charged_once_and_cleared(long penalty, long expectedCoins)
+    [InlineData(3000, 5000, 0, "Bạn bị phạt 5K điểm vì đã thoát game khi ván cược chưa kết thúc.\nTài khoản chỉ còn 3K điểm nên chỉ bị trừ 3K điểm.")]
+    [InlineData(3000, 1000, 2000, "Bạn bị phạt 1K điểm vì đã thoát game khi ván cược chưa kết thúc.")]
+    [InlineData(0, 1000, 0, "Bạn bị phạt 1K điểm vì đã thoát game khi ván cược chưa kết thúc.\nTài khoản đã hết điểm nên không bị trừ thêm.")]
+    [InlineData(3000, -4000, 3000, null)] // a damaged, negative penalty gives nothing and says nothing
+    public void A_pending_interrupt_is_charged_once_with_a_notice_naming_it(long coins, long penalty, long expectedCoins, string? notice)
     {
+        RecordingView.RegisterTable();
         using var game = new GameFixture(Today, d =>
         {
-            d.SetCoin(3000);
+            d.SetCoin(coins);
             d.SetLastInterrupt(Today.AddMinutes(-5));
             d.SetInterruptMoney(penalty);
             d.SetLastFreeCoinDate(Today); // keep the daily support out of the way
@@ -72,7 +75,23 @@ public class MainmenuTests
         Assert.Equal(expectedCoins, game.Data.GetCoin());
         Assert.Equal("", game.Data.GetLastInterrupt());
         Assert.Equal(0, game.Data.GetInterruptMoney());
-        Assert.Empty(game.Dialogs.lsShow); // settled without a message
+        var box = game.TopMessageBox;
+        if (notice == null)
+        {
+            Assert.Empty(game.Dialogs.lsShow);
+            return;
+        }
+        Assert.Equal(("THÔNG BÁO", notice), (box!.m_textTitle!.Text, box.m_textContent!.Text));
+        Assert.True(box.m_panelOk!.ActiveSelf);
+        Assert.Equal(expectedCoins, game.Menu.topbar!.m_lblCoin!.m_currentScore);
+
+        // Said once: the menu opened again charges and says nothing more.
+        box.OnOK();
+        game.Views.SwithView(ViewIndex.IngameView);
+        game.Views.SwithView(ViewIndex.MainmenuView);
+        game.Advance(0.5);
+        Assert.Null(game.TopMessageBox);
+        Assert.Equal(expectedCoins, game.Data.GetCoin());
     }
 
     [Theory]

@@ -31,6 +31,8 @@ internal sealed class RecordingView : BaseView, ITableBackKey
         return consumesBack;
     }
 
+    public long? QuitPenalty => null;
+
     private static bool MenuActive() =>
         ViewManager.Instance.dicView[ViewIndex.MainmenuView].Node.ActiveSelf;
 

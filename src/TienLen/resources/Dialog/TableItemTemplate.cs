@@ -26,7 +26,11 @@ public static class TableItemTemplate
         value.Wrap = true;
         value.LineSpacing = 1.05f;
         var join = Button(root, "btnJoin", new Vector2(118, 32), new Vector2(0, -size.Y / 2 + 22), MenuArt.GreenButton, radius: 14);
-        Caption(join.Node, "txtJoin", DialogTexts.Join, 16, new Vector2(108, 24), new Vector2(0, 1));
+        var joinCaption = Caption(join.Node, "txtJoin", DialogTexts.Join, 16, new Vector2(108, 24), new Vector2(0, 1));
+        // "Cần 150K điểm" on a table the balance does not reach: one line, smaller when it must be.
+        joinCaption.Wrap = false;
+        joinCaption.ShrinkToFit = true;
+        joinCaption.MinFontSize = 11;
 
         var item = root.AddComponent<TableItem>();
         for (int look = 0; look < DialogArt.TableLookCount; look++)
@@ -34,6 +38,7 @@ public static class TableItemTemplate
         item.listSpriteButton.AddRange(new[] { MenuArt.GreenButton, MenuArt.TealButton, MenuArt.OrangeButton, MenuArt.GoldButton });
         item.listColorValue.AddRange(new[] { DialogChrome.Cream, new Color(225, 240, 255), new Color(240, 228, 255), new Color(255, 244, 214) });
         item.listColorButton.AddRange(new[] { Color.White, Color.White, Color.White, new Color(110, 50, 0) });
+        item.lockedButtonSprite = MenuArt.GrayButton;
         return root;
     }
 }

@@ -9,8 +9,9 @@ using static TienLen.UI.NodeFactory;
 namespace TienLen.Resources.View;
 
 /// <summary>
-/// The inside of the main menu's leaderboard: under "panel", the scroll list "scrollView" with its rows and, below
-/// it, the player's own row "leaderboardEntry" (also the template of the list's rows) and the status text "lblEmpty".
+/// The inside of the main menu's leaderboard: under "panel", the scroll list "scrollView" and the status text
+/// "lblEmpty". Inside the scroll list: "rows", the clipped window over the scrolling "content", and, pinned below
+/// that window, the player's own row "leaderboardEntry" (also the template of the list's rows) on "ownBack".
 /// </summary>
 public static class LeaderboardPanelTemplate
 {
@@ -26,27 +27,33 @@ public static class LeaderboardPanelTemplate
         var panel = Group(leaderboard, "panel", area, new Vector2(0, -headerHeight / 2 + 2));
 
         float ownHeight = RowSize.Y + 8;
-        var viewport = Create(panel, "scrollView", new Vector2(area.X, area.Y - ownHeight - 6), new Vector2(0, 0), Top);
-        var catcher = viewport.AddComponent<Image>();
+        float gap = 6;
+        // The list takes the whole area, so a drag anywhere on it (the own row included) scrolls; the rows show only
+        // in the window above the own row, and the padding under the last row lets it scroll clear of that row.
+        var scroll = Create(panel, "scrollView", area, Vector2.Zero);
+        var catcher = scroll.AddComponent<Image>();
         catcher.Color = Color.Transparent;
         catcher.RaycastTarget = true;
-        var list = viewport.AddComponent<ScrollList>();
-        var content = Create(viewport, "content", new Vector2(area.X, 10), Vector2.Zero, Top);
+        var list = scroll.AddComponent<ScrollList>();
+        var rows = Create(scroll, "rows", new Vector2(area.X, area.Y - ownHeight - gap), Vector2.Zero, Top);
+        rows.ClipChildren = true;
+        var content = Create(rows, "content", new Vector2(area.X, 10), Vector2.Zero, Top);
         var column = content.AddComponent<ColumnLayout>();
         column.FitHeight = true;
         column.Spacing = 4;
         column.PaddingTop = 2;
+        column.PaddingBottom = ownHeight + gap;
         list.Content = content;
+
+        var ownBack = Panel(scroll, "ownBack", new Vector2(area.X, ownHeight), new Vector2(0, 0), new Color(255, 214, 102, 46), 12, Bottom);
+        ownBack.OutlineColor = new Color(255, 214, 102, 130);
+        ownBack.OutlineWidth = 1.5f;
+        var own = BuildRow(scroll, "leaderboardEntry");
+        own.Node.Anchor = own.Node.Pivot = Bottom;
+        own.Node.LocalPosition = new Vector2(0, 4);
 
         var status = Text(panel, "lblEmpty", LeaderboardTexts.Loading, 17, Cream, new Vector2(area.X - 20, 80), new Vector2(0, ownHeight / 2 + 10));
         status.Wrap = true;
-
-        var ownBack = Panel(panel, "ownBack", new Vector2(area.X, ownHeight), new Vector2(0, 0), new Color(255, 214, 102, 46), 12, Bottom);
-        ownBack.OutlineColor = new Color(255, 214, 102, 130);
-        ownBack.OutlineWidth = 1.5f;
-        var own = BuildRow(panel, "leaderboardEntry");
-        own.Node.Anchor = own.Node.Pivot = Bottom;
-        own.Node.LocalPosition = new Vector2(0, 4);
     }
 
     private static LeaderboardEntry BuildRow(Node parent, string name)

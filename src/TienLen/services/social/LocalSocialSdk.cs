@@ -57,7 +57,7 @@ public sealed class LocalSocialSdk : ISocialSdk, IPictureDownloader
     {
         string name = account.Name.Length > 0 ? account.Name : suggestedName();
         VisibilityChanged?.Invoke(false);
-        prompt.Show(new SignInRequest(name, account.Picture), choice =>
+        prompt.Show(new SignInRequest(name, account.Picture, IsLoggedIn), choice =>
         {
             VisibilityChanged?.Invoke(true);
             if (choice == null)

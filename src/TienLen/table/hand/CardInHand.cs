@@ -43,6 +43,9 @@ public class CardInHand : Component
     public static bool TryGetInstance([NotNullWhen(true)] out CardInHand? instance) => single.TryGetInstance(out instance);
 
     public Button btPlay = null!;
+
+    /// <summary>The short reason shown above the hand while the lifted cards cannot be played (its parent is the plate).</summary>
+    public Label? lblRefusal;
     public Node card = null!;
     public Node panelCard = null!;
     public Node? panelSort;
@@ -84,6 +87,7 @@ public class CardInHand : Component
             panelSort?.SetActive(false);
             HideFocus();
             if (btPlay != null) btPlay.Interactable = false;
+            ShowRefusal(PlayRefusal.None);
         }
     }
 
@@ -174,6 +178,7 @@ public class CardInHand : Component
         focused = null;
         focusIndex = -1;
         if (btPlay != null) btPlay.Interactable = false;
+        ShowRefusal(PlayRefusal.None);
     }
 
     private static void DestroyCard(Card widget)
@@ -247,6 +252,7 @@ public class CardInHand : Component
         choses.Clear();
         choseOrder.Clear();
         btPlay.Interactable = false;
+        ShowRefusal(PlayRefusal.None);
     }
 
     /// <summary>The lifted codes in the order they were lifted.</summary>
@@ -271,23 +277,29 @@ public class CardInHand : Component
 
     private void RefreshPlayButton()
     {
-        if (btPlay == null) return;
-        btPlay.Interactable = Game is { } g && IsPlayable(g, choseOrder);
+        var refusal = Game is { } g ? RefusalOf(g, choseOrder) : PlayRefusal.NotYourTurn;
+        if (btPlay != null)
+            btPlay.Interactable = refusal == PlayRefusal.None;
+        ShowRefusal(refusal);
     }
 
-    /// <summary>
-    /// Whether <paramref name="tryCard"/> may be played now: it must be a combination that beats the table, and the
-    /// opening play of a visit must also hold the lowest card.
-    /// </summary>
-    public static bool IsPlayable(TLGame game, IReadOnlyList<int> tryCard)
+    // The reason under a refused selection; nothing while nothing is lifted or the selection can be played.
+    private void ShowRefusal(PlayRefusal refusal)
     {
-        if (tryCard.Count == 0)
-            return false;
-        var tryList = new List<int>(tryCard);
-        if (game.isFirstBlood() && game.isLastFirstBlood && !tryList.Exists(code => code <= game.minCard))
-            return false;
-        return TLUtils.checkCardValid(new List<int>(game.getCurrentCard()), tryList);
+        if (lblRefusal == null)
+            return;
+        bool show = m_canDrag && choseOrder.Count > 0 && refusal != PlayRefusal.None && refusal != PlayRefusal.NothingSelected;
+        if (show && Game is { } g)
+            lblRefusal.Text = PlayRefusalTexts.Of(refusal, g);
+        lblRefusal.Node.Parent?.SetActive(show);
     }
+
+    /// <summary>Why the human may not play <paramref name="tryCard"/> now (<see cref="PlayRefusal.None"/>: they may); the engine's own rule.</summary>
+    public static PlayRefusal RefusalOf(TLGame game, IReadOnlyList<int> tryCard) =>
+        game.checkPlay(game.GetMainPlayer()?.name ?? VNPlayer.MAIN_PLAYER_NAME, tryCard);
+
+    /// <summary>Whether the human may play <paramref name="tryCard"/> now.</summary>
+    public static bool IsPlayable(TLGame game, IReadOnlyList<int> tryCard) => RefusalOf(game, tryCard) == PlayRefusal.None;
 
     // ---------------------------------------------------------------- turns and plays
 
@@ -361,6 +373,7 @@ public class CardInHand : Component
         choses.Clear();
         choseOrder.Clear();
         if (btPlay != null) btPlay.Interactable = false;
+        ShowRefusal(PlayRefusal.None);
         ClampFocus();
         // Nothing is left to sort.
         if (cards.Count == 0)

@@ -61,6 +61,7 @@ public class BaseHub : Component
         var copy = (BaseHub)base.Clone();
         copy.animRanks = new List<Node>(animRanks);
         copy.flying = new List<Node>();
+        copy.moneyShown = new List<long>();
         return copy;
     }
 
@@ -282,7 +283,11 @@ public class BaseHub : Component
 
     public void SetMoney(long money) => lblMoney.Text = "$ " + GameUtils.FormatNumber(money);
 
-    /// <summary>A gain (yellow, "+") or loss (red) floats up from the seat; outside choose-table mode only when forced.</summary>
+    /// <summary>
+    /// A gain (yellow, "+") or loss (red) floats up from the seat; outside choose-table mode only when forced. An amount
+    /// that arrives while the label still shows is added to it, so two transfers of one moment (a chop paid with the
+    /// settlement) read as their sum and nothing is hidden under the next label.
+    /// </summary>
     public void OnAddMoney(long money, bool force)
     {
         if (money == 0)
@@ -291,8 +296,17 @@ public class BaseHub : Component
             return;
         var label = lblAddMoney;
         var node = label.Node;
-        label.Text = money > 0 ? "+" + GameUtils.FormatNumber(money) : GameUtils.FormatNumber(money);
-        label.Color = money > 0 ? GainColor : LossColor;
+        if (node.ActiveSelf && moneyShown.Count > 0)
+        {
+            money += moneyShown[^1];
+            moneyShown[^1] = money;
+        }
+        else
+        {
+            moneyShown.Add(money);
+        }
+        label.Text = money >= 0 ? "+" + GameUtils.FormatNumber(money) : GameUtils.FormatNumber(money);
+        label.Color = money >= 0 ? GainColor : LossColor;
         node.KillTweens();
         node.LocalPosition = Vector2.Zero;
         node.Alpha = 1f;
@@ -303,6 +317,14 @@ public class BaseHub : Component
         if (!Motion.IsReduced)
             node.MoveTo(moneyDrift, rise).SetDelay(delay).SetEase(Ease.Linear);
     }
+
+    /// <summary>The amounts the floating label showed since the match began, one entry per showing.</summary>
+    public IReadOnlyList<long> MoneyShown => moneyShown;
+
+    private List<long> moneyShown = new();
+
+    /// <summary>A new match: no label shown yet.</summary>
+    public void ForgetMoneyShown() => moneyShown.Clear();
 
     public void SetAvatar(Sprite? sprite) => playerAvatar.Sprite = sprite;
 

@@ -2,12 +2,16 @@ using TienLen.Config;
 using TienLen.Platform.Logging;
 using TienLen.Platform.Scene;
 using TienLen.Platform.UI;
+using TienLen.Profile;
 using TienLen.Util;
 using TienLen.Resources;
 
 namespace TienLen.UI.Dialogs;
 
-/// <summary>The list of every configured table; built once at start from the configuration of the run.</summary>
+/// <summary>
+/// The list of every configured table; built once at start from the configuration of the run. While it shows, each
+/// table says whether the balance admits it (coins bought from the shop it offers count at once).
+/// </summary>
 public class ChooseTableDialog : BaseDialog
 {
     public const string ItemFolder = "Dialog/ChooseTableDialog/";
@@ -25,8 +29,23 @@ public class ChooseTableDialog : BaseDialog
         base.Init();
     }
 
-    public override void OnSetup(DialogParam? param)
+    private long shownBalance = -1;
+
+    public override void OnSetup(DialogParam? param) => ShowBalance();
+
+    protected override void Update()
     {
+        if (DataAPIManager.TryGetInstance(out var data) && data.GetCoin() != shownBalance)
+            ShowBalance();
+    }
+
+    private void ShowBalance()
+    {
+        if (!DataAPIManager.TryGetInstance(out var data))
+            return;
+        shownBalance = data.GetCoin();
+        foreach (var item in lsTableItem)
+            item.ShowEntry(shownBalance);
     }
 
     public void OnCancel() => Close();

@@ -15,7 +15,11 @@ public static class DialogTexts
     public const string TooPoorShop = "Cửa hàng";
     public const string TooPoorSkip = "Bỏ qua";
     public const string TooRichMiddle = " điểm không phù hợp chơi bàn này.\n(Điểm hiện tại cần nhỏ hơn ";
-    public const string TooRichEnd = ".";
+    public const string TooRichEnd = ").";
+    // On a table the balance does not admit, in place of "Vào bàn", before any tap.
+    public const string LockedPoorPrefix = "Cần ";
+    public const string LockedPoorSuffix = " điểm";
+    public const string LockedRich = "Điểm quá cao";
 
     // Play now.
     public const string ContinueTitle = "CHƠI TIẾP?";

@@ -9,7 +9,8 @@ namespace TienLen.UI.Dialogs;
 
 /// <summary>
 /// One table of the list: its number and description, dressed in the look of its group of four tables; a tap on
-/// the item or on its join button checks the balance against the table's limits.
+/// the item or on its join button checks the balance against the table's limits. A table the balance does not
+/// admit shows it before any tap: the card is dimmed and its join button, grey, says why.
 /// </summary>
 public class TableItem : Component
 {
@@ -30,6 +31,14 @@ public class TableItem : Component
     public List<Sprite> listSpriteButton = new();
     public List<Color> listColorValue = new();
     public List<Color> listColorButton = new();
+
+    // The join button of a table the balance does not admit, and the tint of its card; set with the item template.
+    public Sprite? lockedButtonSprite;
+    public Color lockedCardTint = new(125, 125, 125);
+    public Color lockedCaptionColor = Color.White;
+
+    /// <summary>What the entry check answers for the balance the list last showed.</summary>
+    public TableEntryCheck Entry { get; private set; } = TableEntryCheck.Enter;
 
     /// <summary>The look (0-based group of four tables) the item shows.</summary>
     public int LookIndex { get; private set; }
@@ -61,9 +70,29 @@ public class TableItem : Component
         LookIndex = look;
         // More tables than looks: the last look goes on.
         if (imgTable != null) imgTable.Sprite = Pick(listSpriteTable, look);
-        if (btnJoin!.TargetGraphic is Image joinFace) joinFace.Sprite = Pick(listSpriteButton, look);
         if (listColorValue.Count > 0) txtValue.Color = Pick(listColorValue, look);
-        if (listColorButton.Count > 0) txtJoin!.Color = Pick(listColorButton, look);
+        ShowEntry(DataAPIManager.TryGetInstance(out var data) ? data.GetCoin() : 0);
+    }
+
+    /// <summary>Marks the table as open to <paramref name="balance"/>, or dims it with the reason it is not.</summary>
+    public void ShowEntry(long balance)
+    {
+        if (configTable == null)
+            return;
+        float stake = configTable.value;
+        bool isTop = configTable.id == ConfigManager.configTable?.GetMaxCountTable();
+        Entry = TableLimits.Check(balance, stake, isTop);
+        bool open = Entry == TableEntryCheck.Enter;
+        if (imgTable != null) imgTable.Color = open ? Color.White : lockedCardTint;
+        if (btnJoin!.TargetGraphic is Image joinFace)
+            joinFace.Sprite = open || lockedButtonSprite == null ? Pick(listSpriteButton, LookIndex) : lockedButtonSprite;
+        txtJoin!.Color = open ? (listColorButton.Count > 0 ? Pick(listColorButton, LookIndex) : Color.White) : lockedCaptionColor;
+        txtJoin.Text = Entry switch
+        {
+            TableEntryCheck.TooPoor => DialogTexts.LockedPoorPrefix + GameUtils.FormatNumber(TableLimits.Minimum(stake)) + DialogTexts.LockedPoorSuffix,
+            TableEntryCheck.TooRich => DialogTexts.LockedRich,
+            _ => DialogTexts.Join,
+        };
     }
 
     public void OnJoinRoom()

@@ -28,8 +28,9 @@ public class LeaderboardPanel : Component, ILeaderboardPanel
     private Label? m_lblEmpty;
     private bool hasData;
     private int ownRank;
-    // The sign-in changed the player's name or picture: the own row follows on the next frame, once the top bar has stored them.
+    // The sign-in changed the player's name or picture: the board follows on the next frame, once the top bar has stored them.
     private bool ownRowStale;
+    private LeaderboardData? lastData;
     // The social id each row shows, so a late picture only lands on a row still showing its player.
     private List<string> shownIds = new();
     // The start check found the database unreachable while no rows were shown: the status says so, not "loading".
@@ -39,7 +40,7 @@ public class LeaderboardPanel : Component, ILeaderboardPanel
     {
         Node panel = Node.Get("panel");
         m_scrollView = panel.Get<ScrollList>("scrollView");
-        m_leaderboardEntry = panel.Get<LeaderboardEntry>("leaderboardEntry");
+        m_leaderboardEntry = m_scrollView.Node.Get<LeaderboardEntry>("leaderboardEntry");
         m_leaderboardEntry.Init();
         m_lblEmpty = panel.Get<Label>("lblEmpty");
         Node content = m_scrollView.Content ?? throw new InvalidOperationException("The leaderboard's scroll list has no content node.");
@@ -101,7 +102,11 @@ public class LeaderboardPanel : Component, ILeaderboardPanel
         if (ownRowStale)
         {
             ownRowStale = false;
-            ShowOwnRow(ownRank);
+            // The player's own record in the list too, not only the own row: the database's copy may lag a few seconds.
+            if (lastData != null)
+                OnGetLeaderboard(lastData);
+            else
+                ShowOwnRow(ownRank);
         }
         if (Services.Clock.RealTimeSinceStartup - m_lastGetLeaderboard >= m_interval)
         {
@@ -114,16 +119,29 @@ public class LeaderboardPanel : Component, ILeaderboardPanel
     {
         m_lastGetLeaderboard = Services.Clock.RealTimeSinceStartup;
         hasData = true;
+        lastData = data;
         Sprite? fallback = SpriteManager.Instance.GetDefaultAvatar();
+        // The player's own record shows the name and picture this installation holds now (a sign-in is written to the
+        // database at once, but its copy comes back later).
+        string ownUid = DataAPIManager.TryGetInstance(out var api) && api.IsLoaded ? api.GetUserID() : "";
         int shown = Math.Min(data.listProfile.Count, leaderboardEntries.Count);
         shownIds = data.listProfile.Take(shown).Select(p => p.fbID).ToList();
         for (int i = 0; i < shown; i++)
         {
             var profile = data.listProfile[i];
             var entry = leaderboardEntries[i];
-            entry.SetInfo(i + 1, profile.name, profile.money);
-            entry.SetAvatar(fallback);
-            if (!string.IsNullOrEmpty(profile.fbID) && profile.fbID != "0")
+            if (ownUid.Length > 0 && profile.uid == ownUid)
+            {
+                shownIds[i] = "";
+                entry.SetInfo(i + 1, api!.GetUserName(), profile.money);
+                entry.SetAvatar(GameUtils.GetAvatar());
+            }
+            else
+            {
+                entry.SetInfo(i + 1, profile.name, profile.money);
+                entry.SetAvatar(fallback);
+            }
+            if (!string.IsNullOrEmpty(shownIds[i]) && shownIds[i] != "0")
             {
                 // The row may show someone else by the time the picture comes: only a row still showing that id takes it.
                 string id = profile.fbID;

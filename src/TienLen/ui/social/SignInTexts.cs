@@ -4,6 +4,8 @@ namespace TienLen.UI.Social;
 public static class SignInTexts
 {
     public const string Title = "ĐĂNG NHẬP";
+    public const string ChangeTitle = "ĐỔI TÊN, ẢNH";
+    public const string Save = "Lưu";
     public const string NameLabel = "Tên hiển thị";
     public const string NamePlaceholder = "Nhập tên của bạn";
     public const string PictureLabel = "Chọn ảnh đại diện";

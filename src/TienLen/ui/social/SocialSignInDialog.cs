@@ -14,7 +14,8 @@ namespace TienLen.UI.Social;
 /// <summary>
 /// The desktop sign-in: the player types a display name and picks one of the prepared avatars or a picture
 /// file of their own (checked, cut square and scaled to 128 px). It covers the game like the sign-in screen
-/// of a social app; the back key and "Hủy" cancel it.
+/// of a social app; the back key and "Hủy" cancel it. Opened again once signed in, it changes the name and picture.
+/// The prepared avatar now chosen is ringed.
 /// </summary>
 public class SocialSignInDialog : Component, ISignInPrompt
 {
@@ -39,10 +40,20 @@ public class SocialSignInDialog : Component, ISignInPrompt
     public Button? m_btnCancel;
     public Button? m_btnFile;
     public List<Button> m_avatarButtons = new();
+    public Label? m_lblTitle;
+    public Label? m_lblOK;
+
+    public static readonly Color SelectedRing = new(255, 214, 102);
+    public static readonly Color UnselectedBack = new(0, 0, 0, 80);
+    public const float SelectedRingWidth = 3f;
+    public const float SelectedScale = 1.12f;
 
     private readonly List<Sprite> avatarChoices = new();
     private Action<SignInChoice?>? pending;
     private Picture? chosen;
+
+    /// <summary>The prepared avatar chosen now (its place in the row), or -1 for a picture of the player's own.</summary>
+    public int ChosenAvatar { get; private set; } = -1;
 
     public bool IsShown => Node.ActiveInHierarchy && pending != null;
 
@@ -57,6 +68,8 @@ public class SocialSignInDialog : Component, ISignInPrompt
         m_btnOK = panel.Get<Button>("btnOK");
         m_btnCancel = panel.Get<Button>("btnCancel");
         m_btnFile = panel.Get<Button>("btnFile");
+        m_lblTitle = panel.Get<Label>("title/txtTitle");
+        m_lblOK = m_btnOK.Node.Get<Label>("lblCaption");
         m_btnOK.OnClick.AddListener(OnOK);
         m_btnCancel.OnClick.AddListener(OnCancel);
         m_btnFile.OnClick.AddListener(OnUseFile);
@@ -85,8 +98,14 @@ public class SocialSignInDialog : Component, ISignInPrompt
         m_inputName!.Text = RecordText.CleanName(request.SuggestedName);
         m_inputFile!.Text = "";
         m_lblError!.Text = "";
-        chosen = request.CurrentPicture ?? (avatarChoices.Count > 0 ? AvatarPicture.Prepare(avatarChoices[0].Picture) : null);
-        ShowPreview();
+        m_lblTitle!.Text = request.SignedIn ? SignInTexts.ChangeTitle : SignInTexts.Title;
+        m_lblOK!.Text = request.SignedIn ? SignInTexts.Save : SignInTexts.SignIn;
+        if (request.CurrentPicture is { } current)
+            Choose(current, PreparedIndexOf(current));
+        else if (avatarChoices.Count > 0)
+            Choose(AvatarPicture.Prepare(avatarChoices[0].Picture), 0);
+        else
+            Choose(null, -1);
         Node.SetActive(true);
         Node.SetAsLastSibling();
         // Ready for typing: the name is what most players change. A frame later, so the tap that opened the
@@ -114,9 +133,8 @@ public class SocialSignInDialog : Component, ISignInPrompt
     {
         if (index < 0 || index >= avatarChoices.Count)
             return;
-        chosen = AvatarPicture.Prepare(avatarChoices[index].Picture);
+        Choose(AvatarPicture.Prepare(avatarChoices[index].Picture), index);
         m_lblError!.Text = "";
-        ShowPreview();
     }
 
     public void OnUseFile()
@@ -133,9 +151,8 @@ public class SocialSignInDialog : Component, ISignInPrompt
         }
         try
         {
-            chosen = AvatarPicture.FromFile(path);
+            Choose(AvatarPicture.FromFile(path), -1);
             m_lblError!.Text = "";
-            ShowPreview();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or PictureFormatException or ArgumentException or NotSupportedException)
         {
@@ -172,6 +189,36 @@ public class SocialSignInDialog : Component, ISignInPrompt
         m_inputFile?.DeactivateInputField();
         Node.SetActive(false);
         done(choice);
+    }
+
+    private void Choose(Picture? picture, int preparedIndex)
+    {
+        chosen = picture;
+        ChosenAvatar = preparedIndex;
+        for (int i = 0; i < m_avatarButtons.Count; i++)
+        {
+            if (m_avatarButtons[i].TargetGraphic is not Image ring)
+                continue;
+            bool selected = i == preparedIndex;
+            // A gold disc behind the face and a ring around it: clear at a glance, also on a light picture.
+            ring.Color = selected ? SelectedRing : UnselectedBack;
+            ring.OutlineColor = selected ? Color.White : Color.Transparent;
+            ring.OutlineWidth = selected ? SelectedRingWidth : 0f;
+            m_avatarButtons[i].Node.LocalScale = new System.Numerics.Vector2(selected ? SelectedScale : 1f);
+        }
+        ShowPreview();
+    }
+
+    // The prepared avatar a stored picture was made from, found by its pixels (a picture of the player's own: -1).
+    private int PreparedIndexOf(Picture picture)
+    {
+        for (int i = 0; i < avatarChoices.Count; i++)
+        {
+            var prepared = AvatarPicture.Prepare(avatarChoices[i].Picture);
+            if (prepared.Width == picture.Width && prepared.Height == picture.Height && prepared.Rgba.AsSpan().SequenceEqual(picture.Rgba))
+                return i;
+        }
+        return -1;
     }
 
     private void ShowPreview()

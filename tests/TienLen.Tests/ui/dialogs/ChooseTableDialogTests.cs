@@ -32,7 +32,7 @@ public class ChooseTableDialogTests
     [InlineData(1, 2_999, "poor", "Cần có trên 3K điểm để chơi bàn này.\nĐổi thêm điểm?")]
     [InlineData(1, 3_000, "enter", null)]
     [InlineData(1, 29_999, "enter", null)]
-    [InlineData(1, 30_000, "rich", "30K điểm không phù hợp chơi bàn này.\n(Điểm hiện tại cần nhỏ hơn 30K.")]
+    [InlineData(1, 30_000, "rich", "30K điểm không phù hợp chơi bàn này.\n(Điểm hiện tại cần nhỏ hơn 30K).")]
     [InlineData(12, 29_999_999, "poor", "Cần có trên 30M điểm để chơi bàn này.\nĐổi thêm điểm?")]
     [InlineData(12, 30_000_000, "enter", null)]
     [InlineData(12, 900_000_000_000, "enter", null)]
@@ -66,6 +66,32 @@ public class ChooseTableDialogTests
         Assert.Equal(("Cửa hàng", "Bỏ qua"), (box.m_TextYes!.Text, box.m_TextNo!.Text));
         game.Tap(box.Node.Get("Buttons/YesNo/btnYes"));
         Assert.Equal(DialogIndex.ShopDialog, game.Dialogs.lsShow.Last().dialogIndex);
+    }
+
+    // Before any tap, each table says whether the balance admits it, and why not; the marks follow the balance
+    // while the list is open (coins from the shop it offers, a gift).
+    [Fact]
+    public void Tables_the_balance_does_not_admit_are_marked_with_the_reason_before_a_tap()
+    {
+        using var game = DialogFlow.Boot(40_000, withTable: false);
+        var dialog = game.Open<ChooseTableDialog>(DialogIndex.ChooseTableDialog);
+        var items = dialog.lsTableItem;
+        string[] Captions() => items.Select(i => i.txtJoin!.Text).ToArray();
+
+        // Stakes 1K, 2K, 5K, 10K, 20K, ...: 40K is too much for table 1, enough for 2 to 4, too little from 5 on.
+        Assert.Equal(new[] { "Điểm quá cao", "Vào bàn", "Vào bàn", "Vào bàn", "Cần 60K điểm", "Cần 150K điểm" }, Captions()[..6]);
+        Assert.Equal("Cần 30M điểm", Captions()[^1]);
+        Assert.Same(MenuArt.GrayButton, ((TienLen.Platform.UI.Image)items[0].btnJoin!.TargetGraphic!).Sprite);
+        Assert.NotSame(MenuArt.GrayButton, ((TienLen.Platform.UI.Image)items[1].btnJoin!.TargetGraphic!).Sprite);
+        Assert.NotEqual(items[1].imgTable!.Color, items[0].imgTable!.Color);
+
+        game.Data.AddCoin(30_000);
+        game.Host.RunFrames(1);
+        Assert.Equal(new[] { "Điểm quá cao", "Điểm quá cao", "Vào bàn", "Vào bàn", "Vào bàn", "Cần 150K điểm" }, Captions()[..6]);
+
+        // A marked table still answers a tap: the notice, with the shop for a balance too small.
+        game.Tap(items[5].btnJoin!.Node);
+        Assert.Equal("Cần có trên 150K điểm để chơi bàn này.\nĐổi thêm điểm?", game.TopMessageBox!.m_textContent!.Text);
     }
 
     [Fact]

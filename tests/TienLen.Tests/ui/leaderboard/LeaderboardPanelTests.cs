@@ -56,6 +56,18 @@ public class LeaderboardPanelTests : IDisposable
         var own = Row(panel.m_leaderboardEntry!);
         Assert.Equal((LeaderboardEntry.OutsideRankText, game.Data.GetUserName(), "$ 15K"), (own.Rank, own.Name, own.Money));
         Assert.False(panel.Node.Get("panel/lblEmpty").ActiveSelf);
+
+        // The own row sits inside the scroll list, pinned below the rows: scrolled to the end, the 100th row shows
+        // in full above it, and the own row has not moved.
+        Assert.Same(panel.m_leaderboardEntry!.Node, panel.Node.Find("panel/scrollView/leaderboardEntry"));
+        float OwnTop() => panel.m_leaderboardEntry.Node.LocalToWorld(new System.Numerics.Vector2(0, panel.m_leaderboardEntry.Node.LocalRect.Bottom)).Y;
+        float ownTop = OwnTop();
+        panel.m_scrollView!.ScrollOffset = float.MaxValue;
+        game.Host.RunFrames(1);
+        Assert.True(panel.m_scrollView.ScrollOffset > 0);
+        var last = panel.leaderboardEntries[99].Node;
+        Assert.True(last.LocalToWorld(new System.Numerics.Vector2(0, last.LocalRect.Y)).Y > ownTop, "the last row ends under the own row");
+        Assert.Equal(ownTop, OwnTop(), 3);
     }
 
     [Fact]

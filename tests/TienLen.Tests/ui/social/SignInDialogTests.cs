@@ -35,41 +35,60 @@ public class SignInDialogTests : IDisposable
 
     private SocialSignInDialog Dialog => SocialSignInDialog.Instance;
 
+    private int[] Ringed() => Dialog.m_avatarButtons.Select((b, i) => (b, i))
+        .Where(x => ((TienLen.Platform.UI.Image)x.b.TargetGraphic!).OutlineWidth > 0).Select(x => x.i).ToArray();
+
+    private string LoginCaption() => game.Menu.m_btnLogin!.Node.Get<TienLen.Platform.UI.Label>("lblCaption").Text;
+
     private DataSnapshot Record => db.GetSnapshot("leaderboard-money/" + game.Data.GetUserID());
 
     [Fact]
     public void Signing_in_with_a_new_name_and_a_prepared_avatar_replaces_name_and_picture_in_the_top_bar_and_the_record()
     {
         string storedName = game.Data.GetUserName();
+        var board = (TienLen.UI.Leaderboard.LeaderboardPanel)game.Menu.m_leaderboardPanel!;
+        game.Advance(1);
+        Assert.Equal(storedName, board.leaderboardEntries[0].m_lblName!.Text);
         game.Host.Click(game.Menu.m_btnLogin!.Node);
         Assert.True(Dialog.IsShown);
         Assert.Equal(storedName, Dialog.m_inputName!.Text);
+        Assert.Equal(("ĐĂNG NHẬP", "Đăng nhập"), (Dialog.m_lblTitle!.Text, Dialog.m_lblOK!.Text));
         game.Host.RunFrames(2);
         Assert.True(Dialog.m_inputName.IsFocused);
+        Assert.Equal(new[] { 0 }, Ringed());
 
         Dialog.m_inputName.Text = "  Chị\u0007 Tư  ";
         game.Host.Click(Dialog.m_avatarButtons[3].Node);
+        Assert.Equal(new[] { 3 }, Ringed());
         game.Host.Click(Dialog.m_btnOK!.Node);
         game.Host.RunFrames(2);
 
         Assert.False(Dialog.IsShown);
         Assert.True(FBHelper.IsLogin);
-        Assert.False(game.Menu.m_btnLogin.Node.ActiveSelf);
+        // The menu keeps the button, now to change the name and picture.
+        Assert.True(game.Menu.m_btnLogin.Node.ActiveSelf);
+        Assert.Equal("Đổi tên, ảnh", LoginCaption());
         Assert.Equal(("Chị Tư", "Chị Tư"), (game.Data.GetUserName(), Topbar.Instance.m_lblName!.Text));
         Assert.Equal(("Chị Tư", social.Account.Id, 15000L), ((string)Record.Child("name").Value!, (string)Record.Child("fbID").Value!, (long)Record.Child("money").Value!));
         var picture = SpriteManager.Instance.GetAvatarFB()!;
         Assert.Same(picture, Topbar.Instance.m_imgAvatar!.Sprite);
         Assert.Equal((128, 128), (picture.Picture.Width, picture.Picture.Height));
         Assert.True(game.Store.HasKey(SpriteManager.AVATAR_FB));
-        var ownRow = ((TienLen.UI.Leaderboard.LeaderboardPanel)game.Menu.m_leaderboardPanel!).m_leaderboardEntry!;
+        var ownRow = board.m_leaderboardEntry!;
         Assert.Equal("Chị Tư", ownRow.m_lblName!.Text);
         Assert.Same(picture, ownRow.m_imgAvatar!.Sprite);
+        // The player's record in the list changes at once too, not at the board's next refresh.
+        Assert.Equal("Chị Tư", board.leaderboardEntries[0].m_lblName!.Text);
+        Assert.Same(picture, board.leaderboardEntries[0].m_imgAvatar!.Sprite);
         Assert.Equal(new[] { LocalSocialSdk.ActivateAppEvent, "Start Game" }, social.EventNames());
 
-        // Signing in again offers the account's own name and keeps its id.
+        // Signing in again, from the same button, offers the account's own name and picture (ringed) and keeps its id.
         string id = social.Account.Id;
-        FBHelper.Login();
+        game.Host.Click(game.Menu.m_btnLogin.Node);
+        Assert.True(Dialog.IsShown);
         Assert.Equal("Chị Tư", Dialog.m_inputName.Text);
+        Assert.Equal(("ĐỔI TÊN, ẢNH", "Lưu"), (Dialog.m_lblTitle!.Text, Dialog.m_lblOK!.Text));
+        Assert.Equal(new[] { 3 }, Ringed());
         Dialog.m_inputName.Text = "Anh Ba";
         game.Host.Click(Dialog.m_btnOK.Node);
         Assert.Equal(("Anh Ba", id), ((string)Record.Child("name").Value!, (string)Record.Child("fbID").Value!));
@@ -142,6 +161,8 @@ public class SignInDialogTests : IDisposable
             Dialog.m_inputFile!.Text = "\"file://" + good + "\"";
             game.Host.Click(Dialog.m_btnFile!.Node);
             Assert.Equal("", Dialog.m_lblError.Text);
+            // A picture of the player's own: no prepared avatar is ringed any more.
+            Assert.Empty(Ringed());
             Dialog.m_inputName.Text = "Tôi";
             game.Host.Click(Dialog.m_btnOK.Node);
 

@@ -65,6 +65,17 @@ public static class PlayerSeatTemplate
         help.RaycastTarget = false;
         retry.Node.SetActive(false);
 
+        // Above the hint row, over the hand's middle: the reason a lifted selection cannot be played.
+        var refusal = Panel(root, "panelRefusal", new Vector2(330, 30), new Vector2(-40, 112), new Color(120, 30, 24, 235), 15);
+        refusal.OutlineColor = SeatParts.Gold;
+        refusal.OutlineWidth = 1.5f;
+        var refusalText = Text(refusal.Node, "txtRefusal", "", 16, SeatParts.Cream, new Vector2(320, 26), Vector2.Zero);
+        refusalText.Bold = true;
+        refusalText.RaycastTarget = false;
+        refusal.RaycastTarget = false;
+        refusal.Node.SetActive(false);
+        hand.lblRefusal = refusalText;
+
         hub.cardInHand = hand;
         hub.panelControl = control.Node;
         hub.panelStar = star.Node;

@@ -29,6 +29,9 @@ public class TLPlayer : VNPlayer
     public int skipCount;
     public TLEarlyWinType earlyWin = TLEarlyWinType.NONE;
 
+    /// <summary>What the current (or last) match's settlement gave or took from this seat, part by part.</summary>
+    public readonly SeatSettlement settlement = new();
+
     /// <summary>Picks this seat's moves when the engine plays it; none means the standard bot.</summary>
     public IBotStrategy? botStrategy;
 

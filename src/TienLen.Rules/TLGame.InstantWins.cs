@@ -192,6 +192,7 @@ public partial class TLGame
         setRank(winner, 1);
         cardWin = new List<int>();
         listener.typeWinWhite = checkEarlyWinGame(winner.hand, out var found);
+        winner.settlement.instantWin = listener.typeWinWhite;
         cardWin = found;
         foreach (TLPlayer p in players)
         {
@@ -244,9 +245,15 @@ public partial class TLGame
                     continue;
                 setRank(loser, 4);
                 loser.addPoint(-3);
-                total += ChargeInstantWinLoser(loser);
+                loser.settlement.instantWinPoints -= 3;
+                int charged = ChargeInstantWinLoser(loser);
+                loser.settlement.leftoverPenaltyPoints += charged;
+                winner.settlement.penaltyPointsReceived += charged;
+                total += charged;
             }
             winner.addPoint(total);
+            winner.settlement.instantWinPoints += TLConstant.COLD_RATIO;
+            winner.settlement.instantWin = kind;
             Debug($"{winner.name} {TLUtils.showCard(winner.hand)}");
         }
         lastRank = Emptied(ownedLastRank);

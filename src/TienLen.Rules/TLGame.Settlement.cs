@@ -55,6 +55,8 @@ public partial class TLGame
         if (nextRank == PlayerCount)
         {
             int collected = ChargePlayNowPenalty(last, 0);
+            last.settlement.leftoverPenaltyPoints += collected;
+            movePlayer.settlement.penaltyPointsReceived += collected;
             if (collected > 0)
             {
                 addMoney(last, -MoneyOf(collected));
@@ -150,8 +152,12 @@ public partial class TLGame
                 {
                     p.addPoint(-TLConstant.COLD_RATIO);
                     collected = TLConstant.COLD_RATIO;
+                    p.settlement.coldPoints += TLConstant.COLD_RATIO;
                 }
                 collected = ChargePlayNowPenalty(p, collected);
+                p.settlement.leftoverPenaltyPoints += collected - p.settlement.coldPoints;
+                if (first != null)
+                    first.settlement.penaltyPointsReceived += collected;
                 Debug($"{p.name} ung bai mat {MoneyOf(collected)}");
                 Debug($"{TLUtils.showCard(p.hand)}");
                 Debug($"{p.name} thua chung {MoneyOf(collected)} chip/gem");
@@ -170,6 +176,8 @@ public partial class TLGame
         {
             Debug($"Rank {RankOf(placed)}: {placed.name}");
             placed.addPoint(4 - RankOf(placed));
+            if (placed is TLPlayer placedSeat)
+                placedSeat.settlement.placePoints += 4 - RankOf(placed);
         }
         if (sorted.Count > 0)
             Debug($"{TLUtils.showCard(sorted[^1].hand)}");
@@ -211,9 +219,12 @@ public partial class TLGame
             if (p == winner)
                 continue;
             Debug(p.nickName);
-            long amount = MoneyOf(HandPoints(p.hand));
+            long uncapped = MoneyOf(HandPoints(p.hand, p.settlement));
+            long amount = uncapped;
             if (p.pxMoney < amount)
                 amount = Math.Max(0, p.pxMoney);
+            p.settlement.handMoney = amount;
+            p.settlement.handMoneyUncapped = uncapped;
             p.SetAddMoney(-amount, Services);
             total += amount;
             listener.OnAddMoney(p);
@@ -221,26 +232,39 @@ public partial class TLGame
         if (winner != null)
         {
             winner.SetAddMoney(total, Services);
+            winner.settlement.winnings = total;
             listener.OnAddMoney(winner);
         }
     }
 
     /// <summary>Hand points of a losing hand: its cards (26 for a full hand), its 2s, four-of-a-kinds and runs of pairs.</summary>
-    internal int HandPoints(List<int> hand)
+    internal int HandPoints(List<int> hand, SeatSettlement? record = null)
     {
-        int points = hand.Count == TLConstant.PLAYER_STARTER_CARDS ? 26 : hand.Count;
+        int cardPoints = hand.Count == TLConstant.PLAYER_STARTER_CARDS ? 26 : hand.Count;
+        int points = cardPoints;
         Debug($"Point hand: {points}");
         foreach (int code in hand)
             points += getPointPig(code);
+        int pigPoints = points - cardPoints;
         Debug($"Point after pig: {points}");
         var cards = CollectionsMarshal.AsSpan(hand);
         int fourCards = FourKindCardCount(cards);
-        points += fourCards / CardCode.SuitCount * TLConstant.FOUR_OF_KIND; // a four of a kind holds every suit once
+        int fourPoints = fourCards / CardCode.SuitCount * TLConstant.FOUR_OF_KIND; // a four of a kind holds every suit once
+        points += fourPoints;
         Debug($"Point after 4 kinds: {points}");
         int runCards = PairRunCardCount(cards);
-        if (runCards > 0)
-            points += runCards < 7 ? TLConstant.THREE_DOUBLE_FLUSH : TLConstant.FOUR_DOUBLE_FLUSH;
+        int runPoints = runCards == 0 ? 0 : runCards < 7 ? TLConstant.THREE_DOUBLE_FLUSH : TLConstant.FOUR_DOUBLE_FLUSH;
+        points += runPoints;
         Debug($"Point after DoubleFlush: {points}");
+        if (record != null)
+        {
+            record.cardsLeft = hand.Count;
+            record.caught = hand.Count == TLConstant.PLAYER_STARTER_CARDS;
+            record.cardPoints = cardPoints;
+            record.pigPoints = pigPoints;
+            record.fourKindPoints = fourPoints;
+            record.pairRunPoints = runPoints;
+        }
         return points;
     }
 
@@ -349,6 +373,11 @@ public partial class TLGame
         {
             p.total += p.point;
             p.isCardTest = false;
+            if (p is TLPlayer seat)
+            {
+                seat.settlement.cardsLeft = seat.hand.Count;
+                seat.settlement.caught |= seat.isDead;
+            }
         }
         Debug("ENDGAME:");
         listener.OnEndGame();

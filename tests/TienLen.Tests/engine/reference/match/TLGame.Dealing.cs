@@ -1,4 +1,4 @@
-namespace TienLen.Engine;
+namespace TienLen.Tests.Engine.Reference.Match;
 
 public partial class TLGame
 {

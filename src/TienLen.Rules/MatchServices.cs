@@ -1,20 +1,20 @@
 using TienLen.Platform.Randomness;
-using TienLen.Profile;
-using TienLen.Util;
 
 namespace TienLen.Engine;
 
 /// <summary>
-/// What a match uses outside the rules: the random source, the stored profile and vibration.
-/// Each <see cref="TLGame"/> owns one, so private matches (simulation threads, look-ahead copies) run
+/// What a match uses outside the rules: the random source and its effects on the world (<see cref="IMatchEffects"/>:
+/// the stored coins, play count, missions and vibration). Each <see cref="TLGame"/> owns one, so private matches (simulation threads, look-ahead copies) run
 /// side by side without touching each other or the player's data.
 /// </summary>
 public sealed class MatchServices
 {
     private readonly IRandomSource? random;
-    private readonly DataAPIManager? profile;
-    private readonly Action? vibrate;
+    private readonly IMatchEffects? profile;
     private readonly bool shared;
+
+    // The running game's effects, looked up at each use of the shared services; the game installs the look-up.
+    private static Func<IMatchEffects?>? sharedProfile;
 
     private MatchServices()
     {
@@ -24,18 +24,24 @@ public sealed class MatchServices
 
     /// <summary>
     /// Services of a private match. <paramref name="profile"/> null: coins, play counts and missions are
-    /// written nowhere; <paramref name="vibrate"/> null: the match never vibrates.
+    /// written nowhere and the match never vibrates.
     /// </summary>
-    public MatchServices(IRandomSource random, DataAPIManager? profile = null, Action? vibrate = null, bool writesLog = true)
+    public MatchServices(IRandomSource random, IMatchEffects? profile = null, bool writesLog = true)
     {
         WritesLog = writesLog;
         this.random = random ?? throw new ArgumentNullException(nameof(random));
         this.profile = profile;
-        this.vibrate = vibrate;
     }
 
     /// <summary>The real table's services: the running game's random source, live profile and device, looked up at each use.</summary>
     public static MatchServices Shared { get; } = new();
+
+    /// <summary>
+    /// How <see cref="Shared"/> finds the running game's effects at each use: the look-up answers null when no
+    /// game profile is live. Until one is installed the shared services have none.
+    /// </summary>
+    public static void UseSharedProfile(Func<IMatchEffects?> lookUp) =>
+        sharedProfile = lookUp ?? throw new ArgumentNullException(nameof(lookUp));
 
     /// <summary>A silent private match drawing from its own source seeded with <paramref name="seed"/>: no profile, no vibration, no log lines.</summary>
     public static MatchServices Sandbox(int seed) => new(new SeededRandomSource(seed), writesLog: false);
@@ -46,12 +52,16 @@ public sealed class MatchServices
     public IRandomSource Random => random ?? GameRandom.Source;
 
     /// <summary>The profile the match writes to; null when it writes none.</summary>
-    public DataAPIManager? Profile => shared ? (DataAPIManager.HasInstance ? DataAPIManager.Instance : null) : profile;
+    public IMatchEffects? Profile => shared ? sharedProfile?.Invoke() : profile;
+
+    // The real table's matches always have the player's profile: without one, a change must not pass unrecorded.
+    private static IMatchEffects LiveProfile => sharedProfile?.Invoke()
+        ?? throw new InvalidOperationException("The real table's match has no player profile to write to: the game creates it before any table.");
 
     public void AddCoin(long amount)
     {
         if (shared)
-            DataAPIManager.Instance.AddCoin(amount);
+            LiveProfile.AddCoin(amount);
         else
             profile?.AddCoin(amount);
     }
@@ -59,7 +69,7 @@ public sealed class MatchServices
     public void AddPlayCount(int count)
     {
         if (shared)
-            DataAPIManager.Instance.AddPlayCount(count);
+            LiveProfile.AddPlayCount(count);
         else
             profile?.AddPlayCount(count);
     }
@@ -67,20 +77,20 @@ public sealed class MatchServices
     public void AddMission(MissionIndex index)
     {
         if (shared)
-            DataAPIManager.Instance.AddDataMissionValue(index, 1);
+            LiveProfile.AddMission(index);
         else
-            profile?.AddDataMissionValue(index, 1);
+            profile?.AddMission(index);
     }
 
     public void Vibrate()
     {
         if (shared)
-            GameUtils.Vibrate();
+            LiveProfile.Vibrate();
         else
-            vibrate?.Invoke();
+            profile?.Vibrate();
     }
 
-    /// <summary>Shuffles in place with the same draws as <see cref="GameUtils.ShuffleList{T}"/>.</summary>
+    /// <summary>Shuffles in place with the same draws as the game's list shuffle.</summary>
     public void Shuffle(List<int> cards)
     {
         var source = Random;

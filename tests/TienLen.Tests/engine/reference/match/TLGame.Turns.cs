@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace TienLen.Engine;
+namespace TienLen.Tests.Engine.Reference.Match;
 
 public partial class TLGame
 {

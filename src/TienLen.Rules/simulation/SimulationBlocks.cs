@@ -1,7 +1,5 @@
 using TienLen.Engine.Bots;
 using TienLen.Platform.Randomness;
-using TienLen.Platform.Storage;
-using TienLen.Profile;
 
 namespace TienLen.Engine.Simulation;
 
@@ -14,9 +12,6 @@ namespace TienLen.Engine.Simulation;
 public static class SimulationBlocks
 {
     public const int BlockSize = 1000;
-
-    // A new profile draws from the process-wide random source, which is not safe to share between threads.
-    private static readonly object ProfileGate = new();
 
     /// <param name="levels">Each seat's bot level, seat One first; all normal when left out.</param>
     /// <param name="hardBudget">The hard seats' thinking budget.</param>
@@ -60,12 +55,10 @@ public static class SimulationBlocks
         IReadOnlyList<BotLevel>? levels, HardBotBudget? hardBudget)
     {
         var random = new SeededRandomSource(BlockSeed(seed, block));
-        // The human's seat is played by a bot too; its coins live in a profile that is never written to disk.
-        var profile = DataAPIManager.CreatePrivate(new MemoryKeyValueStore());
-        lock (ProfileGate)
-            profile.InitData();
-        // A new profile names its player with one draw of the process-wide source; the block's source makes
-        // the same draw, so block 0 replays a single table seeded the same way.
+        // The human's seat is played by a bot too; its coins live in memory and are written nowhere.
+        var profile = new PrivateMatchEffects();
+        // A new game profile names its player with one draw; the block's source makes the same draw, so block 0
+        // replays a single table seeded the same way, and the recorded reports stay as they were.
         random.Range(0, 99999);
         var table = new SimulationTable(mode, new MatchServices(random, profile), firstMatch: block * BlockSize,
             levels: levels, hardBudget: hardBudget, hardSeed: BlockSeed(seed, block));

@@ -1,0 +1,289 @@
+namespace TienLen.Tests.Engine.Reference.Match;
+
+public partial class TLGame
+{
+    /// <summary>The instant-win kind of one hand; <paramref name="card"/> receives the cards that make it.</summary>
+    public TLWhiteWinType checkEarlyWinGame(List<int> tryCards, out List<int> card)
+    {
+        card = new List<int>();
+        if (CannotWinAtDeal(tryCards))
+            return TLWhiteWinType.NONE;
+        if (IsDragon(tryCards))
+        {
+            card = new List<int>(tryCards);
+            return TLWhiteWinType.SANH_RONG;
+        }
+
+        var fours = TLUtils.subList(tryCards, TLUtils.removeFourKind(tryCards));
+        if (fours.Contains(48))
+        {
+            card = fours;
+            return TLWhiteWinType.TU_QUY_HEO;
+        }
+        if (isLastFirstBlood && fours.Contains(0))
+        {
+            card = fours;
+            return TLWhiteWinType.TU_QUY_BA;
+        }
+
+        var runs = TLUtils.subList(tryCards, TLUtils.removeDoubleFlush(tryCards));
+        if (runs.Count == 10)
+        {
+            card = runs;
+            return TLWhiteWinType.NAM_DOI_THONG;
+        }
+        if (isLastFirstBlood && runs.Contains(0))
+        {
+            card = runs;
+            return TLWhiteWinType.BA_BON_DOI_THONG_CO_BA;
+        }
+
+        if (tryCards.Count == TLConstant.PLAYER_STARTER_CARDS && TLUtils.removePair(tryCards).Count == 1)
+        {
+            card = new List<int>(tryCards);
+            return TLWhiteWinType.SAU_DOI;
+        }
+        return TLWhiteWinType.NONE;
+    }
+
+    // Most dealt hands have none of what an instant win needs: told from the rank counts of an ascending
+    // hand, before any combination is taken out of it.
+    private bool CannotWinAtDeal(List<int> hand)
+    {
+        Span<int> perRank = stackalloc int[CardCode.RankCount];
+        int previous = -1;
+        foreach (int code in hand)
+        {
+            if (code < previous || !CardCode.IsValid(code))
+                return false; // not a sorted hand of real cards: let the full checks decide
+            previous = code;
+            perRank[CardCode.Rank(code)]++;
+        }
+        int ranks = 0, pairs = 0, paired = 0;
+        for (int rank = 0; rank < CardCode.RankCount; rank++)
+        {
+            if (perRank[rank] > 0)
+                ranks++;
+            pairs += perRank[rank] / 2;
+            if (rank < CardCode.PigRank && perRank[rank] >= 2)
+                paired |= 1 << rank;
+        }
+        // The ranks in runs of three or more pairs; removeDoubleFlush takes two cards of each, the 3♠ among
+        // them when the 3s are in a run (it is the lowest card of its rank).
+        int starts = paired & (paired >> 1) & (paired >> 2);
+        int runRanks = starts | (starts << 1) | (starts << 2);
+        bool fivePairRun = System.Numerics.BitOperations.PopCount((uint)runRanks) == 5;
+        bool threesInRun = isLastFirstBlood && (runRanks & 1) != 0 && hand.Count > 0 && hand[0] == 0;
+        bool dragon = hand.Count == TLConstant.PLAYER_STARTER_CARDS && ranks == CardCode.RankCount;
+        bool fourTwos = perRank[CardCode.PigRank] == CardCode.SuitCount;
+        bool fourThrees = isLastFirstBlood && perRank[0] == 4;
+        bool sixPairs = hand.Count == TLConstant.PLAYER_STARTER_CARDS && pairs >= 6;
+        return !(dragon || fourTwos || fourThrees || fivePairRun || threesInRun || sixPairs);
+    }
+
+    // Thirteen different ranks; a dealt hand always has 13 cards.
+    private static bool IsDragon(List<int> hand)
+    {
+        if (hand.Count != TLConstant.PLAYER_STARTER_CARDS)
+            return false;
+        for (int i = 1; i < hand.Count; i++)
+        {
+            if (CardCode.Rank(hand[i]) <= CardCode.Rank(hand[i - 1]))
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>Who opens: the 3♠ in a first match, otherwise the previous winner.</summary>
+    public VNPlayer? findFirstPlayer()
+    {
+        if (players.Count == 0)
+            return null;
+        if (isLastFirstBlood)
+        {
+            foreach (var p in players)
+            {
+                if (p.hand.Contains(0))
+                    return p;
+            }
+            return players[0];
+        }
+
+        if (ranks.Count > 1)
+        {
+            int seated = 0;
+            VNPlayer? first = null;
+            foreach (string name in ranks)
+            {
+                var p = getPlayer(name);
+                if (p == null)
+                    continue;
+                seated++;
+                first ??= p;
+            }
+            if (seated > 1 && first != null)
+                return first;
+        }
+        return players[0];
+    }
+
+    /// <summary>After the deal: ends the match on an instant win, otherwise gives the first turn.</summary>
+    public void processDrawCard()
+    {
+        try
+        {
+            ProcessDrawCard();
+        }
+        catch (Exception e)
+        {
+            Error(e.ToString());
+        }
+    }
+
+    private void ProcessDrawCard()
+    {
+        Debug("PROCRESSDRAWCARD:");
+        var winners = instantWinners;
+        winners.Clear();
+        foreach (TLPlayer p in players)
+        {
+            // Nearly every dealt hand is ruled out by its rank counts; it finds no cards, as the full check would.
+            if (CannotWinAtDeal(p.hand))
+            {
+                noInstantWinCards.Clear();
+                cardWin = noInstantWinCards;
+                continue;
+            }
+            if (checkEarlyWinGame(p.hand, out var found) != TLWhiteWinType.NONE)
+                winners.Add(p);
+            cardWin = found;
+        }
+
+        if (winners.Count == 0)
+        {
+            listener.typeWinWhite = TLWhiteWinType.NONE;
+            waitForPlayer = findFirstPlayer() as TLPlayer;
+            lastRank = Emptied(ownedLastRank);
+            minCardPlayer = null;
+            if (waitForPlayer != null)
+                countDownForPlayer(waitForPlayer);
+            isThreeWin = false;
+            forceDuel = true;
+            return;
+        }
+
+        Debug("------------------------- KET THUC THANG TRANG ------------------");
+        if (winners.Exists(w => w.IsMainPlayer()))
+            Services.AddMission(MissionIndex.Toi_Trang);
+
+        if (!IsPlayNow)
+            EndByInstantWinChooseTable(winners);
+        else
+            EndByInstantWinPlayNow(winners);
+    }
+
+    // Reused deal after deal: who won at the deal, and the cards of a hand that did not.
+    private readonly List<TLPlayer> instantWinners = new();
+    private readonly List<int> noInstantWinCards = new();
+
+    private void EndByInstantWinChooseTable(List<TLPlayer> winners)
+    {
+        var winner = ChooseInstantWinner(winners);
+        setRank(winner, 1);
+        cardWin = new List<int>();
+        listener.typeWinWhite = checkEarlyWinGame(winner.hand, out var found);
+        cardWin = found;
+        foreach (TLPlayer p in players)
+        {
+            if (p == winner || p.isLefted)
+                continue;
+            if (p.IsMainPlayer())
+                listener.LockHand();
+            setRank(p, PlayerCount);
+        }
+        responseEndMatch(false);
+        lastRank = Emptied(ownedLastRank);
+        ranks = Emptied(ownedRanks);
+        firstBlood = true;
+        forceDuel = true;
+        isLastFirstBlood = true;
+    }
+
+    private TLPlayer ChooseInstantWinner(List<TLPlayer> winners)
+    {
+        if (winners.Count == 1)
+            return winners[0];
+        var opener = findFirstPlayer();
+        if (opener is TLPlayer tl && winners.Contains(tl))
+            return tl;
+        int start = opener == null ? 0 : players.IndexOf(opener);
+        for (int step = 1; step <= players.Count; step++)
+        {
+            var p = (TLPlayer)players[(start + step) % players.Count];
+            if (winners.Contains(p))
+                return p;
+        }
+        return winners[0];
+    }
+
+    private void EndByInstantWinPlayNow(List<TLPlayer> winners)
+    {
+        foreach (var winner in winners)
+        {
+            // Each winner collects its own running total.
+            int total = TLConstant.COLD_RATIO;
+            cardWin = new List<int>();
+            var kind = checkEarlyWinGame(winner.hand, out var found);
+            cardWin = found;
+            listener.typeWinWhite = kind;
+            Debug($"Player {winner.name} tới trắng kiểu: {kind}");
+            setRank(winner, 1);
+            foreach (TLPlayer loser in players)
+            {
+                if (winners.Exists(w => w.name == loser.name))
+                    continue;
+                setRank(loser, 4);
+                loser.addPoint(-3);
+                total += ChargeInstantWinLoser(loser);
+            }
+            winner.addPoint(total);
+            Debug($"{winner.name} {TLUtils.showCard(winner.hand)}");
+        }
+        lastRank = Emptied(ownedLastRank);
+        ranks = Emptied(ownedRanks);
+        forceDuel = true;
+        endGame();
+        firstBlood = true;
+        isLastFirstBlood = true;
+    }
+
+    /// <summary>Takes the penalty of an instant win's loser by its hand; returns what the winner collects.</summary>
+    private int ChargeInstantWinLoser(TLPlayer loser)
+    {
+        int collected = 0;
+        foreach (int code in loser.hand)
+        {
+            int pig = getPointPig(code);
+            loser.addPoint(-pig);
+            collected += pig;
+        }
+        var withoutPigs = TLUtils.removePig(loser.hand);
+        if (TLUtils.checkFourKind(withoutPigs))
+        {
+            loser.addPoint(-TLConstant.FOUR_OF_KIND);
+            collected += TLConstant.FOUR_OF_KIND;
+        }
+        var rest = TLUtils.removeFourKind(withoutPigs);
+        var runs = TLUtils.subList(rest, TLUtils.removeDoubleFlush(rest));
+        if (runs.Count > 0)
+        {
+            int value = runs.Count == 6 ? TLConstant.THREE_DOUBLE_FLUSH : TLConstant.FOUR_DOUBLE_FLUSH;
+            loser.addPoint(-value);
+            collected += value;
+        }
+        long theory = (long)(collected * (float)betMoney);
+        Debug($"{loser.name} bị phạt thêm tiền hàng họ là: {theory}(trên lý thuyết)");
+        Debug($"{loser.name} bị trừ tiền: {theory}");
+        return collected;
+    }
+}

@@ -1,0 +1,42 @@
+using TienLen.Engine;
+using TienLen.Table.Hand;
+using TienLen.Tests.Engine;
+
+namespace TienLen.Tests.Table;
+
+/// <summary>The reason shown above the hand for a selection the table refuses, at the real table.</summary>
+public class TableRefusalTests
+{
+    [Fact]
+    public void A_refused_selection_says_why_and_a_playable_one_says_nothing()
+    {
+        using var table = new TableFixture(coins: 15000);
+        table.OpenChooseTable(1000);
+        table.StartAndDeal();
+        Assert.True(table.Host.AdvanceUntil(() => table.HumanControlsShown, 10) < 10, "the human's first turn did not come");
+        var hand = table.Human.hand.OrderBy(c => c).ToList();
+        Assert.Equal(0, hand[0]); // the fixed deal: the human holds the 3♠ and opens
+        var panel = table.Hand.lblRefusal!.Node.Parent!;
+        int other = hand.First(c => CardCode.Rank(c) != 0);
+
+        string ReasonFor(params int[] codes)
+        {
+            table.Select(codes);
+            Assert.Equal(table.Hand.btPlay.Interactable, !panel.ActiveInHierarchy);
+            return panel.ActiveInHierarchy ? table.Hand.lblRefusal.Text : "";
+        }
+
+        Assert.Equal(PlayRefusalTexts.NotACombination, ReasonFor(0, other));
+        Assert.Equal(PlayRefusalTexts.LowestCardPrefix + "3♠", ReasonFor(other));
+        Assert.Equal("", ReasonFor(0));
+
+        table.Host.Click(TableFixture.PlayButton);
+        Assert.Equal("3♠", CardTexts.Text(table.Match.getCurrentCard()));
+        table.Select(other);
+        Assert.Equal(PlayRefusalTexts.NotYourTurn, table.Hand.lblRefusal.Text);
+        Assert.True(panel.ActiveInHierarchy);
+
+        table.Hand.UnchooseAllCard();
+        Assert.False(panel.ActiveInHierarchy);
+    }
+}
