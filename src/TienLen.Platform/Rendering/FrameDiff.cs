@@ -10,15 +10,14 @@ internal sealed class FrameDiff
 {
     private readonly int maxEdits;
     private readonly int width;
-    // One row of furthest reaches per edit count, kept to walk the path back.
-    private readonly int[] trace;
+    // One row of furthest reaches per edit count, kept to walk the path back; rows are made as a frame first needs them.
+    private readonly List<int[]> trace = new();
 
     /// <summary>A diff that gives up beyond <paramref name="maxEdits"/> calls added or removed.</summary>
     public FrameDiff(int maxEdits)
     {
         this.maxEdits = maxEdits;
         width = 2 * maxEdits + 3;
-        trace = new int[(maxEdits + 1) * width];
     }
 
     /// <summary>Calls of the old frame with no partner in the new one.</summary>
@@ -62,7 +61,9 @@ internal sealed class FrameDiff
         int edits = -1;
         for (int d = 0; d <= limit && edits < 0; d++)
         {
-            v.CopyTo(trace.AsSpan(d * width, width));
+            if (trace.Count == d)
+                trace.Add(new int[width]);
+            v.CopyTo(trace[d]);
             for (int k = -d; k <= d; k += 2)
             {
                 int x = k == -d || (k != d && v[offset + k - 1] < v[offset + k + 1]) ? v[offset + k + 1] : v[offset + k - 1] + 1;
@@ -87,7 +88,7 @@ internal sealed class FrameDiff
         int px = n, py = m;
         for (int d = edits; d >= 0; d--)
         {
-            var row = trace.AsSpan(d * width, width);
+            int[] row = trace[d];
             int k = px - py;
             int previousK = k == -d || (k != d && row[offset + k - 1] < row[offset + k + 1]) ? k + 1 : k - 1;
             int previousX = d == 0 ? 0 : row[offset + previousK];

@@ -5,7 +5,7 @@ namespace TienLen.Cli;
 /// <summary>
 /// The Windows build is a windowed program, so no console opens beside the game's window. Started from a console
 /// (cmd, PowerShell), it joins that console, so `simulate`, `profile`, `--help` and the start-up lines still print
-/// there. Output the shell redirected to a file or a pipe is left as it is.
+/// there. Output the shell redirected to a file or a pipe goes there as UTF-8, so the Vietnamese letters survive.
 /// </summary>
 public static partial class WindowsConsole
 {
@@ -22,6 +22,10 @@ public static partial class WindowsConsole
         if (!OperatingSystem.IsWindows())
             return;
         bool redirected = GetStdHandle(StdOutputHandle) != 0;
+        if (redirected)
+            Console.SetOut(new StreamWriter(Console.OpenStandardOutput(), new System.Text.UTF8Encoding(false)) { AutoFlush = true });
+        if (GetStdHandle(StdErrorHandle) != 0)
+            Console.SetError(new StreamWriter(Console.OpenStandardError(), new System.Text.UTF8Encoding(false)) { AutoFlush = true });
         if (!AttachConsole(AttachParentProcess))
         {
             // Started from the desktop: nobody reads what is printed, unless it goes to a file.
