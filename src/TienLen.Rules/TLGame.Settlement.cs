@@ -259,7 +259,6 @@ public partial class TLGame
         if (record != null)
         {
             record.cardsLeft = hand.Count;
-            record.caught = hand.Count == TLConstant.PLAYER_STARTER_CARDS;
             record.cardPoints = cardPoints;
             record.pigPoints = pigPoints;
             record.fourKindPoints = fourPoints;
@@ -401,7 +400,7 @@ public partial class TLGame
     private void ResetTurnState()
     {
         waitForPlayer = null;
-        currentCard = EmptySpareList();
+        SetTable(EmptySpareList());
         lastStandPlayer = null;
         minCardPlayer = null;
         isPlaying = false;

@@ -43,6 +43,7 @@ public class MainmenuView : BaseView
         // The bottom bar lives on the menu: built and refreshed with it.
         bottombar = Node.Get<Bottombar>("bottombar");
         bottombar.Init();
+        FreeCoinGift.Share(topbar.FreeCoin!, bottombar.FreeCoin!);
         base.Init();
     }
 
@@ -89,8 +90,11 @@ public class MainmenuView : BaseView
         ShowPenaltyNotice();
 
         var data = DataAPIManager.Instance;
-        if (DailySupportRule.IsDue(data.GetCoin(), Services.WallClock.UtcNow, data.GetLastFreeCoinDate()))
+        DateTime utcNow = Services.WallClock.UtcNow;
+        if (DailySupportRule.IsDue(data.GetCoin(), utcNow, data.GetLastFreeCoinDate()))
             StartCoroutine(GrantDailySupport());
+        else if (DailySupportRule.IsFromLaterDate(utcNow, data.GetLastFreeCoinDate()))
+            data.SetLastFreeCoinDate(utcNow);
         OfferFinishedRun();
         base.OnEnter(viewParam, callback);
     }

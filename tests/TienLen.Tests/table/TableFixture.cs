@@ -4,6 +4,7 @@ using TienLen.Platform.Hosting;
 using TienLen.Platform.Input;
 using TienLen.Platform.Randomness;
 using TienLen.Platform.Scene;
+using TienLen.Platform.Storage;
 using TienLen.Profile;
 using TienLen.Table;
 using TienLen.Table.Hand;
@@ -22,11 +23,11 @@ internal sealed class TableFixture : IDisposable
     public const string PassButton = Content + "/Player/panelControl/panelPass/btPass";
     public const string StartButton = Content + "/btnStart";
 
-    public TableFixture(long coins = 15000, int seed = 5)
+    public TableFixture(long coins = 15000, int seed = 5, Func<MemoryKeyValueStore, IKeyValueStore>? storeSeen = null)
     {
         GameRandom.Seed(seed);
         TLController.currentMode = eMode.COUNT;
-        Game = new GameFixture(prepareProfile: d => d.SetCoin(coins)).Boot();
+        Game = new GameFixture(prepareProfile: d => d.SetCoin(coins), storeSeen: storeSeen).Boot();
         if (!TLController.HasInstance || Game.FindBootLoader() is not { IsBooted: true })
             throw new InvalidOperationException("The table was not built: " + string.Join("\n", Game.LogLines.Entries.Select(e => e.Message)));
     }
@@ -88,6 +89,32 @@ internal sealed class TableFixture : IDisposable
         Controller.AutoPlay = true;
         Assert.True(Host.AdvanceUntil(() => Controller.IsShowingEnd, 900) < 900, "the match did not end");
         Controller.AutoPlay = false;
+    }
+
+    /// <summary>Makes the given plays in order through the engine, each by the seat whose turn it is, in the same frame.</summary>
+    public void Play(params (string seat, string cards)[] plays)
+    {
+        foreach (var (seat, cards) in plays)
+        {
+            Assert.Equal(seat, Match.getWaitForPlayer()?.name);
+            Match.logicMakeMove(seat, TienLen.Tests.Engine.CardTexts.Of(cards).Select(c => (byte)c).ToArray(), false, false);
+        }
+    }
+
+    /// <summary>
+    /// A match dealt short hands and played in one frame: Two wins with three consecutive pairs that chop the human's
+    /// 2♥; the human is left with one card, Three and Four with one each.
+    /// </summary>
+    public void PlayChopThatWins()
+    {
+        Match.setCardTest(new List<IReadOnlyList<int>>
+        {
+            TienLen.Tests.Engine.CardTexts.Of("3♠ 2♥ 5♣"), TienLen.Tests.Engine.CardTexts.Of("4♠ 4♣ 5♠ 5♦ 6♠ 6♣ 8♠"),
+            TienLen.Tests.Engine.CardTexts.Of("7♦ 8♦"), TienLen.Tests.Engine.CardTexts.Of("9♦ 10♦"),
+        });
+        StartAndDeal();
+        Play(("One", "3♠"), ("Two", "8♠"), ("Three", "8♦"), ("Four", "10♦"), ("One", "2♥"), ("Two", "4♠ 4♣ 5♠ 5♦ 6♠ 6♣"));
+        Host.RunFrames(2);
     }
 
     public Node CardNode(int code) => Hand.cards[code].Node;
