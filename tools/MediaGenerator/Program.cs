@@ -34,7 +34,7 @@ if (args.Length == 2 && args[0] == "--icns")
 
 string root = args.Length > 0
     ? args[0]
-    : Path.Combine(FindRepositoryRoot(AppContext.BaseDirectory), "src", "TienLen", "resources");
+    : Path.Combine(FindRepositoryRoot(AppContext.BaseDirectory), "src", "TienLen.Game", "resources");
 
 var watch = System.Diagnostics.Stopwatch.StartNew();
 var files = GeneratedMediaWriter.WriteAll(root);
