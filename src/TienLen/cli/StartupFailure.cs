@@ -7,7 +7,7 @@ namespace TienLen.Cli;
 /// (no console to read) in a message box, in the player's language, with where the log is. The caller writes the
 /// whole story to the log.
 /// </summary>
-public static partial class StartupFailure
+public static class StartupFailure
 {
     public const string Title = "Tiến Lên";
 
@@ -33,6 +33,6 @@ public static partial class StartupFailure
     private const uint MessageBoxOk = 0x0;
     private const uint MessageBoxIconError = 0x10;
 
-    [LibraryImport("user32.dll", StringMarshalling = StringMarshalling.Utf16)]
-    private static partial int MessageBoxW(nint owner, string text, string caption, uint type);
+    [DllImport("user32.dll", CharSet = CharSet.Unicode, ExactSpelling = true)]
+    private static extern int MessageBoxW(nint owner, string text, string caption, uint type);
 }

@@ -7,7 +7,7 @@ namespace TienLen.Cli;
 /// (cmd, PowerShell), it joins that console, so `simulate`, `profile`, `--help` and the start-up lines still print
 /// there. Output the shell redirected to a file or a pipe goes there as UTF-8, so the Vietnamese letters survive.
 /// </summary>
-public static partial class WindowsConsole
+public static class WindowsConsole
 {
     private const uint AttachParentProcess = unchecked((uint)-1);
     private const int StdOutputHandle = -11;
@@ -42,10 +42,9 @@ public static partial class WindowsConsole
     private static TextWriter ConsoleWriter() =>
         new StreamWriter(new FileStream("CONOUT$", FileMode.Open, FileAccess.Write)) { AutoFlush = true };
 
-    [LibraryImport("kernel32.dll", SetLastError = true)]
-    [return: MarshalAs(UnmanagedType.Bool)]
-    private static partial bool AttachConsole(uint processId);
+    [DllImport("kernel32.dll", SetLastError = true)]
+    private static extern bool AttachConsole(uint processId);
 
-    [LibraryImport("kernel32.dll")]
-    private static partial nint GetStdHandle(int which);
+    [DllImport("kernel32.dll")]
+    private static extern nint GetStdHandle(int which);
 }

@@ -54,7 +54,7 @@ public class SeatHubTests
     }
 
     [Fact]
-    public void The_ring_and_the_glow_move_fifteen_times_a_second_showing_the_exact_time_then_and_the_seconds_stay_exact()
+    public void The_ring_and_the_glow_move_in_steps_showing_the_exact_time_then_and_the_seconds_stay_exact()
     {
         using var f = new WidgetFixture();
         var hub = f.Stage.Hubs[2];
@@ -91,9 +91,10 @@ public class SeatHubTests
             previousCalls = calls;
         }
         Assert.Equal(0f, ring.FillAmount);
-        // The whole turn: 900 frames, the picture changing about 15 times a second (plus the last figures' changes).
+        // The whole turn: 900 frames, the picture changing once a step (plus the last figures' changes).
+        int steps = (int)(BaseInfo.TURN_TIME * BaseInfo.TURN_CUE_STEPS_PER_SECOND);
         Assert.InRange(frames, 899, 901);
-        Assert.InRange(pictures, 15 * 15 - 2, 15 * 15 + 8);
+        Assert.InRange(pictures, steps - 2, steps + 8);
     }
 
     [Fact]

@@ -18,11 +18,11 @@ public class BaseInfo : Component
     public const float SECONDS_SHOWN = 5f;
 
     /// <summary>
-    /// How many times a second the ring (and the turn glow's swell) move: each step is about a pixel and a half at
-    /// the ring's tip, smooth to the eye, and the screen is not redrawn every frame for them. The figures of the
-    /// last seconds and the timeout itself follow the exact time.
+    /// How many times a second the ring (and the turn glow's swell) move: each step is under two pixels at the
+    /// ring's tip and the glow's edge, smooth to the eye, and the screen is not repainted every frame for them. The
+    /// figures of the last seconds and the timeout itself follow the exact time.
     /// </summary>
-    public const float TURN_CUE_STEPS_PER_SECOND = 15f;
+    public const float TURN_CUE_STEPS_PER_SECOND = 12f;
 
     public Image? imgTimer;
     public Node? panelPassTurn;
