@@ -9,7 +9,8 @@ using TienLen.Table.Hand;
 namespace TienLen.Table;
 
 // The hint: at the player's turn, the play the standard bot would make from the player's own seat view is lifted in
-// the hand, or a line says that passing is best. The hint plays nothing; what the player then plays is their move.
+// the hand, or a line says that passing is best. The hint plays nothing; what the player then plays is their move, but
+// a play made exactly as advised earns no mission.
 public partial class TLController
 {
     public const float HINT_LINE_TIME = 3f;
@@ -20,6 +21,12 @@ public partial class TLController
 
     /// <summary>The advice given last (for a screen or a test); none before the first.</summary>
     public BotMove? LastHint { get; private set; }
+
+    // The cards the hint lifted at this turn: played unchanged, they earn no mission. Forgotten when a turn starts.
+    private List<int>? hintedPlay;
+
+    private bool IsHintedPlay(List<int> cards) =>
+        hintedPlay != null && hintedPlay.Count == cards.Count && hintedPlay.Order().SequenceEqual(cards.Order());
 
     /// <summary>Whether the hint may be asked for now: the player's turn, the hand in play, and the hint not switched off for this level.</summary>
     public bool CanHint => game != null && IsHumanTurn && CardInHand.TryGetInstance(out var hand) && hand.CanDrag && HintOffered;
@@ -42,6 +49,7 @@ public partial class TLController
         var advice = PlayHint.For(game!, human);
         LastHint = advice;
         hand.UnchooseAllCard();
+        hintedPlay = advice.IsPass ? null : new List<int>(advice.Cards);
         if (advice.IsPass)
         {
             ShowHintLine(HintTexts.PassIsBest);

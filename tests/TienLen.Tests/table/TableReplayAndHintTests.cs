@@ -171,6 +171,37 @@ public class TableReplayAndHintTests : IDisposable
         }
         Assert.True(table.Controller.IsShowingEnd, "played to the end on the hint's advice");
     }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void A_play_made_as_the_hint_advised_earns_no_mission_and_the_match_still_counts(bool onHint, int finishedOnThrees)
+    {
+        using var table = new TableFixture();
+        var data = table.Game.Data;
+        table.OpenChooseTable(1000);
+        // The player goes out first with a pair of 3s: a mission of its own when the player found it.
+        table.Match.setCardTest(new List<IReadOnlyList<int>>
+        {
+            TienLen.Tests.Engine.CardTexts.Of("3♠ 3♣"), TienLen.Tests.Engine.CardTexts.Of("4♠ 5♠ 6♠ 8♠ 9♦"),
+            TienLen.Tests.Engine.CardTexts.Of("7♦ 8♦ 9♣ 10♣ J♠"), TienLen.Tests.Engine.CardTexts.Of("9♠ 10♦ J♦ Q♠ K♠"),
+        });
+        table.StartAndDeal();
+        Assert.True(table.Host.AdvanceUntil(() => table.HumanControlsShown, 5) < 5);
+
+        if (onHint)
+            table.PressKey(Key.H);
+        else
+            table.Select(TienLen.Tests.Engine.CardTexts.Of("3♠ 3♣").ToArray());
+        Assert.Equal(TienLen.Tests.Engine.CardTexts.Of("3♠ 3♣").Order(), table.Hand.choses.Keys.Order());
+        table.Host.RunFrames(1);
+        table.Host.Click(TableFixture.PlayButton);
+        Assert.True(table.Host.AdvanceUntil(() => table.Controller.IsShowingEnd, 30) < 30);
+
+        Assert.Equal(finishedOnThrees, data.GetDataMission((int)MissionIndex.Nhat_Bang_Doi_3 + 1).value);
+        Assert.Equal(1, data.GetDataMission((int)MissionIndex.Xong_5_Tran + 1).value);
+        Assert.Equal(1, data.GetDataMission((int)MissionIndex.Nhat_5_Tran + 1).value);
+    }
 }
 
 /// <summary>The menu's "Xem lại": the kept matches, newest first, and a deal played again from there.</summary>
