@@ -244,7 +244,8 @@ public partial class TLGame
         mover.skipCount = 0;
         listener.OnCombatSuccess(mover, cards);
 
-        TraceChop(mover, cards);
+        // The play is the table the match read from its mask, unless the listener set another.
+        TraceChop(mover, cards, ReferenceEquals(tableReadFrom, cards) && cards.Count == tableReadCount ? tableRead.Kind : TLUtils.checkCardType(cards));
         processAndResponseMakeMove(mover, false, false);
     }
 
