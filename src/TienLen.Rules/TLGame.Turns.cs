@@ -90,7 +90,9 @@ public partial class TLGame
     {
         if (refusal == PlayRefusal.MustHoldLowestCard && !replaced)
         {
-            Error($"{mover.name} danh bai khong hop le, khong co la nho nhat {TLUtils.showCard(cards)}");
+            // The line names the cards: built only when a sink takes it.
+            if (WantsErrorLines())
+                Error($"{mover.name} danh bai khong hop le, khong co la nho nhat {TLUtils.showCard(cards)}");
             PlayLowestCard(mover);
             return;
         }
