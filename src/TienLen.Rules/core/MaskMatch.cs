@@ -1,3 +1,4 @@
+using TienLen.Engine.Bots;
 using TienLen.Platform.Randomness;
 
 namespace TienLen.Engine.Core;
@@ -40,7 +41,7 @@ internal sealed class MaskMatch
     private bool chopActive;
 
     /// <summary>The match in the state the view describes, with the given hands; the view's seat is to move.</summary>
-    public void Load(Bots.SeatView view, List<int>[] hands, IRandomSource draws)
+    public void Load(SeatView view, List<int>[] hands, IRandomSource draws)
     {
         count = view.Seats.Length;
         if (hand.Length != count)
@@ -97,9 +98,9 @@ internal sealed class MaskMatch
 
     /// <summary>
     /// Makes the seat's given move, then lets the standard bot play every seat to the end; the seat's result as
-    /// <see cref="Bots.PlayoutMatch.Run"/> gives it, <see cref="double.NaN"/> when the move is refused.
+    /// <see cref="PlayoutMatch.Run"/> gives it, <see cref="double.NaN"/> when the move is refused.
     /// </summary>
-    public double Run(Bots.SeatView view, Bots.BotMove first, int maxMoves)
+    public double Run(SeatView view, BotMove first, int maxMoves)
     {
         int seat = view.Seat;
         if (first.IsPass)
