@@ -152,16 +152,15 @@ internal sealed class MaskMatch
     private void BotMove(int bot)
     {
         ulong mine = hand[bot];
-        bool tableHasPig = (tableCards & CardMask.Pigs) != 0;
-        int opponent = NextOpponent(bot);
-        bool isForceSingle = IsForceSingle(bot, opponent);
-        bool twoLeft = nextRank >= count - 1;
-
         if (!table.IsEmpty && !MaskSearch.CanAnswer(table, mine))
         {
             Pass(bot);
             return;
         }
+        bool tableHasPig = (tableCards & CardMask.Pigs) != 0;
+        int opponent = NextOpponent(bot);
+        bool isForceSingle = IsForceSingle(bot, opponent);
+        bool twoLeft = nextRank >= count - 1;
         var candidates = search.Prepare(table, mine, isForceSingle);
         if (candidates.Count == 0)
         {
