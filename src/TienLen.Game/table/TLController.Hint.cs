@@ -3,6 +3,7 @@ using TienLen.Engine.Bots;
 using TienLen.Platform.Routines;
 using TienLen.Platform.Scene;
 using TienLen.Platform.UI;
+using TienLen.Profile;
 using TienLen.Table.Hand;
 
 namespace TienLen.Table;
@@ -20,14 +21,23 @@ public partial class TLController
     /// <summary>The advice given last (for a screen or a test); none before the first.</summary>
     public BotMove? LastHint { get; private set; }
 
-    /// <summary>Whether the hint may be asked for now: the player's turn, the hand in play.</summary>
-    public bool CanHint => game != null && IsHumanTurn && CardInHand.TryGetInstance(out var hand) && hand.CanDrag;
+    /// <summary>Whether the hint may be asked for now: the player's turn, the hand in play, and the hint not switched off for this level.</summary>
+    public bool CanHint => game != null && IsHumanTurn && CardInHand.TryGetInstance(out var hand) && hand.CanDrag && HintOffered;
+
+    /// <summary>False at the hard level when the player switched the hint off there ("Tắt gợi ý ở mức Khó").</summary>
+    public static bool HintOffered =>
+        !DataAPIManager.TryGetInstance(out var data) || data.GetBotLevel() != BotLevel.Hard || !data.GetSetting(AddedSettings.NoHintAtHard);
 
     /// <summary>The hint button and the H key: lifts the advised play, or shows that passing is best.</summary>
     public void ShowHint()
     {
-        if (!CanHint || GetMainPlayer() is not { } human)
+        if (game == null || !IsHumanTurn || !CardInHand.TryGetInstance(out var inPlay) || !inPlay.CanDrag || GetMainPlayer() is not { } human)
             return;
+        if (!HintOffered)
+        {
+            ShowHintLine(HintTexts.OffAtHard);
+            return;
+        }
         var hand = CardInHand.Instance;
         var advice = PlayHint.For(game!, human);
         LastHint = advice;
@@ -60,6 +70,13 @@ public partial class TLController
     }
 
     private void HideHintLine() => hintLine?.SetActive(false);
+
+    // Before every deal: the button shows only where the hint is offered.
+    private void ShowHintButton()
+    {
+        if (hubs.Count > 0 && hubs[0].Node.FindChild("panelControl")?.FindChild("btHint") is { } button)
+            button.SetActive(HintOffered);
+    }
 
     private bool FindHintLine()
     {
