@@ -5,6 +5,7 @@ using TienLen.Platform.Imaging;
 // Usage: dotnet run --project tools/MediaGenerator [resources folder]
 //        dotnet run --project tools/MediaGenerator -- --sheet FILE.png   (review picture of all avatars)
 //        dotnet run --project tools/MediaGenerator -- --icon FILE.png [SIZE]   (the window's icon, 256 px by default)
+//        dotnet run --project tools/MediaGenerator -- --icns FILE.icns   (the same icon at every size macOS asks for)
 if (args.Length == 2 && args[0] == "--sheet")
 {
     File.WriteAllBytes(args[1], PictureCodec.EncodePng(ContactSheet.Build()));
@@ -23,9 +24,17 @@ if (args.Length is 2 or 3 && args[0] == "--icon")
     return 0;
 }
 
+if (args.Length == 2 && args[0] == "--icns")
+{
+    using var host = TienLen.Platform.Raylib.Hosting.RaylibHost.Open(new() { Silent = true });
+    File.WriteAllBytes(args[1], IcnsFile.Write(host.IconPng));
+    Console.WriteLine($"{args[1]} ({IcnsFile.Entries.Count} pictures, 16 to 1024 px)");
+    return 0;
+}
+
 string root = args.Length > 0
     ? args[0]
-    : Path.Combine(FindRepositoryRoot(AppContext.BaseDirectory), "src", "TienLen", "resources");
+    : Path.Combine(FindRepositoryRoot(AppContext.BaseDirectory), "src", "TienLen.Game", "resources");
 
 var watch = System.Diagnostics.Stopwatch.StartNew();
 var files = GeneratedMediaWriter.WriteAll(root);
