@@ -21,6 +21,10 @@ public static class TableTexts
     public const string RoomPrefix = "PHÒNG: ";
     public const string MatchOfRunPrefix = "Ván ";
 
+    /// <summary>The scoreboard's column heads: the running total (since sitting down, or of the run) and this match.</summary>
+    public const string BoardTotalHead = "Tổng";
+    public const string BoardMatchHead = "Ván này";
+
     public const string Start = "BẮT ĐẦU";
     public const string StartHint = "Bắt đầu ván mới";
     public const string CancelAll = "Bỏ chọn";
