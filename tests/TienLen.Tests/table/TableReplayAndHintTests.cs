@@ -5,6 +5,7 @@ using TienLen.Platform.Input;
 using TienLen.Platform.UI;
 using TienLen.Profile.History;
 using TienLen.Table;
+using TienLen.Table.Result;
 using TienLen.UI;
 using TienLen.UI.Replay;
 
@@ -102,6 +103,8 @@ public class TableReplayAndHintTests : IDisposable
         long coins = data.GetCoin();
         int played = data.GetPlayCount();
 
+        var title = table.Controller.resultPanel!.txtTitle!;
+        Assert.Equal(SettlementTexts.Title, title.Text);
         table.Host.Click(Record + "/btnPractice");
         Assert.True(table.Controller.IsPractice);
         Assert.Equal(ReplayTexts.PracticeHeader, table.Controller.tlScene!.lblTable!.Text);
@@ -116,6 +119,8 @@ public class TableReplayAndHintTests : IDisposable
         Assert.Equal(record.Deal, practice.Deal);
         Assert.Equal(record.Stake, practice.Stake);
         Assert.Equal((coins, played), (data.GetCoin(), data.GetPlayCount()));
+        // The amounts on the end panel are only to see: its title says so.
+        Assert.Equal(SettlementTexts.PracticeTitle, title.Text);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public static class ReplayTexts
     public const string ReplayButton = "Xem lại";
     public const string PracticeButton = "Chơi lại ván này";
     public const string DealCodePrefix = "Mã ván: ";
-    public const string PracticeHeader = "LUYỆN TẬP · không tính xu";
+    public const string PracticeHeader = "LUYỆN TẬP · không tính điểm";
     public const string Previous = "Trước";
     public const string Next = "Sau";
     public const string Deal = "Chia bài";
