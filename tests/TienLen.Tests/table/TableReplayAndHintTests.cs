@@ -76,6 +76,33 @@ public class TableReplayAndHintTests : IDisposable
         Assert.True(table.Host.AdvanceUntil(() => table.Match.getIsPlaying(), 12) < 12, "the countdown goes on once the replay is closed");
     }
 
+    // The replay's last step and the end panel read one match's amounts alike, "+0" for nothing included.
+    [Fact]
+    public void The_replays_last_step_reads_each_seats_result_as_the_end_panel_does()
+    {
+        using var table = new TableFixture(coins: 40_000);
+        table.OpenPlaynow();
+        var deck = Enumerable.Range(0, 52).ToArray();
+        new Random(1).Shuffle(deck); // a deal whose match leaves a seat with no points
+        table.Match.setCardTest(Enumerable.Range(0, 4).Select(i => (IReadOnlyList<int>)deck.Skip(13 * i).Take(13).ToList()).ToList());
+        table.StartAndDeal();
+        table.PlayOutMatch();
+        Assert.True(table.Host.AdvanceUntil(() => table.Controller.LastRecord != null, 8) < 8, "the match was not recorded");
+        Assert.Contains(table.Controller.LastRecord!.Results, r => r.Points == 0);
+        var totals = table.Controller.resultPanel!.rows.ToDictionary(r => r.txtName.Text, r => r.txtTotal.Text);
+
+        var replay = ReplayDialog.Open(table.Controller.LastRecord!)!;
+        table.PressKey(Key.End);
+        table.Host.RunFrames(1);
+        for (int seat = 0; seat < 4; seat++)
+        {
+            string line = replay.Node.Get<Label>($"panel/seat{seat}/txtName").Text;
+            string name = ReplayTexts.SeatName(table.Controller.LastRecord!, seat);
+            string points = line.Split(" · ")[2];
+            Assert.StartsWith(points, totals[name]);
+        }
+    }
+
     [Fact]
     public void A_record_the_rules_refuse_is_shown_as_not_replayable_instead_of_a_wrong_match()
     {
