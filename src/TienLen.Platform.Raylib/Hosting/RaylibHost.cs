@@ -299,7 +299,8 @@ public sealed class RaylibHost : IDisposable
         if (disposed)
             return false;
         // The close button is a request the game may refuse (to ask first); it quits through RequestQuit otherwise.
-        if (WindowShouldClose())
+        bool closeAsked = WindowShouldClose();
+        if (closeAsked)
         {
             CloseRequested = true;
             Game.RequestClose();
@@ -342,6 +343,9 @@ public sealed class RaylibHost : IDisposable
         firstFrame = false;
         Game.Tick(delta);
         long ticked = Stopwatch.GetTimestamp();
+        // Closed from the task bar while minimised and refused (the game asks first): the question must be seen.
+        if (closeAsked && !Game.IsQuitRequested && minimised)
+            RestoreWindow();
 
         // A minimised window keeps its game running but draws nothing. Otherwise the frame is drawn
         // into the canvas only when its picture differs from the last one.
