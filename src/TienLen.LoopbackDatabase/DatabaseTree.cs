@@ -55,11 +55,11 @@ public sealed class DatabaseTree
 
     public void Patch(string path, JsonObject children)
     {
-        foreach (var (key, value) in children.ToList())
-        {
-            children.Remove(key);
+        // All children let go of at once: one by one, each removal would shift the rest.
+        var members = children.ToList();
+        children.Clear();
+        foreach (var (key, value) in members)
             Put(path.TrimEnd('/') + "/" + key, value);
-        }
     }
 
     /// <summary>The children of <paramref name="node"/> ordered by their child <paramref name="orderBy"/> and limited to the last <paramref name="limit"/>.</summary>

@@ -21,6 +21,9 @@ public sealed class EventStream
 
     public void Send(string eventType, string data) => Frames.Writer.TryWrite($"event: {eventType}\ndata: {data}\n\n");
 
+    /// <summary>Text written to the stream as it is, without the framing of an event.</summary>
+    public void SendRaw(string text) => Frames.Writer.TryWrite(text);
+
     /// <summary>Ends the stream from the server's side.</summary>
     public void Close() => Frames.Writer.TryComplete();
 }

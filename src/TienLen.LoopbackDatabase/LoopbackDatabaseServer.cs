@@ -7,6 +7,8 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Extensions;
+using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
@@ -67,6 +69,14 @@ public sealed class LoopbackDatabaseServer : IAsyncDisposable
 
     /// <summary>When not 0, writes (and only writes) are answered with this status.</summary>
     public int FailWritesWith { get; set; }
+
+    /// <summary>How the server turns on its clients (redirects, strange status words, floods); all off at first.</summary>
+    public HostileBehaviour Hostile { get; } = new();
+
+    /// <summary>How many requests of any kind have arrived, streams included.</summary>
+    public int RequestsReceived => requestsReceived;
+
+    private int requestsReceived;
 
     /// <summary>When set, requests are cut off without an answer and open streams are closed, as if the network were down.</summary>
     public bool Unreachable
@@ -135,6 +145,16 @@ public sealed class LoopbackDatabaseServer : IAsyncDisposable
         }
     }
 
+    /// <summary>Writes text to every open stream as it is (tests: blank lines, comments, broken framing).</summary>
+    public void SendRawToStreams(string text)
+    {
+        lock (gate)
+        {
+            foreach (var stream in streams)
+                stream.SendRaw(text);
+        }
+    }
+
     /// <summary>Completes when the process is asked to stop (Ctrl+C or a termination signal).</summary>
     public Task WaitForShutdownAsync() => app.WaitForShutdownAsync();
 
@@ -153,6 +173,14 @@ public sealed class LoopbackDatabaseServer : IAsyncDisposable
             context.Abort();
             return;
         }
+        Interlocked.Increment(ref requestsReceived);
+        if (Hostile.RedirectFor(new Uri(request.GetEncodedUrl())) is { } elsewhere)
+        {
+            context.Response.StatusCode = Hostile.RedirectStatus;
+            context.Response.Headers.Location = elsewhere.AbsoluteUri;
+            SetReasonPhrase(context);
+            return;
+        }
         string rawPath = Uri.UnescapeDataString(request.Path.Value ?? "/");
         if (!rawPath.EndsWith(".json", StringComparison.Ordinal))
         {
@@ -167,6 +195,7 @@ public sealed class LoopbackDatabaseServer : IAsyncDisposable
         }
         if (FailWith != 0)
         {
+            SetReasonPhrase(context);
             await Answer(context, FailWith, new JsonObject { ["error"] = "Failing on purpose" });
             return;
         }
@@ -185,6 +214,8 @@ public sealed class LoopbackDatabaseServer : IAsyncDisposable
             }
         }
         int? limit = int.TryParse(request.Query["limitToLast"], out int n) && n > 0 ? n : null;
+        if (Hostile.IgnoreQueries)
+            (orderBy, limit) = (null, null);
         bool silent = request.Query["print"] == "silent";
 
         switch (request.Method)
@@ -199,6 +230,7 @@ public sealed class LoopbackDatabaseServer : IAsyncDisposable
                 await Answer(context, 200, value);
                 return;
             case "PUT" or "PATCH" or "DELETE" when FailWritesWith != 0:
+                SetReasonPhrase(context);
                 await Answer(context, FailWritesWith, new JsonObject { ["error"] = "Writes fail on purpose" });
                 return;
             case "PUT":
@@ -291,6 +323,11 @@ public sealed class LoopbackDatabaseServer : IAsyncDisposable
         try
         {
             var token = context.RequestAborted;
+            if (Hostile.BlankLinesForever)
+            {
+                await BlankLinesAsync(context, stream, token);
+                return;
+            }
             while (!token.IsCancellationRequested)
             {
                 using var wait = CancellationTokenSource.CreateLinkedTokenSource(token);
@@ -319,6 +356,23 @@ public sealed class LoopbackDatabaseServer : IAsyncDisposable
             lock (gate)
                 streams.Remove(stream);
         }
+    }
+
+    // The first event, then blank lines as fast as the client takes them.
+    private static async Task BlankLinesAsync(HttpContext context, EventStream stream, CancellationToken token)
+    {
+        if (stream.Frames.Reader.TryRead(out string? first))
+            await context.Response.WriteAsync(first, token);
+        var blank = new byte[64 * 1024];
+        Array.Fill(blank, (byte)'\n');
+        while (!token.IsCancellationRequested)
+            await context.Response.Body.WriteAsync(blank, token);
+    }
+
+    private void SetReasonPhrase(HttpContext context)
+    {
+        if (Hostile.ReasonPhrase != null && context.Features.Get<IHttpResponseFeature>() is { } response)
+            response.ReasonPhrase = Hostile.ReasonPhrase;
     }
 
     private static async Task Answer(HttpContext context, int status, JsonNode? body)

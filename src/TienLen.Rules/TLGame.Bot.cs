@@ -1,5 +1,7 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using TienLen.Engine.Bots;
+using TienLen.Engine.Core;
 
 namespace TienLen.Engine;
 
@@ -20,6 +22,11 @@ public partial class TLGame
             {
                 var (cards, pass) = bot.botStrategy.ChooseMove(this, bot);
                 logicMakeMove(bot.name, ToBytes(cards), pass, false);
+                return;
+            }
+            if (TryPickBotMoveByMask(bot, out ulong mask, out bool skip))
+            {
+                MakeBotMove(bot, mask, skip);
                 return;
             }
             var pick = PickBotMove(bot, out bool isSkip);
@@ -65,10 +72,142 @@ public partial class TLGame
     /// <summary>The move a bot would make now; changes nothing but may draw the coin toss.</summary>
     internal List<int> ChooseBotMove(TLPlayer bot, out bool isSkip)
     {
+        if (TryPickBotMoveByMask(bot, out ulong mask, out isSkip))
+        {
+            var cards = new List<int>(CardMask.Count(mask));
+            for (ulong rest = mask; rest != 0; rest &= rest - 1)
+                cards.Add(BitOperations.TrailingZeroCount(rest));
+            return cards;
+        }
         var pick = PickBotMove(bot, out isSkip);
         var list = new List<int>(pick.Length);
         list.AddRange(pick);
         return list;
+    }
+
+    // The bot's move on card masks, for a hand the match keeps ascending (every real hand); false leaves the
+    // choice to the list form below. The same choice, draw for draw.
+    private bool TryPickBotMoveByMask(TLPlayer bot, out ulong pick, out bool isSkip)
+    {
+        pick = 0;
+        isSkip = false;
+        if (!bot.TryHandMask(out ulong hand))
+            return false;
+        var table = CollectionsMarshal.AsSpan(currentCard);
+        bool tableHasPig = table.IndexOfAnyInRange(CardCode.FirstPig, int.MaxValue) >= 0;
+        var opponent = NextOpponent(bot);
+        bool isForceSingle = IsForceSingle(bot, opponent);
+        bool twoLeft = nextRank >= PlayerCount - 1;
+
+        // Nearly half the turns nothing in the hand beats the table: pass without building candidates.
+        var play = TableNow();
+        if (!play.IsEmpty && !MaskSearch.CanAnswer(play, hand))
+        {
+            isSkip = true;
+            return true;
+        }
+        var candidates = MaskSearch.ForThisThread.Prepare(play, hand, isForceSingle);
+        if (candidates.Count == 0)
+        {
+            isSkip = true;
+            return true;
+        }
+
+        int chosen = -1;
+        if (firstBlood)
+        {
+            chosen = FirstHolding(candidates, 0);
+            if (chosen < 0)
+                chosen = 0;
+        }
+        else
+        {
+            if (isForceSingle && table.Length == 1)
+                chosen = HighestSingle(candidates);
+            else if (table.Length == 0 && (isForceSingle || twoLeft))
+            {
+                if (twoLeft && opponent != null)
+                    chosen = FirstLongerThan(candidates, opponent.hand.Count);
+                if (chosen < 0 && isForceSingle)
+                    chosen = Longest(candidates);
+            }
+            if (chosen < 0)
+                chosen = 0;
+        }
+
+        pick = candidates[chosen];
+        if (pick == 0)
+        {
+            if (isLastFirstBlood && hand != 0)
+            {
+                Error("Lỗi AI chọn bài");
+                pick = hand & (0 - hand);
+                return true;
+            }
+            isSkip = true;
+            return true;
+        }
+
+        if (tableHasPig)
+        {
+            if (!IsPlayNow && AnotherPlayerNearlyOut(bot))
+            {
+                Error("Force danh heo");
+                return true;
+            }
+            int toss = Services.Range(0, 10);
+            if (toss % 2 == 0)
+            {
+                // Half of the time the bot keeps its chop or higher 2 for later.
+                Debug("Tao co heo nhung eo danh");
+                isSkip = true;
+            }
+        }
+        return true;
+    }
+
+    private static int FirstHolding(MaskCandidates candidates, int code)
+    {
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            if ((candidates[i] & (1UL << code)) != 0)
+                return i;
+        }
+        return -1;
+    }
+
+    private static int FirstLongerThan(MaskCandidates candidates, int length)
+    {
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            if (CardMask.Count(candidates[i]) > length)
+                return i;
+        }
+        return -1;
+    }
+
+    // The first of the highest one-card candidates; -1 when there is none.
+    private static int HighestSingle(MaskCandidates candidates)
+    {
+        int best = -1;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            if (CardMask.Count(candidates[i]) == 1 && (best < 0 || candidates[i] > candidates[best]))
+                best = i;
+        }
+        return best;
+    }
+
+    // The first of the longest candidates.
+    private static int Longest(MaskCandidates candidates)
+    {
+        int best = 0;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            if (CardMask.Count(candidates[i]) > CardMask.Count(candidates[best]))
+                best = i;
+        }
+        return best;
     }
 
     // The bot's move as cards in the thread's search buffer (valid until the next search).

@@ -7,10 +7,11 @@ public partial class TLGame
     {
         try
         {
+            ForgetLogLookup();
             Debug("STARTGAME:");
             if (isLastFirstBlood)
                 firstBlood = true;
-            currentCard = EmptySpareList();
+            SetTable(EmptySpareList());
             playedCards.Clear();
             initCardDeck();
             setCardNormal();
@@ -74,7 +75,10 @@ public partial class TLGame
         if (isLastFirstBlood)
             minCard = 0;
         foreach (var p in players)
+        {
             TLUtils.sortCard(p.hand);
+            p.HandChanged();
+        }
     }
 
     private void GivePreparedChop()
@@ -128,6 +132,7 @@ public partial class TLGame
     private void Give(VNPlayer p, int code)
     {
         p.hand.Add(code);
+        p.HandChanged();
         if (code < minCard && code != 0)
             minCard = code;
     }

@@ -1,3 +1,7 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using TienLen.Engine.Core;
+
 namespace TienLen.Engine;
 
 public partial class TLGame
@@ -50,33 +54,21 @@ public partial class TLGame
     // hand, before any combination is taken out of it.
     private bool CannotWinAtDeal(List<int> hand)
     {
-        Span<int> perRank = stackalloc int[CardCode.RankCount];
-        int previous = -1;
-        foreach (int code in hand)
-        {
-            if (code < previous || !CardCode.IsValid(code))
-                return false; // not a sorted hand of real cards: let the full checks decide
-            previous = code;
-            perRank[CardCode.Rank(code)]++;
-        }
-        int ranks = 0, pairs = 0, paired = 0;
-        for (int rank = 0; rank < CardCode.RankCount; rank++)
-        {
-            if (perRank[rank] > 0)
-                ranks++;
-            pairs += perRank[rank] / 2;
-            if (rank < CardCode.PigRank && perRank[rank] >= 2)
-                paired |= 1 << rank;
-        }
+        if (!CardMask.TryAscending(CollectionsMarshal.AsSpan(hand), out ulong cards))
+            return false; // not a sorted hand of real cards: let the full checks decide
+        ulong counts = CardMask.RankCounts(cards);
+        ulong one = CardMask.AtLeast(counts, 1), two = CardMask.AtLeast(counts, 2), four = CardMask.AtLeast(counts, 4);
+        int ranks = BitOperations.PopCount(one);
+        // A rank of four holds two pairs.
+        int pairs = BitOperations.PopCount(two) + BitOperations.PopCount(four);
         // The ranks in runs of three or more pairs; removeDoubleFlush takes two cards of each, the 3♠ among
         // them when the 3s are in a run (it is the lowest card of its rank).
-        int starts = paired & (paired >> 1) & (paired >> 2);
-        int runRanks = starts | (starts << 1) | (starts << 2);
-        bool fivePairRun = System.Numerics.BitOperations.PopCount((uint)runRanks) == 5;
-        bool threesInRun = isLastFirstBlood && (runRanks & 1) != 0 && hand.Count > 0 && hand[0] == 0;
+        ulong runRanks = CardMask.PairRunRanks(cards);
+        bool fivePairRun = BitOperations.PopCount(runRanks) == 5;
+        bool threesInRun = isLastFirstBlood && (runRanks & 1) != 0 && (cards & 1) != 0;
         bool dragon = hand.Count == TLConstant.PLAYER_STARTER_CARDS && ranks == CardCode.RankCount;
-        bool fourTwos = perRank[CardCode.PigRank] == CardCode.SuitCount;
-        bool fourThrees = isLastFirstBlood && perRank[0] == 4;
+        bool fourTwos = (four & (1UL << CardCode.FirstPig)) != 0;
+        bool fourThrees = isLastFirstBlood && (four & 1) != 0;
         bool sixPairs = hand.Count == TLConstant.PLAYER_STARTER_CARDS && pairs >= 6;
         return !(dragon || fourTwos || fourThrees || fivePairRun || threesInRun || sixPairs);
     }

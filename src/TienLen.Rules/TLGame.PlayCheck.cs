@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using TienLen.Engine.Core;
 
 namespace TienLen.Engine;
 
@@ -40,6 +41,9 @@ public partial class TLGame
     {
         if (play.Length == 0)
             return PlayRefusal.NothingSelected;
+        // A play of distinct cards (every play the hand check lets through) is read as the core's mask.
+        if (CardMask.TryAscending(play, out ulong mask))
+            return RefusalOnTable(mask);
         var table = CollectionsMarshal.AsSpan(currentCard);
         int playType = CardSpans.Type(play);
         if (playType == 0)
@@ -54,6 +58,34 @@ public partial class TLGame
             return PlayRefusal.MustHoldLowestCard;
         return PlayRefusal.None;
     }
+
+    // The same rule for a play given as a mask of cards.
+    private PlayRefusal RefusalOnTable(ulong play)
+    {
+        if (play == 0)
+            return PlayRefusal.NothingSelected;
+        int playType = CardMask.Type(play);
+        if (playType == 0)
+            return PlayRefusal.NotACombination;
+        var table = TableNow();
+        if (!table.IsEmpty && !table.BeatenBy(play))
+        {
+            int length = CardMask.Count(play);
+            bool sameShape = playType == table.Kind && table.Kind switch
+            {
+                5 => length == table.Length,
+                6 => length >= table.Length,
+                _ => true,
+            };
+            return sameShape ? PlayRefusal.DoesNotBeatTable : PlayRefusal.WrongKindForTable;
+        }
+        if (firstBlood && isLastFirstBlood && !HoldsCardAtMost(play, minCard))
+            return PlayRefusal.MustHoldLowestCard;
+        return PlayRefusal.None;
+    }
+
+    private static bool HoldsCardAtMost(ulong cards, int highest) =>
+        highest >= 0 && (highest >= 63 ? cards != 0 : (cards & ((2UL << highest) - 1)) != 0);
 
     // Whether the play could beat the table by being higher: the same kind, and for a straight the same length,
     // for consecutive pairs at least as many.

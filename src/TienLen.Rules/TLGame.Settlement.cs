@@ -401,7 +401,7 @@ public partial class TLGame
     private void ResetTurnState()
     {
         waitForPlayer = null;
-        currentCard = EmptySpareList();
+        SetTable(EmptySpareList());
         lastStandPlayer = null;
         minCardPlayer = null;
         isPlaying = false;

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using TienLen.Engine.Core;
 
 namespace TienLen.Engine;
 
@@ -10,13 +11,6 @@ public partial class TLGame
     /// </summary>
     public void logicMakeMove(string username, byte[]? moveCard, bool isSkip, bool isLeft)
     {
-        // A move made from inside another (a replaced move) shares the outer move's log lookup.
-        bool outer = !inMove;
-        if (outer)
-        {
-            inMove = true;
-            infoLinesThisMove = 0;
-        }
         try
         {
             MakeMove(username, moveCard, isSkip, isLeft, replaced: false);
@@ -24,11 +18,6 @@ public partial class TLGame
         catch (Exception e)
         {
             Error(e.ToString());
-        }
-        finally
-        {
-            if (outer)
-                inMove = false;
         }
     }
 
@@ -44,30 +33,135 @@ public partial class TLGame
             return;
         }
 
+        // The core's way, for a hand held as a mask: the move as a mask of cards the hand holds.
+        if (mover.TryHandMask(out ulong held))
+        {
+            if (!MoveInHand(held, moveCard, out ulong move))
+            {
+                Debug($"{username} danh bai khong hop le {TLUtils.showCard(moveCard == null ? new List<int>() : createCardList(moveCard))}");
+                return;
+            }
+            Play(mover, move, replaced);
+            return;
+        }
+
         if (!checkCardOnHand(mover.hand, moveCard))
         {
             Debug($"{username} danh bai khong hop le {TLUtils.showCard(moveCard == null ? new List<int>() : createCardList(moveCard))}");
             return;
         }
-
         var cards = SparePlayList(moveCard!);
         TLUtils.sortCard(currentCard);
         TLUtils.sortCard(cards);
-        var refusal = RefusalOnTable(CollectionsMarshal.AsSpan(cards));
+        AcceptUnlessRefused(mover, cards, 0, RefusalOnTable(CollectionsMarshal.AsSpan(cards)), replaced);
+    }
+
+    /// <summary>
+    /// The bot's move chosen on masks, made as <see cref="logicMakeMove"/> would make it from the move's codes:
+    /// the turn's player, a hand held as a mask and cards it holds.
+    /// </summary>
+    private void MakeBotMove(TLPlayer bot, ulong move, bool isSkip)
+    {
+        try
+        {
+            if (isSkip)
+                Pass(bot, false);
+            else
+                Play(bot, move, replaced: false);
+        }
+        catch (Exception e)
+        {
+            Error(e.ToString());
+        }
+    }
+
+    // A play of cards the mover's hand holds, as a mask: the play list is built ascending from it.
+    private void Play(TLPlayer mover, ulong move, bool replaced)
+    {
+        var cards = SparePlayList(move);
+        SortTable();
+        AcceptUnlessRefused(mover, cards, move, RefusalOnTable(move), replaced);
+    }
+
+    // The move check's answer applied: an opening play without the lowest card is replaced by the lowest card
+    // (a replaced move is accepted without it: the mover does not hold it); any other refusal changes nothing.
+    // move: the play's mask, or 0 for the list form.
+    private void AcceptUnlessRefused(TLPlayer mover, List<int> cards, ulong move, PlayRefusal refusal, bool replaced)
+    {
         if (refusal == PlayRefusal.MustHoldLowestCard && !replaced)
         {
-            Error($"{username} danh bai khong hop le, khong co la nho nhat {TLUtils.showCard(cards)}");
+            Error($"{mover.name} danh bai khong hop le, khong co la nho nhat {TLUtils.showCard(cards)}");
             PlayLowestCard(mover);
             return;
         }
-        // A replaced move is accepted without the lowest card: the mover does not hold it.
         if (refusal != PlayRefusal.None && refusal != PlayRefusal.MustHoldLowestCard)
         {
-            Debug($"{username} danh bai khong hop le {TLUtils.showCard(cards)}");
+            Debug($"{mover.name} danh bai khong hop le {TLUtils.showCard(cards)}");
             return;
         }
+        AcceptPlay(mover, cards, move);
+    }
 
-        AcceptPlay(mover, cards);
+    // The table's play as the core reads it, kept until the match changes the table. Only an ascending table is
+    // kept (the match sorts the table in place before reading it); a table list set from outside is read again.
+    private List<int>? tableReadFrom;
+    private int tableReadCount;
+    private TablePlay tableRead;
+
+    private TablePlay TableNow()
+    {
+        var table = currentCard;
+        if (ReferenceEquals(table, tableReadFrom) && table.Count == tableReadCount)
+            return tableRead;
+        var span = CollectionsMarshal.AsSpan(table);
+        if (!CardMask.TryAscending(span, out ulong mask))
+        {
+            tableReadFrom = null;
+            return TablePlay.Of(span);
+        }
+        tableRead = new TablePlay(span, span.Length == 0 ? 0 : CardMask.Type(mask));
+        tableReadFrom = table;
+        tableReadCount = table.Count;
+        return tableRead;
+    }
+
+    // Every change of the table by the match goes through here.
+    private void SetTable(List<int> cards)
+    {
+        currentCard = cards;
+        tableReadFrom = null;
+    }
+
+    // A play becomes the table: read from its mask at once.
+    private void SetTable(List<int> cards, ulong play)
+    {
+        currentCard = cards;
+        tableRead = TablePlay.OfMask(play);
+        tableReadFrom = cards;
+        tableReadCount = cards.Count;
+    }
+
+    // The table ascending; a table the match read last is already.
+    private void SortTable()
+    {
+        if (!ReferenceEquals(currentCard, tableReadFrom) || currentCard.Count != tableReadCount)
+            TLUtils.sortCard(currentCard);
+    }
+
+    // checkCardOnHand for a hand held as a mask: every code held, none named twice; the move's mask.
+    private static bool MoveInHand(ulong held, byte[]? moveCard, out ulong move)
+    {
+        move = 0;
+        if (moveCard == null)
+            return false;
+        foreach (byte code in moveCard)
+        {
+            ulong bit = code < 64 ? 1UL << code : 0;
+            if ((held & bit) == 0 || (move & bit) != 0)
+                return false;
+            move |= bit;
+        }
+        return true;
     }
 
     private void Pass(TLPlayer mover, bool isLeft)
@@ -117,18 +211,22 @@ public partial class TLGame
         MakeMove(mover.name, new[] { (byte)mover.hand[0] }, false, false, replaced: true);
     }
 
-    private void AcceptPlay(TLPlayer mover, List<int> cards)
+    // move: the play's mask when the hand is held as one, else 0.
+    private void AcceptPlay(TLPlayer mover, List<int> cards, ulong move)
     {
         firstBlood = false;
         forceDuel = false;
         Debug($"{mover.name} fire {TLUtils.showCard(cards)}");
-        RemoveFromHand(mover.hand, cards);
+        RemoveFromHand(mover, cards, move);
         playedCards.AddRange(CollectionsMarshal.AsSpan(cards));
 
         if (mover.IsMainPlayer())
             CountPlayMissions(cards);
 
-        currentCard = cards;
+        if (move != 0)
+            SetTable(cards, move);
+        else
+            SetTable(cards);
         lastStandPlayer = mover;
         mover.skipCount = 0;
         listener.OnCombatSuccess(mover, cards);
@@ -401,7 +499,7 @@ public partial class TLGame
     public bool checkPlayerWinDoublePig(TLPlayer player)
     {
         // Only a single run of four or more pairs can be played; without one, nothing to build.
-        if (!TLUtils.HasFourPairRun(player.hand))
+        if (player.TryHandMask(out ulong held) ? !CardMask.HasFourPairRun(held) : !TLUtils.HasFourPairRun(player.hand))
             return false;
         var runs = DoubleFlushCards(player.hand);
         if (runs.Count < 8)
@@ -419,7 +517,7 @@ public partial class TLGame
             if (p.rank <= 0 && !p.isLefted)
                 p.isBanneds = false;
         }
-        currentCard = EmptySpareList();
+        SetTable(EmptySpareList());
         forceDuel = true;
     }
 
@@ -478,14 +576,27 @@ public partial class TLGame
 
     // hand.Remove of each card in turn, in one pass when several cards are distinct codes below 64 (every
     // play checkCardOnHand let through): the first copy of each card goes, the rest keep their order.
-    private static void RemoveFromHand(List<int> hand, List<int> cards)
+    private static void RemoveFromHand(TLPlayer mover, List<int> cards, ulong move)
     {
-        if (cards.Count < 2 || !CardSpans.TryMask(CollectionsMarshal.AsSpan(cards), out ulong pending))
+        var hand = mover.hand;
+        // A hand held as a mask: what stays is the rest of the mask, written back ascending.
+        if (move != 0 && mover.TryHandMask(out ulong held) && (held & move) == move)
+        {
+            var cardsLeft = CollectionsMarshal.AsSpan(hand);
+            int left = CardMask.Codes(held & ~move, cardsLeft);
+            hand.RemoveRange(left, cardsLeft.Length - left);
+            mover.HandLost(move);
+            return;
+        }
+        ulong pending = move;
+        if (pending == 0 && !CardSpans.TryMask(CollectionsMarshal.AsSpan(cards), out pending))
         {
             foreach (int code in cards)
                 hand.Remove(code);
+            mover.HandChanged();
             return;
         }
+        ulong taken = pending;
         var span = CollectionsMarshal.AsSpan(hand);
         int kept = 0;
         foreach (int code in span)
@@ -498,6 +609,7 @@ public partial class TLGame
         }
         // A card the hand did not hold removes nothing, as Remove does.
         hand.RemoveRange(kept, span.Length - kept);
+        mover.HandLost(taken & ~pending);
     }
 
     // The table's cards alternate between two lists the match owns, so a play allocates nothing: the
@@ -514,6 +626,16 @@ public partial class TLGame
         list.Clear();
         foreach (byte code in moveCard)
             list.Add(code);
+        return list;
+    }
+
+    // The owned list that is not the table, holding the cards of the mask in ascending order.
+    private List<int> SparePlayList(ulong move)
+    {
+        var list = SpareList();
+        list.Clear();
+        for (ulong rest = move; rest != 0; rest &= rest - 1)
+            list.Add(System.Numerics.BitOperations.TrailingZeroCount(rest));
         return list;
     }
 

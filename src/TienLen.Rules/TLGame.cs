@@ -137,20 +137,22 @@ public partial class TLGame : VNGame
 
     public int[] createCardArrayFromString(List<string> arr) => TLUtils.createCardArrayFromString(arr.ToArray());
 
-    // Within a move, whether its information lines are wanted is looked up once: the lookup reads the
-    // flow's own sinks, which costs more than the rest of a pass. 0: not looked up yet, 1: wanted, 2: not.
-    private bool inMove;
-    private int infoLinesThisMove;
+    // Whether information lines are wanted is looked up once a match, not on the move path: the lookup reads the
+    // flow's own sinks, which costs more than a move. 0: not looked up yet, 1: wanted, 2: not.
+    private int infoLines;
 
-    /// <summary>Whether an information line written now would reach a sink.</summary>
-    internal bool WantsInfoLines()
+    /// <summary>Whether an information line written now would reach a sink (as it stood when the match began).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool WantsInfoLines() => infoLines == 0 ? LookUpInfoLines() : infoLines == 1;
+
+    private bool LookUpInfoLines()
     {
-        if (!inMove)
-            return Services.WritesLog && Log.IsEnabled(LogLevel.Info);
-        if (infoLinesThisMove == 0)
-            infoLinesThisMove = Services.WritesLog && Log.IsEnabled(LogLevel.Info) ? 1 : 2;
-        return infoLinesThisMove == 1;
+        infoLines = Services.WritesLog && Log.IsEnabled(LogLevel.Info) ? 1 : 2;
+        return infoLines == 1;
     }
+
+    // A new match looks the log up again.
+    private void ForgetLogLookup() => infoLines = 0;
 
     private void Debug(string line)
     {

@@ -1,3 +1,6 @@
+using System.Runtime.InteropServices;
+using TienLen.Engine.Core;
+
 namespace TienLen.Engine;
 
 /// <summary>A seat's money, points and hand.</summary>
@@ -16,6 +19,47 @@ public class VNPlayer : Player
 
     // Where the match last found this seat in its list of players; checked before it is used.
     internal int seatHint;
+
+    // The hand as a card mask, the form the rules' core works on, with the list and the count it was read from.
+    // The engine updates it with every change it makes to the hand; a list replaced from outside, or of another
+    // length, is read again.
+    private ulong handMask;
+    private List<int>? maskedHand;
+    private int maskedCount;
+
+    /// <summary>The hand as a card mask; false when it is not an ascending list of distinct codes 0..51.</summary>
+    internal bool TryHandMask(out ulong mask)
+    {
+        var list = hand;
+        if (ReferenceEquals(list, maskedHand) && list.Count == maskedCount)
+        {
+            mask = handMask;
+            return true;
+        }
+        maskedHand = null;
+        if (list == null || !CardMask.TryAscending(CollectionsMarshal.AsSpan(list), out mask))
+        {
+            mask = 0;
+            return false;
+        }
+        handMask = mask;
+        maskedHand = list;
+        maskedCount = list.Count;
+        return true;
+    }
+
+    /// <summary>The engine took these cards out of the hand list.</summary>
+    internal void HandLost(ulong cards)
+    {
+        if (ReferenceEquals(hand, maskedHand))
+        {
+            handMask &= ~cards;
+            maskedCount = hand.Count;
+        }
+    }
+
+    /// <summary>The engine changed the hand list in another way: it is read again when next needed.</summary>
+    internal void HandChanged() => maskedHand = null;
 
     public VNPlayer()
     {

@@ -34,13 +34,16 @@ public static class Program
                 "simulate" => SimulateCommand.Run(options),
                 SaveLoopCommand.Name => SaveLoopCommand.Run(options),
                 ProfileCommand.Name => ProfileCommand.Run(options),
+                StatsCommand.Name => StatsCommand.Run(options),
+                HistoryCommand.Name => HistoryCommand.Run(options),
                 _ => throw new CommandLineException($"Unknown command '{options.Command}'."),
             };
         }
         catch (CommandLineException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("Run with --help to see the options.");
+            if (e.PointsToHelp)
+                Console.Error.WriteLine("Run with --help to see the options.");
             return 2;
         }
     }

@@ -7,6 +7,7 @@ using TienLen.Platform.Device;
 using TienLen.Platform.Diagnostics;
 using TienLen.Platform.Hosting;
 using TienLen.Platform.Imaging;
+using TienLen.Platform.Files;
 using TienLen.Platform.Logging;
 using TienLen.Platform.Raylib.Audio;
 using TienLen.Platform.Raylib.Canvas;
@@ -35,6 +36,7 @@ public sealed class RaylibHost : IDisposable
     private readonly FontSet fonts;
     private readonly RaylibRenderer renderer;
     private readonly ChangeTrackingRenderer changes;
+    private readonly RaylibInputSource input;
     private readonly IAudioOutput audio;
     private readonly PauseTracker pauseTracker = new();
     private int appliedFrameRate;
@@ -42,7 +44,7 @@ public sealed class RaylibHost : IDisposable
     private bool iconPending = true;
     private bool paced = true;
     private long lastFrameStart;
-    private long nextFrameDue;
+    private readonly FramePacer pacer = new(Stopwatch.Frequency);
     private long lastPresent;
     private bool wasMinimised;
     private bool wasFocused = true;
@@ -87,7 +89,8 @@ public sealed class RaylibHost : IDisposable
         changes = new ChangeTrackingRenderer(renderer);
         audio = RaylibAudioOutput.Open(options.Silent);
 
-        Game = new GameHost(changes, audio, new RaylibInputSource(() => target.Layout), new Vector2(canvasWidth, canvasHeight))
+        input = new RaylibInputSource(() => target.Layout);
+        Game = new GameHost(changes, audio, input, new Vector2(canvasWidth, canvasHeight))
         {
             CatchErrors = true,
             TargetFrameRate = options.TargetFrameRate,
@@ -281,15 +284,19 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    /// <summary>Writes <see cref="CaptureCanvasPng"/> to <paramref name="path"/>, replacing the file only once it is complete.</summary>
+    /// <summary>Writes <see cref="CaptureCanvasPng"/> to <paramref name="path"/>, replacing the file only once it is complete.
+    /// Throws <see cref="NotARegularFileException"/>, writing nothing, when the path (or its temporary file) holds anything
+    /// but a regular file: a device such as /dev/full is never replaced by a picture.</summary>
     public void SaveScreenshot(string path)
     {
-        byte[] png = CaptureCanvasPng();
         string full = Path.GetFullPath(path);
+        string temporary = full + ".tmp";
+        RegularFile.EnsureWritable(full);
+        RegularFile.EnsureWritable(temporary);
+        byte[] png = CaptureCanvasPng();
         string? folder = Path.GetDirectoryName(full);
         if (folder != null)
             Directory.CreateDirectory(folder);
-        string temporary = full + ".tmp";
         File.WriteAllBytes(temporary, png);
         File.Move(temporary, full, overwrite: true);
     }
@@ -307,13 +314,6 @@ public sealed class RaylibHost : IDisposable
         }
         if (Game.IsQuitRequested)
             return false;
-
-        // F11 switches between the window and the whole screen, as desktop games do.
-        if (IsKeyPressed(KeyboardKey.F11))
-        {
-            ToggleBorderlessWindowed();
-            changes.ForceRedraw();
-        }
 
         int width = GetScreenWidth(), height = GetScreenHeight();
         if (width != windowWidth || height != windowHeight)
@@ -342,6 +342,12 @@ public sealed class RaylibHost : IDisposable
         lastFrameStart = start;
         firstFrame = false;
         Game.Tick(delta);
+        // F11 switches between the window and the whole screen, as desktop games do; the new size is read next frame.
+        if (input.TakeFullScreenToggle())
+        {
+            ToggleBorderlessWindowed();
+            changes.ForceRedraw();
+        }
         long ticked = Stopwatch.GetTimestamp();
         // Closed from the task bar while minimised and refused (the game asks first): the question must be seen.
         if (closeAsked && !Game.IsQuitRequested && minimised)
@@ -407,18 +413,9 @@ public sealed class RaylibHost : IDisposable
         int rate = minimised ? Math.Min(MinimisedFrameRate, appliedFrameRate <= 0 ? MinimisedFrameRate : appliedFrameRate) : appliedFrameRate;
         if (!paced || rate <= 0)
             return;
-        long period = Stopwatch.Frequency / rate;
-        long now = Stopwatch.GetTimestamp();
-        // Due one period after the previous due time, so the rate holds on average; after a frame
-        // that ran late by more than a period, counted again from this frame's start.
-        long due = nextFrameDue + period;
-        if (nextFrameDue == 0 || due < frameStart)
-            due = frameStart + period;
-        nextFrameDue = due;
-        long wait = due - now;
-        if (wait <= 0)
-            return;
-        Thread.Sleep(TimeSpan.FromTicks(wait * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
+        TimeSpan wait = pacer.WaitAfter(frameStart, Stopwatch.GetTimestamp(), rate);
+        if (wait > TimeSpan.Zero)
+            Thread.Sleep(wait);
     }
 
     private void ApplyFrameRate()

@@ -22,8 +22,6 @@ internal interface IWindowInput
     /// </summary>
     IReadOnlyList<(MouseButton Button, bool Pressed)>? TakeButtonEvents();
 
-    bool IsKeyPressed(KeyboardKey key);
-
     bool IsKeyPressedRepeat(KeyboardKey key);
 
     bool IsKeyDown(KeyboardKey key);

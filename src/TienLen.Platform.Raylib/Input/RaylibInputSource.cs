@@ -11,7 +11,8 @@ namespace TienLen.Platform.Raylib.Input;
 /// Mouse and keyboard of the window, as the game's input: the left button is the pointer, its
 /// position is mapped into canvas units through the letterbox, and Escape (or the mouse's back
 /// button) is the back key. Every press counts, even one released within the same frame: keys come
-/// from the queue of pressed keys, buttons from the window's own events where they can be seen.
+/// from the queue of pressed keys (held keys add their repeats), buttons from the window's own events where they
+/// can be seen. F11, the window's own key, is taken from the same queue for the host (<see cref="TakeFullScreenToggle"/>).
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
@@ -21,6 +22,7 @@ public sealed class RaylibInputSource : IInputSource
     private readonly Func<CanvasLayout> layout;
     private readonly IWindowInput input;
     private Vector2? lastPosition;
+    private bool fullScreenToggle;
 
     /// <param name="layout">Where the canvas sits in the window this frame.</param>
     public RaylibInputSource(Func<CanvasLayout> layout) : this(layout, new RaylibWindowInput()) { }
@@ -58,23 +60,31 @@ public sealed class RaylibInputSource : IInputSource
                 frame.KeysPressed.Add(key);
             if (queued == (int)KeyboardKey.Escape)
                 frame.BackPressed = true;
+            if (queued == (int)KeyboardKey.F11)
+                fullScreenToggle = true;
         }
         foreach (var (key, raylibKey) in KeyMap)
         {
             // A held key repeats, so holding Backspace in a text field keeps deleting.
-            if (input.IsKeyPressed(raylibKey) || input.IsKeyPressedRepeat(raylibKey))
+            if (input.IsKeyPressedRepeat(raylibKey))
                 frame.KeysPressed.Add(key);
             if (input.IsKeyDown(raylibKey))
                 frame.KeysHeld.Add(key);
         }
-        if (input.IsKeyPressed(KeyboardKey.Escape))
-            frame.BackPressed = true;
 
         for (int c = input.NextCharPressed(); c != 0; c = input.NextCharPressed())
         {
             if (Rune.IsValid(c))
                 frame.TypedText.Append(new Rune(c).ToString());
         }
+    }
+
+    /// <summary>Whether F11 was pressed since the last call (however short the tap): the host switches the full screen.</summary>
+    public bool TakeFullScreenToggle()
+    {
+        bool pressed = fullScreenToggle;
+        fullScreenToggle = false;
+        return pressed;
     }
 
     // Without the window's events, presses and releases are known only from the buttons' states per frame.

@@ -28,7 +28,6 @@ internal sealed class RaylibWindowInput : IWindowInput
 
     public IReadOnlyList<(MouseButton Button, bool Pressed)>? TakeButtonEvents() => buttons?.Take();
 
-    public bool IsKeyPressed(KeyboardKey key) => Raylib_cs.Raylib.IsKeyPressed(key);
 
     public bool IsKeyPressedRepeat(KeyboardKey key) => Raylib_cs.Raylib.IsKeyPressedRepeat(key);
 

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using TienLen.Platform.Files;
 using TienLen.Platform.Logging;
 using static Raylib_cs.Raylib;
 
@@ -52,18 +53,25 @@ internal sealed class FontAtlas : IDisposable
 
     /// <summary>
     /// The work of <see cref="Build"/> that needs no graphics context: reading, rasterising (the sizes
-    /// side by side) and packing. Safe on any thread; null (logged) when the file cannot be used.
+    /// side by side) and packing. Safe on any thread; null (logged) when the file cannot be used: not a regular
+    /// file, too large, or not a font the rasteriser can read safely (<see cref="FontFileCheck"/>).
     /// </summary>
     public static unsafe PackedGlyphs? Pack(string path, IReadOnlyList<int> sizes, int[] codepoints)
     {
         byte[] file;
         try
         {
-            file = File.ReadAllBytes(path);
+            file = RegularFile.ReadAll(path, FontFileCheck.MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Cannot read the font {path}: {e.Message}");
+            return null;
+        }
+        // The rasteriser trusts every offset in the file: a damaged font would crash the process.
+        if (FontFileCheck.Problem(file, codepoints) is string problem)
+        {
+            Log.Error($"The font {path} cannot be used: {problem}.");
             return null;
         }
 

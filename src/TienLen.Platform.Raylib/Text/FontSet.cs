@@ -153,6 +153,8 @@ internal sealed class FontSet : IDisposable
         {
             boldTried = true;
             bold = FontAtlas.Build(boldPath, AtlasSizes, codepoints);
+            if (bold == null)
+                Log.Warning($"The bold font {boldPath} cannot be used; bold text is drawn with the regular face.");
         }
         return bold ?? regular;
     }

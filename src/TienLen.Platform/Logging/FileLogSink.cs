@@ -1,8 +1,10 @@
 using System.Text;
+using TienLen.Platform.Files;
 
 namespace TienLen.Platform.Logging;
 
-/// <summary>Appends lines to a log file. Failures to write are swallowed: the log carries no behaviour.</summary>
+/// <summary>Appends lines to a log file. Failures to write are swallowed: the log carries no behaviour. A path that
+/// holds no regular file (a FIFO, a device) is never opened; <see cref="Problem"/> says so.</summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly object gate = new();
@@ -16,6 +18,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
     }
 
     public string Path { get; }
+
+    /// <summary>Why the file could not be opened the last time it was tried, or null once it is open.</summary>
+    public string? Problem { get; private set; }
 
     public void Write(in LogEntry entry)
     {
@@ -46,18 +51,21 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    private static StreamWriter? Open(string path)
+    private StreamWriter? Open(string path)
     {
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-            return new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false))
+            var writer = new StreamWriter(RegularFile.OpenAppend(path), new UTF8Encoding(false))
             {
                 AutoFlush = true,
             };
+            Problem = null;
+            return writer;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
+            Problem = e.Message;
             return null;
         }
     }

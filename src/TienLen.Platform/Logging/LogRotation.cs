@@ -1,3 +1,5 @@
+using TienLen.Platform.Files;
+
 namespace TienLen.Platform.Logging;
 
 /// <summary>
@@ -26,8 +28,9 @@ public static class LogRotation
         ArgumentOutOfRangeException.ThrowIfLessThan(keep, 1);
         try
         {
-            var current = new FileInfo(path);
-            if (!current.Exists || current.Length == 0)
+            // A log that is not a regular file (a FIFO, a link to /dev/null) is someone's choice: left where it is.
+            var current = FileEntry.Inspect(path);
+            if (!current.IsRegular || current.Length == 0)
                 return null;
             File.Delete(OlderRunPath(path, keep));
             for (int age = keep - 1; age >= 0; age--)

@@ -1,3 +1,4 @@
+using TienLen.Platform.Files;
 using TienLen.Platform.Logging;
 
 namespace TienLen.Platform.Storage;
@@ -25,16 +26,25 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>False when the folder could not be locked at all (read-only, full) and the game goes on without.</summary>
     public bool IsHeld => stream != null;
 
+    /// <summary>Why the folder is not locked (one line, also in the log); null while the lock is held.</summary>
+    public string? Problem { get; private init; }
+
     // EWOULDBLOCK from flock on Linux; a sharing or lock violation on Windows.
     private static bool IsHeldElsewhere(IOException e) => e.HResult == 11 || (e.HResult & 0xFFFF) is 32 or 33;
 
     /// <summary>Takes the lock of <paramref name="dataFolder"/> (created if need be). Throws
     /// <see cref="DataFolderInUseException"/> when another copy holds it. A folder where no lock can be taken
-    /// (read-only, full) gives a lock that is not held, with a warning in the log.</summary>
+    /// (read-only, full) gives a lock that is not held, with a warning in the log; so does a lock file that is
+    /// not a regular file (a FIFO, a link to a device), which is left as it is.</summary>
     public static DataFolderLock Acquire(string dataFolder)
     {
         Directory.CreateDirectory(dataFolder);
         string path = System.IO.Path.Combine(dataFolder, FileName);
+        // Only a regular file can be locked: a FIFO would fail with an unexpected error and a device
+        // (/dev/urandom) would look like a lock held by another copy.
+        var entry = FileEntry.Inspect(path);
+        if (!entry.CanBeWritten)
+            return NotHeld(path, $"The data folder {dataFolder} cannot be locked: its lock file {path} is {entry.Description}, not a regular file; a second copy of the game would not be stopped.");
         FileStream stream;
         try
         {
@@ -45,12 +55,11 @@ public sealed class DataFolderLock : IDisposable
         {
             throw new DataFolderInUseException(dataFolder, e);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             // A folder that cannot be written (read-only, full) cannot be saved over by anyone either;
             // the game still starts and shows what it has.
-            Log.Warning($"The data folder {dataFolder} cannot be locked ({e.Message}); a second copy of the game would not be stopped.");
-            return new DataFolderLock(path, null);
+            return NotHeld(path, $"The data folder {dataFolder} cannot be locked ({e.Message}); a second copy of the game would not be stopped.");
         }
         // Who holds it, for whoever looks into the folder; the lock itself is what counts.
         try
@@ -60,11 +69,17 @@ public sealed class DataFolderLock : IDisposable
             stream.Write(pid);
             stream.Flush();
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or NotSupportedException)
         {
             // A full disk does not make the lock any weaker.
         }
         return new DataFolderLock(path, stream);
+    }
+
+    private static DataFolderLock NotHeld(string path, string problem)
+    {
+        Log.Warning(problem);
+        return new DataFolderLock(path, null) { Problem = problem };
     }
 
     /// <summary>Releases the lock; the file stays (deleting it could race with a copy taking it).</summary>

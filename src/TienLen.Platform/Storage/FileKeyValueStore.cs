@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using TienLen.Platform.Files;
 using TienLen.Platform.Logging;
 using TienLen.Platform.Time;
 
@@ -10,12 +11,16 @@ namespace TienLen.Platform.Storage;
 /// Strings under string keys, kept in one JSON object file. Changes stay in memory until <see cref="Flush"/>.
 /// A flush writes a temporary file, forces it to disk and renames it over the store; the copy it replaces
 /// becomes the backup (<c>.bak</c>). A damaged file is never overwritten: it is moved aside as
-/// <c>.damaged-&lt;UTC stamp&gt;</c>, and the backup is used if it reads.
+/// <c>.damaged-&lt;UTC stamp&gt;</c>, and the backup is used if it reads. Only regular files of at most
+/// <see cref="MaxFileBytes"/> are read; anything else in their place (a FIFO, a device, a directory) counts as damage.
 /// </summary>
 public sealed class FileKeyValueStore : IKeyValueStore
 {
     /// <summary>The file name used inside the data folder.</summary>
     public const string DefaultFileName = "store.json";
+
+    /// <summary>Far above any real store (a profile with a picture is a few hundred kilobytes); a larger file is damaged.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
 
     private static readonly byte[] Utf8Bom = { 0xEF, 0xBB, 0xBF };
 
@@ -25,6 +30,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
     private bool dirty;
     private string? writeRefusal;
     private bool damageFound;
+    private bool backupRefusedReported;
 
     /// <summary>Opens (or starts) the store at <paramref name="filePath"/>; damaged files are dealt with at once.</summary>
     public FileKeyValueStore(string filePath)
@@ -102,29 +108,56 @@ public sealed class FileKeyValueStore : IKeyValueStore
         {
             if (writeRefusal != null)
                 throw new IOException(writeRefusal);
-            if (!dirty && File.Exists(FilePath))
+            if (!dirty && FileEntry.Inspect(FilePath).IsRegular)
                 return;
 
             byte[] bytes = Serialize(values);
+            var temp = FileEntry.Inspect(TempPath);
             try
             {
+                // Opening a FIFO in the temporary file's place would wait for ever; what is there is left alone.
+                if (!temp.CanBeWritten)
+                    throw new NotARegularFileException(temp);
                 using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
                 {
                     stream.Write(bytes);
                     stream.Flush(flushToDisk: true);
                 }
-                // The current file was read or written by us, so it is good: it becomes the backup.
-                if (File.Exists(FilePath))
-                    File.Move(FilePath, BackupPath, overwrite: true);
-                File.Move(TempPath, FilePath, overwrite: false);
+                // The current file was read or written by us, so it is good: it becomes the backup. A backup that
+                // cannot be replaced (a directory in its place) must not keep the new data from being saved.
+                bool replaceCurrent = FileEntry.Inspect(FilePath).IsRegular && !TryRotateBackup();
+                File.Move(TempPath, FilePath, overwrite: replaceCurrent);
                 dirty = false;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                TryDelete(TempPath);
+                if (temp.CanBeWritten)
+                    TryDelete(TempPath);
                 Log.Error($"Could not save the store to {FilePath}: {e.Message}");
                 throw new IOException($"Could not save the store to {FilePath}: {e.Message}", e);
             }
+        }
+    }
+
+    // Moves the current file to the backup; false (reported once until it works again) when that cannot be done.
+    // Only a backup of ours is replaced: a FIFO, a device link or a directory in its place is left as it is.
+    private bool TryRotateBackup()
+    {
+        try
+        {
+            var backup = FileEntry.Inspect(BackupPath);
+            if (!(backup.IsRegular || backup.Kind == FileKind.Absent))
+                throw new NotARegularFileException(backup);
+            File.Move(FilePath, BackupPath, overwrite: true);
+            backupRefusedReported = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!backupRefusedReported)
+                Log.Warning($"The store's previous copy {BackupPath} cannot be replaced ({e.Message}); the store is saved without it.");
+            backupRefusedReported = true;
+            return false;
         }
     }
 
@@ -133,15 +166,21 @@ public sealed class FileKeyValueStore : IKeyValueStore
         // A flush renames the old file to the backup before it renames the temporary file into place.
         // Stopped between the two, the temporary file is complete (it was forced to disk first); otherwise
         // it is a half-written leftover and the store file is untouched.
-        if (File.Exists(TempPath))
+        var temp = FileEntry.Inspect(TempPath);
+        if (temp.IsRegular)
         {
-            if (!File.Exists(FilePath) && TryRead(TempPath, out _))
+            if (!FileEntry.Inspect(FilePath).Exists && TryRead(TempPath, out _))
                 File.Move(TempPath, FilePath);
             else
                 TryDelete(TempPath);
         }
+        else if (temp.Exists)
+        {
+            // Not written by a flush; kept, out of the next flush's way.
+            SetAside(TempPath, out _);
+        }
 
-        bool mainExists = File.Exists(FilePath);
+        bool mainExists = FileEntry.Inspect(FilePath).Exists;
         if (mainExists && TryRead(FilePath, out var fromMain))
         {
             Fill(fromMain);
@@ -151,7 +190,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
         if (mainExists)
             MoveAside(FilePath);
 
-        if (File.Exists(BackupPath))
+        if (FileEntry.Inspect(BackupPath).Exists)
         {
             if (TryRead(BackupPath, out var fromBackup))
             {
@@ -178,34 +217,52 @@ public sealed class FileKeyValueStore : IKeyValueStore
     private void MoveAside(string path)
     {
         damageFound = true;
-        string stamp = WallClock.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
-        string target = path + ".damaged-" + stamp;
-        for (int n = 1; Path.Exists(target); n++)
-            target = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        try
-        {
-            File.Move(path, target);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        string? target = SetAside(path, out string? problem);
+        if (target == null)
         {
             // Writing would replace the damaged file, so the store keeps its data in memory only.
-            writeRefusal = $"The store file {path} is damaged and could not be moved aside ({e.Message}); nothing is written over it.";
+            writeRefusal = $"The store file {path} is damaged and could not be moved aside ({problem}); nothing is written over it.";
             Log.Error(writeRefusal);
             return;
         }
         damagedCopies.Add(target);
+    }
+
+    // Renames what is at path (a file, a link, a FIFO, a directory) to a ".damaged-<stamp>" name beside it; null when it cannot be.
+    private static string? SetAside(string path, out string? problem)
+    {
+        problem = null;
+        string stamp = WallClock.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        string target = path + ".damaged-" + stamp;
+        for (int n = 1; FileEntry.Inspect(target).Exists; n++)
+            target = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            // A link is moved as a link; the rename never opens what it leads to.
+            if (FileEntry.Inspect(path).Kind == FileKind.Directory && new DirectoryInfo(path).LinkTarget == null)
+                Directory.Move(path, target);
+            else
+                File.Move(path, target);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return null;
+        }
         Log.Warning($"The store file {path} could not be read and was moved to {target}.");
+        return target;
     }
 
     /// <summary>Reads a store file without opening it as a store (nothing on disk changes). False, with a
-    /// warning in the log, when the file is missing, unreadable or not a store: JSON that is not one object of
-    /// texts, or text that is not valid UTF-8. A leading byte order mark is allowed.</summary>
+    /// warning in the log, when the file is missing, unreadable or not a store: not a regular file, larger than
+    /// <see cref="MaxFileBytes"/>, JSON that is not one object of texts, or text that is not valid UTF-8. A leading
+    /// byte order mark is allowed.</summary>
     public static bool TryReadFile(string path, out Dictionary<string, string> read)
     {
         read = new Dictionary<string, string>(StringComparer.Ordinal);
         try
         {
-            byte[] bytes = File.ReadAllBytes(path);
+            byte[] bytes = RegularFile.ReadAll(path, MaxFileBytes);
             // A text editor may add a byte order mark; the content is still good.
             ReadOnlyMemory<byte> json = bytes.AsSpan().StartsWith(Utf8Bom) ? bytes.AsMemory(Utf8Bom.Length) : bytes;
             using var document = JsonDocument.Parse(json);

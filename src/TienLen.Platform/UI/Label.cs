@@ -6,14 +6,15 @@ namespace TienLen.Platform.UI;
 /// <summary>
 /// Text in the node's rectangle: colour, font size, alignment, wrapping at the rectangle's width, and the
 /// colour markup of <see cref="RichText"/> (for example "15K &lt;color=white&gt;xu&lt;/color&gt;").
-/// With <see cref="ShrinkToFit"/> the font size steps down until the text fits the rectangle.
+/// With <see cref="ShrinkToFit"/> the font size steps down until the text fits the rectangle; with
+/// <see cref="Ellipsis"/> a one-line text that still does not fit is cut and ends with "…".
 /// A label does not catch the pointer unless <see cref="Graphic.RaycastTarget"/> is set.
 /// </summary>
 public sealed class Label : Graphic
 {
     private string value = "";
     private LaidOutText? laidOut;
-    private (string Text, float Size, Vector2 Box, Color Color, TextAnchor Anchor, bool Wrap, bool Rich, float Spacing, bool Shrink, bool Caps, ITextMeasurer? Measurer) cacheKey;
+    private (string Text, float Size, Vector2 Box, Color Color, TextAnchor Anchor, bool Wrap, bool Rich, float Spacing, bool Shrink, bool Caps, bool Ellipsis, ITextMeasurer? Measurer) cacheKey;
     private float laidOutFontSize;
 
     /// <summary>A label that lets the pointer through to what lies behind it.</summary>
@@ -50,6 +51,11 @@ public sealed class Label : Graphic
     /// <summary>Step the font size down (not below <see cref="MinFontSize"/>) until the text fits.</summary>
     public bool ShrinkToFit { get; set; }
 
+    /// <summary>Keep the text on one line; when it is wider than the rectangle (after any shrinking), cut it after
+    /// the last letter that fits, as the renderer's font measures it, and end it with "…". <see cref="Text"/>
+    /// keeps the whole text.</summary>
+    public bool Ellipsis { get; set; }
+
     /// <summary>The smallest size <see cref="ShrinkToFit"/> goes down to.</summary>
     public float MinFontSize { get; set; } = 10f;
 
@@ -78,7 +84,7 @@ public sealed class Label : Graphic
     public LaidOutText Layout(ITextMeasurer measurer)
     {
         ArgumentNullException.ThrowIfNull(measurer);
-        var key = (value, FontSize, Node.Size, Color, Alignment, Wrap, SupportRichText, LineSpacing, ShrinkToFit, AllCaps, (ITextMeasurer?)measurer);
+        var key = (value, FontSize, Node.Size, Color, Alignment, Wrap, SupportRichText, LineSpacing, ShrinkToFit, AllCaps, Ellipsis, (ITextMeasurer?)measurer);
         if (laidOut != null && key == cacheKey) return laidOut;
 
         var runs = Runs();
@@ -92,6 +98,11 @@ public sealed class Label : Graphic
                 size = Math.Max(MinFontSize, size - 1f);
                 result = LayoutAt(runs, box, size, measurer);
             }
+        }
+        if (Ellipsis && result.Width > box.X + 0.01f)
+        {
+            float fitSize = size;
+            result = LayoutAt(TextEllipsis.Fit(runs, box.X, s => measurer.MeasureText(s, fitSize).X), box, size, measurer);
         }
         laidOut = result;
         laidOutFontSize = size;
@@ -158,7 +169,7 @@ public sealed class Label : Graphic
     private string Caps(string s) => AllCaps ? s.ToUpperInvariant() : s;
 
     private LaidOutText LayoutAt(IReadOnlyList<TextRun> runs, Vector2 box, float size, ITextMeasurer measurer) =>
-        TextLayout.Layout(runs, box.X, box.Y, Alignment, Wrap, LineHeight(measurer, size) * LineSpacing, s => measurer.MeasureText(s, size).X);
+        TextLayout.Layout(runs, box.X, box.Y, Alignment, Wrap && !Ellipsis, LineHeight(measurer, size) * LineSpacing, s => measurer.MeasureText(s, size).X);
 
     private static float LineHeight(ITextMeasurer measurer, float size)
     {

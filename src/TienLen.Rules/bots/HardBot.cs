@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using TienLen.Platform.Randomness;
 
 namespace TienLen.Engine.Bots;
 
@@ -59,16 +58,17 @@ public sealed class HardBot : IBotStrategy
         var refused = new bool[options.Count];
         int active = options.Count;
         int rounds = 0;
+        var draws = new RoundDraws();
         while (rounds < Budget.MinRounds
                || (playouts + active <= Budget.MaxPlayouts && Stopwatch.GetElapsedTime(start) < Budget.TimeLimit))
         {
             var hands = HandSampler.Deal(view, random);
-            int draws = random.Next();
+            draws.Reset(random.Next());
             for (int i = 0; i < options.Count; i++)
             {
                 if (dropped[i])
                     continue;
-                double result = PlayoutMatch.Run(view, hands, options[i], new SeededRandomSource(draws));
+                double result = PlayoutMatch.Run(view, hands, options[i], draws.Replay());
                 if (double.IsNaN(result))
                 {
                     refused[i] = dropped[i] = true;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using TienLen.Engine.Bots;
@@ -189,18 +190,22 @@ public sealed class SimulationTable : IMatchListener
 
     private void CheckCardsAccounted(string when)
     {
-        // Each card once: 52 codes in range setting 52 different bits. Only a fault takes the slow way that names it.
-        ulong seen = 0;
-        int count = 0;
-        bool outOfRange = false;
+        // Each card once: the hands' masks and the plays' mask hold 52 different cards, counted by popcount.
+        // Only a fault (or a hand that is not an ascending list of cards) takes the slow way that names it.
+        ulong seen = playedBits;
+        int count = playedCount;
         var players = Game.players;
         for (int seat = 0; seat < players.Count; seat++)
-            AddToMask(CollectionsMarshal.AsSpan(players[seat].hand), ref seen, ref count, ref outOfRange);
-        // The plays so far were added to their mask one play at a time.
-        seen |= playedBits;
-        count += playedCount;
-        outOfRange |= playedOutOfRange;
-        if (!outOfRange && count == CardCode.Count && seen == AllCards)
+        {
+            if (!players[seat].TryHandMask(out ulong hand))
+            {
+                ReportCardFault(when);
+                return;
+            }
+            seen |= hand;
+            count += BitOperations.PopCount(hand);
+        }
+        if (!playedOutOfRange && count == CardCode.Count && seen == AllCards)
             return;
         ReportCardFault(when);
     }

@@ -25,6 +25,7 @@ public sealed class AutoPlayDriver
     private readonly eMode mode;
     private readonly int? matches;
     private readonly Action? onLastReveal;
+    private readonly IReadOnlyList<IReadOnlyList<int>>? practiceDeal;
     private TLController? controller;
     private double lastRevealAt = -1;
     private bool lastRevealTaken;
@@ -33,11 +34,13 @@ public sealed class AutoPlayDriver
     private BaseDialog? stubbornDialog;
     private double stubbornSince;
 
-    public AutoPlayDriver(eMode mode, int? matches, Action? onLastReveal = null)
+    /// <param name="practiceDeal">Enter the practice table with this deal instead of a table of the mode.</param>
+    public AutoPlayDriver(eMode mode, int? matches, Action? onLastReveal = null, IReadOnlyList<IReadOnlyList<int>>? practiceDeal = null)
     {
         this.mode = mode;
         this.matches = matches;
         this.onLastReveal = onLastReveal;
+        this.practiceDeal = practiceDeal;
     }
 
     /// <summary>Matches finished since the driver started.</summary>
@@ -173,6 +176,12 @@ public sealed class AutoPlayDriver
         var game = controller!.getGame();
         if (game == null)
             return;
+        if (practiceDeal != null)
+        {
+            PracticeTable.Open(practiceDeal);
+            Log.Info("Autoplay: the practice table with the given deal.");
+            return;
+        }
         long stake = mode == eMode.CHOOSE_TABLE ? HighestStakeFor(data.GetCoin()) : 0;
         if (stake > 0)
         {

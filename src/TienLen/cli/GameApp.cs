@@ -1,5 +1,6 @@
 using System.Globalization;
 using TienLen.Platform.Diagnostics;
+using TienLen.Platform.Files;
 using TienLen.Platform.Logging;
 using TienLen.Config;
 using TienLen.Profile;
@@ -54,6 +55,9 @@ public static class GameApp
             throw new CommandLineException("--boot-report goes alone: not with --screenshot.");
         // A wrong database address is refused before anything is opened.
         var database = DesktopServices.DatabaseSettings(options.DatabaseUrl);
+        // The picture replaces its file: a device or a directory by that name is never replaced.
+        if (options.ScreenshotFile is string shot && FileEntry.Inspect(shot) is { CanBeWritten: false } taken)
+            throw new CommandLineException($"--screenshot {shot}: it is {taken.Description}, not a regular file to write the picture to.");
 
         string dataFolder = DataFolder.Resolve(options.DataDir);
         try
@@ -68,6 +72,8 @@ public static class GameApp
         string logPath = Path.Combine(dataFolder, LogFileName);
         string? rotationProblem = LogRotation.RotateOldRuns(logPath, KeptOlderLogs);
         using var logFile = new FileLogSink(logPath);
+        if (logFile.Problem != null)
+            Console.Error.WriteLine($"This run keeps no log: {logFile.Problem}");
         var boundedLog = new SizeCappedLogSink(logFile, MaxLogBytesPerRun);
         Log.AddSink(boundedLog);
         try
@@ -108,6 +114,8 @@ public static class GameApp
                 return 1;
             }
             StartupTimeline.Mark(DataFolderMark);
+            if (storage.LockProblem != null)
+                Console.Error.WriteLine(storage.LockProblem);
             if (storage.Problem != null)
                 Console.Error.WriteLine(storage.Problem);
             // Closed after the window: quitting saves the profile into the store first.
@@ -161,6 +169,8 @@ public static class GameApp
                 return TableBenchmark(host, tableFrames, options.ScreenshotFile);
             if (extra.AutoPlay)
                 return AutoPlay(host, extra, options.ScreenshotFile);
+            if (extra.Deal is { } deal)
+                OpenPracticeAfterStart(host, deal);
             if (extra.BootReport)
                 return BootReport(host);
             if (options.ScreenshotFile is string file)
@@ -190,6 +200,15 @@ public static class GameApp
     {
         host.RunFor(ScreenshotSettleSeconds);
         StartDialog.Open(name, seconds => host.RunFor(seconds));
+    }
+
+    // Lets the start reach the main menu, then sits the player at the practice table with the deal of --deal.
+    private static void OpenPracticeAfterStart(RaylibHost host, int[][] deal)
+    {
+        host.RunFor(ScreenshotSettleSeconds);
+        if (!PracticeTable.Open(deal))
+            Log.Warning("The main menu was not up after the start; --deal plays nothing.");
+        host.RunFor(0.5);
     }
 
     // Runs the start as always until the main menu is on screen, then prints when each stage was reached.
@@ -232,7 +251,7 @@ public static class GameApp
         if (screenshot != null && extra.Matches == null)
             throw new CommandLineException("--screenshot with --autoplay needs --matches N: the picture is the last match's end.");
         int status = 0;
-        var driver = new AutoPlayDriver(extra.Mode, extra.Matches, screenshot == null ? null : () => status = Save(host, screenshot));
+        var driver = new AutoPlayDriver(extra.Mode, extra.Matches, screenshot == null ? null : () => status = Save(host, screenshot), extra.Deal);
         var soak = extra.SoakReportFile is string file
             ? new SoakReport(file, host, string.Create(CultureInfo.InvariantCulture, $"--autoplay --mode {ModeName(extra.Mode)} --speed {extra.Speed} --matches {extra.Matches?.ToString() ?? "-"}"))
             : null;

@@ -9,6 +9,8 @@ public static class HelpText
           TienLen [options]                 open the game window
           TienLen simulate [options]        bots only, no window: play matches and print statistics
           TienLen profile [--data-dir DIR]  print the balance, level and matches played of a stored profile
+          TienLen stats [--data-dir DIR]    print the player's figures over the recorded matches
+          TienLen history [--data-dir DIR]  print the kept matches, newest first, with their deal codes
 
         Options:
           --data-dir DIR        keep the profile, leaderboard and log in DIR
@@ -20,6 +22,8 @@ public static class HelpText
                                 (with --autoplay --matches N: the end reveal of the last match)
           --open-dialog NAME    open a dialog once the menu is up (ShopDialog, MissionDialog, ChooseTableDialog, …;
                                 also QuitConfirm, PurchaseConfirm, SignIn: the back key's, the shop's, the menu's box)
+          --deal CODE           start at a practice table that plays the deal of CODE (from history):
+                                no coins won or lost, no match or mission counted
           --no-sound            play silently (also: TIENLEN_AUDIO=none)
           --autoplay            bots play the human's seat in the window; the game enters a table by itself
           --mode M              with --autoplay: choose-table (default; the highest table the coins may
@@ -31,7 +35,7 @@ public static class HelpText
                                 and leaving stay with the player (or a script clicking in the window)
           --ui-report FILE      keep FILE up to date with what the window shows: the view, the open dialogs,
                                 and each button a click would press, with its rectangle in window pixels
-          --speed K             game time runs K times faster (0 < K <= 100), e.g. --autoplay --speed 8
+          --speed K             game time runs K times faster (0.01 <= K <= 100), e.g. --autoplay --speed 8
           --boot-report         start as always, print when each stage of the start was reached once
                                 the main menu is on screen, and quit
           --frame-bench N       in the middle of a bots' match at the real table (a throwaway profile),

@@ -28,8 +28,14 @@ public sealed class WindowOptions
     /// <summary>How many times faster than real time game time runs.</summary>
     public double Speed { get; private set; } = 1;
 
+    /// <summary>The range of --speed.</summary>
+    public const double MinSpeed = 0.01, MaxSpeed = 100;
+
     /// <summary>With <see cref="AutoPlay"/>: leave the table and quit after this many matches.</summary>
     public int? Matches { get; private set; }
+
+    /// <summary>The deal of <c>--deal CODE</c> (four hands, the player's first): the window starts at a practice table playing it.</summary>
+    public int[][]? Deal { get; private set; }
 
     /// <summary>With <see cref="AutoPlay"/>: the mode to enter (choose-table picks the highest table the coins admit).</summary>
     public Engine.eMode Mode { get; private set; } = Engine.eMode.CHOOSE_TABLE;
@@ -77,9 +83,16 @@ public sealed class WindowOptions
                     break;
                 case "--speed":
                     string speedText = CommandLineOptions.ValueAfter(args, ref i, arg);
-                    if (!double.TryParse(speedText, NumberStyles.Float, CultureInfo.InvariantCulture, out double speed) || !(speed > 0) || speed > 100)
-                        throw new CommandLineException($"--speed needs a number above 0 and at most 100, not '{speedText}'.");
+                    // Slower than a hundredth, the half-second waits of the start take minutes: the game looks frozen.
+                    if (!double.TryParse(speedText, NumberStyles.Float, CultureInfo.InvariantCulture, out double speed) || !(speed >= MinSpeed) || speed > MaxSpeed)
+                        throw new CommandLineException($"--speed needs a number from {MinSpeed.ToString(CultureInfo.InvariantCulture)} to {MaxSpeed.ToString(CultureInfo.InvariantCulture)}, not '{speedText}'.");
                     options.Speed = speed;
+                    break;
+                case "--deal":
+                    string code = CommandLineOptions.ValueAfter(args, ref i, arg);
+                    if (!Engine.Records.DealCode.TryDecode(code, out var hands, out string why))
+                        throw new CommandLineException("--deal: " + why, pointsToHelp: false);
+                    options.Deal = hands;
                     break;
                 case "--matches":
                     options.Matches = CommandLineOptions.ParseWhole(arg, CommandLineOptions.ValueAfter(args, ref i, arg), 1);
@@ -99,8 +112,12 @@ public sealed class WindowOptions
         }
         if (options.BenchScene != null && options.BenchFrames == null)
             throw new CommandLineException("--bench-screen goes with --frame-bench N.");
-        if (options.BootReport && (options.AutoPlay || options.AutoPlaySeat || options.BenchFrames != null || options.OpenDialog != null))
-            throw new CommandLineException("--boot-report goes alone: not with --autoplay, --autoplay-seat, --frame-bench or --open-dialog.");
+        if (options.BootReport && (options.AutoPlay || options.AutoPlaySeat || options.BenchFrames != null || options.OpenDialog != null || options.Deal != null))
+            throw new CommandLineException("--boot-report goes alone: not with --autoplay, --autoplay-seat, --frame-bench, --open-dialog or --deal.");
+        if (options.Deal != null && (options.BenchFrames != null || options.OpenDialog != null))
+            throw new CommandLineException("--deal starts at a practice table: not with --frame-bench or --open-dialog.");
+        if (options.Deal != null && options.Mode == Engine.eMode.PLAY_NOW)
+            throw new CommandLineException("--deal plays by the stake tables' rules: not with --mode play-now.");
         if (options.SoakReportFile != null && !options.AutoPlay)
             throw new CommandLineException("--soak-report goes with --autoplay.");
         if (options.Matches != null && !options.AutoPlay)

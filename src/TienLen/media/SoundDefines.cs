@@ -17,6 +17,10 @@ public static class SoundDefines
         Lose = 7,
         Coin = 8,
         Start = 9,
+        /// <summary>The quiet loop under the menu and the dialogs.</summary>
+        MusicMenu = 10,
+        /// <summary>The quiet loop at the table.</summary>
+        MusicTable = 11,
     }
 
     /// <summary>Whether a configured clip is an effect or music (kept with the row; playback does not read it).</summary>

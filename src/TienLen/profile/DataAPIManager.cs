@@ -84,6 +84,9 @@ public class DataAPIManager : Component, IMatchEffects
         return notice;
     }
 
+    /// <summary>Whether saves reach the disk, and the notices the player is owed about it (shown by the screens).</summary>
+    public SaveFailureNotices SaveNotices { get; } = new();
+
     /// <summary>Number of profile writes so far (every trigger counts).</summary>
     public int SaveCount { get; private set; }
 
@@ -137,6 +140,8 @@ public class DataAPIManager : Component, IMatchEffects
     {
         dataController.InitData(CurrentLeaderboard);
         PendingNotice = ProfileNotice.For(dataController.LoadOutcome, dataController.DamagedCopy);
+        if (dataController.StartSaveFailed)
+            SaveNotices.Failed(dataController.StoreFolder);
         coinChangedSinceSave = false;
         callback?.Invoke();
     }
@@ -160,11 +165,16 @@ public class DataAPIManager : Component, IMatchEffects
         {
             dataController.SaveData();
             SaveCount++;
+            if (SaveNotices.IsFailing)
+                Log.Info("The player profile is saved again.");
+            SaveNotices.Succeeded();
         }
         catch (IOException e)
         {
-            // The store already logged the cause; the profile stays in memory and the next trigger tries again.
+            // The store logged the cause; the profile stays in memory, the next trigger tries again, and the
+            // player is told once that progress is not being kept.
             Log.Error("The player profile could not be saved: " + e.Message);
+            SaveNotices.Failed(dataController.StoreFolder);
         }
     }
 
@@ -222,6 +232,38 @@ public class DataAPIManager : Component, IMatchEffects
 
     public int GetLevel() => dataController.GetLevel();
     public int GetExp() => dataController.GetExp();
+
+    /// <summary>
+    /// Adds <paramref name="amount"/> experience and climbs the levels whose thresholds it now reaches;
+    /// <paramref name="thresholds"/>[k] is the experience of level k + 2 (the level table). Returns the level now.
+    /// A level reached is announced once: <see cref="LevelReached"/> and <see cref="LevelToCelebrate"/>.
+    /// </summary>
+    public int AddExp(int amount, IReadOnlyList<int> thresholds)
+    {
+        var change = LevelProgress.Add(dataController.GetLevel(), dataController.GetExp(), amount, thresholds);
+        dataController.SetExp(change.Exp);
+        if (change.Level > dataController.GetLevel())
+        {
+            dataController.SetLevel(change.Level);
+            LevelToCelebrate = change.Level;
+            LevelReached?.Invoke(change.Level);
+        }
+        return change.Level;
+    }
+
+    /// <summary>Raised with the new level each time experience lifts the player to a higher level.</summary>
+    public event Action<int>? LevelReached;
+
+    /// <summary>The last level reached that no screen has celebrated yet (0 when none); see <see cref="TakeLevelToCelebrate"/>.</summary>
+    public int LevelToCelebrate { get; private set; }
+
+    /// <summary>The level to celebrate, once: the next call answers 0 until another level is reached.</summary>
+    public int TakeLevelToCelebrate()
+    {
+        int level = LevelToCelebrate;
+        LevelToCelebrate = 0;
+        return level;
+    }
 
     public void SetFirstPlaynow(bool b) => dataController.SetFirstPlaynow(b);
 

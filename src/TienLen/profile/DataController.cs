@@ -33,8 +33,14 @@ public class DataController
 
     public ProfileLoadOutcome LoadOutcome { get; private set; }
 
+    /// <summary>True when <see cref="InitData"/> had to save the profile and the store refused.</summary>
+    public bool StartSaveFailed { get; private set; }
+
     /// <summary>Where a damaged profile or store was kept aside at start, or null.</summary>
     public string? DamagedCopy { get; private set; }
+
+    /// <summary>The folder of the store's file, for the player to look at; null for a store kept in memory.</summary>
+    public string? StoreFolder => store is FileKeyValueStore file ? Path.GetDirectoryName(file.FilePath) : null;
 
     private PlayerDataLocal Store => playerDataDAO ?? throw new InvalidOperationException("The player profile is not loaded yet.");
 
@@ -148,7 +154,7 @@ public class DataController
         LoadOutcome = ProfileLoadOutcome.DamagedStartedNew;
     }
 
-    private static void CreateNewPlayer(PlayerDataLocal local, ILeaderboardPublisher? leaderboard)
+    private void CreateNewPlayer(PlayerDataLocal local, ILeaderboardPublisher? leaderboard)
     {
         local.CreateNewData();
         local.SetNewDataMission();
@@ -166,7 +172,7 @@ public class DataController
 
     // A disk that refuses the first write must not stop the start: the profile lives on in memory
     // and the next save trigger tries again.
-    private static void SaveAtStart(PlayerDataLocal local)
+    private void SaveAtStart(PlayerDataLocal local)
     {
         try
         {
@@ -174,6 +180,7 @@ public class DataController
         }
         catch (IOException e)
         {
+            StartSaveFailed = true;
             Log.Error("The player profile could not be saved at start: " + e.Message);
         }
     }
@@ -201,6 +208,8 @@ public class DataController
     public void SetBotLevel(BotLevel level) => Store.SetBotLevel(level);
     public int GetLevel() => Store.GetLevel();
     public int GetExp() => Store.GetExp();
+    public void SetLevel(int level) => Store.SetLevel(level);
+    public void SetExp(int exp) => Store.SetExp(exp);
     public void SetFirstPlaynow(bool b) => Store.SetFirstPlaynow(b);
     public DateTime GetLastFreeCoinDate() => Store.GetLastFreeCoinDate();
     public void SetLastFreeCoinDate(DateTime t) => Store.SetLastFreeCoinDate(t);

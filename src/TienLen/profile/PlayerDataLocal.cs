@@ -93,6 +93,8 @@ public class PlayerDataLocal
 
     public int GetLevel() => Data.playerSave.level;
     public int GetExp() => Data.playerSave.exp;
+    public void SetLevel(int level) => Data.playerSave.level = level;
+    public void SetExp(int exp) => Data.playerSave.exp = exp;
 
     public void SetFirstPlaynow(bool b) => Data.playerSave.isFirstPlayNow = b;
 

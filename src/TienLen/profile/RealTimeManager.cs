@@ -10,8 +10,9 @@ namespace TienLen.Profile;
 
 /// <summary>
 /// The clock of timed rewards: the current time, the 15-minute free-coin wait shared by both bars, and the
-/// daily mission reset at the first start of each new local day. It reads the local wall clock at start and
-/// on every return from the background, and moves it on with the elapsed UTC time in between.
+/// daily mission reset at the first start of each new local day (and once when the stored day lies after today).
+/// It reads the local wall clock at start and on every return from the background, and moves it on with the elapsed
+/// UTC time in between.
 /// </summary>
 public class RealTimeManager : Component
 {
@@ -107,8 +108,10 @@ public class RealTimeManager : Component
         if (store.HasKey(LAST_LOGIN) && ProfileDates.TryParseLocal(store.GetString(LAST_LOGIN), LAST_LOGIN, out var lastLogin))
         {
             m_lastLogin = lastLogin;
-            if (m_lastLogin.Date >= m_realTime.Date)
+            if (m_lastLogin.Date == m_realTime.Date)
                 return;
+            // A new day, or a stored day later than today (the clock was set ahead, then back): left as it was,
+            // the missions would not reset again until that day came. It is replaced by today, resetting once.
             DataAPIManager.Instance.ResetDataMission();
         }
         store.SetString(LAST_LOGIN, ProfileDates.FormatDateTime(m_realTime));

@@ -21,7 +21,7 @@ namespace TienLen.Resources;
 /// <summary>
 /// The main scene: the UI root with the view and dialog managers and the notice strip, the boot driver, the back
 /// key router, the scene loader, the advert manager, the purchase store, the services hub with tracking and reminders,
-/// and the sign-in dialog. The boot driver fills the managers.
+/// the sign-in dialog and the notice that saving fails. The boot driver fills the managers.
 /// </summary>
 public static class MainSceneTemplate
 {
@@ -67,5 +67,6 @@ public static class MainSceneTemplate
         Create(scene.Root, "AdManager", size, Vector2.Zero).AddComponent<AdManager>();
         Create(scene.Root, "PurchaseManager", Vector2.Zero, Vector2.Zero).AddComponent<PurchaseManager>();
         Create(scene.Root, "BootLoader", Vector2.Zero, Vector2.Zero).AddComponent<BootLoaderManager>();
+        Create(scene.Root, "SaveNoticePresenter", Vector2.Zero, Vector2.Zero).AddComponent<SaveNoticePresenter>();
     }
 }

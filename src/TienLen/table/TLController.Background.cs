@@ -11,7 +11,7 @@ namespace TienLen.Table;
 // when the player stays away more than 45 s (or, if the game is closed, by the main menu at the next start).
 public partial class TLController
 {
-    private bool IsPenaltyDue => Node.ActiveInHierarchy && currentMode == eMode.CHOOSE_TABLE && game != null && game.getIsPlaying();
+    private bool IsPenaltyDue => Node.ActiveInHierarchy && currentMode == eMode.CHOOSE_TABLE && game != null && game.getIsPlaying() && !IsPractice;
 
     /// <summary>What quitting now would record as the penalty (the window's close question names it); null when none is due.</summary>
     public long? QuitPenalty => IsPenaltyDue ? game!.CalculateInterruptMoney() : null;

@@ -172,7 +172,7 @@ public partial class TLController
                 continue;
             hub.OnClear();
             hub.OnStart(p);
-            if (currentMode != eMode.CHOOSE_TABLE || p.getMoney() >= floor)
+            if (currentMode != eMode.CHOOSE_TABLE || p.getMoney() >= floor || IsPractice)
                 continue;
             if (p.IsMainPlayer())
             {

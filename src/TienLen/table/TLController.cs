@@ -112,7 +112,7 @@ public partial class TLController : Component, IMatchListener, ITableBackKey
     public void OnJoinTable()
     {
         game = new TLGame(DEFAULT_STAKE, GAME_TIMEOUT);
-        game.setListener(this);
+        game.setListener(RecordedListener(game, practice: false));
         for (int seat = 0; seat < Seats.Length; seat++)
             game.addPlayer(new TLPlayer(Seats[seat].name, Seats[seat].nickName, seat + 1, 10000, seat, seat != 0));
         foreach (var p in Players)
@@ -134,6 +134,7 @@ public partial class TLController : Component, IMatchListener, ITableBackKey
     /// <summary>Each time the table screen opens: a new visit, resuming <paramref name="playnowSaveData"/> when given.</summary>
     public void OnNewGame(PlaynowSaveData? playnowSaveData)
     {
+        ChooseMatchForVisit();
         if (game == null)
             return;
         foreach (var p in Players)
@@ -231,6 +232,7 @@ public partial class TLController : Component, IMatchListener, ITableBackKey
         // The bots play at the difficulty chosen in the settings; a change there counts from the next match.
         if (DataAPIManager.HasInstance)
             game.SetBotLevel(DataAPIManager.Instance.GetBotLevel());
+        PreparePracticeDeal();
         game.startGame();
         panelDealtCard?.SetActive(false);
         game.setPlaying(true);

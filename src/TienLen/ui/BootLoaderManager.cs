@@ -82,6 +82,8 @@ public class BootLoaderManager : Component
                         var sound = SoundManager.Instance;
                         sound.TurnOnMusic(DataAPIManager.Instance.GetBGM());
                         sound.TurnOnSfx(DataAPIManager.Instance.GetSound());
+                        if (sound.Node.GetComponent<MusicByView>() == null)
+                            sound.Node.AddComponent<MusicByView>();
                         ViewManager.Instance.InitView(() =>
                             Step("dialogs", () => DialogManager.Instance.InitDialog(() =>
                                 Step("reward clock", () => RealTimeManager.Instance.InitRealTime(() =>

@@ -89,8 +89,11 @@ public class MainmenuView : BaseView
         ShowPenaltyNotice();
 
         var data = DataAPIManager.Instance;
-        if (DailySupportRule.IsDue(data.GetCoin(), Services.WallClock.UtcNow, data.GetLastFreeCoinDate()))
+        DateTime utcNow = Services.WallClock.UtcNow;
+        if (DailySupportRule.IsDue(data.GetCoin(), utcNow, data.GetLastFreeCoinDate()))
             StartCoroutine(GrantDailySupport());
+        else if (DailySupportRule.IsFromLaterDate(utcNow, data.GetLastFreeCoinDate()))
+            data.SetLastFreeCoinDate(utcNow);
         OfferFinishedRun();
         base.OnEnter(viewParam, callback);
     }

@@ -5,7 +5,7 @@ namespace TienLen.Util;
 /// <summary>
 /// Abbreviates a number text: up to three integer digits it stays as it is, above that it is divided
 /// by a power of one thousand, written with at most two decimals and followed by a suffix
-/// (K, M, B, T, then aa .. az, ba, bb).
+/// (K, M, B, T, then aa .. az, ba, bb). An amount that rounds up to a thousand of its unit takes the next unit.
 /// </summary>
 public class NumberFormat : NumberList
 {
@@ -40,10 +40,23 @@ public class NumberFormat : NumberList
         {
             int power = 3 * (k + 1);
             bool inRow = k == 0 ? num >= 4 : num > power;
-            if (inRow)
-                return RoundFormula(roundNum, power, Suffixes[k]);
+            if (!inRow)
+                continue;
+            string text = RoundFormula(roundNum, power, Suffixes[k]);
+            // 999,999 rounds up to a thousand of its unit: it is shown in the next one ("1M", not "1000K").
+            if (k + 1 < Suffixes.Length && IntegerDigits(text) > 3)
+                text = RoundFormula(roundNum, power + 3, Suffixes[k + 1]);
+            return text;
         }
         return roundNum;
+    }
+
+    private int IntegerDigits(string text)
+    {
+        int digits = 0;
+        while (digits < text.Length && IsDigit(text[digits]))
+            digits++;
+        return digits;
     }
 
     /// <summary><paramref name="a"/> divided by 10^<paramref name="b"/>, at most two decimals, then suffix <paramref name="c"/>.</summary>

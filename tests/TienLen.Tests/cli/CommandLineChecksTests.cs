@@ -19,6 +19,13 @@ public class CommandLineChecksTests
     [InlineData(new[] { "--database-url", "ftp://127.0.0.1/db" }, "The database address 'ftp://127.0.0.1/db' is not an http or https address.")]
     [InlineData(new[] { "--database-url", "https://db.example.test/?auth=s3cret" }, "The database address must not hold a query, a fragment or a user name; give the token in TIENLEN_DATABASE_TOKEN.")]
     [InlineData(new[] { "--frame-bench", "4294967296" }, "--frame-bench is at most 2147483647, not '4294967296'.")]
+    [InlineData(new[] { "--speed", "1e-300" }, "--speed needs a number from 0.01 to 100, not '1e-300'.")]
+    [InlineData(new[] { "--speed", "0.009" }, "--speed needs a number from 0.01 to 100, not '0.009'.")]
+    [InlineData(new[] { "--screenshot", "/dev/full" }, "--screenshot /dev/full: it is a character device, not a regular file to write the picture to.")]
+    [InlineData(new[] { "--screenshot", "/" }, "--screenshot /: it is a directory, not a regular file to write the picture to.")]
+    [InlineData(new[] { "stats", "--seed", "3" }, "stats does not use --seed.")]
+    [InlineData(new[] { "history", "--last", "3" }, "history does not know the option '--last'.")]
+    [InlineData(new[] { "--deal", "0000000-0000000-0000000", "--mode", "play-now" }, "--deal plays by the stake tables' rules: not with --mode play-now.")]
     public void A_wrong_command_line_gets_one_line_saying_what_is_wrong_and_exit_code_2(string[] args, string message)
     {
         var error = new StringWriter();

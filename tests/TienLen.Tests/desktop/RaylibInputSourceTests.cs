@@ -16,7 +16,7 @@ public class RaylibInputSourceTests
         public List<(MouseButton Button, bool Pressed)>? Events = new();
         public HashSet<MouseButton> PressedByState = new(), ReleasedByState = new();
         public Queue<KeyboardKey> KeyQueue = new();
-        public HashSet<KeyboardKey> PressedKeys = new(), HeldKeys = new();
+        public HashSet<KeyboardKey> HeldKeys = new();
 
         public bool IsButtonPressed(MouseButton button) => PressedByState.Contains(button);
         public bool IsButtonReleased(MouseButton button) => ReleasedByState.Contains(button);
@@ -29,7 +29,6 @@ public class RaylibInputSourceTests
             return taken;
         }
 
-        public bool IsKeyPressed(KeyboardKey key) => PressedKeys.Contains(key);
         public bool IsKeyPressedRepeat(KeyboardKey key) => false;
         public bool IsKeyDown(KeyboardKey key) => HeldKeys.Contains(key);
         public int NextKeyPressed() => KeyQueue.Count > 0 ? (int)KeyQueue.Dequeue() : 0;
@@ -103,6 +102,36 @@ public class RaylibInputSourceTests
         Assert.Empty(frame.KeysHeld);
         Assert.Equal(back, frame.BackPressed);
         Assert.Empty(Poll(source).KeysPressed);
+    }
+
+    [Fact]
+    public void F11_tapped_inside_one_frame_asks_the_host_for_the_full_screen_once()
+    {
+        var (source, window) = Open();
+        window.KeyQueue.Enqueue(KeyboardKey.F11);
+
+        var frame = Poll(source);
+
+        Assert.Empty(frame.KeysPressed);
+        Assert.True(source.TakeFullScreenToggle());
+        Assert.False(source.TakeFullScreenToggle());
+        Poll(source);
+        Assert.False(source.TakeFullScreenToggle());
+    }
+
+    [Fact]
+    public void A_held_key_counts_once_from_the_queue_and_is_held_until_released()
+    {
+        var (source, window) = Open();
+        window.KeyQueue.Enqueue(KeyboardKey.Left);
+        window.HeldKeys.Add(KeyboardKey.Left);
+
+        var first = Poll(source);
+        var second = Poll(source);
+
+        Assert.Equal(new[] { Key.Left }, first.KeysPressed);
+        Assert.Empty(second.KeysPressed);
+        Assert.Equal(new[] { Key.Left }, second.KeysHeld);
     }
 
     [Fact]

@@ -27,6 +27,7 @@ public class WindowOptionsTests
         Assert.Equal(TienLen.Engine.eMode.PLAY_NOW, window.Mode);
         Assert.Equal(TienLen.Engine.eMode.CHOOSE_TABLE, WindowOptions.Parse(new[] { "--autoplay" }).Mode);
         Assert.Equal(1, WindowOptions.Parse(System.Array.Empty<string>()).Speed);
+        Assert.Equal(0.01, WindowOptions.Parse(new[] { "--speed", "0.01" }).Speed);
     }
 
     [Fact]
@@ -60,6 +61,7 @@ public class WindowOptionsTests
     [InlineData("--ui-report", " ")]
     [InlineData("--ui-report")]
     [InlineData("--speed", "0")]
+    [InlineData("--speed", "1e-300")]
     [InlineData("--speed", "fast")]
     [InlineData("--speed", "500")]
     [InlineData("--matches", "0")]

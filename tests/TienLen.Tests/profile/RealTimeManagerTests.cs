@@ -47,7 +47,8 @@ public class RealTimeManagerTests : IDisposable
         { "earlier the same local day", "12/24/2026 00:30:00", false, false },
         { "late the previous local day, same UTC day", "12/23/2026 23:59:00", true, true },
         { "a week ago", "12/17/2026 09:00:00", true, true },
-        { "a later day (clock set back)", "12/25/2026 08:00:00", false, false },
+        { "a later day (clock set back): replaced by today, resetting once", "12/25/2026 08:00:00", true, true },
+        { "a year ahead", "12/24/2027 03:00:00", true, true },
         { "unreadable", "hôm qua", false, true },
     };
 

@@ -4,6 +4,7 @@ using TienLen.Platform.Hosting;
 using TienLen.Platform.Input;
 using TienLen.Platform.Randomness;
 using TienLen.Platform.Scene;
+using TienLen.Platform.Storage;
 using TienLen.Profile;
 using TienLen.Table;
 using TienLen.Table.Hand;
@@ -22,11 +23,11 @@ internal sealed class TableFixture : IDisposable
     public const string PassButton = Content + "/Player/panelControl/panelPass/btPass";
     public const string StartButton = Content + "/btnStart";
 
-    public TableFixture(long coins = 15000, int seed = 5)
+    public TableFixture(long coins = 15000, int seed = 5, Func<MemoryKeyValueStore, IKeyValueStore>? storeSeen = null)
     {
         GameRandom.Seed(seed);
         TLController.currentMode = eMode.COUNT;
-        Game = new GameFixture(prepareProfile: d => d.SetCoin(coins)).Boot();
+        Game = new GameFixture(prepareProfile: d => d.SetCoin(coins), storeSeen: storeSeen).Boot();
         if (!TLController.HasInstance || Game.FindBootLoader() is not { IsBooted: true })
             throw new InvalidOperationException("The table was not built: " + string.Join("\n", Game.LogLines.Entries.Select(e => e.Message)));
     }

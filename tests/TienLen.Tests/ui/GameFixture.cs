@@ -19,8 +19,9 @@ internal sealed class GameFixture : IDisposable
     private readonly ISystemClock previousClock;
     private readonly IKeyValueStore previousStore;
 
+    /// <param name="storeSeen">What the game's store is, given the fixture's memory store (a wrapper that fails, say).</param>
     public GameFixture(DateTime? utcNow = null, Action<DataAPIManager>? prepareProfile = null, AdSettings? ads = null,
-        System.Numerics.Vector2? canvas = null)
+        System.Numerics.Vector2? canvas = null, Func<MemoryKeyValueStore, IKeyValueStore>? storeSeen = null)
     {
         previousClock = WallClock.Current;
         previousStore = KeyValueStorage.Current;
@@ -36,6 +37,8 @@ internal sealed class GameFixture : IDisposable
             prepareProfile(earlier);
             earlier.ForceSaveData();
         }
+        if (storeSeen != null)
+            KeyValueStorage.Current = storeSeen(Store);
         Log.AddLocalSink(LogLines);
 
         DataAPIManager.ClearInstance();

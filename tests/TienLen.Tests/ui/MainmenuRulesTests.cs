@@ -18,6 +18,8 @@ public class MainmenuRulesTests
     [InlineData(9000, "2026-12-23 00:00:01", "2026-12-22", false)]
     [InlineData(0, "2026-12-23 23:59:59", "2026-12-23", false)]
     [InlineData(0, "2026-12-23 10:00:00", "2025-12-23", true)]
+    [InlineData(0, "2026-12-23 10:00:00", "2026-12-24", false)] // a stored date after today pays nothing
+    [InlineData(0, "2026-12-23 10:00:00", "2027-12-23", false)]
     public void Daily_support_is_due_below_9000_once_per_utc_date(long coins, string now, string last, bool due) =>
         Assert.Equal(due, DailySupportRule.IsDue(coins, DateTime.Parse(now), DateTime.Parse(last)));
 

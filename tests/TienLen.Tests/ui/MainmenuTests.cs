@@ -55,6 +55,37 @@ public class MainmenuTests
         Assert.Empty(game.Dialogs.lsShow);
     }
 
+    // The clock moved back and forth between menu openings: the support is paid only on a date later than the
+    // stored one, and a stored date after today is brought back to today without paying.
+    [Fact]
+    public void Moving_the_clock_back_and_forth_pays_the_daily_support_only_on_a_later_date()
+    {
+        RecordingView.RegisterTable();
+        using var game = new GameFixture(Today, d =>
+        {
+            d.SetCoin(100);
+            d.SetLastFreeCoinDate(Today.AddDays(-1));
+        }).Boot();
+        var openings = new (int Days, bool Paid)[] { (0, true), (-1, false), (365, true), (0, false), (0, false), (1, true) };
+        var seen = new List<(int, bool, DateTime)>();
+        foreach (var (days, _) in openings)
+        {
+            game.Clock.UtcNow = Today.AddDays(days);
+            if (seen.Count > 0)
+            {
+                game.Data.SetCoin(100);
+                game.Views.SwithView(ViewIndex.IngameView);
+                game.Views.SwithView(ViewIndex.MainmenuView);
+            }
+            game.Advance(1.1);
+            bool paid = game.Data.GetCoin() > 100;
+            game.TopMessageBox?.OnOK();
+            seen.Add((days, paid, game.Data.GetLastFreeCoinDate().Date));
+        }
+
+        Assert.Equal(openings.Select(o => (o.Days, o.Paid, Today.AddDays(o.Days).Date)), seen);
+    }
+
     // The notice names the penalty, and what the balance could pay when it was smaller.
     [Theory]
     [InlineData(3000, 5000, 0, "Bạn bị phạt 5K điểm vì đã thoát game khi ván cược chưa kết thúc.\nTài khoản chỉ còn 3K điểm nên chỉ bị trừ 3K điểm.")]

@@ -14,12 +14,14 @@ public class NumberFormatTests
     [InlineData(1234, "1.23K")]
     [InlineData(1235, "1.24K")]
     [InlineData(15000, "15K")]
-    [InlineData(999999, "1000K")]
+    [InlineData(999999, "1M")]
+    [InlineData(999499, "999.5K")]
+    [InlineData(999999999, "1B")]
     [InlineData(1000000, "1M")]
     [InlineData(2500000, "2.5M")]
     [InlineData(1234567890, "1.23B")]
     [InlineData(1000000000000, "1T")]
-    [InlineData(999999999999999, "1000T")]
+    [InlineData(999999999999999, "1aa")]
     [InlineData(999.25, "999.25")]
     [InlineData(0.5, "0.5")]
     [InlineData(1234.5, "1.23K")]
@@ -33,13 +35,26 @@ public class NumberFormatTests
     }
 
     [Theory]
-    [InlineData(1e15, "1E+15")]
-    [InlineData(2.5e20, "2.5E+20")]
-    [InlineData(-1e16, "-1E+16")]
-    [InlineData(9999999999999999, "1E+16")]
-    public void Exponent_forms_from_ten_to_the_fifteenth_come_back_unchanged(double amount, string text)
+    [InlineData(1e15, "1aa")]
+    [InlineData(2.5e20, "250ab")]
+    [InlineData(-1e16, "-10aa")]
+    [InlineData(9999999999999999, "10aa")]
+    [InlineData(long.MaxValue, "9.22ab")]
+    [InlineData(-(double)long.MaxValue, "-9.22ab")]
+    [InlineData(1e100, "10000bb")]
+    public void Amounts_from_ten_to_the_fifteenth_take_the_unit_of_their_size(double amount, string text)
     {
         Assert.Equal(text, GameUtils.FormatNumber(amount));
+    }
+
+    [Theory]
+    [InlineData("999999", "1M")]
+    [InlineData("999999999999999999999", "1ac")]
+    [InlineData("999" + "000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000", "999bb")]
+    [InlineData("9999" + "000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000", "9999bb")]
+    public void A_text_that_rounds_to_a_thousand_of_its_unit_takes_the_next_unit_up_to_the_last(string digits, string text)
+    {
+        Assert.Equal(text, MathScript.instance.FormatNumbers(digits));
     }
 
     [Fact]

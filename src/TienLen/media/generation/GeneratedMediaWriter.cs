@@ -17,6 +17,8 @@ public static class GeneratedMediaWriter
         var written = new List<string>();
         foreach (var (name, build) in SoundEffectCatalog.Clips)
             written.Add(Write(resourcesRoot, $"{SoundsFolder}/{name}.wav", WavCodec.Encode(build().ToClip(name))));
+        foreach (var (name, build) in MusicCatalog.Loops)
+            written.Add(Write(resourcesRoot, $"{SoundsFolder}/{name}.wav", WavCodec.Encode(build().ToClip(name))));
 
         written.Add(Write(resourcesRoot, $"{SpritesFolder}/defaultAvatar.png", PictureCodec.EncodePng(AvatarPainter.PaintDefault(AvatarPainter.Size))));
         foreach (var (name, style) in AvatarCatalog.Bots)

@@ -69,7 +69,10 @@ public static class LeaderboardPanelTemplate
         Text(row, "lblRank", "", 17, Cream, new Vector2(40, 28), new Vector2(2, 0), TextAnchor.MiddleCenter, Left);
         var avatar = Picture(row, "imgAvatar", MenuArt.Person, new Vector2(34, 34), new Vector2(44, 0), Left);
         avatar.PreserveAspect = true;
-        Text(row, "lblName", "", 16, Color.White, new Vector2(116, 24), new Vector2(84, 0), TextAnchor.MiddleLeft, Left);
+        var playerName = Text(row, "lblName", "", 16, Color.White, new Vector2(108, 24), new Vector2(84, 0), TextAnchor.MiddleLeft, Left);
+        // Every name at one size, in a box that ends where the balance begins; one too wide for it (24 × "W") ends in "…".
+        playerName.ShrinkToFit = false;
+        playerName.Ellipsis = true;
         Text(row, "lblMoney", "", 15, Gold, new Vector2(76, 24), new Vector2(-8, 0), TextAnchor.MiddleRight, Right);
 
         var entry = row.AddComponent<LeaderboardEntry>();

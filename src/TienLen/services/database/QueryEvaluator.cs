@@ -24,16 +24,40 @@ internal static class QueryEvaluator
         return new DataSnapshot(key, kept.Count == 0 ? null : kept, ordered);
     }
 
-    /// <summary>Removes from <paramref name="node"/> the children a limited query leaves out, so a copy kept for
-    /// the query holds no more than its result.</summary>
-    public static void Trim(QueryParameters query, JsonNode? node)
+    /// <summary>The part of <paramref name="node"/> a limited query keeps, so a copy kept for the query holds no
+    /// more than its result. One pass keeps the best children seen so far in a heap of the limit's size: a server
+    /// that sends 100,000 records costs that one pass, not a removal (and a shift of the rest) per record.</summary>
+    public static JsonNode? Trim(QueryParameters query, JsonNode? node)
     {
         if (query.LimitToLast is not int limit || node is not JsonObject obj || obj.Count <= limit)
-            return;
-        var children = Ordered(query, obj);
-        foreach (var child in children.Take(children.Count - limit))
-            obj.Remove(child.Key);
+            return node;
+        if (limit <= 0)
+            return null;
+        var order = OrderComparer(query);
+        // The heap's top is the lowest child kept, the first to give way to a higher one.
+        var best = new PriorityQueue<string, (string Key, JsonNode? Order)>(limit, order);
+        foreach (var (key, value) in obj)
+        {
+            var candidate = (key, query.OrderByChild == null ? null : ChildAt(value, query.OrderByChild));
+            if (best.Count < limit)
+                best.Enqueue(key, candidate);
+            else if (best.TryPeek(out _, out var lowest) && order.Compare(candidate, lowest) > 0)
+                best.DequeueEnqueue(key, candidate);
+        }
+        var kept = new HashSet<string>(best.UnorderedItems.Select(item => item.Element), StringComparer.Ordinal);
+        var trimmed = new JsonObject();
+        foreach (var (key, value) in obj)
+        {
+            if (kept.Contains(key))
+                trimmed[key] = value?.DeepClone();
+        }
+        return trimmed;
     }
+
+    private static Comparer<(string Key, JsonNode? Order)> OrderComparer(QueryParameters query) =>
+        query.OrderByChild == null
+            ? Comparer<(string Key, JsonNode? Order)>.Create((a, b) => string.CompareOrdinal(a.Key, b.Key))
+            : Comparer<(string Key, JsonNode? Order)>.Create((a, b) => DatabaseValues.CompareForOrder(a.Order, a.Key, b.Order, b.Key));
 
     private static List<(string Key, JsonNode? Node, JsonNode? Order)> Ordered(QueryParameters query, JsonObject obj)
     {

@@ -1,3 +1,4 @@
+using TienLen.Platform.Files;
 using TienLen.Platform.Imaging;
 
 namespace TienLen.Services.Social;
@@ -13,15 +14,24 @@ public static class AvatarPicture
     public const int MaxSide = 8192;
 
     /// <summary>Reads and prepares the picture file at <paramref name="path"/>; throws <see cref="PictureFormatException"/>
-    /// (or <see cref="IOException"/>) with a reason when it cannot be used.</summary>
+    /// (or <see cref="IOException"/>) with a reason when it cannot be used. Only a regular file is read, and never
+    /// more than <see cref="MaxFileBytes"/> of it: a FIFO or a device is refused without waiting on it.</summary>
     public static Picture FromFile(string path)
     {
-        var info = new FileInfo(path);
-        if (!info.Exists)
-            throw new FileNotFoundException($"There is no file {path}.", path);
-        if (info.Length > MaxFileBytes)
+        byte[] bytes;
+        try
+        {
+            bytes = RegularFile.ReadAll(path, MaxFileBytes);
+        }
+        catch (NotARegularFileException e) when (e.Entry.Kind == FileKind.Directory)
+        {
+            throw new FileNotFoundException($"{path} is a folder, not a picture file.", path, e);
+        }
+        catch (FileTooLargeException)
+        {
             throw new PictureFormatException($"{path} is larger than {MaxFileBytes / (1024 * 1024)} MB.");
-        return FromBytes(File.ReadAllBytes(path), Path.GetFileName(path));
+        }
+        return FromBytes(bytes, Path.GetFileName(path));
     }
 
     public static Picture FromBytes(byte[] bytes, string name)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using TienLen.Platform.Files;
 using TienLen.Platform.Logging;
 using TienLen.Platform.Time;
 
@@ -7,7 +8,8 @@ namespace TienLen.Services.Tracking;
 
 /// <summary>
 /// App events appended to a text file in the data folder, one line each: UTC time, name and value, separated
-/// by tabs. A file that cannot be written is reported once; the game goes on.
+/// by tabs. A file that cannot be written is reported once; the game goes on. Only a regular file is opened:
+/// a FIFO or a device in its place is refused without waiting on it.
 /// </summary>
 public sealed class AppEventLog
 {
@@ -33,7 +35,13 @@ public sealed class AppEventLog
         {
             try
             {
-                File.AppendAllText(FilePath, line, Encoding.UTF8);
+                using (var stream = RegularFile.OpenAppend(FilePath, FileShare.Read))
+                {
+                    // A new file starts with the byte order mark, as it always has.
+                    if (stream.Length == 0)
+                        stream.Write(Encoding.UTF8.GetPreamble());
+                    stream.Write(Encoding.UTF8.GetBytes(line));
+                }
                 failureReported = false;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

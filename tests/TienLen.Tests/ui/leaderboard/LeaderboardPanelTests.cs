@@ -71,6 +71,29 @@ public class LeaderboardPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_name_too_wide_for_its_row_ends_in_an_ellipsis_inside_its_box_and_a_short_one_stays_whole()
+    {
+        Put("wide", new string('W', RecordText.MaxNameLength), 2_000_000);
+        Put("short", "An", 1_000_000);
+        using var game = new GameFixture().Boot();
+        var rows = Panel(game).leaderboardEntries;
+        var measurer = game.Host.Renderer;
+
+        var wide = rows[0].m_lblName!;
+        string shown = Assert.Single(wide.Layout(measurer).Lines);
+        Assert.EndsWith("…", shown);
+        Assert.True(measurer.MeasureText(shown, wide.AppliedFontSize).X <= wide.Node.Size.X);
+        Assert.Equal(wide.FontSize, wide.AppliedFontSize);
+        Assert.Equal(new string('W', RecordText.MaxNameLength), wide.Text);
+        Assert.Equal("An", Assert.Single(rows[1].m_lblName!.Layout(measurer).Lines));
+        // The name's box ends before the balance's begins.
+        var money = rows[0].m_lblMoney!.Node;
+        float nameRight = wide.Node.LocalToWorld(new(wide.Node.LocalRect.Right, 0)).X;
+        float moneyLeft = money.LocalToWorld(new(money.LocalRect.X, 0)).X;
+        Assert.True(nameRight <= moneyLeft, $"The name's box ends at {nameRight}, the balance's starts at {moneyLeft}.");
+    }
+
+    [Fact]
     public void The_board_refreshes_every_10_seconds_while_shown_and_an_empty_board_says_so()
     {
         using var game = new GameFixture().Boot();

@@ -39,11 +39,12 @@ internal static class JsonTree
     /// <summary>The copy with each child of <paramref name="children"/> (keys may be paths) put below <paramref name="relativePath"/>.</summary>
     public static JsonNode? Patch(JsonNode? root, string relativePath, JsonObject children)
     {
-        foreach (var (key, value) in children.ToList())
-        {
-            children.Remove(key);
+        // Every child is let go of at once: removed one by one, each removal would shift the rest, and a patch of
+        // 100,000 records would take half a minute.
+        var members = children.ToList();
+        children.Clear();
+        foreach (var (key, value) in members)
             root = Put(root, relativePath.TrimEnd('/') + "/" + key, value);
-        }
         return root;
     }
 

@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json.Nodes;
 using TienLen.Platform.Hosting;
 using TienLen.Platform.Logging;
+using TienLen.Util;
 
 namespace TienLen.Services.Database.Network;
 
@@ -11,7 +12,8 @@ namespace TienLen.Services.Database.Network;
 /// of JSON at "path.json", sent one after another in the order made and kept while the server cannot be
 /// reached; listeners hold a streaming GET ("text/event-stream") open and keep a local copy of their place
 /// from its "put" and "patch" events. Results are ordered and limited here too, whatever the server sent.
-/// Everything from the network is untrusted; the token is never logged.
+/// Everything from the network is untrusted: redirects are followed only within the server, the server's words
+/// reach the log cleaned and cut, and the token is never logged.
 /// </summary>
 public sealed class NetworkRealtimeDatabase : IRealtimeDatabase, IDisposable
 {
@@ -34,6 +36,8 @@ public sealed class NetworkRealtimeDatabase : IRealtimeDatabase, IDisposable
         http = new HttpClient(handler ?? new SocketsHttpHandler
         {
             ConnectTimeout = TimeSpan.FromSeconds(10),
+            // Redirects are looked at here, so none leads to another server (see SameServerRedirects).
+            AllowAutoRedirect = false,
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
             AutomaticDecompression = DecompressionMethods.All,
         }) { Timeout = Timeout.InfiniteTimeSpan };
@@ -46,7 +50,19 @@ public sealed class NetworkRealtimeDatabase : IRealtimeDatabase, IDisposable
 
     internal RestAddress Address { get; }
 
-    internal HttpClient Http => http;
+    /// <summary>Sends a request built for an address, following redirects only within the server.</summary>
+    internal Task<HttpResponseMessage> SendAsync(Func<Uri, HttpRequestMessage> build, Uri address, CancellationToken token) =>
+        SameServerRedirects.SendAsync(http, build, address, token);
+
+    /// <summary>Longest reason phrase a log line quotes; real ones are a few words.</summary>
+    internal const int MaxReasonElements = 60;
+
+    /// <summary>A status line as the log may quote it: the code and the server's words, token out, cleaned and cut.</summary>
+    internal string StatusText(HttpResponseMessage response) =>
+        ((int)response.StatusCode + " " + UntrustedText.ForLog(Address.Scrub(response.ReasonPhrase ?? ""), MaxReasonElements)).TrimEnd();
+
+    /// <summary>A server's text as the log may quote it.</summary>
+    internal string ServerText(string? text) => UntrustedText.ForLog(Address.Scrub(text ?? ""));
 
     internal CancellationToken Stopping => stopping.Token;
 
@@ -165,7 +181,8 @@ public sealed class NetworkRealtimeDatabase : IRealtimeDatabase, IDisposable
     /// <summary>The address without path or query, for the log.</summary>
     internal static string Describe(Uri url) => url.GetLeftPart(UriPartial.Authority);
 
-    // Listeners see a write at once, as they would with the hosted client; the server's events follow later.
+    // Listeners see a write as soon as their copy is free (at once, unless an event is being taken in); the
+    // server's events follow later.
     /// <summary>The changes of the writes still waiting, in order: listeners lay them over what the server sends,
     /// so the game's own writes stay visible until the server has them.</summary>
     internal List<(string Path, JsonNode? Value)> PendingChanges()
@@ -295,21 +312,20 @@ public sealed class NetworkRealtimeDatabase : IRealtimeDatabase, IDisposable
         timeout.CancelAfter(Settings.RequestTimeout);
         try
         {
-            using var request = new HttpRequestMessage(write.Method, Address.For(write.Path, silent: true))
+            using var response = await SendAsync(address => new HttpRequestMessage(write.Method, address)
             {
                 Content = new StringContent(write.Body, Encoding.UTF8, "application/json"),
-            };
-            using var response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            }, Address.For(write.Path, silent: true), timeout.Token).ConfigureAwait(false);
             if (response.IsSuccessStatusCode)
                 return WriteOutcome.Sent;
             int status = (int)response.StatusCode;
             // A request the server calls malformed stays malformed: it is given up. Anything else may pass later.
             if (status is 400 or 404 or 405 or 413 or 414 or 422)
             {
-                Log.Warning(Address.Scrub($"The server refused the leaderboard write at /{write.Path} ({status} {response.ReasonPhrase}); it is dropped."));
+                Log.Warning(Address.Scrub($"The server refused the leaderboard write at /{write.Path} ({StatusText(response)}); it is dropped."));
                 return WriteOutcome.Refused;
             }
-            writeProblems.Report($"the server answered {status} {response.ReasonPhrase}; writes wait and are sent again");
+            writeProblems.Report($"the server answered {StatusText(response)}; writes wait and are sent again", kind: "status " + status);
             return WriteOutcome.Retry;
         }
         catch (OperationCanceledException) when (!stop.IsCancellationRequested)
@@ -321,15 +337,20 @@ public sealed class NetworkRealtimeDatabase : IRealtimeDatabase, IDisposable
         {
             return WriteOutcome.Retry;
         }
+        catch (RedirectRefusedException e)
+        {
+            writeProblems.Report($"{ServerText(e.Message)}; writes wait and are sent again", kind: "redirect");
+            return WriteOutcome.Retry;
+        }
         catch (Exception e) when (e is HttpRequestException or IOException)
         {
-            writeProblems.Report($"{e.Message}; writes wait and are sent again");
+            writeProblems.Report($"{ServerText(e.Message)}; writes wait and are sent again");
             return WriteOutcome.Retry;
         }
         catch (Exception e)
         {
             // Anything else is reported and retried too: the writes must not stop for the rest of the run.
-            writeProblems.Report($"{e.GetType().Name}: {e.Message}; writes wait and are sent again");
+            writeProblems.Report($"{e.GetType().Name}: {ServerText(e.Message)}; writes wait and are sent again");
             return WriteOutcome.Retry;
         }
     }

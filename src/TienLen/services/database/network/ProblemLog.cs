@@ -2,7 +2,8 @@ using TienLen.Platform.Logging;
 
 namespace TienLen.Services.Database.Network;
 
-/// <summary>Says what went wrong once per distinct problem, and once that it is over, however often it repeats.</summary>
+/// <summary>Says what went wrong once per kind of problem, and once that it is over, however often it repeats:
+/// a server that words the same failure differently each time does not get a line each time.</summary>
 internal sealed class ProblemLog
 {
     private readonly string what;
@@ -16,15 +17,17 @@ internal sealed class ProblemLog
         this.scrub = scrub;
     }
 
-    /// <summary>Logs <paramref name="problem"/> unless it is the one reported last; true when it was logged.</summary>
-    public bool Report(string problem)
+    /// <summary>Logs <paramref name="problem"/> unless its <paramref name="kind"/> (by default the problem's own
+    /// text) is the one reported last; true when it was logged.</summary>
+    public bool Report(string problem, string? kind = null)
     {
         problem = scrub(problem);
+        kind = kind == null ? problem : scrub(kind);
         lock (gate)
         {
-            if (problem == current)
+            if (kind == current)
                 return false;
-            current = problem;
+            current = kind;
         }
         Log.Warning($"{what}: {problem}");
         return true;

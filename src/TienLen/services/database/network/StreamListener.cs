@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net.Http.Headers;
 using System.Net.ServerSentEvents;
 using System.Text;
@@ -10,20 +11,25 @@ namespace TienLen.Services.Database.Network;
 /// One listener of the network database: holds the event stream of its place open (reopening it with growing
 /// waits after any failure, and when nothing, not even a keep-alive, came for too long), keeps a local copy of
 /// the place from the "put" and "patch" events, and hands the query's result to its handler whenever it changes.
+/// The copy has its own lock, which only the listener's worker threads take: the game's own writes are queued for
+/// them and results are handed over without it, so the main thread never waits for an event being taken in.
 /// </summary>
 internal sealed class StreamListener : IDisposable
 {
     private readonly NetworkRealtimeDatabase owner;
     private readonly Action<ValueChangedEventArgs> handler;
     private readonly CancellationTokenSource stop;
+    // Guards the copy and what was last delivered; never taken on the main thread.
     private readonly object gate = new();
+    private readonly ConcurrentQueue<(string Path, JsonNode? Value)> localWrites = new();
+    private int localWritesTaken;
     private readonly ProblemLog problems;
     private readonly ProblemLog badEvents;
     private JsonNode? copy;
     private bool hasCopy;
     private string? lastDelivered;
     private ValueChangedEventArgs? newest;
-    private bool handOverWaiting;
+    private int handOverWaiting;
     private volatile bool stopped;
 
     public StreamListener(NetworkRealtimeDatabase owner, QueryParameters query, Action<ValueChangedEventArgs> handler)
@@ -46,6 +52,14 @@ internal sealed class StreamListener : IDisposable
 
     public QueryParameters Query { get; }
 
+    /// <summary>The lock of the local copy (tests hold it to stand for a listener busy with a large event).</summary>
+    internal object CopyGate => gate;
+
+    /// <summary>Bytes read from the event streams so far.</summary>
+    internal long BytesReceived => Interlocked.Read(ref bytesReceived);
+
+    private long bytesReceived;
+
     /// <summary>How many children the local copy holds.</summary>
     internal int CopiedChildren
     {
@@ -65,15 +79,33 @@ internal sealed class StreamListener : IDisposable
         owner.Remove(this);
     }
 
-    /// <summary>A write made by this client, seen before the server echoes it.</summary>
+    /// <summary>A write made by this client, seen before the server echoes it. Called on the main thread, so it
+    /// only queues the write: a worker lays it over the copy as soon as the copy is free.</summary>
     public void ApplyLocalWrite(string path, JsonNode? value)
     {
-        lock (gate)
+        localWrites.Enqueue((path, value));
+        if (Interlocked.CompareExchange(ref localWritesTaken, 1, 0) == 0)
+            _ = Task.Run(TakeLocalWrites);
+    }
+
+    // One worker at a time, in the order the writes were made.
+    private void TakeLocalWrites()
+    {
+        while (true)
         {
-            if (!hasCopy || !ApplyToCopy(path, value))
+            bool changed = false;
+            lock (gate)
+            {
+                // Before the first event there is no copy yet; the first event lays the waiting writes over it.
+                while (localWrites.TryDequeue(out var write))
+                    changed |= hasCopy && ApplyToCopy(write.Path, write.Value);
+            }
+            if (changed && !stopped)
+                Deliver();
+            Volatile.Write(ref localWritesTaken, 0);
+            if (localWrites.IsEmpty || Interlocked.CompareExchange(ref localWritesTaken, 1, 0) != 0)
                 return;
         }
-        Deliver();
     }
 
     // Called under the gate; false when the write lies outside this listener's place.
@@ -118,25 +150,36 @@ internal sealed class StreamListener : IDisposable
         DateTime opened = DateTime.MaxValue;
         try
         {
-            using var request = new HttpRequestMessage(HttpMethod.Get, owner.Address.For(Query.Path, Query));
-            request.Headers.Accept.Add(new MediaTypeWithQualityHeaderValue("text/event-stream"));
-            using var response = await owner.Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, watchdog.Token).ConfigureAwait(false);
+            using var response = await owner.SendAsync(address =>
+            {
+                var request = new HttpRequestMessage(HttpMethod.Get, address);
+                request.Headers.Accept.Add(new MediaTypeWithQualityHeaderValue("text/event-stream"));
+                return request;
+            }, owner.Address.For(Query.Path, Query), watchdog.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
             {
-                Fail($"the server answered {(int)response.StatusCode} {response.ReasonPhrase}");
+                Fail($"the server answered {owner.StatusText(response)}", kind: "status " + (int)response.StatusCode);
                 return false;
             }
             if (response.Content.Headers.ContentType?.MediaType is { } type && type != "text/event-stream")
             {
-                Fail($"the server answered with {type} instead of an event stream");
+                Fail($"the server answered with {owner.ServerText(type)} instead of an event stream");
                 return false;
             }
             opened = DateTime.UtcNow;
-            await using var body = new EventLimitStream(await response.Content.ReadAsStreamAsync(watchdog.Token).ConfigureAwait(false), settings.MaxMessageBytes);
+            await using var body = new EventLimitStream(await response.Content.ReadAsStreamAsync(watchdog.Token).ConfigureAwait(false), settings.MaxMessageBytes,
+                read: n => Interlocked.Add(ref bytesReceived, n));
             var parser = SseParser.Create(body, (_, data) => Encoding.UTF8.GetString(data));
             await foreach (var item in parser.EnumerateAsync(watchdog.Token).ConfigureAwait(false))
             {
+                // Only events come here: blank lines and comments neither feed the watchdog nor reset the count of
+                // bytes between events.
                 watchdog.CancelAfter(settings.KeepAliveTimeout);
+                body.EventSeen();
+                // Over only once the stream has held for a while: a server that sends one event and then fails
+                // the same way at every try gets one line, not two at every try.
+                if (DateTime.UtcNow - opened >= StableAfter)
+                    problems.Recovered();
                 switch (item.EventType)
                 {
                     case "put":
@@ -148,7 +191,7 @@ internal sealed class StreamListener : IDisposable
                         received = true;
                         break;
                     case "cancel":
-                        Fail("the server cancelled the listening (" + Short(item.Data) + ")");
+                        Fail("the server cancelled the listening (" + owner.ServerText(item.Data) + ")", kind: "cancel");
                         return false;
                     case "auth_revoked":
                         Fail("the server revoked the access token");
@@ -165,15 +208,20 @@ internal sealed class StreamListener : IDisposable
         catch (OperationCanceledException)
         {
         }
+        catch (RedirectRefusedException e)
+        {
+            if (!stop.IsCancellationRequested)
+                Fail(owner.ServerText(e.Message), kind: "redirect");
+        }
         catch (Exception e) when (e is HttpRequestException or IOException or InvalidDataException or ObjectDisposedException)
         {
             if (!stop.IsCancellationRequested)
-                Fail(e.Message);
+                Fail(owner.ServerText(e.Message));
         }
         catch (Exception e) when (!stop.IsCancellationRequested)
         {
             // Whatever else went wrong, the listener reports it and tries again later rather than stopping for good.
-            Fail($"{e.GetType().Name}: {e.Message}");
+            Fail($"{e.GetType().Name}: {owner.ServerText(e.Message)}");
         }
         return received && DateTime.UtcNow - opened >= StableAfter;
     }
@@ -203,7 +251,7 @@ internal sealed class StreamListener : IDisposable
         }
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
-            badEvents.Report($"skipped a malformed \"{type}\" event ({Short(e.Message)})");
+            badEvents.Report($"skipped a malformed \"{type}\" event ({owner.ServerText(e.Message)})");
             return;
         }
         if (dropped > 0)
@@ -227,17 +275,17 @@ internal sealed class StreamListener : IDisposable
             }
             hasCopy = true;
             // Records past the query's limit are the server's excess: kept, they would grow the copy without end.
-            QueryEvaluator.Trim(Query, copy);
+            copy = QueryEvaluator.Trim(Query, copy);
             // Writes the server has not had yet still show, as they did before this event.
             foreach (var (pendingPath, pendingValue) in pending)
                 ApplyToCopy(pendingPath, pendingValue);
         }
-        problems.Recovered();
         Deliver();
     }
 
     // At most one call waits for the main thread, and it hands over the newest result when it runs: a flood of
-    // events cannot queue up thousands of boards for one frame, nor can an older result land after a newer one.
+    // events cannot queue up thousands of boards for one frame, nor can an older result land after a newer one
+    // (results are made and stored under the lock, in order).
     private void Deliver()
     {
         lock (gate)
@@ -247,30 +295,25 @@ internal sealed class StreamListener : IDisposable
             if (text == lastDelivered)
                 return;
             lastDelivered = text;
-            newest = new ValueChangedEventArgs(snapshot, null);
-            if (handOverWaiting)
-                return;
-            handOverWaiting = true;
+            Volatile.Write(ref newest, new ValueChangedEventArgs(snapshot, null));
         }
-        owner.Dispatch(HandOver);
+        if (Interlocked.Exchange(ref handOverWaiting, 1) == 0)
+            owner.Dispatch(HandOver);
     }
 
+    // On the main thread, without the lock. The flag is cleared before the result is taken: a result stored after
+    // that finds the flag clear and asks for a hand-over of its own.
     private void HandOver()
     {
-        ValueChangedEventArgs? args;
-        lock (gate)
-        {
-            args = newest;
-            newest = null;
-            handOverWaiting = false;
-        }
+        Volatile.Write(ref handOverWaiting, 0);
+        var args = Interlocked.Exchange(ref newest, null);
         if (args != null && !stopped)
             handler(args);
     }
 
-    private void Fail(string problem)
+    private void Fail(string problem, string? kind = null)
     {
-        if (!problems.Report(problem))
+        if (!problems.Report(problem, kind))
             return;
         var args = new ValueChangedEventArgs(null, new DatabaseError(owner.Address.Scrub($"/{Query.Path}: {problem}")));
         owner.Dispatch(() =>
@@ -281,6 +324,4 @@ internal sealed class StreamListener : IDisposable
     }
 
     private static int Depth(string path) => path.Length == 0 ? 0 : path.Count(c => c == '/') + 1;
-
-    private static string Short(string text) => text.Length <= 120 ? text : text[..120] + "…";
 }
