@@ -236,10 +236,11 @@ public sealed class FileKeyValueStore : IKeyValueStore
         string target = path + ".damaged-" + stamp;
         for (int n = 1; FileEntry.Inspect(target).Exists; n++)
             target = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        var entry = FileEntry.Inspect(path);
         try
         {
             // A link is moved as a link; the rename never opens what it leads to.
-            if (FileEntry.Inspect(path).Kind == FileKind.Directory && new DirectoryInfo(path).LinkTarget == null)
+            if (entry.Kind == FileKind.Directory && new DirectoryInfo(path).LinkTarget == null)
                 Directory.Move(path, target);
             else
                 File.Move(path, target);
@@ -249,7 +250,8 @@ public sealed class FileKeyValueStore : IKeyValueStore
             problem = e.Message;
             return null;
         }
-        Log.Warning($"The store file {path} could not be read and was moved to {target}.");
+        string what = entry.IsRegular ? "" : $" ({entry.Description})";
+        Log.Warning($"The store file {path}{what} could not be read and was moved to {target}.");
         return target;
     }
 

@@ -55,9 +55,10 @@ public static class GameApp
             throw new CommandLineException("--boot-report goes alone: not with --screenshot.");
         // A wrong database address is refused before anything is opened.
         var database = DesktopServices.DatabaseSettings(options.DatabaseUrl);
-        // The picture replaces its file: a device or a directory by that name is never replaced.
-        if (options.ScreenshotFile is string shot && FileEntry.Inspect(shot) is { CanBeWritten: false } taken)
-            throw new CommandLineException($"--screenshot {shot}: it is {taken.Description}, not a regular file to write the picture to.");
+        // The output files replace their file (or add to it): a device or a directory by that name is never written.
+        foreach (var (option, file) in new[] { ("--screenshot", options.ScreenshotFile), ("--ui-report", extra.UiReportFile), ("--soak-report", extra.SoakReportFile) })
+            if (file != null && FileEntry.Inspect(file) is { CanBeWritten: false } taken)
+                throw new CommandLineException($"{option} {file}: it is {taken.Description}, not a regular file to write to.");
 
         string dataFolder = DataFolder.Resolve(options.DataDir);
         try

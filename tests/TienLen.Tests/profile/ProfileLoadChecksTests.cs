@@ -91,8 +91,8 @@ public class ProfileLoadChecksTests : IDisposable
         var defaults = new PlayerSetting();
         var expected = key switch
         {
-            "isFastAnimation" => (defaults.isFastAnimation, true, true, BotLevel.Easy),
-            "isReduceMotion" => (true, defaults.isReduceMotion, true, BotLevel.Easy),
+            "isFastAnimation" => (AddedSettings.FastAnimation.Default, true, true, BotLevel.Easy),
+            "isReduceMotion" => (true, AddedSettings.ReduceMotion.Default, true, BotLevel.Easy),
             "isOnBGM" => (true, true, defaults.isOnBGM, BotLevel.Easy),
             _ => (true, true, true, BotLevel.Normal),
         };

@@ -4,6 +4,7 @@ using TienLen.Platform.Logging;
 using TienLen.Platform.Raylib.Text;
 using TienLen.Platform.Storage;
 using TienLen.Profile;
+using TienLen.Profile.History;
 using TienLen.Services.Database;
 using TienLen.Services.Social;
 using TienLen.Services.Tracking;
@@ -44,29 +45,40 @@ public class HostileFileTests : IDisposable
 
     public static readonly string[] Targets =
     {
-        "store", "store backup read", "store backup replaced", "temporary store file", "log", "events", "lock", "leaderboard", "font", "picture",
+        "store", "store backup read", "store backup replaced", "temporary store file", "log", "events", "lock", "leaderboard",
+        "match record", "match statistics", "temporary match file", "font", "picture",
     };
 
-    public static TheoryData<string, FileKind> Cases()
+    public static TheoryData<string, Placed> Cases()
     {
-        var data = new TheoryData<string, FileKind>();
+        var data = new TheoryData<string, Placed>();
         foreach (string target in Targets)
-            foreach (var kind in new[] { FileKind.Regular, FileKind.Absent, FileKind.Directory, FileKind.NamedPipe, FileKind.CharacterDevice, HugeSparse })
-                data.Add(target, kind);
+            foreach (var placed in Enum.GetValues<Placed>())
+                data.Add(target, placed);
         return data;
     }
 
     public static TheoryData<string> AllTargets() => new(Targets);
 
-    // A regular file of 1 GB that takes no room on disk: its length is real, its content zeros.
-    private const FileKind HugeSparse = (FileKind)100;
+    /// <summary>What is put where the target's file should be.</summary>
+    public enum Placed
+    {
+        GoodFile,
+        Nothing,
+        Directory,
+        Fifo,
+        LinkToDevZero,
+        // A regular file of 1 GB that takes no room on disk: its length is real, its content zeros.
+        HugeSparseFile,
+    }
 
     [UnixFileTheory]
     [MemberData(nameof(Cases))]
-    public void A_file_that_is_not_what_it_claims_is_refused_without_waiting_and_nothing_good_is_lost(string target, FileKind kind)
+    public void A_file_that_is_not_what_it_claims_is_refused_without_waiting_and_nothing_good_is_lost(string target, Placed placed)
     {
+        var kind = KindOf(placed);
         string path = PathOf(target);
-        Place(path, target, kind);
+        Place(path, target, placed);
 
         long allocated = 0;
         Verdict verdict = Verdict.Used;
@@ -77,12 +89,17 @@ public class HostileFileTests : IDisposable
             allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         });
 
-        Assert.True(run.Wait(Patience), $"{target} waited on {kind} for more than {Patience.TotalSeconds} s.");
-        Assert.Equal(Expected(target, kind), verdict);
-        if (kind != FileKind.Regular)
-            Assert.True(allocated < 32 * 1024 * 1024, $"{target} allocated {allocated / 1048576} MiB for {kind}.");
+        Assert.True(run.Wait(Patience), $"{target} waited on {placed} for more than {Patience.TotalSeconds} s.");
+        Assert.Equal(Expected(target, placed), verdict);
+        if (placed != Placed.GoodFile)
+            Assert.True(allocated < 32 * 1024 * 1024, $"{target} allocated {allocated / 1048576} MiB for {placed}.");
         if (kind is FileKind.NamedPipe or FileKind.CharacterDevice)
+        {
             Assert.True(KeptSomewhere(path, kind), $"The {kind} at {path} was thrown away.");
+            // The log cannot say it about itself; the start prints it (and the picture's refusal is the dialog's to tell).
+            Assert.True(log.Entries.Any(e => e.Message.Contains(kind == FileKind.NamedPipe ? "named pipe (FIFO)" : "link to /dev/zero, a character device")) || target is "picture" or "log",
+                $"No line of the log says what was found at {path}.");
+        }
     }
 
     [NotAsRootTheory]
@@ -90,7 +107,7 @@ public class HostileFileTests : IDisposable
     public void A_file_without_permission_is_refused_without_an_unexpected_error(string target)
     {
         string path = PathOf(target);
-        Place(path, target, FileKind.Regular);
+        Place(path, target, Placed.GoodFile);
         if (!OperatingSystem.IsWindows() && FileEntry.Inspect(path).Kind == FileKind.Regular)
             File.SetUnixFileMode(path, UnixFileMode.None);
 
@@ -109,14 +126,26 @@ public class HostileFileTests : IDisposable
         "events" => Path.Combine(folder, AppEventLog.DefaultFileName),
         "lock" => Path.Combine(folder, DataFolderLock.FileName),
         "leaderboard" => Path.Combine(folder, SqliteRealtimeDatabase.DefaultFileName),
+        "match record" => Path.Combine(folder, MatchHistory.FolderName, "match-00000001.json"),
+        "match statistics" => Path.Combine(folder, MatchHistory.FolderName, MatchHistory.StatisticsFileName),
+        "temporary match file" => Path.Combine(folder, MatchHistory.FolderName, "match-00000002.json" + SafeFileWriter.TemporarySuffix),
         "font" => Path.Combine(folder, "font.ttf"),
         "picture" => Path.Combine(folder, "me.png"),
         _ => throw new ArgumentException(target),
     };
 
-    private static Verdict Expected(string target, FileKind kind)
+    private static FileKind KindOf(Placed placed) => placed switch
     {
-        bool special = kind is FileKind.Directory or FileKind.NamedPipe or FileKind.CharacterDevice;
+        Placed.GoodFile or Placed.HugeSparseFile => FileKind.Regular,
+        Placed.Nothing => FileKind.Absent,
+        Placed.Directory => FileKind.Directory,
+        Placed.Fifo => FileKind.NamedPipe,
+        _ => FileKind.CharacterDevice,
+    };
+
+    private static Verdict Expected(string target, Placed placed)
+    {
+        bool special = placed is Placed.Directory or Placed.Fifo or Placed.LinkToDevZero;
         return target switch
         {
             // Written at the end, never read: a huge file is as good as any.
@@ -124,7 +153,11 @@ public class HostileFileTests : IDisposable
             // A damaged database is moved aside and a new one started.
             "leaderboard" => special ? Verdict.Refused : Verdict.Used,
             // Read: only a good file of a sane size is used.
-            "font" or "picture" or "store" or "store backup read" => kind == FileKind.Regular ? Verdict.Used : Verdict.Refused,
+            "font" or "picture" or "store" or "store backup read" or "match record" => placed == Placed.GoodFile ? Verdict.Used : Verdict.Refused,
+            // Missing statistics (a directory in their place looks so) are counted again from the kept records.
+            "match statistics" => placed is Placed.GoodFile or Placed.Nothing or Placed.Directory ? Verdict.Used : Verdict.Refused,
+            // A new match cannot be recorded past something in the way; the ones kept stay.
+            "temporary match file" => special ? Verdict.Refused : Verdict.Used,
             // Whatever is in the way, the save goes through.
             "store backup replaced" or "temporary store file" => Verdict.Used,
             _ => throw new ArgumentException(target),
@@ -132,30 +165,38 @@ public class HostileFileTests : IDisposable
     }
 
     // Puts the good file of the target, or something else of the kind, at path; and what the target needs beside it.
-    private void Place(string path, string target, FileKind kind)
+    private void Place(string path, string target, Placed placed)
     {
         if (target is "store backup read")
             File.WriteAllText(Path.Combine(folder, FileKeyValueStore.DefaultFileName), "{ damaged");
         if (target is "store backup replaced")
             Saved(("Data", "kept"));
-        switch (kind)
+        if (target is "match record" or "match statistics" or "temporary match file")
         {
-            case FileKind.Regular:
+            // One match kept, with its statistics; the target's own file is then replaced by the case's.
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            MatchHistory.Open(folder).Add(OneMatch);
+            if (target != "temporary match file")
+                File.Delete(path);
+        }
+        switch (placed)
+        {
+            case Placed.GoodFile:
                 WriteGood(path, target);
                 break;
-            case FileKind.Absent:
+            case Placed.Nothing:
                 break;
-            case FileKind.Directory:
+            case Placed.Directory:
                 Directory.CreateDirectory(path);
                 File.WriteAllText(Path.Combine(path, "mine.txt"), "a player's own file");
                 break;
-            case FileKind.NamedPipe:
+            case Placed.Fifo:
                 SpecialFiles.MakeFifo(path);
                 break;
-            case FileKind.CharacterDevice:
+            case Placed.LinkToDevZero:
                 File.CreateSymbolicLink(path, "/dev/zero");
                 break;
-            case HugeSparse:
+            case Placed.HugeSparseFile:
                 using (var stream = new FileStream(path, FileMode.CreateNew))
                     stream.SetLength(Gigabyte);
                 break;
@@ -180,11 +221,23 @@ public class HostileFileTests : IDisposable
             case "picture":
                 File.WriteAllBytes(path, PictureCodec.EncodePng(new Picture(64, 64, Enumerable.Repeat((byte)180, 64 * 64 * 4).ToArray())));
                 break;
+            case "match record":
+                File.WriteAllText(path, TienLen.Engine.Records.MatchRecordCodec.Encode(OneMatch));
+                break;
+            case "match statistics":
+                var statistics = new MatchStatistics();
+                statistics.Add(OneMatch);
+                statistics.CountedThrough = 1;
+                File.WriteAllText(path, MatchStatisticsCodec.Encode(statistics));
+                break;
             default:
                 File.WriteAllText(path, "an earlier run\n");
                 break;
         }
     }
+
+    private static readonly TienLen.Engine.Records.MatchRecord OneMatch =
+        TienLen.Tests.Engine.Records.RecordedMatches.Play(TienLen.Engine.eMode.CHOOSE_TABLE, 2, 1).Records[0];
 
     // The regular DejaVu face, read by path so the font settings of other tests do not matter.
     private static string FontLocatorOnDisk() =>
@@ -241,7 +294,7 @@ public class HostileFileTests : IDisposable
             case "events":
                 {
                     new AppEventLog(path).Append("open_menu");
-                    if (log.Contains(LogLevel.Warning, "not a regular file"))
+                    if (log.Contains(LogLevel.Warning, "App events cannot be written"))
                         return Verdict.Refused;
                     Assert.Contains("open_menu", ReadEnd(path));
                     return Verdict.Used;
@@ -251,7 +304,7 @@ public class HostileFileTests : IDisposable
                     using var held = DataFolderLock.Acquire(folder);
                     if (held.IsHeld)
                         return Verdict.Used;
-                    Assert.Contains(FileEntry.Inspect(path).Description, held.Problem);
+                    Assert.Contains("cannot be locked", held.Problem);
                     return Verdict.Refused;
                 }
             case "leaderboard":
@@ -259,6 +312,17 @@ public class HostileFileTests : IDisposable
                     using var storage = ProfileStorage.Install(folder);
                     return storage.Problem == null ? Verdict.Used : Verdict.Refused;
                 }
+            case "match record":
+                return MatchHistory.Open(folder).Recent().Count == 1 ? Verdict.Used : Verdict.Refused;
+            case "match statistics":
+                {
+                    var history = MatchHistory.Open(folder);
+                    // Unreadable statistics are counted again from the kept record.
+                    Assert.Equal(1, history.Statistics.CountedThrough);
+                    return history.Problems.Count == 0 ? Verdict.Used : Verdict.Refused;
+                }
+            case "temporary match file":
+                return MatchHistory.Open(folder).Add(OneMatch) ? Verdict.Used : Verdict.Refused;
             case "font":
                 return FontAtlas.Pack(path, new[] { 14 }, FontCodepoints.ToArray()) != null ? Verdict.Used : Verdict.Refused;
             case "picture":
@@ -267,7 +331,8 @@ public class HostileFileTests : IDisposable
                     AvatarPicture.FromFile(path);
                     return Verdict.Used;
                 }
-                catch (Exception e) when (e is IOException or PictureFormatException)
+                // What the sign-in dialog catches and explains to the player.
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or PictureFormatException)
                 {
                     return Verdict.Refused;
                 }
@@ -287,7 +352,7 @@ public class HostileFileTests : IDisposable
     private bool KeptSomewhere(string path, FileKind kind)
     {
         string name = Path.GetFileName(path);
-        return Directory.EnumerateFileSystemEntries(folder)
+        return Directory.EnumerateFileSystemEntries(Path.GetDirectoryName(path)!)
             .Where(p => Path.GetFileName(p) == name || Path.GetFileName(p).StartsWith(name + ".damaged-", StringComparison.Ordinal))
             .Any(p => FileEntry.Inspect(p).Kind == kind);
     }
