@@ -227,6 +227,8 @@ public class DataAPIManager : Component, IMatchEffects
     public void SetFastAnimation(bool b) => dataController.SetFastAnimation(b);
     public bool GetReduceMotion() => dataController.GetReduceMotion();
     public void SetReduceMotion(bool b) => dataController.SetReduceMotion(b);
+    public bool GetQuickPick() => dataController.GetQuickPick();
+    public void SetQuickPick(bool b) => dataController.SetQuickPick(b);
     public BotLevel GetBotLevel() => dataController.GetBotLevel();
     public void SetBotLevel(BotLevel level) => dataController.SetBotLevel(level);
 

@@ -204,6 +204,8 @@ public class DataController
     public void SetFastAnimation(bool b) => Store.SetFastAnimation(b);
     public bool GetReduceMotion() => Store.GetReduceMotion();
     public void SetReduceMotion(bool b) => Store.SetReduceMotion(b);
+    public bool GetQuickPick() => Store.GetQuickPick();
+    public void SetQuickPick(bool b) => Store.SetQuickPick(b);
     public BotLevel GetBotLevel() => Store.GetBotLevel();
     public void SetBotLevel(BotLevel level) => Store.SetBotLevel(level);
     public int GetLevel() => Store.GetLevel();

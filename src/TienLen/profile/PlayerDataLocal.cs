@@ -85,6 +85,8 @@ public class PlayerDataLocal
     public void SetFastAnimation(bool b) => Data.playerSetting.isFastAnimation = b;
     public bool GetReduceMotion() => Data.playerSetting.isReduceMotion;
     public void SetReduceMotion(bool b) => Data.playerSetting.isReduceMotion = b;
+    public bool GetQuickPick() => Data.playerSetting.isQuickPick;
+    public void SetQuickPick(bool b) => Data.playerSetting.isQuickPick = b;
 
     /// <summary>The stored bot level; a number that names no level reads as normal.</summary>
     public BotLevel GetBotLevel() =>

@@ -24,6 +24,9 @@ public class PlayerSetting
     /// <summary>Nothing slides, swells or spins: cards and labels appear in their places, dialogs open at once.</summary>
     public bool isReduceMotion;
 
+    /// <summary>The first tap on a card lifts a whole play that holds it; off, every tap lifts or lowers one card.</summary>
+    public bool isQuickPick = true;
+
     /// <summary>Keys whose stored values could not be read and were left at their defaults (for the load's warning).</summary>
     [JsonIgnore]
     public List<string> unreadableKeys = new();

@@ -24,6 +24,12 @@ public sealed class PlayerSettingJsonConverter : JsonConverter<PlayerSetting>
         (nameof(PlayerSetting.isReduceMotion), s => s.isReduceMotion, (s, v) => s.isReduceMotion = v),
     };
 
+    // Written after the older keys, so a profile keeps its order as switches are added.
+    private static readonly (string Key, Func<PlayerSetting, bool> Get, Action<PlayerSetting, bool> Set)[] HandSwitches =
+    {
+        (nameof(PlayerSetting.isQuickPick), s => s.isQuickPick, (s, v) => s.isQuickPick = v),
+    };
+
     public override PlayerSetting Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
         var setting = new PlayerSetting();
@@ -45,7 +51,7 @@ public sealed class PlayerSettingJsonConverter : JsonConverter<PlayerSetting>
                     Unreadable(setting, property.Name, () => setting.botLevel = defaults.botLevel);
                 continue;
             }
-            foreach (var (key, get, set) in Switches.Concat(MotionSwitches))
+            foreach (var (key, get, set) in Switches.Concat(MotionSwitches).Concat(HandSwitches))
             {
                 if (!property.NameEquals(key))
                     continue;
@@ -71,7 +77,7 @@ public sealed class PlayerSettingJsonConverter : JsonConverter<PlayerSetting>
         foreach (var (key, get, _) in Switches)
             writer.WriteBoolean(key, get(value));
         writer.WriteNumber(nameof(PlayerSetting.botLevel), value.botLevel);
-        foreach (var (key, get, _) in MotionSwitches)
+        foreach (var (key, get, _) in MotionSwitches.Concat(HandSwitches))
             writer.WriteBoolean(key, get(value));
         writer.WriteEndObject();
     }

@@ -10,7 +10,7 @@ using TienLen.Util;
 namespace TienLen.UI.Dialogs;
 
 /// <summary>
-/// Music, sound effects, vibration, reminder, fast-animation and reduced-motion switches, the bots' difficulty and a
+/// Music, sound effects, vibration, reminder, fast-animation, reduced-motion and quick-pick switches, the bots' difficulty and a
 /// link to the store page. Every change is written to the profile and takes effect at once (the motion switches from
 /// the next movement on, see <see cref="Motion"/>).
 /// </summary>
@@ -25,6 +25,7 @@ public class SettingDialog : BaseDialog
     public Toggle? m_toggleVibrate;
     public Toggle? m_toggleFastAnimation;
     public Toggle? m_toggleReduceMotion;
+    public Toggle? m_toggleQuickPick;
     public Button? btnCancel;
     public readonly Dictionary<BotLevel, Button> difficultyButtons = new();
 
@@ -37,6 +38,7 @@ public class SettingDialog : BaseDialog
         m_toggleVibrate = content.Get<Toggle>("toogleVibrate");
         m_toggleFastAnimation = content.Get<Toggle>("toggleFastAnimation");
         m_toggleReduceMotion = content.Get<Toggle>("toggleReduceMotion");
+        m_toggleQuickPick = content.Get<Toggle>("toggleQuickPick");
         btnCancel = Node.Get<Button>("panel/btnCancel");
         btnCancel.OnClick.AddListener(OnClose);
         m_toggleMusic.OnValueChanged.AddListener(OnMusicChange);
@@ -45,6 +47,7 @@ public class SettingDialog : BaseDialog
         m_toggleNotify.OnValueChanged.AddListener(OnNotifyChange);
         m_toggleFastAnimation.OnValueChanged.AddListener(OnFastAnimationChange);
         m_toggleReduceMotion.OnValueChanged.AddListener(OnReduceMotionChange);
+        m_toggleQuickPick.OnValueChanged.AddListener(OnQuickPickChange);
         content.Get<Button>("btnContact").OnClick.AddListener(OnContact);
         foreach (BotLevel level in Enum.GetValues<BotLevel>())
         {
@@ -64,6 +67,7 @@ public class SettingDialog : BaseDialog
         m_toggleNotify!.SetIsOnWithoutNotify(data.GetNotify());
         m_toggleFastAnimation!.SetIsOnWithoutNotify(data.GetFastAnimation());
         m_toggleReduceMotion!.SetIsOnWithoutNotify(data.GetReduceMotion());
+        m_toggleQuickPick!.SetIsOnWithoutNotify(data.GetQuickPick());
         ShowDifficulty(data.GetBotLevel());
     }
 
@@ -106,6 +110,12 @@ public class SettingDialog : BaseDialog
     public void OnReduceMotionChange(bool b)
     {
         DataAPIManager.Instance.SetReduceMotion(b);
+        UISounds.Play(SoundDefines.SOUND_EVENT.Click);
+    }
+
+    public void OnQuickPickChange(bool b)
+    {
+        DataAPIManager.Instance.SetQuickPick(b);
         UISounds.Play(SoundDefines.SOUND_EVENT.Click);
     }
 
