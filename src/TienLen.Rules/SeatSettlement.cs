@@ -12,7 +12,7 @@ public sealed class SeatSettlement
     /// <summary>Choose-table charge of a losing hand: its cards (26 for a full hand), its 2s, four-of-a-kinds and runs of pairs.</summary>
     public int cardPoints, pigPoints, fourKindPoints, pairRunPoints;
 
-    /// <summary>The seat was caught with all 13 cards (cóng).</summary>
+    /// <summary>The seat was caught with all 13 cards when another finished (cóng).</summary>
     public bool caught;
 
     /// <summary>Choose-table: what the hand cost (no more than the seat had), and what it would have cost uncapped.</summary>

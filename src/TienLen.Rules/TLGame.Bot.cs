@@ -15,7 +15,7 @@ public partial class TLGame
     {
         try
         {
-            if (waitForPlayer == null || player == null || waitForPlayer.name != player.name)
+            if (waitForPlayer == null || player == null || (waitForPlayer != player && waitForPlayer.name != player.name))
                 return;
             var bot = waitForPlayer;
             if (bot.botStrategy != null)
@@ -293,9 +293,10 @@ public partial class TLGame
     private TLPlayer? NextOpponent(TLPlayer bot)
     {
         int start = SeatIndex(bot);
-        for (int step = 1; step < players.Count; step++)
+        var seats = CollectionsMarshal.AsSpan(players);
+        for (int step = 1; step < seats.Length; step++)
         {
-            var p = (TLPlayer)players[SeatAfter(start, step, players.Count)];
+            var p = (TLPlayer)seats[SeatAfter(start, step, seats.Length)];
             if (p.rank <= 0 && !p.isDead)
                 return p;
         }

@@ -73,6 +73,47 @@ public partial class TLGame
         return !(dragon || fourTwos || fourThrees || fivePairRun || threesInRun || sixPairs);
     }
 
+    // checkEarlyWinGame for an ascending hand given as a mask: the same kind, and the same cards as a mask.
+    internal TLWhiteWinType EarlyWinOf(ulong hand, out ulong cards)
+    {
+        cards = 0;
+        int count = CardMask.Count(hand);
+        ulong counts = CardMask.RankCounts(hand);
+        if (count == TLConstant.PLAYER_STARTER_CARDS && BitOperations.PopCount(CardMask.AtLeast(counts, 1)) == CardCode.RankCount)
+        {
+            cards = hand;
+            return TLWhiteWinType.SANH_RONG;
+        }
+        ulong fours = hand & CardMask.Spread(CardMask.AtLeast(counts, 4));
+        if ((fours & (1UL << CardCode.FirstPig)) != 0)
+        {
+            cards = fours;
+            return TLWhiteWinType.TU_QUY_HEO;
+        }
+        if (isLastFirstBlood && (fours & 1) != 0)
+        {
+            cards = fours;
+            return TLWhiteWinType.TU_QUY_BA;
+        }
+        ulong runs = hand & ~CardMask.RemoveDoubleFlush(hand);
+        if (CardMask.Count(runs) == 10)
+        {
+            cards = runs;
+            return TLWhiteWinType.NAM_DOI_THONG;
+        }
+        if (isLastFirstBlood && (runs & 1) != 0)
+        {
+            cards = runs;
+            return TLWhiteWinType.BA_BON_DOI_THONG_CO_BA;
+        }
+        if (count == TLConstant.PLAYER_STARTER_CARDS && CardMask.Count(CardMask.RemovePair(hand)) == 1)
+        {
+            cards = hand;
+            return TLWhiteWinType.SAU_DOI;
+        }
+        return TLWhiteWinType.NONE;
+    }
+
     // Thirteen different ranks; a dealt hand always has 13 cards.
     private static bool IsDragon(List<int> hand)
     {
@@ -139,6 +180,23 @@ public partial class TLGame
         winners.Clear();
         foreach (TLPlayer p in players)
         {
+            // A hand held as a mask is read on its rank counts: a list is made only for cards that win.
+            if (p.TryHandMask(out ulong held))
+            {
+                if (EarlyWinOf(held, out ulong won) != TLWhiteWinType.NONE)
+                {
+                    winners.Add(p);
+                    cardWin = Emptied(winningCards);
+                    for (ulong rest = won; rest != 0; rest &= rest - 1)
+                        cardWin.Add(BitOperations.TrailingZeroCount(rest));
+                }
+                else
+                {
+                    noInstantWinCards.Clear();
+                    cardWin = noInstantWinCards;
+                }
+                continue;
+            }
             // Nearly every dealt hand is ruled out by its rank counts; it finds no cards, as the full check would.
             if (CannotWinAtDeal(p.hand))
             {
@@ -177,13 +235,40 @@ public partial class TLGame
     // Reused deal after deal: who won at the deal, and the cards of a hand that did not.
     private readonly List<TLPlayer> instantWinners = new();
     private readonly List<int> noInstantWinCards = new();
+    // The cards of the winning hand, refilled at each instant win.
+    private readonly List<int> winningCards = new(TLConstant.PLAYER_STARTER_CARDS);
+
+    // checkEarlyWinGame of the winner's hand; a hand held as a mask is read on its mask into the match's own list.
+    private TLWhiteWinType InstantWinOf(TLPlayer winner, out List<int> cards)
+    {
+        if (!winner.TryHandMask(out ulong held))
+        {
+            cardWin = new List<int>();
+            return checkEarlyWinGame(winner.hand, out cards);
+        }
+        var kind = EarlyWinOf(held, out ulong won);
+        cards = Emptied(winningCards);
+        for (ulong rest = won; rest != 0; rest &= rest - 1)
+            cards.Add(BitOperations.TrailingZeroCount(rest));
+        return kind;
+    }
+
+    private static bool HasWinnerNamed(List<TLPlayer> winners, string name)
+    {
+        foreach (var w in winners)
+        {
+            if (w.name == name)
+                return true;
+        }
+        return false;
+    }
 
     private void EndByInstantWinChooseTable(List<TLPlayer> winners)
     {
         var winner = ChooseInstantWinner(winners);
         setRank(winner, 1);
         cardWin = new List<int>();
-        listener.typeWinWhite = checkEarlyWinGame(winner.hand, out var found);
+        listener.typeWinWhite = InstantWinOf(winner, out var found);
         winner.settlement.instantWin = listener.typeWinWhite;
         cardWin = found;
         foreach (TLPlayer p in players)
@@ -225,15 +310,14 @@ public partial class TLGame
         {
             // Each winner collects its own running total.
             int total = TLConstant.COLD_RATIO;
-            cardWin = new List<int>();
-            var kind = checkEarlyWinGame(winner.hand, out var found);
+            var kind = InstantWinOf(winner, out var found);
             cardWin = found;
             listener.typeWinWhite = kind;
             Debug($"Player {winner.name} tới trắng kiểu: {kind}");
             setRank(winner, 1);
             foreach (TLPlayer loser in players)
             {
-                if (winners.Exists(w => w.name == loser.name))
+                if (HasWinnerNamed(winners, loser.name))
                     continue;
                 setRank(loser, 4);
                 loser.addPoint(-3);
@@ -266,17 +350,30 @@ public partial class TLGame
             loser.addPoint(-pig);
             collected += pig;
         }
-        var withoutPigs = TLUtils.removePig(loser.hand);
-        if (TLUtils.checkFourKind(withoutPigs))
+        bool four;
+        int runCount;
+        if (loser.TryHandMask(out ulong held))
+        {
+            ulong withoutPigs = CardMask.RemovePig(held);
+            four = CardMask.HasFourKind(withoutPigs);
+            ulong rest = CardMask.RemoveFourKind(withoutPigs);
+            runCount = CardMask.Count(rest & ~CardMask.RemoveDoubleFlush(rest));
+        }
+        else
+        {
+            var withoutPigs = TLUtils.removePig(loser.hand);
+            four = TLUtils.checkFourKind(withoutPigs);
+            var rest = TLUtils.removeFourKind(withoutPigs);
+            runCount = TLUtils.subList(rest, TLUtils.removeDoubleFlush(rest)).Count;
+        }
+        if (four)
         {
             loser.addPoint(-TLConstant.FOUR_OF_KIND);
             collected += TLConstant.FOUR_OF_KIND;
         }
-        var rest = TLUtils.removeFourKind(withoutPigs);
-        var runs = TLUtils.subList(rest, TLUtils.removeDoubleFlush(rest));
-        if (runs.Count > 0)
+        if (runCount > 0)
         {
-            int value = runs.Count == 6 ? TLConstant.THREE_DOUBLE_FLUSH : TLConstant.FOUR_DOUBLE_FLUSH;
+            int value = runCount == 6 ? TLConstant.THREE_DOUBLE_FLUSH : TLConstant.FOUR_DOUBLE_FLUSH;
             loser.addPoint(-value);
             collected += value;
         }

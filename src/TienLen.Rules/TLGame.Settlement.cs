@@ -259,7 +259,6 @@ public partial class TLGame
         if (record != null)
         {
             record.cardsLeft = hand.Count;
-            record.caught = hand.Count == TLConstant.PLAYER_STARTER_CARDS;
             record.cardPoints = cardPoints;
             record.pigPoints = pigPoints;
             record.fourKindPoints = fourPoints;

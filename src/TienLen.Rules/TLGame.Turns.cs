@@ -170,7 +170,7 @@ public partial class TLGame
         {
             if (firstBlood)
             {
-                MakeMove(mover.name, new[] { (byte)minCard }, false, false, replaced: true);
+                PlayOneCard(mover, minCard);
                 return;
             }
             if (forceDuel)
@@ -179,7 +179,7 @@ public partial class TLGame
                 if (mover.hand.Count == 0)
                     return;
                 int card = mover.hand[0] == 0 && mover.hand.Count > 1 ? mover.hand[1] : mover.hand[0];
-                MakeMove(mover.name, new[] { (byte)card }, false, false, replaced: true);
+                PlayOneCard(mover, card);
                 return;
             }
         }
@@ -208,7 +208,20 @@ public partial class TLGame
         TLUtils.sortCard(mover.hand);
         if (mover.hand.Count == 0)
             return;
-        MakeMove(mover.name, new[] { (byte)mover.hand[0] }, false, false, replaced: true);
+        PlayOneCard(mover, mover.hand[0]);
+    }
+
+    // A one-card move the match makes for the mover, as the move of its code would be made; a card the hand holds
+    // as a mask is played from the mask.
+    private void PlayOneCard(TLPlayer mover, int card)
+    {
+        byte code = (byte)card;
+        if (mover == waitForPlayer && mover.TryHandMask(out ulong held) && code < 64 && (held & (1UL << code)) != 0)
+        {
+            Play(mover, 1UL << code, replaced: true);
+            return;
+        }
+        MakeMove(mover.name, new[] { code }, false, false, replaced: true);
     }
 
     // move: the play's mask when the hand is held as one, else 0.
@@ -432,10 +445,11 @@ public partial class TLGame
     // not seated, where the named form answers with that name).
     private TLPlayer? NextMover(TLPlayer? current, int start)
     {
-        int count = players.Count;
+        var seats = CollectionsMarshal.AsSpan(players);
+        int count = seats.Length;
         for (int step = 1; step <= count; step++)
         {
-            var p = (TLPlayer)players[SeatAfter(start, step, count)];
+            var p = (TLPlayer)seats[SeatAfter(start, step, count)];
             if (current != null && p == current)
             {
                 if (lastStandPlayer == null || lastStandPlayer != current)
@@ -499,7 +513,18 @@ public partial class TLGame
     public bool checkPlayerWinDoublePig(TLPlayer player)
     {
         // Only a single run of four or more pairs can be played; without one, nothing to build.
-        if (player.TryHandMask(out ulong held) ? !CardMask.HasFourPairRun(held) : !TLUtils.HasFourPairRun(player.hand))
+        if (player.TryHandMask(out ulong held))
+        {
+            if (!CardMask.HasFourPairRun(held))
+                return false;
+            ulong pairRuns = held & ~CardMask.RemoveDoubleFlush(held);
+            if (CardMask.Count(pairRuns) < 8)
+                return false;
+            // As the list form's check, which sorts the table first.
+            SortTable();
+            return TableNow().BeatenBy(pairRuns);
+        }
+        if (!TLUtils.HasFourPairRun(player.hand))
             return false;
         var runs = DoubleFlushCards(player.hand);
         if (runs.Count < 8)
@@ -633,9 +658,8 @@ public partial class TLGame
     private List<int> SparePlayList(ulong move)
     {
         var list = SpareList();
-        list.Clear();
-        for (ulong rest = move; rest != 0; rest &= rest - 1)
-            list.Add(System.Numerics.BitOperations.TrailingZeroCount(rest));
+        CollectionsMarshal.SetCount(list, CardMask.Count(move));
+        CardMask.Codes(move, CollectionsMarshal.AsSpan(list));
         return list;
     }
 

@@ -28,6 +28,7 @@ public class VNPlayer : Player
     private int maskedCount;
 
     /// <summary>The hand as a card mask; false when it is not an ascending list of distinct codes 0..51.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal bool TryHandMask(out ulong mask)
     {
         var list = hand;
@@ -36,6 +37,12 @@ public class VNPlayer : Player
             mask = handMask;
             return true;
         }
+        return ReadHandMask(out mask);
+    }
+
+    private bool ReadHandMask(out ulong mask)
+    {
+        var list = hand;
         maskedHand = null;
         if (list == null || !CardMask.TryAscending(CollectionsMarshal.AsSpan(list), out mask))
         {

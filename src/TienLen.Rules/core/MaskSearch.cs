@@ -101,16 +101,21 @@ internal sealed class MaskSearch
         }
         AddTriples(withoutFours);
 
-        // Lowest first; among equal lowest cards, the longer play first (the exchange sort of the list form).
+        // Lowest first; among equal lowest cards, the longer play first (the exchange sort of the list form). The key
+        // lowest card × 64 + (63 − length) orders exactly so; it is worked out once and swapped along.
         int count = buffer.Count;
+        Span<int> keys = stackalloc int[count];
+        for (int i = 0; i < count; i++)
+            keys[i] = CardMask.LowestCode(buffer[i]) * 64 + 63 - CardMask.Count(buffer[i]);
         for (int i = 0; i < count; i++)
         {
             for (int j = i + 1; j < count; j++)
             {
-                ulong a = buffer[i], b = buffer[j];
-                int first = CardMask.LowestCode(a), other = CardMask.LowestCode(b);
-                if (other < first || (other == first && CardMask.Count(a) < CardMask.Count(b)))
+                if (keys[j] < keys[i])
+                {
+                    (keys[i], keys[j]) = (keys[j], keys[i]);
                     buffer.Swap(i, j);
+                }
             }
         }
         buffer.Truncate(5);

@@ -61,6 +61,9 @@ internal readonly struct TablePlay
     /// <summary>Whether <paramref name="play"/> may be played on this table (a lead when it is empty).</summary>
     public bool BeatenBy(ulong play)
     {
+        // A single card, the most common candidate: beats an empty table or a lower single, nothing else.
+        if (play != 0 && (play & (play - 1)) == 0)
+            return Length == 0 || (Kind == 1 && CardMask.LowestCode(play) > First);
         int tryType = CardMask.Type(play);
         if (Length == 0)
             return tryType != 0;

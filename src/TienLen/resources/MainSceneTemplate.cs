@@ -13,6 +13,8 @@ using TienLen.Services.Purchase;
 using TienLen.Services.Social;
 using TienLen.Services.Tracking;
 using TienLen.UI;
+using TienLen.UI.Ads;
+using TienLen.UI.Dialogs;
 using TienLen.Resources.View;
 using static TienLen.UI.NodeFactory;
 
@@ -43,7 +45,7 @@ public static class MainSceneTemplate
         views.AddComponent<ViewManager>();
         var dialogs = Create(ui, "DialogManager", size, Vector2.Zero);
         dialogs.AddComponent<FillParent>();
-        dialogs.AddComponent<DialogManager>();
+        var dialogLayer = dialogs.AddComponent<DialogManager>();
         var strip = Create(ui, "TopPopup", new Vector2(size.X, 48), Vector2.Zero, Top);
         var popup = Panel(strip, "popup", new Vector2(600, 40), Vector2.Zero, new TienLen.Platform.Rendering.Color(0, 0, 0, 160), 20);
         Text(popup.Node, "lblContent", "", 18, TienLen.Platform.Rendering.Color.White, new Vector2(580, 34), Vector2.Zero);
@@ -64,8 +66,12 @@ public static class MainSceneTemplate
         Create(scene.Root, "FbManager", Vector2.Zero, Vector2.Zero).AddComponent<FbManager>();
         Create(scene.Root, "BackButtonManager", Vector2.Zero, Vector2.Zero).AddComponent<BackButtonManager>();
         Create(scene.Root, "LoadSceneManager", Vector2.Zero, Vector2.Zero).AddComponent<LoadSceneManager>();
-        Create(scene.Root, "AdManager", size, Vector2.Zero).AddComponent<AdManager>();
-        Create(scene.Root, "PurchaseManager", Vector2.Zero, Vector2.Zero).AddComponent<PurchaseManager>();
+        var ads = Create(scene.Root, "AdManager", size, Vector2.Zero).AddComponent<AdManager>();
+        // The house network's breaks are drawn over everything, on the manager's node (it survives scene changes).
+        Create(ads.Node, "AdBreak", Vector2.Zero, Vector2.Zero).AddComponent(new AdBreakView(ads));
+        // The store confirms on the game's dialog layer; the store itself knows no screen.
+        Create(scene.Root, "PurchaseManager", Vector2.Zero, Vector2.Zero)
+            .AddComponent(new PurchaseManager(new PurchaseConfirmDialogHost(dialogLayer)));
         Create(scene.Root, "BootLoader", Vector2.Zero, Vector2.Zero).AddComponent<BootLoaderManager>();
         Create(scene.Root, "SaveNoticePresenter", Vector2.Zero, Vector2.Zero).AddComponent<SaveNoticePresenter>();
     }

@@ -9,7 +9,6 @@ using TienLen.Services.Database;
 using TienLen.Services.Leaderboard;
 using TienLen.Services.Social;
 using TienLen.Services.Tracking;
-using TienLen.UI.Dialogs;
 
 namespace TienLen.Services;
 

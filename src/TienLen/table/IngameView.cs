@@ -41,6 +41,8 @@ public class IngameView : BaseView
         controller.btnCancelAll = content.Get<Button>("btnCancelAll");
         controller.btnStart = content.Get<Button>("btnStart");
         controller.txtTimer = content.Get<Label>("txtTimer");
+        controller.resultPanel = content.Get<TienLen.Table.Result.MatchResultPanel>("panelResult");
+        controller.btnResult = scene.Node.Get<Button>("btnResult");
         controller.m_symbolSpade = CardArt.Spade;
         controller.m_symbolClub = CardArt.Club;
         controller.m_symbolDiamond = CardArt.Diamond;

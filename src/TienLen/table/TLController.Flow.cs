@@ -156,6 +156,7 @@ public partial class TLController
             hub.OnFinish(p, new List<int>(p.getHand()), p.getRank() - 1);
             hub.OnAddPoint(p, p.getPoint());
         }
+        resultPanel?.Show(Players, currentMode, game.betMoney);
         if (currentMode == eMode.PLAY_NOW)
             SavePlaynowRun();
         FinishedMatches++;
@@ -194,6 +195,8 @@ public partial class TLController
             tlScene?.OnUpdatePoint(Players.ToList());
         panelDealtCard?.SetActive(true);
         CardOnTable.Instance.OnClear();
+        // The breakdown makes room for the countdown; the header's control opens it again.
+        resultPanel?.Close();
         if (currentMode == eMode.PLAY_NOW)
             AdManager.Instance.ShowIntersitial();
         if (currentMode == eMode.PLAY_NOW && PlaynowRun.IsFinished)
@@ -228,15 +231,19 @@ public partial class TLController
         var names = ConfigManager.GetRandomName(Math.Min(4, ConfigManager.listName.Distinct(StringComparer.Ordinal).Count()));
         p.setNickName(names.FirstOrDefault(n => !seatedNames.Contains(n)) ?? names.FirstOrDefault() ?? p.nickName);
 
-        var seatedAvatars = player.Values.Where(h => h != hub).Select(h => h.GetAvatar()).ToHashSet();
+        // Never a picture another seat shows, the player's own included.
+        var seatedAvatars = player.Values.Where(h => h != hub).Select(h => h.GetAvatar()).ToList();
         var avatars = SpriteManager.Instance.GetRandomAvatarOffline(4) ?? new List<Sprite>();
-        hub.SetAvatar(avatars.FirstOrDefault(a => !seatedAvatars.Contains(a)) ?? avatars.FirstOrDefault());
+        hub.SetAvatar(BotAvatars.Without(avatars, seatedAvatars).FirstOrDefault()
+            ?? BotAvatars.Without(avatars, new[] { HubOf(GetMainPlayer())?.GetAvatar() }).FirstOrDefault());
 
         p.setMoney(BotMoneyRule.Draw(game!.betMoney));
         // A newcomer brings no points of the one who left.
         p.setTotal(0);
         p.setPoint(0);
+        p.settlement.Clear();
         hub.OnJoinTable(p);
         hub.SetMoney(p.getMoney());
+        Winnings.Seat(p);
     }
 }

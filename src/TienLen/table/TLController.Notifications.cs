@@ -2,6 +2,7 @@ using TienLen.Engine;
 using TienLen.Platform.Logging;
 using TienLen.Table.Hand;
 using TienLen.Table.Pile;
+using TienLen.Table.Seats;
 
 namespace TienLen.Table;
 
@@ -19,13 +20,26 @@ public partial class TLController
             return;
         }
         hub.OnCombat(p, cards);
+        if (CardOnTable.Instance.groupCurrent is { IsDestroyed: false } play)
+            play.SetOwner(p.nickName, p.position, SeatColors.Of(p.position));
+        CardOnTable.Instance.History.AddPlay(p.nickName, p.position, cards);
     }
 
-    public void OnPassTurnSuccess(TLPlayer p) => HubOf(p)?.OnPass(true);
+    public void OnPassTurnSuccess(TLPlayer p)
+    {
+        HubOf(p)?.OnPass(true);
+        CardOnTable.Instance.History.AddPass(p.nickName, p.position);
+    }
 
     public void OnDeadSuccess(TLPlayer p) => HubOf(p)?.info?.OnDead(true);
 
-    public void OnEndTurn(TLPlayer p) => HubOf(p)?.OnEndTurn(p);
+    public void OnEndTurn(TLPlayer p)
+    {
+        HubOf(p)?.OnEndTurn(p);
+        // Cards still lifted when the player's turn ends are now "not your turn".
+        if (p.IsMainPlayer() && CardInHand.TryGetInstance(out var hand))
+            hand.RecheckSelection();
+    }
 
     public void OnKillPig(TLPlayer killer, TLPlayer victim, int point)
     {
@@ -39,6 +53,7 @@ public partial class TLController
         }
         OnAddMoney(killer);
         OnAddMoney(victim);
+        tlScene?.OnUpdatePoint(Players.ToList());
     }
 
     public void OnAddMoney(TLPlayer p)

@@ -61,6 +61,10 @@ public partial class TLController : Component, IMatchListener, ITableBackKey
     public Button? btnStart;
     public Label? txtTimer;
 
+    /// <summary>The last match's breakdown, and the header control that opens it again.</summary>
+    public Result.MatchResultPanel? resultPanel;
+    public Button? btnResult;
+
     /// <summary>The engine reaches a seat through this map by player name.</summary>
     public readonly Dictionary<string, BaseHub> player = new();
 
@@ -70,6 +74,9 @@ public partial class TLController : Component, IMatchListener, ITableBackKey
 
     /// <summary>The match object, reused for every match of every visit; created when the table is built.</summary>
     public TLGame? game { get; private set; }
+
+    /// <summary>At a stake table, each seat's coins won or lost since it sat down.</summary>
+    public TableWinnings Winnings { get; } = new();
 
     /// <summary>Where the current play-now run stands.</summary>
     public PlaynowRun PlaynowRun { get; } = new();
@@ -100,6 +107,12 @@ public partial class TLController : Component, IMatchListener, ITableBackKey
         startCountdown = null;
         btnCancelAll?.OnClick.AddListener(OnCancelAll);
         btnStart?.OnClick.AddListener(OnStartClicked);
+        if (resultPanel != null)
+        {
+            resultPanel.Init();
+            resultPanel.Changed += ShowResultControl;
+            btnResult?.OnClick.AddListener(resultPanel.Open);
+        }
         if (BackButtonManager.HasInstance)
             BackButtonManager.Instance.tableController = this;
     }
@@ -167,10 +180,12 @@ public partial class TLController : Component, IMatchListener, ITableBackKey
         var data = DataAPIManager.Instance;
         List<string>? names = null;
         List<Sprite>? avatars = null;
+        var humanAvatar = GameUtils.GetAvatar();
         if (save == null)
         {
             names = ConfigManager.GetRandomName(3);
-            avatars = SpriteManager.Instance.GetRandomAvatarOffline(3);
+            // One more than needed: the player's own picture may be among them and is left out.
+            avatars = BotAvatars.Without(SpriteManager.Instance.GetRandomAvatarOffline(4), new[] { humanAvatar }).Take(3).ToList();
         }
         int k = 0;
         foreach (var p in Players)
@@ -183,7 +198,7 @@ public partial class TLController : Component, IMatchListener, ITableBackKey
                 p.setNickName(data.GetUserName());
                 if (save != null)
                     p.setTotal(save.userScore);
-                hub.SetAvatar(GameUtils.GetAvatar());
+                hub.SetAvatar(humanAvatar);
             }
             else if (save == null)
             {
@@ -199,10 +214,16 @@ public partial class TLController : Component, IMatchListener, ITableBackKey
                 p.setMoney(BotMoneyRule.Draw(game.betMoney));
                 p.setNickName(record.nickName);
                 p.setTotal(record.totalPoint);
-                hub.SetAvatar(SpriteManager.Instance.GetAvatarOffline(record.avatarName));
+                var saved = SpriteManager.Instance.GetAvatarOffline(record.avatarName);
+                // A saved bot that wears the picture the player has since chosen gets another one.
+                if (BotAvatars.LookAlike(saved, humanAvatar))
+                    saved = BotAvatars.Without(SpriteManager.Instance.GetRandomAvatarOffline(4),
+                        player.Values.Select(h => h.GetAvatar()).Append(humanAvatar)).FirstOrDefault();
+                hub.SetAvatar(saved);
             }
             hub.OnJoinTable(p);
             hub.SetMoney(p.getMoney());
+            Winnings.Seat(p);
         }
     }
 
@@ -232,6 +253,7 @@ public partial class TLController : Component, IMatchListener, ITableBackKey
         // The bots play at the difficulty chosen in the settings; a change there counts from the next match.
         if (DataAPIManager.HasInstance)
             game.SetBotLevel(DataAPIManager.Instance.GetBotLevel());
+        resultPanel?.Forget();
         PreparePracticeDeal();
         game.startGame();
         panelDealtCard?.SetActive(false);
@@ -265,6 +287,7 @@ public partial class TLController : Component, IMatchListener, ITableBackKey
         startCountdown = null;
         isShowingEnd = false;
         IsRunCompletePending = false;
+        resultPanel?.Forget();
     }
 
     /// <summary>The face pictures of the card faces by the characters of the engine's card texts.</summary>
@@ -289,6 +312,10 @@ public partial class TLController : Component, IMatchListener, ITableBackKey
     }
 
     private void ShowStartControl(bool visible) => btnStart?.Node.SetActive(visible);
+
+    // The breakdown can be opened again while it is closed and kept, between matches.
+    private void ShowResultControl() =>
+        btnResult?.Node.SetActive(resultPanel is { HasResult: true } panel && !panel.Node.ActiveSelf && game is { } g && !g.getIsPlaying());
 
     private static void PlaySound(SoundDefines.SOUND_EVENT soundEvent) =>
         SoundManager.Instance.PlaySoundFx(soundEvent, true, false);

@@ -7,6 +7,7 @@ using TienLen.Platform.Scene;
 using TienLen.Platform.UI;
 using TienLen.Services.Ads;
 using TienLen.UI;
+using TienLen.UI.Dialogs;
 using TienLen.Util;
 using TienLen.Resources;
 
@@ -92,13 +93,16 @@ public class TLScene : Component
     /// <summary>The scoreboard: totals from highest (ties by user id), dense places written on the players.</summary>
     public void OnUpdatePoint(List<TLPlayer> players)
     {
-        var sorted = PositionRanks.Sort(players);
+        // At a stake table the board counts coins: won since sitting down, and in this (or the last) match.
+        var winnings = TLController.currentMode == eMode.CHOOSE_TABLE && TLController.TryGetInstance(out var table) ? table.Winnings : null;
+        var sorted = winnings == null ? PositionRanks.Sort(players) : PositionRanks.SortBy(players, winnings.Since);
         for (int i = 0; i < points.Count; i++)
         {
-            if (i < sorted.Count)
-                points[i].OnParseData(sorted[i]);
+            var p = i < sorted.Count ? sorted[i] : null;
+            if (winnings != null && p != null)
+                points[i].OnParseCoins(p, winnings.Since(p), p.settlement.MoneyChange);
             else
-                points[i].OnParseData(null);
+                points[i].OnParseData(p);
         }
     }
 
@@ -162,12 +166,20 @@ public class TLScene : Component
         TLController.Instance.BackToMainmenu();
     }
 
-    /// <summary>The rules: the play-now rules dialog, or (until it exists) the rewards and the keys in a notice.</summary>
+    /// <summary>
+    /// The rules of the table the player sits at: at a stake table how coins move there (its stake filled in); in
+    /// play-now the play-now rules dialog, or (until it exists) the rewards and the keys in a notice.
+    /// </summary>
     public void OnClickInfo()
     {
         var dialogs = DialogManager.Instance;
         if (dialogs == null)
             return;
+        if (TLController.currentMode == eMode.CHOOSE_TABLE && StakeRules(dialogs) is { } stakeRules)
+        {
+            dialogs.ShowExtraDialog(stakeRules, new StakeRuleParam { stake = TLController.Instance.getGame()?.betMoney ?? 0 });
+            return;
+        }
         if (ScreenTemplates.Exists("Dialog/" + DialogIndex.PlaynowRuleDialog) && dialogs.GetDialog(DialogIndex.PlaynowRuleDialog) != null)
         {
             dialogs.ShowDialog(DialogIndex.PlaynowRuleDialog);
@@ -185,6 +197,26 @@ public class TLScene : Component
             lines.Add("Hạng " + (place + 1) + ": " + GameUtils.FormatNumber(mode?.GetRewardByRank(place) ?? 0) + " điểm");
         lines.Add(TableTexts.KeyHint);
         return string.Join("\n", lines);
+    }
+
+    public const string StakeRulesTemplate = "Dialog/StakeRuleDialog";
+
+    private StakeRuleDialog? stakeRules;
+
+    // The stake table's rules dialog, built from its template the first time it is asked for.
+    private StakeRuleDialog? StakeRules(DialogManager dialogs)
+    {
+        if (stakeRules != null && !stakeRules.IsDestroyed)
+            return stakeRules;
+        var node = ScreenTemplates.Load(StakeRulesTemplate);
+        stakeRules = node?.GetComponent<StakeRuleDialog>();
+        if (node == null || stakeRules == null)
+            return null;
+        node.SetParent(dialogs.Node, worldPositionStays: false);
+        ScreenFit.FillParent(node);
+        stakeRules.Init();
+        node.SetActive(false);
+        return stakeRules;
     }
 
     private void ShowWaitingQuit(bool show) => panelWaitingQuit?.SetActive(show);
@@ -211,6 +243,15 @@ public class TLScene : Component
             Set(txtNickName, p?.nickName ?? "", color);
             Set(txtTotalPoint, p == null ? "" : p.total.ToString(CultureInfo.InvariantCulture), color);
             Set(txtPoint, p == null ? "" : (p.point >= 0 ? "+" : "") + p.point.ToString(CultureInfo.InvariantCulture), color);
+        }
+
+        /// <summary>A stake table's row: coins since the seat's player sat down, and in the current or last match.</summary>
+        public void OnParseCoins(TLPlayer p, long sinceSeated, long thisMatch)
+        {
+            Color color = p.IsMainPlayer() ? HumanColor : BotColor;
+            Set(txtNickName, p.nickName, color);
+            Set(txtTotalPoint, Result.SettlementTexts.Signed(sinceSeated), color);
+            Set(txtPoint, Result.SettlementTexts.Signed(thisMatch), color);
         }
 
         private static void Set(Label? label, string text, Color color)

@@ -8,6 +8,7 @@ using TienLen.Platform.Scene;
 using TienLen.Profile;
 using TienLen.Resources;
 using TienLen.Resources.View;
+using TienLen.Services.Purchase;
 
 namespace TienLen.UI;
 
@@ -86,8 +87,13 @@ public class BootLoaderManager : Component
                             sound.Node.AddComponent<MusicByView>();
                         ViewManager.Instance.InitView(() =>
                             Step("dialogs", () => DialogManager.Instance.InitDialog(() =>
+                            {
+                                // The profile is loaded and the shop listens: a purchase the game stopped
+                                // before paying is paid now, and told.
+                                PurchaseManager.Instance.PayUnpaidPurchases();
                                 Step("reward clock", () => RealTimeManager.Instance.InitRealTime(() =>
-                                    Step("main menu", ShowMainMenu))))));
+                                    Step("main menu", ShowMainMenu)));
+                            })));
                     })))));
         });
     }

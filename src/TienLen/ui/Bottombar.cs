@@ -2,8 +2,6 @@ using System.Diagnostics.CodeAnalysis;
 using TienLen.Platform.Hosting;
 using TienLen.Platform.Scene;
 using TienLen.Platform.UI;
-using TienLen.Profile;
-using TienLen.Services.Ads;
 using TienLen.Util;
 
 namespace TienLen.UI;
@@ -31,60 +29,46 @@ public class Bottombar : Component
     public Node? m_getObj;
     public Node? m_waitObj;
     public Label? m_textTimeFreeGem;
-    private FreeGiftButton? gift;
+    private FreeCoinGift? freeCoin;
+    private DialogManager? dialogs;
+    private Topbar? topbar;
 
-    public FreeGiftButton? Gift => gift;
+    public FreeGiftButton? Gift => freeCoin?.Button;
 
+    /// <summary>The gift's flow, shared with the top bar's.</summary>
+    public FreeCoinGift? FreeCoin => freeCoin;
+
+    /// <summary>Sets the bar up; the top bar is set up first (its balance counts up after this bar's gift).</summary>
     public void Init()
     {
         single.Register(this);
+        dialogs = DialogManager.Instance;
+        topbar = Topbar.Instance;
         Node.Get<Button>("btnShop").OnClick.AddListener(OnShop);
         Node.Get<Button>("btnSetting").OnClick.AddListener(OnSetting);
         Node.Get<Button>("btnMission").OnClick.AddListener(OnMission);
         btnFreeCoin = Node.Get<Button>("btnGift");
         btnFreeCoin.OnClick.AddListener(OnFreeCoin);
-        gift = new FreeGiftButton(this, btnFreeCoin);
-        m_getObj = gift.GetObj;
-        m_waitObj = gift.WaitObj;
-        m_textTimeFreeGem = gift.TimeLabel;
+        freeCoin = new FreeCoinGift(this, btnFreeCoin, COIN_FREE,
+            "Xem video quảng cáo để nhận " + GameUtils.FormatNumber(COIN_FREE) + " điểm vào tài khoản.", UpdateTopbar);
+        m_getObj = Gift!.GetObj;
+        m_waitObj = Gift.WaitObj;
+        m_textTimeFreeGem = Gift.TimeLabel;
     }
 
-    public void OnShop() => DialogManager.Instance.ShowDialog(DialogIndex.ShopDialog);
+    public void OnShop() => dialogs!.ShowDialog(DialogIndex.ShopDialog);
 
-    public void OnSetting() => DialogManager.Instance.ShowDialog(DialogIndex.SettingDialog);
+    public void OnSetting() => dialogs!.ShowDialog(DialogIndex.SettingDialog);
 
-    public void OnMission() => DialogManager.Instance.ShowDialog(DialogIndex.MissionDialog);
+    public void OnMission() => dialogs!.ShowDialog(DialogIndex.MissionDialog);
 
-    public void CheckCanGetFreeCoin()
-    {
-        if (RealTimeManager.TryGetInstance(out var clock))
-            gift?.Check(clock);
-    }
+    public void CheckCanGetFreeCoin() => freeCoin?.Check();
 
-    public void OnFreeCoin()
-    {
-        // A claim made on the other bar since this one last looked.
-        if (RealTimeManager.TryGetInstance(out var clock) && !clock.CanGetFreeCoin())
-        {
-            CheckCanGetFreeCoin();
-            return;
-        }
-        DialogManager.Instance.ShowMessageBox(MenuTexts.FreeGiftTitle,
-            "Xem video quảng cáo để nhận " + GameUtils.FormatNumber(COIN_FREE) + " điểm vào tài khoản.",
-            () => RewardAds.Show(FreeCoin_AdsCallback), null, false);
-    }
+    public void OnFreeCoin() => freeCoin?.Offer();
 
-    public void FreeCoin_AdsCallback()
-    {
-        gift?.StartFullWait();
-        DataAPIManager.Instance.AddCoin(COIN_FREE);
-        UpdateTopbar();
-        RealTimeManager.Instance.SaveLastFreeCoin();
-        // Both bars read the same clock: the other one waits from now too, so the gift cannot be taken twice.
-        Topbar.Instance.CheckCanGetFreeCoin();
-    }
+    public void FreeCoin_AdsCallback() => freeCoin?.Pay();
 
-    public void UpdateTopbar() => Topbar.Instance.UpdateInfo(true);
+    public void UpdateTopbar() => topbar!.UpdateInfo(true);
 
     protected override void OnDestroy()
     {

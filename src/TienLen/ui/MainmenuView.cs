@@ -43,6 +43,7 @@ public class MainmenuView : BaseView
         // The bottom bar lives on the menu: built and refreshed with it.
         bottombar = Node.Get<Bottombar>("bottombar");
         bottombar.Init();
+        FreeCoinGift.Share(topbar.FreeCoin!, bottombar.FreeCoin!);
         base.Init();
     }
 

@@ -4,7 +4,6 @@ using TienLen.Media;
 using TienLen.Platform.Scene;
 using TienLen.Platform.UI;
 using TienLen.Profile;
-using TienLen.Services.Ads;
 using TienLen.Services.Leaderboard;
 using TienLen.Services.Social;
 using TienLen.Util;
@@ -40,13 +39,20 @@ public class Topbar : Component
     public Node? m_getObj;
     public Node? m_waitObj;
     public Label? m_textTimeFreeGem;
-    private FreeGiftButton? gift;
+    private FreeCoinGift? freeCoin;
+    private DataAPIManager? profile;
+    private DialogManager? dialogs;
 
-    public FreeGiftButton? Gift => gift;
+    public FreeGiftButton? Gift => freeCoin?.Button;
+
+    /// <summary>The gift's flow, shared with the bottom bar's.</summary>
+    public FreeCoinGift? FreeCoin => freeCoin;
 
     public void Init()
     {
         single.Register(this);
+        profile = DataAPIManager.Instance;
+        dialogs = DialogManager.Instance;
         Node userInfo = Node.Get("user_info");
         m_lblName = userInfo.Get<Label>("lblName");
         m_imgAvatar = userInfo.Get<Image>("avatar/mask/imgAvatar");
@@ -61,15 +67,16 @@ public class Topbar : Component
 
         btnFreeCoin = Node.Get<Button>("btnGift");
         btnFreeCoin.OnClick.AddListener(OnFreeCoin);
-        gift = new FreeGiftButton(this, btnFreeCoin);
-        m_getObj = gift.GetObj;
-        m_waitObj = gift.WaitObj;
-        m_textTimeFreeGem = gift.TimeLabel;
+        freeCoin = new FreeCoinGift(this, btnFreeCoin, COIN_FREE,
+            "Nhận " + GameUtils.FormatNumber(COIN_FREE) + " điểm thưởng sau khi xem video quảng cáo.", () => UpdateInfo(true));
+        m_getObj = Gift!.GetObj;
+        m_waitObj = Gift.WaitObj;
+        m_textTimeFreeGem = Gift.TimeLabel;
     }
 
     public void UpdateInfo(bool isCounting)
     {
-        var data = DataAPIManager.Instance;
+        var data = profile!;
         m_lblName!.Text = data.GetUserName();
         m_imgAvatar!.Sprite = GameUtils.GetAvatar();
         m_lblLevel!.Text = "Lv." + data.GetLevel();
@@ -96,7 +103,7 @@ public class Topbar : Component
         string name = FBHelper.MyFBProfileData.Name;
         if (name.Length == 0)
             return;
-        var data = DataAPIManager.Instance;
+        var data = profile!;
         if (name != data.GetUserName())
             data.SetUserName(name);
         // Also when the name is unchanged: the record must carry the social id for the picture to show.
@@ -106,36 +113,13 @@ public class Topbar : Component
             m_imgAvatar!.Sprite = picture;
     }
 
-    public void OnBuyCoin() => DialogManager.Instance.ShowDialog(DialogIndex.ShopDialog);
+    public void OnBuyCoin() => dialogs!.ShowDialog(DialogIndex.ShopDialog);
 
-    public void CheckCanGetFreeCoin()
-    {
-        if (RealTimeManager.TryGetInstance(out var clock))
-            gift?.Check(clock);
-    }
+    public void CheckCanGetFreeCoin() => freeCoin?.Check();
 
-    public void OnFreeCoin()
-    {
-        // A claim made on the other bar since this one last looked.
-        if (RealTimeManager.TryGetInstance(out var clock) && !clock.CanGetFreeCoin())
-        {
-            CheckCanGetFreeCoin();
-            return;
-        }
-        DialogManager.Instance.ShowMessageBox(MenuTexts.FreeGiftTitle,
-            "Nhận " + GameUtils.FormatNumber(COIN_FREE) + " điểm thưởng sau khi xem video quảng cáo.",
-            () => RewardAds.Show(FreeCoin_AdsCallback), null, false);
-    }
+    public void OnFreeCoin() => freeCoin?.Offer();
 
-    public void FreeCoin_AdsCallback()
-    {
-        gift?.StartFullWait();
-        DataAPIManager.Instance.AddCoin(COIN_FREE);
-        UpdateInfo(true);
-        RealTimeManager.Instance.SaveLastFreeCoin();
-        // Both bars read the same clock: the other one waits from now too, so the gift cannot be taken twice.
-        Bottombar.Instance.CheckCanGetFreeCoin();
-    }
+    public void FreeCoin_AdsCallback() => freeCoin?.Pay();
 
     protected override void OnDestroy()
     {

@@ -50,14 +50,14 @@ public class CoreManagerTests : IDisposable
 
         hub.showRating();
         Assert.Equal(new[] { "market://details?id=" + device.AppIdentifier }, device.OpenedUrls);
-        TienLen.UI.Dialogs.StoreLink.AddressOverride = "javascript:alert(1)";
+        TienLen.Services.StoreLink.AddressOverride = "javascript:alert(1)";
         try
         {
             hub.showRating();
         }
         finally
         {
-            TienLen.UI.Dialogs.StoreLink.AddressOverride = null;
+            TienLen.Services.StoreLink.AddressOverride = null;
         }
         Assert.Single(device.OpenedUrls);
         Assert.Equal(2, social.EventNames().Count(e => e == "Show Rating"));

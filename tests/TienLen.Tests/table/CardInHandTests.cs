@@ -86,7 +86,7 @@ public class CardInHandTests
         Assert.Equal(10, f.Row.Split(' ').Length);
         var group = f.Stage.Pile.groupCurrent!;
         Assert.Equal("3♠ 4♥ 5♦", CardTexts.Text(group.Codes.ToList()));
-        Assert.Equal(3, group.Node.ChildCount);
+        Assert.Equal(3, group.Node.Children.Count(c => c.GetComponent<Card>() != null));
         Assert.Equal(Vector2.Zero, group.Node.LocalPosition);
         Assert.Equal("Two", f.Match.Turn);
     }
@@ -208,7 +208,7 @@ public class CardInHandTests
     }
 
     [Fact]
-    public void The_card_under_the_mouse_peeks_up_while_the_hand_is_open()
+    public void The_card_under_the_mouse_shows_a_rim_and_only_a_lifted_card_rises()
     {
         using var f = new WidgetFixture();
         f.Deal(Hand);
@@ -217,25 +217,24 @@ public class CardInHandTests
         var seven = f.CardNode("7♠").GetComponent<Card>()!;
 
         f.Host.PointerMove(Centre(f, "6♣"));
-        Assert.Equal(CardInHand.HOVER_RISE, six.m_front.LocalPosition.Y);
-        f.Host.PointerMove(Centre(f, "7♠"));
+        Assert.Same(six, hand.HoveredCard);
+        Assert.True(six.m_hover!.ActiveSelf);
         Assert.Equal(0f, six.m_front.LocalPosition.Y);
-        Assert.Equal(CardInHand.HOVER_RISE, seven.m_front.LocalPosition.Y);
+        f.Host.PointerMove(Centre(f, "7♠"));
+        Assert.False(six.m_hover.ActiveSelf);
+        Assert.True(seven.m_hover!.ActiveSelf);
 
         hand.ChooseSomeCard(CardTexts.Of("7♠"));
         f.Host.RunFrames(1);
         Assert.Equal(Card.LIFT_HEIGHT, seven.m_front.LocalPosition.Y);
         hand.UnchooseAllCard();
+        Assert.Equal(0f, seven.m_front.LocalPosition.Y);
 
         var three = f.CardNode("3♠").GetComponent<Card>()!;
         f.Host.PointerMove(Centre(f, "3♠"));
         f.Match.Pass("One"); // a pass while leading plays the lowest card
         Assert.Same(f.Stage.Pile.groupCurrent!.Node, three.Node.Parent);
-        Assert.Equal(0f, three.m_front.LocalPosition.Y); // it leaves for the pile flat
-
-        hand.CanDrag = false;
-        f.Host.PointerMove(Centre(f, "6♣"));
-        Assert.Equal(0f, six.m_front.LocalPosition.Y);
+        Assert.False(three.m_hover!.ActiveSelf); // it leaves for the pile without the rim
     }
 
     [Fact]

@@ -8,16 +8,23 @@ namespace TienLen.Tests.Table;
 public class SeatHubTests
 {
     [Theory]
-    [InlineData("Nguyễn Văn", "Nguyễn Văn")]
-    [InlineData("Nguyễn Văn A", "Nguyễn Văn...")]
-    [InlineData("", "")]
-    public void Nick_names_longer_than_ten_characters_are_cut(string nick, string shown)
+    [InlineData("Nguyễn Văn")]
+    [InlineData("Nguyễn Văn A")]
+    [InlineData("Tám Sảnh Rồng Miền Tây")]
+    [InlineData("")]
+    public void A_seat_shows_the_whole_name_in_type_small_enough_to_fit_its_plate(string nick)
     {
         using var f = new WidgetFixture();
         var bot = f.Match["Two"];
         bot.setNickName(nick);
         f.Stage.Hubs[1].OnJoinTable(bot);
-        Assert.Equal(shown, f.Stage.Hubs[1].info.txtName!.Text);
+        f.Host.RunFrames(1);
+
+        var label = f.Stage.Hubs[1].info.txtName!;
+        Assert.Equal(nick, label.Text);
+        var laidOut = label.Layout(f.Host.Renderer);
+        Assert.True(laidOut.Width <= label.Node.Size.X + 0.5f && laidOut.Height <= label.Node.Size.Y + 0.5f,
+            $"'{nick}': {laidOut.Width} × {laidOut.Height} in {label.Node.Size}");
     }
 
     [Fact]

@@ -91,6 +91,32 @@ internal sealed class TableFixture : IDisposable
         Controller.AutoPlay = false;
     }
 
+    /// <summary>Makes the given plays in order through the engine, each by the seat whose turn it is, in the same frame.</summary>
+    public void Play(params (string seat, string cards)[] plays)
+    {
+        foreach (var (seat, cards) in plays)
+        {
+            Assert.Equal(seat, Match.getWaitForPlayer()?.name);
+            Match.logicMakeMove(seat, TienLen.Tests.Engine.CardTexts.Of(cards).Select(c => (byte)c).ToArray(), false, false);
+        }
+    }
+
+    /// <summary>
+    /// A match dealt short hands and played in one frame: Two wins with three consecutive pairs that chop the human's
+    /// 2♥; the human is left with one card, Three and Four with one each.
+    /// </summary>
+    public void PlayChopThatWins()
+    {
+        Match.setCardTest(new List<IReadOnlyList<int>>
+        {
+            TienLen.Tests.Engine.CardTexts.Of("3♠ 2♥ 5♣"), TienLen.Tests.Engine.CardTexts.Of("4♠ 4♣ 5♠ 5♦ 6♠ 6♣ 8♠"),
+            TienLen.Tests.Engine.CardTexts.Of("7♦ 8♦"), TienLen.Tests.Engine.CardTexts.Of("9♦ 10♦"),
+        });
+        StartAndDeal();
+        Play(("One", "3♠"), ("Two", "8♠"), ("Three", "8♦"), ("Four", "10♦"), ("One", "2♥"), ("Two", "4♠ 4♣ 5♠ 5♦ 6♠ 6♣"));
+        Host.RunFrames(2);
+    }
+
     public Node CardNode(int code) => Hand.cards[code].Node;
 
     /// <summary>Taps a hand card on its visible left strip (the next card covers the rest) and runs one frame.</summary>

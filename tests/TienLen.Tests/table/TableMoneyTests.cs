@@ -12,7 +12,7 @@ public class TableMoneyTests
     {
         var data = new TheoryData<eMode, int>();
         foreach (var mode in new[] { eMode.CHOOSE_TABLE, eMode.PLAY_NOW })
-            for (int seed = 1; seed <= 3; seed++)
+            for (int seed = 2; seed <= 4; seed++)
                 data.Add(mode, seed);
         return data;
     }
@@ -28,6 +28,7 @@ public class TableMoneyTests
         else
             table.OpenChooseTable(1000);
 
+        int chops = 0, instantWins = 0;
         for (int match = 0; match < 8; match++)
         {
             // Every third match is dealt an instant win for a seat; the rest are the seeded deals (chops included).
@@ -67,11 +68,15 @@ public class TableMoneyTests
                         $"{mode} seed {seed} match {match + 1} seat {seat}: the label {labels[showing]} was replaced before it was on screen");
             }
             Assert.Equal(table.Seat(0).pxMoney - before[0], table.Game.Data.GetCoin() - coinsBefore);
+            chops += table.Match.players.Cast<TLPlayer>().Sum(p => p.settlement.chopsWon);
+            instantWins += table.Match.players.Cast<TLPlayer>().Count(p => p.settlement.instantWin != TLWhiteWinType.NONE);
 
             table.Host.Advance(TienLen.Table.TLController.END_DISPLAY + Frame);
             if (!table.AtTable || table.Controller.IsShowingEnd)
                 break;
         }
+        // The seeds are chosen so that every visit pays chops too.
+        Assert.True(chops > 0 && instantWins > 0, $"{mode} seed {seed}: {chops} chops, {instantWins} instant wins");
     }
 
     [Fact]
@@ -79,22 +84,38 @@ public class TableMoneyTests
     {
         using var table = new TableFixture(coins: 60_000);
         table.OpenChooseTable(1000);
-        table.Match.setCardTest(new List<IReadOnlyList<int>>
-        {
-            CardTexts.Of("3♠ 2♥ 5♣"), CardTexts.Of("4♠ 4♣ 5♠ 5♦ 6♠ 6♣ 8♠"), CardTexts.Of("7♦ 8♦"), CardTexts.Of("9♦ 10♦"),
-        });
         var before = table.Match.players.Select(p => p.pxMoney).ToArray();
-        table.StartAndDeal();
-        foreach (var (seat, cards) in new[] { ("One", "3♠"), ("Two", "8♠"), ("Three", "8♦"), ("Four", "10♦"), ("One", "2♥"),
-                     ("Two", "4♠ 4♣ 5♠ 5♦ 6♠ 6♣") })
-            table.Match.logicMakeMove(seat, CardTexts.Of(cards).Select(c => (byte)c).ToArray(), false, false);
-        table.Host.RunFrames(2);
+        table.PlayChopThatWins();
 
         Assert.True(table.Controller.IsShowingEnd);
         var winner = table.Seat(1).settlement;
         Assert.Equal((1, 2000L), (winner.chopsWon, winner.chopMoneyWon)); // a red 2 at a 1K table
         Assert.Equal(new[] { winner.chopMoneyWon + winner.winnings }, table.Hub(1).MoneyShown);
         Assert.Equal(new[] { -2000L - 1000 }, table.Hub(0).MoneyShown); // the chop and the one card left
+        for (int seat = 0; seat < 4; seat++)
+            Assert.Equal(table.Seat(seat).pxMoney - before[seat], table.Hub(seat).MoneyShown.Sum());
+    }
+
+    [Fact]
+    public void A_play_now_chop_that_ends_the_match_is_paid_with_the_match_on_one_label()
+    {
+        using var table = new TableFixture(coins: 60_000);
+        table.OpenPlaynow();
+        table.Match.setCardTest(new List<IReadOnlyList<int>>
+        {
+            CardTexts.Of("3♠"), CardTexts.Of("4♠"), CardTexts.Of("5♣ 6♠ 6♣ 7♠ 7♣ 8♠ 8♣"), CardTexts.Of("2♥ 2♠ 9♦"),
+        });
+        var before = table.Match.players.Select(p => p.pxMoney).ToArray();
+        table.StartAndDeal();
+        // One and Two go out; Three's three pairs chop Four's 2♥ and end the match, Four last with a 2♠ in hand.
+        table.Play(("One", "3♠"), ("Two", "4♠"), ("Three", "5♣"), ("Four", "2♥"), ("Three", "6♠ 6♣ 7♠ 7♣ 8♠ 8♣"));
+        table.Host.RunFrames(2);
+
+        Assert.True(table.Controller.IsShowingEnd);
+        var three = table.Seat(2).settlement;
+        Assert.Equal((1, 1, 2), (three.placePoints, three.penaltyPointsReceived, three.chopPointsWon));
+        Assert.Equal(new[] { 4000L }, table.Hub(2).MoneyShown);
+        Assert.Equal(-3, table.Seat(3).settlement.PointChange); // chopped and caught with a 2: no coins, fewer points
         for (int seat = 0; seat < 4; seat++)
             Assert.Equal(table.Seat(seat).pxMoney - before[seat], table.Hub(seat).MoneyShown.Sum());
     }

@@ -51,6 +51,8 @@ public class TableShotsTool
         host.Game.Scenes.Register("table", scene => stage = new TableStage(scene.Root, match.Game));
         host.Game.Scenes.LoadScene("table");
         host.RunFrames(2);
+        // The seats play their sounds through the game's sound manager; the stage alone has none.
+        TienLen.Media.SoundManager.Create();
         var s = stage!;
         string Shot(string name) => Path.Combine(Folder!, name + ".png");
         try

@@ -1,9 +1,6 @@
 using System.Numerics;
 using TienLen.Platform.Scene;
-using TienLen.Platform.UI;
-using TienLen.UI;
 using TienLen.UI.Dialogs;
-using static TienLen.UI.NodeFactory;
 
 namespace TienLen.Resources.Dialog;
 
@@ -17,17 +14,10 @@ public static class ChooseTableDialogTemplate
     public static Node Build()
     {
         var root = DialogChrome.Root("ChooseTableDialog");
-        root.AddComponent<ChooseTableDialog>();
-        var panel = DialogChrome.Panel(root, "pnlDialog", PanelSize);
-        DialogChrome.Title(panel, DialogTexts.ChooseTableTitle);
-        DialogChrome.CloseButton(panel, "btn_cancel", PanelSize);
-
-        var tables = Group(root, "pnlTable", new Vector2(PanelSize.X - 40, PanelSize.Y - 96), new Vector2(0, -26));
-        var grid = tables.AddComponent<GridLayout>();
-        grid.Columns = 4;
-        grid.CellSize = CellSize;
-        grid.Spacing = new Vector2(12, 10);
-        grid.ChildAlignment = TextAnchor.MiddleCenter;
+        var dialog = root.AddComponent<ChooseTableDialog>();
+        var frame = DialogChrome.ListFrame(root, "pnlDialog", DialogTexts.ChooseTableTitle, PanelSize, "btn_cancel", closeOnPanel: true,
+            "pnlTable", margin: new Vector2(40, 96), listOffsetY: -26, columns: 4, CellSize, spacing: new Vector2(12, 10));
+        dialog.Parts = new ChooseTableDialogParts(frame.Close, frame.List);
 
         DialogChrome.Animation(root);
         return root;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using TienLen.Platform.Scene;
-using TienLen.UI;
-using TienLen.UI.Art;
+using TienLen.Platform.UI;
 using TienLen.UI.Dialogs;
 using static TienLen.UI.NodeFactory;
 
@@ -16,16 +15,14 @@ public static class ContinuePlaynowDialogTemplate
     public static Node Build()
     {
         var root = DialogChrome.Root("ContinuePlaynowDialog");
-        root.AddComponent<ContinuePlaynowDialog>();
-        var panel = DialogChrome.Panel(root, "panel", PanelSize);
-        DialogChrome.Title(panel, DialogTexts.ContinueTitle);
-        DialogChrome.CloseButton(panel, "btnCancel", PanelSize);
-
-        var content = Group(panel, "content", new Vector2(PanelSize.X - 50, PanelSize.Y - 80), new Vector2(0, -30));
-        DialogChrome.Paragraph(content, "txtContent", DialogTexts.ContinueText, new Vector2(content.Size.X, 80), new Vector2(0, 58));
-        Text(content, "lblScore", "", 22, DialogChrome.Gold, new Vector2(content.Size.X, 30), new Vector2(0, 2));
-        DialogChrome.ActionButton(content, "btnAds", DialogTexts.WatchToContinue, MenuArt.GreenButton, new Vector2(-115, -64), new Vector2(200, 56));
-        DialogChrome.ActionButton(content, "btnClaim", DialogTexts.NewRun, MenuArt.OrangeButton, new Vector2(115, -64), new Vector2(200, 56));
+        var dialog = root.AddComponent<ContinuePlaynowDialog>();
+        Label? score = null;
+        var frame = DialogChrome.RunFrame(root, DialogTexts.ContinueTitle, PanelSize, closeCross: true, content =>
+        {
+            DialogChrome.Paragraph(content, "txtContent", DialogTexts.ContinueText, new Vector2(content.Size.X, 80), new Vector2(0, 58));
+            score = Text(content, "lblScore", "", 22, DialogChrome.Gold, new Vector2(content.Size.X, 30), new Vector2(0, 2));
+        }, DialogTexts.WatchToContinue, DialogTexts.NewRun, buttonsY: -64);
+        dialog.Parts = new ContinuePlaynowDialogParts(frame.Close!, score!, frame.Ads, frame.Claim);
 
         DialogChrome.Animation(root);
         return root;

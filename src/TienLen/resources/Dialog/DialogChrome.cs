@@ -96,6 +96,47 @@ public static class DialogChrome
         return label;
     }
 
+    /// <summary>
+    /// The frame of a dialog that lists things in a grid: the framed panel named <paramref name="panelName"/> with its
+    /// title, the close cross <paramref name="closeName"/> (on the panel, or on the root beside it), and the grid
+    /// <paramref name="listName"/> under the title, <paramref name="margin"/> smaller than the panel.
+    /// </summary>
+    public static ListDialogFrame ListFrame(Node root, string panelName, string title, Vector2 panelSize, string closeName,
+        bool closeOnPanel, string listName, Vector2 margin, float listOffsetY, int columns, Vector2 cellSize, Vector2 spacing)
+    {
+        var panel = Panel(root, panelName, panelSize);
+        var titleLabel = Title(panel, title);
+        var close = CloseButton(closeOnPanel ? panel : root, closeName, panelSize);
+
+        var list = Group(root, listName, panelSize - margin, new Vector2(0, listOffsetY));
+        var grid = list.AddComponent<GridLayout>();
+        grid.Columns = columns;
+        grid.CellSize = cellSize;
+        grid.Spacing = spacing;
+        grid.ChildAlignment = TextAnchor.MiddleCenter;
+        return new ListDialogFrame(panel, titleLabel, close, list, grid);
+    }
+
+    /// <summary>
+    /// The skeleton of a play-now run's dialog: the framed "panel" with its title, the close cross "btnCancel" when
+    /// <paramref name="closeCross"/>, and "content", filled by <paramref name="fill"/> and then given its two buttons
+    /// side by side at <paramref name="buttonsY"/>: "btnAds" (the video's offer) and "btnClaim".
+    /// </summary>
+    public static RunDialogFrame RunFrame(Node root, string title, Vector2 panelSize, bool closeCross, Action<Node> fill,
+        string adsCaption, string claimCaption, float buttonsY)
+    {
+        var panel = Panel(root, "panel", panelSize);
+        var titleLabel = Title(panel, title);
+        var close = closeCross ? CloseButton(panel, "btnCancel", panelSize) : null;
+
+        var content = Group(panel, "content", new Vector2(panelSize.X - 50, panelSize.Y - 80), new Vector2(0, -30));
+        fill(content);
+        var buttonSize = new Vector2(200, 56);
+        var ads = ActionButton(content, "btnAds", adsCaption, MenuArt.GreenButton, new Vector2(-115, buttonsY), buttonSize);
+        var claim = ActionButton(content, "btnClaim", claimCaption, MenuArt.OrangeButton, new Vector2(115, buttonsY), buttonSize);
+        return new RunDialogFrame(panel, titleLabel, close, content, ads, claim);
+    }
+
     /// <summary>The child "BaseAnimation" every dialog carries.</summary>
     public static void Animation(Node root) =>
         Create(root, "BaseAnimation", Vector2.Zero, Vector2.Zero).AddComponent<PopDialogAnimation>();

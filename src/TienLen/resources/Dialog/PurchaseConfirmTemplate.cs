@@ -1,6 +1,6 @@
 using System.Numerics;
 using TienLen.Platform.Scene;
-using TienLen.Services.Purchase;
+using TienLen.UI.Dialogs;
 using TienLen.UI;
 using TienLen.UI.Art;
 using TienLen.Platform.Rendering;
@@ -17,18 +17,19 @@ public static class PurchaseConfirmTemplate
     public static Node Build()
     {
         var root = DialogChrome.Root("PurchaseConfirm");
-        root.AddComponent<PurchaseConfirmDialog>();
+        var dialog = root.AddComponent<PurchaseConfirmDialog>();
         var panel = DialogChrome.Panel(root, "panel", PanelSize);
         DialogChrome.Title(panel, PurchaseConfirmDialog.Title);
-        DialogChrome.CloseButton(panel, "btnCancel", PanelSize);
+        var cancel = DialogChrome.CloseButton(panel, "btnCancel", PanelSize);
 
         var content = Group(panel, "content", new Vector2(PanelSize.X - 40, PanelSize.Y - 80), new Vector2(0, -30));
         Picture(content, "icon", DialogArt.CoinPile(3), new Vector2(72, 60), new Vector2(0, 62));
         var product = Text(content, "lblProduct", "", 26, DialogChrome.Gold, new Vector2(420, 34), new Vector2(0, 10));
         product.ShadowColor = new Color(0, 0, 0, 120);
-        Text(content, "lblPrice", "", 20, DialogChrome.Cream, new Vector2(420, 28), new Vector2(0, -24));
-        DialogChrome.ActionButton(content, "btnConfirm", "Đồng ý", MenuArt.GreenButton, new Vector2(-100, -76), new Vector2(170, 52));
-        DialogChrome.ActionButton(content, "btnNo", "Huỷ", MenuArt.RedButton, new Vector2(100, -76), new Vector2(170, 52));
+        var price = Text(content, "lblPrice", "", 20, DialogChrome.Cream, new Vector2(420, 28), new Vector2(0, -24));
+        var confirm = DialogChrome.ActionButton(content, "btnConfirm", "Đồng ý", MenuArt.GreenButton, new Vector2(-100, -76), new Vector2(170, 52));
+        var no = DialogChrome.ActionButton(content, "btnNo", "Huỷ", MenuArt.RedButton, new Vector2(100, -76), new Vector2(170, 52));
+        dialog.Parts = new PurchaseConfirmDialogParts(product, price, confirm, no, cancel);
 
         DialogChrome.Animation(root);
         return root;

@@ -20,22 +20,15 @@ public static class ShopDialogTemplate
     public static Node Build()
     {
         var root = DialogChrome.Root("ShopDialog");
-        root.AddComponent<ShopDialog>();
-        var panel = DialogChrome.Panel(root, "panel", PanelSize);
-        DialogChrome.Title(panel, DialogTexts.ShopTitle);
-        DialogChrome.CloseButton(root, "btn_cancel", PanelSize);
-
-        var entries = Group(root, "ShopEntries", new Vector2(PanelSize.X - 40, PanelSize.Y - 90), new Vector2(0, -28));
-        var grid = entries.AddComponent<GridLayout>();
-        grid.Columns = 3;
-        grid.CellSize = EntrySize;
-        grid.Spacing = new Vector2(18, 16);
-        grid.ChildAlignment = TextAnchor.MiddleCenter;
+        var dialog = root.AddComponent<ShopDialog>();
+        var frame = DialogChrome.ListFrame(root, "panel", DialogTexts.ShopTitle, PanelSize, "btn_cancel", closeOnPanel: false,
+            "ShopEntries", margin: new Vector2(40, 90), listOffsetY: -28, columns: 3, EntrySize, spacing: new Vector2(18, 16));
         for (int i = 0; i < EntryCount; i++)
-            BuildEntry(entries, i);
+            BuildEntry(frame.List, i);
 
         var cheat = Create(root, "inputCheat", new Vector2(200, 36), new Vector2(0, -PanelSize.Y / 2 - 24)).AddComponent<TextInput>();
         cheat.ContentType = ContentType.IntegerNumber;
+        dialog.Parts = new ShopDialogParts(frame.Close, frame.List, cheat);
 
         DialogChrome.Animation(root);
         return root;
@@ -47,7 +40,8 @@ public static class ShopDialogTemplate
         var face = (Image)card.TargetGraphic!;
         face.OutlineColor = new Color(255, 214, 102, 90);
         face.OutlineWidth = 1.5f;
-        card.Node.AddComponent<ShopEntry>().IAPIndex = index;
+        var entry = card.Node.AddComponent<ShopEntry>();
+        entry.IAPIndex = index;
 
         Picture(card.Node, "icon", DialogArt.CoinPile(index), new Vector2(84, 70), new Vector2(-70, 32));
         var value = Text(card.Node, "lblValue", "", 26, DialogChrome.Gold, new Vector2(130, 34), new Vector2(52, 44));
@@ -56,6 +50,7 @@ public static class ShopDialogTemplate
         Text(card.Node, "lblUnit", DialogTexts.Coins, 18, DialogChrome.Cream, new Vector2(130, 24), new Vector2(52, 14));
 
         var buy = Button(card.Node, "btnBuy", new Vector2(200, 50), new Vector2(0, -52), MenuArt.GreenButton, radius: 20);
-        Caption(buy.Node, "lblPrice", "", 22, new Vector2(186, 34), new Vector2(0, 2));
+        var price = Caption(buy.Node, "lblPrice", "", 22, new Vector2(186, 34), new Vector2(0, 2));
+        entry.Parts = new ShopEntryParts(card, value, buy, price);
     }
 }

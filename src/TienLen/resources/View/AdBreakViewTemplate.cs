@@ -3,7 +3,7 @@ using TienLen.Platform.Hosting;
 using TienLen.Platform.Rendering;
 using TienLen.Platform.Scene;
 using TienLen.Platform.UI;
-using TienLen.Services.Ads;
+using TienLen.UI.Ads;
 using TienLen.UI;
 using TienLen.UI.Art;
 using static TienLen.UI.NodeFactory;

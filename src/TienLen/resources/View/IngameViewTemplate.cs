@@ -58,6 +58,7 @@ public static class IngameViewTemplate
         BuildDeck(content);
         Place(content, "View/Ingame/PlayerSeat", "Player", new Vector2(0, -170));
         BuildCentreControls(content);
+        Place(content, "View/Ingame/MatchResult", "panelResult", new Vector2(0, 16));
         BuildHeader(root);
 
         // Under the header, clear of the seats and the hand; its lines are already broken between keys.
@@ -149,9 +150,14 @@ public static class IngameViewTemplate
         for (int i = 0; i < 4; i++)
         {
             var row = Group(points, "row" + i, new Vector2(180, 24), new Vector2(0, 36 - i * 24));
-            Text(row, "txtNickName", "", 14, Color.White, new Vector2(104, 22), new Vector2(4, 0), TextAnchor.MiddleLeft, Left);
-            Text(row, "txtTotalPoint", "", 14, Color.White, new Vector2(36, 22), new Vector2(-40, 0), TextAnchor.MiddleRight, Right);
-            Text(row, "txtPoint", "", 14, Color.White, new Vector2(36, 22), new Vector2(-2, 0), TextAnchor.MiddleRight, Right);
+            Text(row, "txtNickName", "", 14, Color.White, new Vector2(92, 22), new Vector2(4, 0), TextAnchor.MiddleLeft, Left);
+            Text(row, "txtTotalPoint", "", 14, Color.White, new Vector2(44, 22), new Vector2(-44, 0), TextAnchor.MiddleRight, Right);
+            Text(row, "txtPoint", "", 14, Color.White, new Vector2(40, 22), new Vector2(-2, 0), TextAnchor.MiddleRight, Right);
         }
+
+        // Under the scoreboard: the last match's breakdown, again, until the next match starts.
+        var result = Button(header, "btnResult", new Vector2(120, 28), new Vector2(-10, -126), MenuArt.TealButton, radius: 14, anchor: TopRight);
+        Caption(result.Node, "lblResult", TienLen.Table.Result.SettlementTexts.ReopenCaption, 15, new Vector2(112, 22), new Vector2(0, 1));
+        result.Node.SetActive(false);
     }
 }

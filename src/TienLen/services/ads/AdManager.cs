@@ -8,7 +8,7 @@ namespace TienLen.Services.Ads;
 /// <summary>
 /// The game's door to adverts. Owns the <see cref="AdmobAdapter"/>; every frame, on the main thread, it hands an
 /// earned reward to the action the caller gave <see cref="ShowRewardAd"/>, once. On the desktop the network is
-/// the in-game house network, whose breaks are drawn by an <see cref="AdBreakView"/> on this object.
+/// the in-game house network (<see cref="LocalNetwork"/>); the game's screens draw its breaks.
 /// </summary>
 public class AdManager : Component
 {
@@ -58,11 +58,7 @@ public class AdManager : Component
         else
         {
             timers = new AdTimerQueue(() => Services.Clock.TimeAsDouble);
-            var local = new LocalAdNetwork(settings, timers, HouseAdCatalog.Standard());
-            Network = local;
-            var view = new Node("AdBreak");
-            view.SetParent(Node, worldPositionStays: false);
-            view.AddComponent<AdBreakView>().network = local;
+            Network = new LocalAdNetwork(settings, timers, HouseAdCatalog.Standard());
         }
         admobAdapter = new AdmobAdapter(Network, settings);
         admobAdapter.Init();

@@ -6,7 +6,8 @@ namespace TienLen.Services.Purchase;
 
 /// <summary>
 /// The coin packs on sale, read from "Config/IAPCatalog.csv" (columns id, description, price). A coin pack's
-/// description is its coin count as a plain whole number. Errors name the file and the line.
+/// description is its coin count as a plain whole number, read here once into <see cref="PurchaseProduct.Coins"/>.
+/// Errors name the file and the line.
 /// </summary>
 public static class PurchaseCatalog
 {
@@ -44,12 +45,12 @@ public static class PurchaseCatalog
                 throw row.Fault("thiếu mã gói (id).");
             if (!ids.Add(id))
                 throw row.Fault($"mã gói \"{id}\" đã có ở dòng trên.");
-            // Paid as a 32-bit count, shown as a 64-bit one: it must be a positive whole number that fits both.
+            // A positive whole number within 32 bits: the packs have always been paid as such.
             if (!int.TryParse(description, NumberStyles.None, CultureInfo.InvariantCulture, out int coins) || coins <= 0)
                 throw row.Fault($"số điểm (description) phải là một số nguyên dương, nhưng đang là \"{description}\".");
             if (price.Length == 0)
                 throw row.Fault("thiếu giá (price).");
-            products.Add(new PurchaseProduct(id, description, price));
+            products.Add(new PurchaseProduct(id, description, price, coins));
         }
         if (products.Count == 0)
             throw new ConfigLoadException(FileName, 0, "không có gói điểm nào.");

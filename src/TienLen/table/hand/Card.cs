@@ -33,6 +33,9 @@ public class Card : Component
     public Node m_dark = null!;
     public Node? m_focus;
 
+    /// <summary>The rim shown while the mouse is over the card (hand cards only).</summary>
+    public Node? m_hover;
+
     public bool isSelect;
     public int cardId = -1;
     public OnChoseCard? onChoseCard;
@@ -161,7 +164,8 @@ public class Card : Component
         Node.KillTweens();
         SetFocus(false);
         ChooseAppearance(false);
-        m_front.LocalPosition = new Vector2(m_front.LocalPosition.X, 0); // a card under the mouse peeks up
+        m_front.LocalPosition = new Vector2(m_front.LocalPosition.X, 0);
+        m_hover?.SetActive(false); // a played card takes no hover rim to the pile
         Node.SetParent(group.Node, worldPositionStays: false);
         Node.Anchor = CardGroup.CardAnchor;
         Node.LocalPosition = group.getPosition();

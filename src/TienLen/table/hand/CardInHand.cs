@@ -28,8 +28,6 @@ public class CardInHand : Component
     /// <summary>Seconds a played group takes to slide to the pile.</summary>
     public const float GROUP_SLIDE_TIME = 0.5f;
 
-    /// <summary>How far a lowered card rises while the mouse is over it.</summary>
-    public const float HOVER_RISE = 8f;
 
     private static readonly SingleInstance<CardInHand> single = new("it is created with the table view");
 
@@ -107,7 +105,7 @@ public class CardInHand : Component
         single.Unregister(this);
     }
 
-    // A lowered card under the mouse peeks up a little, so a player sees which card a click will take.
+    // The card under the mouse shows a rim, so a player sees which card a click will take.
     protected override void Update()
     {
         Card? over = null;
@@ -122,14 +120,17 @@ public class CardInHand : Component
         SetHovered(over);
     }
 
+    // The card under the mouse shows a pale rim and stays where it is: only a lifted card moves up.
     private void SetHovered(Card? card)
     {
-        if (hovered != null && !hovered.IsDestroyed && !hovered.isSelect && !ReferenceEquals(hovered, card))
-            hovered.m_front.LocalPosition = new Vector2(hovered.m_front.LocalPosition.X, 0);
+        if (hovered != null && !hovered.IsDestroyed && !ReferenceEquals(hovered, card))
+            hovered.m_hover?.SetActive(false);
         hovered = card;
-        if (card != null && !card.isSelect)
-            card.m_front.LocalPosition = new Vector2(card.m_front.LocalPosition.X, HOVER_RISE);
+        card?.m_hover?.SetActive(true);
     }
+
+    /// <summary>The hand card the mouse is over, if any.</summary>
+    public Card? HoveredCard => hovered is { IsDestroyed: false } ? hovered : null;
 
     // ---------------------------------------------------------------- cards in and out
 
@@ -293,6 +294,9 @@ public class CardInHand : Component
             lblRefusal.Text = PlayRefusalTexts.Of(refusal, g);
         lblRefusal.Node.Parent?.SetActive(show);
     }
+
+    /// <summary>Works out again whether the lifted cards can be played (the turn or the table changed), one frame later.</summary>
+    public void RecheckSelection() => StartValidityCheck();
 
     /// <summary>Why the human may not play <paramref name="tryCard"/> now (<see cref="PlayRefusal.None"/>: they may); the engine's own rule.</summary>
     public static PlayRefusal RefusalOf(TLGame game, IReadOnlyList<int> tryCard) =>

@@ -1,5 +1,7 @@
 using System.Numerics;
+using TienLen.Platform.Rendering;
 using TienLen.Platform.Scene;
+using TienLen.Platform.UI;
 using TienLen.Table.Hand;
 
 namespace TienLen.Table.Pile;
@@ -12,6 +14,12 @@ public class CardGroup : Component
 
     /// <summary>Cards are placed from the group's left edge, so a group as wide as its row stays centred.</summary>
     public static readonly Vector2 CardAnchor = new(0f, 0.5f);
+
+    /// <summary>The name tag over the play: who made it, in the seat's colour (its parent is the tag's plate).</summary>
+    public Label? txtTag;
+
+    /// <summary>The seat position of the player who made the play; -1 until it is known.</summary>
+    public int ownerPosition = -1;
 
     /// <summary>The play's cards by code, in arrival order.</summary>
     public Dictionary<int, Card> cards = new();
@@ -39,6 +47,18 @@ public class CardGroup : Component
         cards[card.cardId] = card;
         order.Add(card.cardId);
         Node.Width = CARD_SPACING * (cards.Count - 1);
+    }
+
+    /// <summary>Names the player who made the play on its tag, in that seat's colour.</summary>
+    public void SetOwner(string nickName, int position, Color seatColor)
+    {
+        ownerPosition = position;
+        if (txtTag == null)
+            return;
+        txtTag.Text = nickName;
+        if (txtTag.Node.Parent?.GetComponent<Image>() is { } plate)
+            plate.Color = seatColor;
+        txtTag.Node.Parent?.SetActive(true);
     }
 
     /// <summary>Dims every card of the play (it has been beaten).</summary>

@@ -39,6 +39,9 @@ public class CardOnTable : Component
     public CardGroup? groupCurrent;
     public bool isNewRound;
 
+    /// <summary>The current round's moves in order, shown while the pointer rests on the pile.</summary>
+    public RoundHistory History { get; } = new();
+
     /// <summary>Called once by the table screen.</summary>
     public void Init()
     {
@@ -48,6 +51,7 @@ public class CardOnTable : Component
         groupCurrent = null;
         isNewRound = false;
         cardGroup.SetActive(false);
+        GetComponent<RoundHistoryView>()?.Init(History);
     }
 
     protected override void OnDestroy()
@@ -106,6 +110,7 @@ public class CardOnTable : Component
         if (groupCurrent != null && roundGroups.Contains(groupCurrent)) groupCurrent = null;
         isNewRound = false;
         roundGroups.Clear();
+        History.Clear();
     }
 
     /// <summary>A play is about to be shown: the one it beat moves up and darkens.</summary>
@@ -129,5 +134,6 @@ public class CardOnTable : Component
         roundGroups.Clear();
         groupCurrent = null;
         isNewRound = false;
+        History.Clear();
     }
 }

@@ -269,11 +269,14 @@ public class BaseHub : Component
 
     // ---------------------------------------------------------------- money and points
 
+    /// <summary>Play-now: what a match's points pay (1000 a point; a score of 0 or less pays nothing).</summary>
+    public static long CoinsForPoints(int point) => point > 0 ? point * 1000L : 0;
+
     public virtual void OnAddPoint(TLPlayer player, int point)
     {
         if (TLController.currentMode == eMode.PLAY_NOW && point > 0)
         {
-            long money = point * 1000L;
+            long money = CoinsForPoints(point);
             player.SetAddMoney(money);
             OnAddMoney(money, true);
             SetMoney(player.getMoney());

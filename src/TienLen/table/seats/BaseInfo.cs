@@ -14,8 +14,6 @@ namespace TienLen.Table.Seats;
 public class BaseInfo : Component
 {
     public const float TURN_TIME = 15f;
-    public const int MAX_VALUE_NAME = 10;
-
     /// <summary>From this many seconds left the count is shown in figures.</summary>
     public const float SECONDS_SHOWN = 5f;
 
@@ -39,15 +37,9 @@ public class BaseInfo : Component
     {
         playerName = name ?? "";
         OnPass(false);
+        // The whole name, always: a long one is set in smaller type to fit its plate (a cut name has nowhere to be read).
         if (txtName != null)
-            txtName.Text = ShortName(nickName);
-    }
-
-    /// <summary>A nick name of more than 10 characters shows its first 10 followed by "...".</summary>
-    public static string ShortName(string? nickName)
-    {
-        nickName ??= "";
-        return nickName.Length > MAX_VALUE_NAME ? nickName[..MAX_VALUE_NAME] + "..." : nickName;
+            txtName.Text = nickName ?? "";
     }
 
     public void OnTurn()

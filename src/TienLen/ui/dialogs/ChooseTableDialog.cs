@@ -20,10 +20,16 @@ public class ChooseTableDialog : BaseDialog
     public Node? tableTrans;
     public readonly List<TableItem> lsTableItem = new();
 
+    /// <summary>The parts the template built; set by it.</summary>
+    public ChooseTableDialogParts? Parts;
+    private DataAPIManager? profile;
+
     public override void Init()
     {
-        btnCancel = Node.Get<Button>("pnlDialog/btn_cancel");
-        tableTrans = Node.Get("pnlTable");
+        var parts = Parts ?? throw new InvalidOperationException("The table list was built without its template's parts.");
+        btnCancel = parts.btnCancel;
+        tableTrans = parts.pnlTable;
+        profile = DataAPIManager.TryGetInstance(out var data) ? data : null;
         BuildList();
         btnCancel.OnClick.AddListener(OnCancel);
         base.Init();
@@ -35,15 +41,15 @@ public class ChooseTableDialog : BaseDialog
 
     protected override void Update()
     {
-        if (DataAPIManager.TryGetInstance(out var data) && data.GetCoin() != shownBalance)
+        if (profile != null && profile.GetCoin() != shownBalance)
             ShowBalance();
     }
 
     private void ShowBalance()
     {
-        if (!DataAPIManager.TryGetInstance(out var data))
+        if (profile == null)
             return;
-        shownBalance = data.GetCoin();
+        shownBalance = profile.GetCoin();
         foreach (var item in lsTableItem)
             item.ShowEntry(shownBalance);
     }

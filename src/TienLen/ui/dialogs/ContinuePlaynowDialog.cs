@@ -13,13 +13,18 @@ public class ContinuePlaynowDialog : BaseDialog
     public PlaynowSaveData? saveData;
     public Label? m_lblScore;
 
+    /// <summary>The parts the template built; set by it.</summary>
+    public ContinuePlaynowDialogParts? Parts;
+    private DataAPIManager? profile;
+
     public override void Init()
     {
-        m_btnCancel = Node.Get<Button>("panel/btnCancel");
-        Node content = Node.Get("panel/content");
-        m_lblScore = content.Get<Label>("lblScore");
-        content.Get<Button>("btnAds").OnClick.AddListener(OnAds);
-        content.Get<Button>("btnClaim").OnClick.AddListener(OnNew);
+        var parts = Parts ?? throw new InvalidOperationException("The continue offer was built without its template's parts.");
+        profile = DataAPIManager.Instance;
+        m_btnCancel = parts.btnCancel;
+        m_lblScore = parts.lblScore;
+        parts.btnAds.OnClick.AddListener(OnAds);
+        parts.btnClaim.OnClick.AddListener(OnNew);
         m_btnCancel.OnClick.AddListener(OnCancel);
         base.Init();
     }
@@ -49,7 +54,7 @@ public class ContinuePlaynowDialog : BaseDialog
     {
         if (!IsShown)
             return;
-        DataAPIManager.Instance.SetPlaynowSaveData(null);
+        profile!.SetPlaynowSaveData(null);
         Close();
         TableEntrance.EnterPlayNow(null);
     }

@@ -16,15 +16,22 @@ public class PlaynowCompleteDialog : BaseDialog
     public Label? m_lblReward;
     public PlaynowCompleteParam? m_param;
     private Button? btnClaim;
+    private DataAPIManager? profile;
+    private ViewManager? views;
+
+    /// <summary>The parts the template built; set by it.</summary>
+    public PlaynowCompleteDialogParts? Parts;
     private bool paid;
 
     public override void Init()
     {
-        Node content = Node.Get("panel/content");
-        m_lblRank = content.Get<Label>("lblRank");
-        m_lblReward = content.Get<Label>("lblReward");
-        content.Get<Button>("btnAds").OnClick.AddListener(OnAds);
-        btnClaim = content.Get<Button>("btnClaim");
+        var parts = Parts ?? throw new InvalidOperationException("The run's result was built without its template's parts.");
+        profile = DataAPIManager.Instance;
+        views = ViewManager.Instance;
+        m_lblRank = parts.lblRank;
+        m_lblReward = parts.lblReward;
+        parts.btnAds.OnClick.AddListener(OnAds);
+        btnClaim = parts.btnClaim;
         btnClaim.OnClick.AddListener(OnClaim);
         base.Init();
     }
@@ -61,7 +68,7 @@ public class PlaynowCompleteDialog : BaseDialog
         if (paid || !IsShown)
             return;
         paid = true;
-        var data = DataAPIManager.Instance;
+        var data = profile!;
         // The run is over and paid: it must not be offered for continuing. Without a result nothing is paid, so a
         // saved run is kept.
         if (m_param != null)
@@ -70,9 +77,9 @@ public class PlaynowCompleteDialog : BaseDialog
             data.SetPlaynowSaveData(null);
         }
         Close();
-        ViewManager.Instance.SwithView(ViewIndex.MainmenuView, null, null);
+        views!.SwithView(ViewIndex.MainmenuView, null, null);
         // Claimed on the menu itself (a run finished before the game was closed): its coins count up there.
-        if (ViewManager.Instance.currentView is MainmenuView menu)
+        if (views.currentView is MainmenuView menu)
             menu.UpdateTopbar();
     }
 }

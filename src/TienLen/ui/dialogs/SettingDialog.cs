@@ -5,6 +5,7 @@ using TienLen.Platform.Rendering;
 using TienLen.Platform.Scene;
 using TienLen.Platform.UI;
 using TienLen.Profile;
+using TienLen.Services;
 using TienLen.Util;
 
 namespace TienLen.UI.Dialogs;

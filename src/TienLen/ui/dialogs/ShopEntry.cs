@@ -15,8 +15,12 @@ public class ShopEntry : Component
     public string m_iapString = "";
     public ShopDialog? m_shopDialog;
 
+    /// <summary>The parts the shop's template built; set by it.</summary>
+    public ShopEntryParts? Parts;
+
     public void Init(ShopDialog dialog)
     {
+        var parts = Parts ?? throw new InvalidOperationException("A shop entry was built without its template's parts.");
         m_shopDialog = dialog;
         m_iapString = dialog.Store?.Products.ElementAtOrDefault(IAPIndex)?.id ?? GameUtils.GetIAPString(IAPIndex);
         PurchaseProduct? product = dialog.Store?.GetProduct(m_iapString);
@@ -26,11 +30,10 @@ public class ShopEntry : Component
             Node.SetActive(false);
             return;
         }
-        long coins = long.Parse(product.description, NumberStyles.None, CultureInfo.InvariantCulture);
-        Node.Get<Label>("lblValue").Text = coins.ToString("#,0", CultureInfo.InvariantCulture);
-        Node.Get<Label>("btnBuy/lblPrice").Text = product.price;
-        Node.GetComponent<Button>()?.OnClick.AddListener(Purchase);
-        Node.Get<Button>("btnBuy").OnClick.AddListener(Purchase);
+        parts.lblValue.Text = product.Coins.ToString("#,0", CultureInfo.InvariantCulture);
+        parts.lblPrice.Text = product.price;
+        parts.Card.OnClick.AddListener(Purchase);
+        parts.btnBuy.OnClick.AddListener(Purchase);
     }
 
     public void Purchase()

@@ -65,6 +65,13 @@ public class MaskCoreAgainstReferenceTests
             Assert.Equal(Text(expected), Text(search.Prepare(facts, mask, force).ToLists()));
             if (table.Count > 0)
                 Assert.True(ReferenceSearch.CheckHaveCardCombat(table, hand) == MaskSearch.CanAnswer(facts, mask), at + " on " + string.Join(",", table));
+
+            // The instant wins of a dealt hand, crowded hands (which hold them) often.
+            var game = new TLGame(3000, 10) { isLastFirstBlood = round % 4 < 2 };
+            var deal = round % 3 == 0 ? CrowdedHand(random, 13) : RandomHand(random, 13);
+            var expectedWin = ReferenceSearch.checkEarlyWinGame(deal, game.isLastFirstBlood, out var expectedCards);
+            Assert.Equal(expectedWin, game.EarlyWinOf(Mask(deal), out ulong winCards));
+            Assert.Equal(expectedCards, Cards(winCards));
         }
     }
 }

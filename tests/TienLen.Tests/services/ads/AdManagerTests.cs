@@ -1,6 +1,7 @@
 using TienLen.Platform.Hosting;
 using TienLen.Platform.Scene;
 using TienLen.Services.Ads;
+using TienLen.UI.Ads;
 
 namespace TienLen.Tests.Services.Ads;
 
@@ -57,7 +58,8 @@ public class AdManagerTests
     {
         var (host, ads) = AdsOnScreen();
         using var _ = host;
-        var view = ads.Node.GetComponentInChildren<AdBreakView>()!;
+        // Placed as the main scene places it: on the manager's node.
+        var view = new Node("AdBreak", ads.Node).AddComponent(new AdBreakView(ads));
         ads.ShowIntersitial();
         host.RunFrames(1);
 

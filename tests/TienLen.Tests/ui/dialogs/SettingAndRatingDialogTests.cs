@@ -5,6 +5,7 @@ using TienLen.Platform.Device;
 using TienLen.Platform.Storage;
 using TienLen.Platform.UI;
 using TienLen.Profile;
+using TienLen.Services;
 using TienLen.UI;
 using TienLen.UI.Dialogs;
 

@@ -82,9 +82,8 @@ public class ShopDialogTests
         real.PurchaseSucceeded += r => recordedFirst =
             game.Data.GetCoin() == before && game.Store.FlushCount > flushes && game.Store.GetString(PurchaseLedger.StoreKey).Contains(r.TransactionId);
         var twice = new TwiceAnnouncingStore(real);
-        var shop = game.Dialogs.GetDialog(DialogIndex.ShopDialog) as ShopDialog;
-        shop!.Store = twice;
-        game.Open<ShopDialog>(DialogIndex.ShopDialog);
+        PurchaseManager.Instance.Open(twice);
+        var shop = game.Open<ShopDialog>(DialogIndex.ShopDialog);
 
         game.Tap(shop.Node.Get("ShopEntries").GetChild(0).Get("btnBuy"));
         game.Host.RunFrames(20);
@@ -132,28 +131,31 @@ public class ShopDialogTests
         }
     }
 
-    [Fact]
-    public void A_purchase_the_shop_did_not_start_waits_and_is_paid_once_when_the_shop_opens_again()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_purchase_finished_while_the_shop_is_closed_or_another_pack_was_tapped_is_paid_at_once_and_once(bool shopOpen)
     {
         using var game = DialogFlow.Boot();
         var store = PurchaseManager.Instance.Store!;
-        var shop = game.Open<ShopDialog>(DialogIndex.ShopDialog);
+        if (shopOpen)
+        {
+            game.Tap(game.Open<ShopDialog>(DialogIndex.ShopDialog).Node.Get("ShopEntries").GetChild(2).Get("btnBuy"));
+            game.Host.PressBack(); // that pack is not bought
+        }
         long before = game.Data.GetCoin();
 
-        store.InitiatePurchase(store.Products[0].id); // not started from an entry: the shop ignores its success
+        store.InitiatePurchase(store.Products[0].id); // not started from an entry
         game.Host.RunFrames(20);
         game.Host.PressKey(Key.Enter);
-        Assert.Equal(before, game.Data.GetCoin());
-        Assert.Single(store.PendingPurchases);
-
-        game.Host.PressBack();
-        game.Open<ShopDialog>(DialogIndex.ShopDialog);
-        game.Host.PressBack(); // the notice
-        game.Host.PressBack();
-        game.Open<ShopDialog>(DialogIndex.ShopDialog);
 
         Assert.Equal(before + 50000, game.Data.GetCoin());
         Assert.Empty(store.PendingPurchases);
+        Assert.Equal("50K điểm đã được đổi thành công.", game.TopMessageBox!.m_textContent!.Text);
+        store.RestorePurchases(); // announced again: nothing more
+        game.Host.PressBack(); // the notice
+        game.Open<ShopDialog>(DialogIndex.ShopDialog);
+        Assert.Equal(before + 50000, game.Data.GetCoin());
     }
 
     [Theory]

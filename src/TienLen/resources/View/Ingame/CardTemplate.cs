@@ -52,6 +52,11 @@ public static class CardTemplate
         focus.Color = new Color(255, 206, 46);
         focus.Node.SetActive(false);
 
+        // The card under the mouse: a pale rim, so pointing at a card never looks like lifting it.
+        var hover = Picture(front, "hover", CardArt.Frame, size + new Vector2(8, 8), Vector2.Zero);
+        hover.Color = new Color(200, 240, 255, 230);
+        hover.Node.SetActive(false);
+
         var dark = Panel(front, "dark", size - new Vector2(6, 6), Vector2.Zero, new Color(10, 16, 24, 120), 8);
         dark.Node.SetActive(false);
 
@@ -67,6 +72,7 @@ public static class CardTemplate
         card.m_symbolLarge = large;
         card.m_symbolCourtSuit = courtSuit;
         card.m_focus = focus.Node;
+        card.m_hover = hover.Node;
         card.m_dark = dark.Node;
         return root;
     }

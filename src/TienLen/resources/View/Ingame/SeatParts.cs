@@ -55,7 +55,9 @@ public static class SeatParts
         // The name and money come after the place medal, so its ribbon tips hang behind the plate and never cut
         // the marks of a name ("Mười Cóng").
         var plate = Panel(root, "namePlate", new Vector2(128, 24), at + new Vector2(0, -size / 2 - 16), Plate, 12);
-        var name = Text(plate.Node, "txtName", "", 16, Cream, new Vector2(120, 22), Vector2.Zero);
+        var name = Text(plate.Node, "txtName", "", 16, Cream, new Vector2(124, 22), Vector2.Zero);
+        name.Wrap = false;
+        name.MinFontSize = 9;
         name.RaycastTarget = false;
         var money = Text(root, "lblMoney", "$ 0", 19, Gold, new Vector2(150, 24), at + new Vector2(0, -size / 2 - 40));
         money.Bold = true;

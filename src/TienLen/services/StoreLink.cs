@@ -2,7 +2,7 @@ using TienLen.Platform.Hosting;
 using TienLen.Platform.Device;
 using TienLen.Platform.Logging;
 
-namespace TienLen.UI.Dialogs;
+namespace TienLen.Services;
 
 /// <summary>
 /// The app's page in the store, opened by the contact button and by a five-star rating. The address is a setting

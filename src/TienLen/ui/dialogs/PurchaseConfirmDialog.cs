@@ -1,9 +1,9 @@
 using TienLen.Platform.Scene;
 using TienLen.Platform.UI;
-using TienLen.UI;
+using TienLen.Services.Purchase;
 using TienLen.Util;
 
-namespace TienLen.Services.Purchase;
+namespace TienLen.UI.Dialogs;
 
 /// <summary>
 /// The purchase store's own confirm dialog: the pack, its price, "Đồng ý" to buy and "Huỷ" to cancel (Enter and the
@@ -19,22 +19,26 @@ public class PurchaseConfirmDialog : BaseDialog
     public Button? m_btnCancel;
     private Action<bool>? answer;
 
+    /// <summary>The parts the template built; set by it.</summary>
+    public PurchaseConfirmDialogParts? Parts;
+
     public override void Init()
     {
-        m_lblProduct = Node.Get<Label>("panel/content/lblProduct");
-        m_lblPrice = Node.Get<Label>("panel/content/lblPrice");
-        m_btnConfirm = Node.Get<Button>("panel/content/btnConfirm");
-        m_btnCancel = Node.Get<Button>("panel/btnCancel");
+        var parts = Parts ?? throw new InvalidOperationException("The confirm dialog was built without its template's parts.");
+        m_lblProduct = parts.lblProduct;
+        m_lblPrice = parts.lblPrice;
+        m_btnConfirm = parts.btnConfirm;
+        m_btnCancel = parts.btnCancel;
         m_btnConfirm.OnClick.AddListener(() => Answer(true));
         m_btnCancel.OnClick.AddListener(() => Answer(false));
-        Node.Get<Button>("panel/content/btnNo").OnClick.AddListener(() => Answer(false));
+        parts.btnNo.OnClick.AddListener(() => Answer(false));
         base.Init();
     }
 
-    public void Ask(PurchaseProduct product, long coins, Action<bool> then)
+    public void Ask(PurchaseProduct product, Action<bool> then)
     {
         answer = then;
-        m_lblProduct!.Text = "Gói " + GameUtils.FormatNumber(coins) + " điểm";
+        m_lblProduct!.Text = "Gói " + GameUtils.FormatNumber(product.Coins) + " điểm";
         m_lblPrice!.Text = "Giá: " + product.price;
     }
 

@@ -1,19 +1,21 @@
 using TienLen.Platform.Scene;
 using TienLen.Platform.UI;
-using TienLen.UI.Art;
 using TienLen.Resources.View;
+using TienLen.Services.Ads;
+using TienLen.UI.Art;
 
-namespace TienLen.Services.Ads;
+namespace TienLen.UI.Ads;
 
 /// <summary>
 /// Draws the in-game network's advert break over everything: our own content (a tip or a feature of the game),
-/// the countdown, a progress bar and the close button, which appears when the break may close.
+/// the countdown, a progress bar and the close button, which appears when the break may close. It reads the break
+/// of the advert manager it is given; the main scene places it on that manager's node.
 /// </summary>
 public sealed class AdBreakView : Component
 {
     public const string AdvertTag = "Quảng cáo";
 
-    public LocalAdNetwork? network;
+    private readonly AdManager ads;
     private Node? screen;
     private Label? title;
     private Label? body;
@@ -26,6 +28,11 @@ public sealed class AdBreakView : Component
     private Image? closeFace;
     private AdBreak? shown;
 
+    public AdBreakView(AdManager ads)
+    {
+        this.ads = ads ?? throw new ArgumentNullException(nameof(ads));
+    }
+
     public Node? Screen => screen;
 
     public Button? CloseButton => close;
@@ -36,7 +43,8 @@ public sealed class AdBreakView : Component
 
     protected override void Update()
     {
-        var adBreak = network?.CurrentBreak;
+        // Another network than the house one (tests) draws its own breaks, if any.
+        var adBreak = ads.LocalNetwork?.CurrentBreak;
         if (adBreak == null)
         {
             if (screen!.ActiveSelf)
@@ -78,7 +86,7 @@ public sealed class AdBreakView : Component
         close!.Node.SetActive(canClose);
     }
 
-    private void OnClose() => network?.CurrentBreak?.Close();
+    private void OnClose() => ads.LocalNetwork?.CurrentBreak?.Close();
 
     private void Build()
     {
