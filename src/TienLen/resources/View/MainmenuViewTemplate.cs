@@ -10,7 +10,7 @@ namespace TienLen.Resources.View;
 
 /// <summary>
 /// The main menu: felt, title and the two mode buttons on the left, the leaderboard panel on the right, the top bar
-/// (avatar, name, level, coins, shop, gift) and the bottom bar (settings, login, shop, missions, gift).
+/// (avatar, name, level, coins, shop, gift) and the bottom bar (settings, login, statistics, shop, missions, gift).
 /// </summary>
 [ScreenTemplate("View/MainmenuView")]
 public static class MainmenuViewTemplate
@@ -130,8 +130,9 @@ public static class MainmenuViewTemplate
         BarButton(bar, "btnGift", MenuArt.Gift, MenuTexts.Gift, -12, withGiftStates: true);
         BarButton(bar, "btnMission", MenuArt.Missions, MenuTexts.Missions, -112);
         BarButton(bar, "btnShop", MenuArt.Shop, MenuTexts.Shop, -212);
+        BarButton(bar, "btnStats", MenuArt.Chart, MenuTexts.Statistics, -312);
         // Settings sit in the menu's own bottom row, at the left of the same strip.
-        BarButton(bar, "btnSetting", MenuArt.Gear, MenuTexts.Settings, -312).Node.SetActive(false);
+        BarButton(bar, "btnSetting", MenuArt.Gear, MenuTexts.Settings, -412).Node.SetActive(false);
     }
 
     private static Button BarButton(Node bar, string name, Sprite icon, string caption, float x, bool withGiftStates = false)
