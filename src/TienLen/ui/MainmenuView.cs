@@ -84,6 +84,7 @@ public class MainmenuView : BaseView
     public override void OnEnter(ViewParam? viewParam, Action? callback)
     {
         topbar?.UpdateInfo(false);
+        topbar?.CelebrateLevel();
         topbar?.CheckCanGetFreeCoin();
         bottombar?.CheckCanGetFreeCoin();
         ShowProfileNotice();

@@ -99,6 +99,12 @@ public static class MainmenuViewTemplate
         progress.Type = ImageType.Filled;
         progress.FillMethod = FillMethod.Horizontal;
         progress.FillAmount = 0;
+        // "Lên cấp N!" beside the bar for a moment after a level is reached.
+        var levelUp = Panel(info, "levelUp", new Vector2(120, 26), new Vector2(250, -13), Gold, 13, Left);
+        levelUp.OutlineColor = new Color(255, 248, 225, 200);
+        levelUp.OutlineWidth = 1.5f;
+        Text(levelUp.Node, "lblLevelUp", "", 16, new Color(110, 50, 0), new Vector2(110, 24), new Vector2(0, 1));
+        levelUp.Node.AddComponent<LevelUpCelebration>();
 
         var coinBar = Panel(bar, "coin_bar", new Vector2(230, 40), new Vector2(30, 0), new Color(0, 0, 0, 120), 20);
         coinBar.OutlineColor = new Color(255, 214, 102, 120);
