@@ -25,7 +25,7 @@ if (args.Length is 2 or 3 && args[0] == "--icon")
 
 string root = args.Length > 0
     ? args[0]
-    : Path.Combine(FindRepositoryRoot(AppContext.BaseDirectory), "src", "TienLen", "resources");
+    : Path.Combine(FindRepositoryRoot(AppContext.BaseDirectory), "src", "TienLen.Game", "resources");
 
 var watch = System.Diagnostics.Stopwatch.StartNew();
 var files = GeneratedMediaWriter.WriteAll(root);

@@ -94,7 +94,7 @@ public class ProfileJsonTests
     {
         var local = new PlayerDataLocal(new MemoryKeyValueStore()) { playerData = ProfileJson.ReadPlayerData(text) };
 
-        Assert.Equal(expected, local.GetBotLevel());
+        Assert.Equal(expected, local.GetSetting(AddedSettings.BotLevel));
     }
 
     [Theory]

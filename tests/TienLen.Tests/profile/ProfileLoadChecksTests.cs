@@ -93,15 +93,15 @@ public class ProfileLoadChecksTests : IDisposable
         var defaults = new PlayerSetting();
         var expected = key switch
         {
-            "isFastAnimation" => (defaults.isFastAnimation, true, true, BotLevel.Easy),
-            "isReduceMotion" => (true, defaults.isReduceMotion, true, BotLevel.Easy),
+            "isFastAnimation" => (AddedSettings.FastAnimation.Default, true, true, BotLevel.Easy),
+            "isReduceMotion" => (true, AddedSettings.ReduceMotion.Default, true, BotLevel.Easy),
             "isOnBGM" => (true, true, defaults.isOnBGM, BotLevel.Easy),
             "isQuickPick" => (true, true, true, BotLevel.Easy),
             _ => (true, true, true, BotLevel.Normal),
         };
         Assert.Equal(expected, (api.GetFastAnimation(), api.GetReduceMotion(), api.GetBGM(), api.GetBotLevel()));
         Assert.False(api.GetSound());
-        Assert.Equal(defaults.isQuickPick, api.GetQuickPick());
+        Assert.Equal(AddedSettings.QuickPick.Default, api.GetQuickPick());
         Assert.Equal((ProfileLoadOutcome.Loaded, 250000L, "Lan"), (api.dataController.LoadOutcome, api.GetCoin(), api.GetUserName()));
         Assert.True(scope.LogSink.Contains(LogLevel.Warning, key), key);
         // The mended profile is stored with a value of the right kind.

@@ -161,6 +161,9 @@ public class ShopDialogTests
     [Theory]
     [InlineData(null, 0, "không tìm thấy tệp")]
     [InlineData("id,description,price\nvn.a,50000,1 ₫\nvn.b,nhiều,2 ₫\n", 3, "số điểm")]
+    [InlineData("id,description,price\nvn.a,0,1 ₫\n", 2, "số điểm")]
+    [InlineData("id,description,price\nvn.a,3000000000,1 ₫\n", 2, "số điểm")]
+    [InlineData("id,description,price\nvn.a,-5,1 ₫\n", 2, "số điểm")]
     [InlineData("id,description,price\nvn.a,50000,1 ₫\nvn.a,60000,2 ₫\n", 3, "đã có")]
     [InlineData("id,description\nvn.a,50000\n", 1, "price")]
     public void A_missing_or_broken_catalogue_keeps_the_shop_closed_with_a_notice_naming_file_and_line(string? text, int line, string reason)

@@ -22,6 +22,7 @@ public class ShopDialog : BaseDialog
     private PurchaseManager? purchases;
     private DataAPIManager? profile;
     private DialogManager? dialogs;
+    private Topbar? topbar;
 
     public string CurrentIAPString
     {
@@ -40,6 +41,8 @@ public class ShopDialog : BaseDialog
         purchases = PurchaseManager.Instance;
         profile = DataAPIManager.Instance;
         dialogs = DialogManager.Instance;
+        // The menu's views, its top bar among them, are built before the dialogs.
+        topbar = Topbar.Instance;
         var parts = Parts ?? throw new InvalidOperationException("The shop was built without its template's parts.");
         btnCancel = parts.btnCancel;
         btnCancel.OnClick.AddListener(OnCancel);
@@ -69,7 +72,7 @@ public class ShopDialog : BaseDialog
             UpdateTopbar, UpdateTopbar, true);
     }
 
-    public void UpdateTopbar() => Topbar.Instance.UpdateInfo(true);
+    public void UpdateTopbar() => topbar!.UpdateInfo(true);
 
     public void OnCancel() => Close();
 

@@ -4,7 +4,8 @@ using System.Text.Json.Serialization;
 namespace TienLen.Profile;
 
 /// <summary>
-/// Reads and writes <see cref="PlayerSetting"/> with the same keys, order and format as the other profile records.
+/// Reads and writes <see cref="PlayerSetting"/> with the same keys, order and format as the other profile records:
+/// the four first switches, then the added settings in the order <see cref="AddedSettings.All"/> lists them.
 /// Reading keeps the default of any key that is missing or holds a value of the wrong kind (a string where a switch
 /// belongs, a fraction for the bot level) and notes the bad key; unknown keys are ignored.
 /// </summary>
@@ -16,18 +17,6 @@ public sealed class PlayerSettingJsonConverter : JsonConverter<PlayerSetting>
         (nameof(PlayerSetting.isOnSound), s => s.isOnSound, (s, v) => s.isOnSound = v),
         (nameof(PlayerSetting.isVibrate), s => s.isVibrate, (s, v) => s.isVibrate = v),
         (nameof(PlayerSetting.isNotify), s => s.isNotify, (s, v) => s.isNotify = v),
-    };
-
-    private static readonly (string Key, Func<PlayerSetting, bool> Get, Action<PlayerSetting, bool> Set)[] MotionSwitches =
-    {
-        (nameof(PlayerSetting.isFastAnimation), s => s.isFastAnimation, (s, v) => s.isFastAnimation = v),
-        (nameof(PlayerSetting.isReduceMotion), s => s.isReduceMotion, (s, v) => s.isReduceMotion = v),
-    };
-
-    // Written after the older keys, so a profile keeps its order as switches are added.
-    private static readonly (string Key, Func<PlayerSetting, bool> Get, Action<PlayerSetting, bool> Set)[] HandSwitches =
-    {
-        (nameof(PlayerSetting.isQuickPick), s => s.isQuickPick, (s, v) => s.isQuickPick = v),
     };
 
     public override PlayerSetting Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
@@ -43,15 +32,7 @@ public sealed class PlayerSettingJsonConverter : JsonConverter<PlayerSetting>
         }
         foreach (var property in document.RootElement.EnumerateObject())
         {
-            if (property.NameEquals(nameof(PlayerSetting.botLevel)))
-            {
-                if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out int level))
-                    setting.botLevel = level;
-                else
-                    Unreadable(setting, property.Name, () => setting.botLevel = defaults.botLevel);
-                continue;
-            }
-            foreach (var (key, get, set) in Switches.Concat(MotionSwitches).Concat(HandSwitches))
+            foreach (var (key, get, set) in Switches)
             {
                 if (!property.NameEquals(key))
                     continue;
@@ -59,6 +40,15 @@ public sealed class PlayerSettingJsonConverter : JsonConverter<PlayerSetting>
                     set(setting, property.Value.GetBoolean());
                 else
                     Unreadable(setting, key, () => set(setting, get(defaults)));
+            }
+            foreach (IAddedSetting added in AddedSettings.All)
+            {
+                if (!property.NameEquals(added.Key))
+                    continue;
+                if (added.TryRead(property.Value, out object value))
+                    setting.Store(added, value);
+                else
+                    Unreadable(setting, added.Key, () => setting.Store(added, added.DefaultValue));
             }
         }
         return setting;
@@ -76,9 +66,8 @@ public sealed class PlayerSettingJsonConverter : JsonConverter<PlayerSetting>
         writer.WriteStartObject();
         foreach (var (key, get, _) in Switches)
             writer.WriteBoolean(key, get(value));
-        writer.WriteNumber(nameof(PlayerSetting.botLevel), value.botLevel);
-        foreach (var (key, get, _) in MotionSwitches.Concat(HandSwitches))
-            writer.WriteBoolean(key, get(value));
+        foreach (IAddedSetting added in AddedSettings.All)
+            added.Write(writer, value.Stored(added));
         writer.WriteEndObject();
     }
 }

@@ -81,17 +81,8 @@ public class PlayerDataLocal
     public void SetVibrate(bool b) => Data.playerSetting.isVibrate = b;
     public bool GetNotify() => Data.playerSetting.isNotify;
     public void SetNotify(bool b) => Data.playerSetting.isNotify = b;
-    public bool GetFastAnimation() => Data.playerSetting.isFastAnimation;
-    public void SetFastAnimation(bool b) => Data.playerSetting.isFastAnimation = b;
-    public bool GetReduceMotion() => Data.playerSetting.isReduceMotion;
-    public void SetReduceMotion(bool b) => Data.playerSetting.isReduceMotion = b;
-    public bool GetQuickPick() => Data.playerSetting.isQuickPick;
-    public void SetQuickPick(bool b) => Data.playerSetting.isQuickPick = b;
-
-    /// <summary>The stored bot level; a number that names no level reads as normal.</summary>
-    public BotLevel GetBotLevel() =>
-        Enum.IsDefined(typeof(BotLevel), Data.playerSetting.botLevel) ? (BotLevel)Data.playerSetting.botLevel : BotLevel.Normal;
-    public void SetBotLevel(BotLevel level) => Data.playerSetting.botLevel = (int)level;
+    public T GetSetting<T>(AddedSetting<T> setting) where T : struct => Data.playerSetting.Get(setting);
+    public void SetSetting<T>(AddedSetting<T> setting, T value) where T : struct => Data.playerSetting.Set(setting, value);
 
     public int GetLevel() => Data.playerSave.level;
     public int GetExp() => Data.playerSave.exp;

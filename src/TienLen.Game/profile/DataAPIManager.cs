@@ -223,14 +223,20 @@ public class DataAPIManager : Component, IMatchEffects
     public void SetVibrate(bool b) => dataController.SetVibrate(b);
     public bool GetNotify() => dataController.GetNotify();
     public void SetNotify(bool b) => dataController.SetNotify(b);
-    public bool GetFastAnimation() => dataController.GetFastAnimation();
-    public void SetFastAnimation(bool b) => dataController.SetFastAnimation(b);
-    public bool GetReduceMotion() => dataController.GetReduceMotion();
-    public void SetReduceMotion(bool b) => dataController.SetReduceMotion(b);
-    public bool GetQuickPick() => dataController.GetQuickPick();
-    public void SetQuickPick(bool b) => dataController.SetQuickPick(b);
-    public BotLevel GetBotLevel() => dataController.GetBotLevel();
-    public void SetBotLevel(BotLevel level) => dataController.SetBotLevel(level);
+
+    /// <summary>A setting the game added (<see cref="AddedSettings"/>): declared there, reached here.</summary>
+    public T GetSetting<T>(AddedSetting<T> setting) where T : struct => dataController.GetSetting(setting);
+    public void SetSetting<T>(AddedSetting<T> setting, T value) where T : struct => dataController.SetSetting(setting, value);
+
+    // Short forms the screens and the table use.
+    public bool GetFastAnimation() => GetSetting(AddedSettings.FastAnimation);
+    public void SetFastAnimation(bool b) => SetSetting(AddedSettings.FastAnimation, b);
+    public bool GetReduceMotion() => GetSetting(AddedSettings.ReduceMotion);
+    public void SetReduceMotion(bool b) => SetSetting(AddedSettings.ReduceMotion, b);
+    public bool GetQuickPick() => GetSetting(AddedSettings.QuickPick);
+    public void SetQuickPick(bool b) => SetSetting(AddedSettings.QuickPick, b);
+    public BotLevel GetBotLevel() => GetSetting(AddedSettings.BotLevel);
+    public void SetBotLevel(BotLevel level) => SetSetting(AddedSettings.BotLevel, level);
 
     public int GetLevel() => dataController.GetLevel();
     public int GetExp() => dataController.GetExp();

@@ -200,14 +200,8 @@ public class DataController
     public void SetVibrate(bool b) => Store.SetVibrate(b);
     public bool GetNotify() => Store.GetNotify();
     public void SetNotify(bool b) => Store.SetNotify(b);
-    public bool GetFastAnimation() => Store.GetFastAnimation();
-    public void SetFastAnimation(bool b) => Store.SetFastAnimation(b);
-    public bool GetReduceMotion() => Store.GetReduceMotion();
-    public void SetReduceMotion(bool b) => Store.SetReduceMotion(b);
-    public bool GetQuickPick() => Store.GetQuickPick();
-    public void SetQuickPick(bool b) => Store.SetQuickPick(b);
-    public BotLevel GetBotLevel() => Store.GetBotLevel();
-    public void SetBotLevel(BotLevel level) => Store.SetBotLevel(level);
+    public T GetSetting<T>(AddedSetting<T> setting) where T : struct => Store.GetSetting(setting);
+    public void SetSetting<T>(AddedSetting<T> setting, T value) where T : struct => Store.SetSetting(setting, value);
     public int GetLevel() => Store.GetLevel();
     public int GetExp() => Store.GetExp();
     public void SetLevel(int level) => Store.SetLevel(level);
