@@ -67,7 +67,7 @@ public sealed class RaylibHost : IDisposable
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         InitWindow(Math.Max(320, options.WindowWidth), Math.Max(180, options.WindowHeight), options.Title);
         if (!IsWindowReady())
-            throw new HostStartException("The game window could not be opened (no OpenGL 3.3 context). Check the graphics drivers.");
+            throw new HostStartException(HostStartProblem.Graphics, "The game window could not be opened (no OpenGL 3.3 context). Check the graphics drivers.");
         bool restored = options.Placement is { } placement && Restore(placement, options.CanvasSize);
         if (!restored)
             FitToMonitor();
@@ -79,7 +79,7 @@ public sealed class RaylibHost : IDisposable
         if (fontSet == null)
         {
             CloseWindow();
-            throw new HostStartException(fontProblem ?? FontLocator.MissingFontMessage);
+            throw new HostStartException(HostStartProblem.Font, fontProblem ?? FontLocator.MissingFontMessage);
         }
         fonts = fontSet;
 
@@ -127,7 +127,7 @@ public sealed class RaylibHost : IDisposable
     {
         string? problem = DisplayCheck.Problem();
         if (problem != null)
-            throw new HostStartException(problem);
+            throw new HostStartException(HostStartProblem.Display, problem);
         return new RaylibHost(options ?? new RaylibHostOptions());
     }
 
@@ -153,6 +153,9 @@ public sealed class RaylibHost : IDisposable
     public long FramesDrawn => changes.FramesDrawn;
 
     public long FramesSkipped => changes.FramesSkipped;
+
+    /// <summary>Of <see cref="FramesDrawn"/>, the frames that painted only the part of the canvas that changed.</summary>
+    public long FramesDrawnInPart => changes.FramesDrawnInPart;
 
     /// <summary>Pictures currently held as textures.</summary>
     public int TextureCount => renderer.TextureCount;
@@ -301,6 +304,64 @@ public sealed class RaylibHost : IDisposable
             phases = null;
             paced = true;
         }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="frames"/> frames of 1/60 s and after each compares the canvas, as the frame left it,
+    /// with the same frame painted whole: painting only what changed must not change a pixel. When a frame differs
+    /// and <paramref name="firstDifference"/> is given, both pictures of the first such frame are saved beside it
+    /// (".painted.png", ".whole.png").
+    /// </summary>
+    public PictureCheckResult CheckPictures(int frames, string? firstDifference = null)
+    {
+        int inPart = 0, whole = 0, unchanged = 0, differing = 0, most = 0;
+        paced = false;
+        try
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                long partsBefore = changes.FramesDrawnInPart, drawnBefore = changes.FramesDrawn;
+                if (!RunFrame(fixedDelta: 1.0 / 60))
+                    break;
+                if (changes.FramesDrawnInPart > partsBefore) inPart++;
+                else if (changes.FramesDrawn > drawnBefore) whole++;
+                else unchanged++;
+                Picture painted = target.ToPicture();
+                changes.RedrawLastFrameWhole();
+                Picture repainted = target.ToPicture();
+                int pixels = PixelsDiffering(painted, repainted);
+                if (pixels == 0)
+                    continue;
+                if (differing == 0 && firstDifference != null)
+                {
+                    File.WriteAllBytes(firstDifference + ".painted.png", PictureCodec.EncodePng(painted));
+                    File.WriteAllBytes(firstDifference + ".whole.png", PictureCodec.EncodePng(repainted));
+                }
+                differing++;
+                most = Math.Max(most, pixels);
+            }
+        }
+        finally
+        {
+            paced = true;
+        }
+        return new PictureCheckResult(inPart + whole + unchanged, whole, inPart, unchanged, differing, most);
+    }
+
+    // Pixels whose colour differs (the canvas is shown opaque, so alpha does not count).
+    private static int PixelsDiffering(Picture a, Picture b)
+    {
+        if (a.Width != b.Width || a.Height != b.Height)
+            return Math.Max(a.Width * a.Height, b.Width * b.Height);
+        int count = 0;
+        var x = a.Rgba;
+        var y = b.Rgba;
+        for (int i = 0; i < x.Length; i += 4)
+        {
+            if (x[i] != y[i] || x[i + 1] != y[i + 1] || x[i + 2] != y[i + 2])
+                count++;
+        }
+        return count;
     }
 
     /// <summary>The canvas as last drawn, as PNG bytes (at the size it has in the window).</summary>

@@ -12,8 +12,8 @@ namespace TienLen.Resources.Dialog;
 
 /// <summary>
 /// The settings: "panel/content" holds the switches "toogleMusic", "toogleSfx", "toogleVibrate", "toogleNotify"
-/// (spelled so), "toggleFastAnimation", "toggleReduceMotion" and "toggleQuickPick", the difficulty row "difficulty/btnEasy|btnNormal|btnHard"
-/// and "btnContact"; "panel/btnCancel" closes.
+/// (spelled so), "toggleFastAnimation", "toggleReduceMotion", "toggleQuickPick" and "toggleNoHintAtHard", the difficulty row
+/// "difficulty/btnEasy|btnNormal|btnHard" and "btnContact"; "panel/btnCancel" closes.
 /// </summary>
 [ScreenTemplate("Dialog/SettingDialog")]
 public static class SettingDialogTemplate
@@ -39,6 +39,7 @@ public static class SettingDialogTemplate
         SwitchRow(content, "toogleNotify", DialogTexts.Notify, right, 150);
         SwitchRow(content, "toggleFastAnimation", DialogTexts.FastAnimation, right, 100);
         SwitchRow(content, "toggleReduceMotion", DialogTexts.ReduceMotion, right, 50);
+        SwitchRow(content, "toggleNoHintAtHard", DialogTexts.NoHintAtHard, right, 0);
 
         Text(content, "lblDifficulty", DialogTexts.Difficulty, 21, DialogChrome.Cream, new Vector2(150, 36), new Vector2(14, -60),
             TextAnchor.MiddleLeft, Left);

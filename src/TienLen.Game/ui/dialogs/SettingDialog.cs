@@ -27,6 +27,7 @@ public class SettingDialog : BaseDialog
     public Toggle? m_toggleFastAnimation;
     public Toggle? m_toggleReduceMotion;
     public Toggle? m_toggleQuickPick;
+    public Toggle? m_toggleNoHintAtHard;
     public Button? btnCancel;
     public readonly Dictionary<BotLevel, Button> difficultyButtons = new();
 
@@ -40,6 +41,7 @@ public class SettingDialog : BaseDialog
         m_toggleFastAnimation = content.Get<Toggle>("toggleFastAnimation");
         m_toggleReduceMotion = content.Get<Toggle>("toggleReduceMotion");
         m_toggleQuickPick = content.Get<Toggle>("toggleQuickPick");
+        m_toggleNoHintAtHard = content.Get<Toggle>("toggleNoHintAtHard");
         btnCancel = Node.Get<Button>("panel/btnCancel");
         btnCancel.OnClick.AddListener(OnClose);
         m_toggleMusic.OnValueChanged.AddListener(OnMusicChange);
@@ -49,6 +51,7 @@ public class SettingDialog : BaseDialog
         m_toggleFastAnimation.OnValueChanged.AddListener(OnFastAnimationChange);
         m_toggleReduceMotion.OnValueChanged.AddListener(OnReduceMotionChange);
         m_toggleQuickPick.OnValueChanged.AddListener(OnQuickPickChange);
+        m_toggleNoHintAtHard.OnValueChanged.AddListener(OnNoHintAtHardChange);
         content.Get<Button>("btnContact").OnClick.AddListener(OnContact);
         foreach (BotLevel level in Enum.GetValues<BotLevel>())
         {
@@ -69,6 +72,7 @@ public class SettingDialog : BaseDialog
         m_toggleFastAnimation!.SetIsOnWithoutNotify(data.GetFastAnimation());
         m_toggleReduceMotion!.SetIsOnWithoutNotify(data.GetReduceMotion());
         m_toggleQuickPick!.SetIsOnWithoutNotify(data.GetQuickPick());
+        m_toggleNoHintAtHard!.SetIsOnWithoutNotify(data.GetSetting(AddedSettings.NoHintAtHard));
         ShowDifficulty(data.GetBotLevel());
     }
 
@@ -117,6 +121,12 @@ public class SettingDialog : BaseDialog
     public void OnQuickPickChange(bool b)
     {
         DataAPIManager.Instance.SetQuickPick(b);
+        UISounds.Play(SoundDefines.SOUND_EVENT.Click);
+    }
+
+    public void OnNoHintAtHardChange(bool b)
+    {
+        DataAPIManager.Instance.SetSetting(AddedSettings.NoHintAtHard, b);
         UISounds.Play(SoundDefines.SOUND_EVENT.Click);
     }
 
