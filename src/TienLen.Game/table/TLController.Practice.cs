@@ -4,7 +4,11 @@ using TienLen.Engine.Records;
 using TienLen.Platform.Hosting;
 using TienLen.Platform.Logging;
 using TienLen.Profile;
+using TienLen.Platform.Scene;
+using TienLen.Platform.UI;
 using TienLen.Profile.History;
+using TienLen.UI;
+using TienLen.UI.Replay;
 
 namespace TienLen.Table;
 
@@ -31,6 +35,13 @@ public partial class TLController
     private MatchRecorder? practiceRecorder;
     private IReadOnlyList<IReadOnlyList<int>>? visitDeal;
     private long[]? practiceMoney;
+    private long practiceStake = DEFAULT_STAKE;
+    private Node? recordControls;
+    private Label? txtDealCode;
+    private Button? btnPractice;
+
+    /// <summary>The record of the match that ended last at this table, until the next deal; none before.</summary>
+    public MatchRecord? LastRecord { get; private set; }
 
     /// <summary>This visit plays a practice deal: nothing is won or lost, and no match or mission counts.</summary>
     public bool IsPractice => visitDeal != null;
@@ -63,6 +74,8 @@ public partial class TLController
 
     private void OnMatchRecorded(MatchRecord record)
     {
+        LastRecord = record;
+        ShowRecordControls(record);
         MatchHistory.Current?.Add(record);
         if (!record.Practice && DataAPIManager.HasInstance)
         {
@@ -78,24 +91,98 @@ public partial class TLController
         visitDeal = PracticeDeal;
         PracticeDeal = null;
         practiceMoney = null;
+        LastRecord = null;
+        practiceStake = DEFAULT_STAKE;
         if (tableGame == null)
             return;
         if (visitDeal == null)
-        {
             game = tableGame;
-            return;
-        }
+        else
+            UsePracticeGame();
+    }
+
+    // A practice plays by the stake-table rules (at the lowest stake, or the stake its deal was played at), whatever
+    // the mode the deal first came from.
+    private void UsePracticeGame()
+    {
         if (practiceGame == null)
         {
             practiceGame = new TLGame(DEFAULT_STAKE, GAME_TIMEOUT, PracticeServices());
-            foreach (var p in tableGame.players)
+            foreach (var p in tableGame!.players)
                 practiceGame.addPlayer(p);
             practiceGame.setListener(RecordedListener(practiceGame, practice: true));
         }
-        practiceGame.setBetMoney(DEFAULT_STAKE);
+        practiceGame.setBetMoney(practiceStake);
         game = practiceGame;
-        // A practice plays by the stake-table rules at the lowest stake, whatever the deal was first played at.
         currentMode = eMode.CHOOSE_TABLE;
+    }
+
+    /// <summary>
+    /// "Chơi lại ván này": the deal that just ended, again, against the same seats with the money they had then, for
+    /// practice. Offered at a stake table (and a practice one) between matches; in play-now it would break off the
+    /// run, so it is not offered there. Leaving the table ends the practice.
+    /// </summary>
+    public void PlayDealAgain()
+    {
+        var record = LastRecord;
+        if (record == null || game == null || game.getIsPlaying() || tableGame == null || !CanPlayDealAgain)
+            return;
+        OnClear();
+        game.onReplayGame();
+        visitDeal = record.Deal;
+        practiceMoney = record.StartMoney.ToArray();
+        practiceStake = record.Mode == eMode.CHOOSE_TABLE ? record.Stake : DEFAULT_STAKE;
+        UsePracticeGame();
+        animWinWhite?.Play("idle");
+        foreach (var p in Players)
+            p.setPoint(0);
+        tlScene?.OnViewChooseTable(game.betMoney);
+        ShowPracticeHeader();
+        tlScene?.OnUpdatePoint(Players.ToList());
+        isWaitingQuit = false;
+        SetTimerText("");
+        ShowStartControl(true);
+        CountdownStartGame(START_COUNTDOWN);
+    }
+
+    /// <summary>
+    /// The next match waits while the player watches a replay: the countdown stands still until the replay closes,
+    /// so no match starts (and no turn runs out) behind it.
+    /// </summary>
+    public static bool HoldsNextMatch => DialogManager.TryGetInstance(out var dialogs) && dialogs.lsShow.Any(d => d is ReplayDialog);
+
+    /// <summary>Whether the deal that ended last may be played again now (see <see cref="PlayDealAgain"/>).</summary>
+    public bool CanPlayDealAgain => LastRecord != null && (currentMode == eMode.CHOOSE_TABLE || IsPractice) && !IsRunCompletePending;
+
+    private void InitRecordControls(Node panel)
+    {
+        recordControls = panel.FindChild("record");
+        if (recordControls == null)
+            return;
+        txtDealCode = recordControls.Get<Label>("txtDeal");
+        recordControls.Get<Button>("btnReplay").OnClick.AddListener(() =>
+        {
+            if (LastRecord != null)
+                ReplayDialog.Open(LastRecord);
+        });
+        btnPractice = recordControls.Get<Button>("btnPractice");
+        btnPractice.OnClick.AddListener(PlayDealAgain);
+    }
+
+    private void ShowRecordControls(MatchRecord record)
+    {
+        if (recordControls == null)
+            return;
+        txtDealCode!.Text = ReplayTexts.DealCodePrefix + record.DealCode;
+        btnPractice!.Node.SetActive(CanPlayDealAgain);
+        recordControls.SetActive(true);
+    }
+
+    // The header names a practice instead of a room.
+    private void ShowPracticeHeader()
+    {
+        if (IsPractice && tlScene?.lblTable != null)
+            tlScene.lblTable.Text = ReplayTexts.PracticeHeader;
     }
 
     // Leaving the table ends a practice: the screens that open the table next write the stake into the table's own match.
@@ -110,11 +197,16 @@ public partial class TLController
             game = tableGame;
     }
 
-    // Before a practice deal: every seat has the money it sat down with, and the deal is the given one, as a first match.
-    private void PreparePracticeDeal()
+    // Before every deal: the last match's record controls go; before a practice deal every seat has the money it sat
+    // down with, and the deal is the given one, as a first match.
+    private void BeforeDeal()
     {
+        LastRecord = null;
+        recordControls?.SetActive(false);
+        ShowHintButton();
         if (visitDeal == null || game == null)
             return;
+        ShowPracticeHeader();
         var seats = Players.ToList();
         if (practiceMoney == null)
             practiceMoney = seats.Select(p => p.getMoney()).ToArray();
@@ -122,6 +214,8 @@ public partial class TLController
         {
             seats[i].setMoney(practiceMoney[i]);
             HubOf(seats[i])?.SetMoney(practiceMoney[i]);
+            // The scoreboard counts each practice match on its own.
+            Winnings.Seat(seats[i]);
         }
         game.isLastFirstBlood = true;
         game.firstBlood = true;

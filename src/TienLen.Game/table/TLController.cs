@@ -112,6 +112,7 @@ public partial class TLController : Component, IMatchListener, ITableBackKey
             resultPanel.Init();
             resultPanel.Changed += ShowResultControl;
             btnResult?.OnClick.AddListener(resultPanel.Open);
+            InitRecordControls(resultPanel.Node);
         }
         if (BackButtonManager.HasInstance)
             BackButtonManager.Instance.tableController = this;
@@ -170,6 +171,7 @@ public partial class TLController : Component, IMatchListener, ITableBackKey
         isWaitingQuit = false;
         SetTimerText("");
         ShowStartControl(true);
+        ShowPracticeHeader();
         PlaySound(SoundDefines.SOUND_EVENT.Start);
     }
 
@@ -254,7 +256,7 @@ public partial class TLController : Component, IMatchListener, ITableBackKey
         if (DataAPIManager.HasInstance)
             game.SetBotLevel(DataAPIManager.Instance.GetBotLevel());
         resultPanel?.Forget();
-        PreparePracticeDeal();
+        BeforeDeal();
         game.startGame();
         panelDealtCard?.SetActive(false);
         game.setPlaying(true);

@@ -45,6 +45,8 @@ public class TableKeys : Component
             Press(sort);
         if (GameInput.GetKeyDown(Key.X) || GameInput.GetKeyDown(Key.Delete))
             Press(controller.btnCancelAll);
+        if (GameInput.GetKeyDown(Key.H))
+            controller.ShowHint();
     }
 
     private static void Press(Button? button)

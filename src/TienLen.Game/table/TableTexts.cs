@@ -34,7 +34,7 @@ public static class TableTexts
     /// <summary>The table's keys in two lines of items, each item a key and what it does.</summary>
     public static readonly IReadOnlyList<IReadOnlyList<string>> KeyLines = new[]
     {
-        new[] { "Phím: ←→ chọn lá", "Space nâng hạ lá", "Enter đánh" },
+        new[] { "Phím: ←→ chọn lá", "Space nâng hạ lá", "Enter đánh", "H gợi ý" },
         new[] { "P bỏ lượt", "S xếp bài", "X bỏ chọn", "Esc rời bàn" },
     };
 

@@ -22,6 +22,9 @@ public sealed record MatchRecord
 
     public int HumanSeat { get; init; }
 
+    /// <summary>The name each seat showed; empty texts when the record kept none.</summary>
+    public IReadOnlyList<string> Names { get; init; } = Array.Empty<string>();
+
     /// <summary>Each seat's bot level; null for a seat the player played (autoplay included).</summary>
     public IReadOnlyList<BotLevel?> Levels { get; init; } = Array.Empty<BotLevel?>();
 

@@ -26,6 +26,10 @@ public static class MatchRecordCodec
             json.WriteBoolean("practice", record.Practice);
             json.WriteNumber("stake", record.Stake);
             json.WriteNumber("human", record.HumanSeat);
+            json.WriteStartArray("names");
+            foreach (string name in record.Names)
+                json.WriteStringValue(name);
+            json.WriteEndArray();
             json.WriteStartArray("levels");
             foreach (var level in record.Levels)
                 json.WriteStringValue(LevelName(level));
@@ -81,6 +85,11 @@ public static class MatchRecordCodec
             int human = Seat(Int(root, "human"), "human");
             var levels = Array(root, "levels", e => ParseLevel(e.ValueKind == JsonValueKind.String ? e.GetString()! : throw Wrong("levels", "texts")));
             ExpectSeats(levels.Count, "levels");
+            // Names came after the first records were written: a record without them shows seat numbers.
+            var names = root.TryGetProperty("names", out _)
+                ? Array(root, "names", e => e.ValueKind == JsonValueKind.String ? e.GetString()! : throw Wrong("names", "texts"))
+                : Enumerable.Repeat("", MatchRecord.Seats).ToList();
+            ExpectSeats(names.Count, "names");
             var money = Array(root, "money", e => Long(e, "money"));
             ExpectSeats(money.Count, "money");
 
@@ -115,6 +124,7 @@ public static class MatchRecordCodec
                 Practice = Bool(root, "practice"),
                 Stake = Long(Field(root, "stake"), "stake"),
                 HumanSeat = human,
+                Names = names,
                 Levels = levels,
                 FirstMatch = Bool(root, "first"),
                 Opener = Seat(Int(root, "opener"), "opener"),

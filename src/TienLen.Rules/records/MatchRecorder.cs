@@ -27,6 +27,7 @@ public sealed class MatchRecorder : IMatchListener
     private readonly List<RecordedChop> chops = new();
     private int[][] deal = Array.Empty<int[]>();
     private BotLevel?[] levels = Array.Empty<BotLevel?>();
+    private string[] names = Array.Empty<string>();
     private bool firstMatch;
     private int opener;
     private MatchRecord? pending;
@@ -243,6 +244,7 @@ public sealed class MatchRecorder : IMatchListener
         Array.Clear(pointsTakenByTable);
         deal = new int[SeatCount][];
         levels = new BotLevel?[SeatCount];
+        names = new string[SeatCount];
         for (int seat = 0; seat < SeatCount; seat++)
         {
             var p = (TLPlayer)game.players[seat];
@@ -251,6 +253,7 @@ public sealed class MatchRecorder : IMatchListener
             deal[seat] = hand;
             startMoney[seat] = p.pxMoney;
             levels[seat] = p.isBots ? BotStrategies.LevelOf(p.botStrategy) : null;
+            names[seat] = p.nickName ?? "";
         }
         firstMatch = game.isLastFirstBlood;
         opener = game.findFirstPlayer() is { } first ? game.players.IndexOf(first) : 0;
@@ -275,6 +278,7 @@ public sealed class MatchRecorder : IMatchListener
             Practice = Practice,
             Stake = game.betMoney,
             HumanSeat = human < 0 ? 0 : human,
+            Names = names,
             Levels = levels,
             FirstMatch = firstMatch,
             Opener = opener < 0 ? 0 : opener,

@@ -49,7 +49,7 @@ public static class HelpText
         In the window: Escape is the back key, F11 switches to the whole screen and back; in a message
         box or a confirmation Enter presses its main button. At the table: ←/→ move along the hand,
         Space (or ↑/↓) lifts or drops a card, Enter plays, P passes, S sorts, X or Delete drops every
-        lifted card.
+        lifted card, H lifts the play the hint advises (or says that passing is best).
 
         Environment:
           TIENLEN_FONT, TIENLEN_FONT_BOLD   font files to draw with (default: DejaVu Sans)

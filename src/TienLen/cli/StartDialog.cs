@@ -8,14 +8,15 @@ namespace TienLen.Cli;
 /// <summary>
 /// The dialog <c>--open-dialog NAME</c> opens once the menu is up: any dialog by its name, or one of the boxes a
 /// player reaches by a step of their own, reached the same way: "QuitConfirm" (the back key at the menu),
-/// "PurchaseConfirm" (the first offer of the shop) and "SignIn" (the menu's sign-in button). The play-now dialogs
+/// "PurchaseConfirm" (the first offer of the shop), "SignIn" (the menu's sign-in button) and "Replay" (the replay of the
+/// last recorded match). The play-now dialogs
 /// show the profile's own saved run when it has one (the result: the place the run stands at).
 /// </summary>
 public static class StartDialog
 {
-    public const string QuitConfirm = "QuitConfirm", PurchaseConfirm = "PurchaseConfirm", SignIn = "SignIn";
+    public const string QuitConfirm = "QuitConfirm", PurchaseConfirm = "PurchaseConfirm", SignIn = "SignIn", Replay = "Replay";
 
-    private static readonly string[] Steps = { QuitConfirm, PurchaseConfirm, SignIn };
+    private static readonly string[] Steps = { QuitConfirm, PurchaseConfirm, SignIn, Replay };
 
     /// <summary>The names the option accepts, for its message.</summary>
     public static IEnumerable<string> Names =>
@@ -34,6 +35,13 @@ public static class StartDialog
                 return;
             case SignIn:
                 Services.Social.FBHelper.Login();
+                return;
+            case Replay:
+                var last = Profile.History.MatchHistory.Current?.Recent(1).LastOrDefault();
+                if (last != null)
+                    UI.Replay.ReplayDialog.Open(last);
+                else
+                    dialogs.ShowMessageBox(UI.Replay.ReplayTexts.Title, UI.Replay.ReplayTexts.NothingRecorded, null, null, true);
                 return;
             case PurchaseConfirm:
                 if (dialogs.ShowDialog(DialogIndex.ShopDialog) is not { } shop)

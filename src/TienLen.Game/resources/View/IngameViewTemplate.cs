@@ -58,7 +58,7 @@ public static class IngameViewTemplate
         BuildDeck(content);
         Place(content, "View/Ingame/PlayerSeat", "Player", new Vector2(0, -170));
         BuildCentreControls(content);
-        Place(content, "View/Ingame/MatchResult", "panelResult", new Vector2(0, 16));
+        Place(content, "View/Ingame/MatchResult", "panelResult", new Vector2(0, -1));
         BuildHeader(root);
 
         // Under the header, clear of the seats and the hand; its lines are already broken between keys.

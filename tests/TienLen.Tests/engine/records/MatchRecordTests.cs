@@ -27,6 +27,7 @@ public class MatchRecordTests
             Assert.Equal(record.Results, back.Results);
             Assert.Equal(record.Chops, back.Chops);
             Assert.Equal(record.Levels, back.Levels);
+            Assert.Equal(record.Names, back.Names);
             Assert.Equal(record.StartMoney, back.StartMoney);
             Assert.Equal((record.Mode, record.Stake, record.HumanSeat, record.FirstMatch, record.Opener, record.InstantWin, record.Practice),
                 (back.Mode, back.Stake, back.HumanSeat, back.FirstMatch, back.Opener, back.InstantWin, back.Practice));
@@ -98,6 +99,20 @@ public class MatchRecordTests
     {
         var e = Assert.Throws<MatchRecordFormatException>(() => MatchRecordCodec.Decode(text));
         Assert.Contains(reason, e.Message);
+    }
+
+    [Fact]
+    public void A_record_written_before_names_were_kept_still_reads()
+    {
+        var (_, records) = RecordedMatches.Play(eMode.CHOOSE_TABLE, seed: 8, count: 1);
+        string text = MatchRecordCodec.Encode(records[0]);
+        string withoutNames = System.Text.RegularExpressions.Regex.Replace(text, "\"names\":\\[[^\\]]*\\],", "");
+        Assert.DoesNotContain("names", withoutNames);
+
+        var back = MatchRecordCodec.Decode(withoutNames);
+
+        Assert.Equal(new[] { "", "", "", "" }, back.Names);
+        Assert.Equal(records[0].Deal, back.Deal);
     }
 
     [Theory]

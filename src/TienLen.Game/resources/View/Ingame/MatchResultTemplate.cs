@@ -16,7 +16,7 @@ namespace TienLen.Resources.View.Ingame;
 [ScreenTemplate("View/Ingame/MatchResult")]
 public static class MatchResultTemplate
 {
-    public static readonly Vector2 Size = new(444, 178);
+    public static readonly Vector2 Size = new(444, 212);
     public const int Rows = 4;
     public const float RowHeight = 34f;
 
@@ -41,7 +41,7 @@ public static class MatchResultTemplate
 
         for (int i = 0; i < Rows; i++)
         {
-            var row = Group(root, "row" + i, new Vector2(Size.X - 16, RowHeight), new Vector2(0, 36 - i * RowHeight), null);
+            var row = Group(root, "row" + i, new Vector2(Size.X - 16, RowHeight), new Vector2(0, 53 - i * RowHeight), null);
             var name = Text(row, "txtName", "", 14, Cream, new Vector2(98, RowHeight - 2), new Vector2(2, 0), TextAnchor.MiddleLeft, Left);
             name.Bold = true;
             var detail = Text(row, "txtDetail", "", 12.5f, Cream, new Vector2(232, RowHeight - 2), new Vector2(106, 0), TextAnchor.MiddleLeft, Left);
@@ -52,6 +52,16 @@ public static class MatchResultTemplate
             panel.rows.Add(new MatchResultPanel.Row(name, detail, total));
         }
         panel.btnClose = close;
+
+        // The match's record: its deal code, the replay, and the same deal again for practice.
+        var record = Group(root, "record", new Vector2(Size.X - 16, 30), new Vector2(0, -88), null);
+        var code = Text(record, "txtDeal", "", 11.5f, new Color(255, 248, 225, 190), new Vector2(170, 26), new Vector2(2, 0), TextAnchor.MiddleLeft, Left);
+        code.Wrap = false;
+        var replay = Button(record, "btnReplay", new Vector2(96, 26), new Vector2(-128, 0), MenuArt.TealButton, radius: 12, anchor: Right);
+        Caption(replay.Node, "txt", TienLen.UI.Replay.ReplayTexts.ReplayButton, 13, new Vector2(90, 22), new Vector2(0, 1));
+        var again = Button(record, "btnPractice", new Vector2(120, 26), new Vector2(-2, 0), MenuArt.GreenButton, radius: 12, anchor: Right);
+        Caption(again.Node, "txt", TienLen.UI.Replay.ReplayTexts.PracticeButton, 13, new Vector2(114, 22), new Vector2(0, 1));
+        record.SetActive(false);
         root.SetActive(false);
         return root;
     }

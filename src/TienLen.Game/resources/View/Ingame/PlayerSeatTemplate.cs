@@ -122,6 +122,19 @@ public static class PlayerSeatTemplate
         Caption(replay.Node, "txt", "?", 22, new Vector2(36, 34), new Vector2(0, 2));
         replay.OnClick.AddListener(() => hub.OnClickRePlay());
 
+        // The hint: lifts the play the standard bot would make here, or says that passing is best (H too).
+        var hint = Button(control.Node, "btHint", new Vector2(70, 40), new Vector2(122, 78), MenuArt.TealButton, radius: 18);
+        Caption(hint.Node, "txt", TienLen.Table.HintTexts.Button, 17, new Vector2(64, 32), new Vector2(0, 2));
+        hint.OnClick.AddListener(() => TLController.Instance.ShowHint());
+        var hintLine = Panel(root, "panelHintLine", new Vector2(330, 30), new Vector2(-40, 112), new Color(16, 96, 52, 235), 15);
+        hintLine.OutlineColor = SeatParts.Gold;
+        hintLine.OutlineWidth = 1.5f;
+        var hintText = Text(hintLine.Node, "txt", "", 16, SeatParts.Cream, new Vector2(320, 26), Vector2.Zero);
+        hintText.Bold = true;
+        hintText.RaycastTarget = false;
+        hintLine.RaycastTarget = false;
+        hintLine.Node.SetActive(false);
+
         var combatHint = Hint(control.Node, "imgSuggestCombat", "Chạm một lá để chọn nhanh cả bộ", new Color(16, 96, 52, 220));
         var passHint = Hint(control.Node, "imgSuggestPass", "Không có bài chặn được", new Color(120, 40, 30, 220));
 
