@@ -22,8 +22,11 @@ public static class AddedSettings
     /// <summary>Nothing slides, swells or spins: cards and labels appear in their places, dialogs open at once.</summary>
     public static readonly AddedSetting<bool> ReduceMotion = Switch("isReduceMotion");
 
+    /// <summary>At the hard level the table offers no hint, for a fair challenge; off by default (the hint is there).</summary>
+    public static readonly AddedSetting<bool> NoHintAtHard = Switch("isNoHintAtHard");
+
     /// <summary>Every added setting, in the order the stored record holds them.</summary>
-    public static readonly IReadOnlyList<IAddedSetting> All = new IAddedSetting[] { BotLevel, FastAnimation, ReduceMotion };
+    public static readonly IReadOnlyList<IAddedSetting> All = new IAddedSetting[] { BotLevel, FastAnimation, ReduceMotion, NoHintAtHard };
 
     private static AddedSetting<bool> Switch(string key) => new(key, false,
         stored => stored.ValueKind is JsonValueKind.True or JsonValueKind.False ? stored.GetBoolean() : null,

@@ -1,5 +1,6 @@
 using TienLen.Engine;
 using TienLen.Media;
+using TienLen.Profile;
 using TienLen.Table.Hand;
 using TienLen.UI;
 using TienLen.Util;
@@ -18,7 +19,7 @@ public partial class TLController
         if (game == null || !IsHumanTurn)
             return;
         PlaySound(SoundDefines.SOUND_EVENT.Combat);
-        PlayLifted(game, CardInHand.Instance);
+        PlayLifted(game, CardInHand.Instance, IsHintedPlay);
         HubOf(GetMainPlayer())?.info?.OnEndTurn();
     }
 
@@ -26,13 +27,15 @@ public partial class TLController
     /// The human's play: the hand hands over its lifted cards, and the table makes the move in the match. The one
     /// place of the game that makes a move; the engine answers through this controller's notifications.
     /// </summary>
-    public static void PlayLifted(TLGame game, CardInHand hand)
+    public static void PlayLifted(TLGame game, CardInHand hand, Func<List<int>, bool>? chosenByHint = null)
     {
         if (hand.Combat(game) is not { } cards || game.GetMainPlayer() is not { } human)
             return;
         if (PlayVibration.Shakes(cards))
             GameUtils.Vibrate();
-        game.logicMakeMove(human.name, cards.Select(code => (byte)code).ToArray(), false, false);
+        bool hinted = chosenByHint?.Invoke(cards) == true && DataAPIManager.HasInstance;
+        using (hinted ? DataAPIManager.Instance.HoldPlayMissions() : null)
+            game.logicMakeMove(human.name, cards.Select(code => (byte)code).ToArray(), false, false);
         hand.AfterCombat();
     }
 

@@ -62,7 +62,8 @@ public partial class TLController
         {
             SetTimerText(((int)MathF.Ceiling(timer)).ToString(CultureInfo.InvariantCulture));
             yield return second;
-            timer -= 1f;
+            if (!HoldsNextMatch)
+                timer -= 1f;
         }
         startCountdown = null;
         OnStartGame();

@@ -28,6 +28,7 @@ public static class MainmenuViewTemplate
         ScreenFit.FillParent(background.Node);
 
         BuildTitle(root);
+        BuildReplayButton(root);
         BuildModeButton(root, "btnPlay", MenuArt.OrangeButton, MenuTexts.PlayNow, MenuTexts.PlayNowHint, new Vector2(-170, -14));
         BuildModeButton(root, "btnChooseTable", MenuArt.TealButton, MenuTexts.ChooseTable, MenuTexts.ChooseTableHint, new Vector2(-170, -124));
         BuildLeaderboard(root);
@@ -41,6 +42,14 @@ public static class MainmenuViewTemplate
 
     private static Vector2 GameHostSize() =>
         TienLen.Platform.Hosting.GameHost.Current?.DesignSize ?? TienLen.Platform.Hosting.GameHost.DefaultDesignSize;
+
+    // "Xem lại": the kept matches, newest first, beside the title's suits.
+    private static void BuildReplayButton(Node root)
+    {
+        var replay = Button(root, "btnReplay", new Vector2(104, 36), new Vector2(4, 64), MenuArt.TealButton, radius: 16);
+        Caption(replay.Node, "txt", TienLen.UI.Replay.ReplayTexts.MenuButton, 17, new Vector2(96, 28), new Vector2(0, 2));
+        replay.OnClick.AddListener(TienLen.UI.Replay.ReplayDialog.OpenRecent);
+    }
 
     private static void BuildTitle(Node root)
     {

@@ -26,6 +26,7 @@ public class SettingDialog : BaseDialog
     public Toggle? m_toggleVibrate;
     public Toggle? m_toggleFastAnimation;
     public Toggle? m_toggleReduceMotion;
+    public Toggle? m_toggleNoHintAtHard;
     public Button? btnCancel;
     public readonly Dictionary<BotLevel, Button> difficultyButtons = new();
 
@@ -38,6 +39,7 @@ public class SettingDialog : BaseDialog
         m_toggleVibrate = content.Get<Toggle>("toogleVibrate");
         m_toggleFastAnimation = content.Get<Toggle>("toggleFastAnimation");
         m_toggleReduceMotion = content.Get<Toggle>("toggleReduceMotion");
+        m_toggleNoHintAtHard = content.Get<Toggle>("toggleNoHintAtHard");
         btnCancel = Node.Get<Button>("panel/btnCancel");
         btnCancel.OnClick.AddListener(OnClose);
         m_toggleMusic.OnValueChanged.AddListener(OnMusicChange);
@@ -46,6 +48,7 @@ public class SettingDialog : BaseDialog
         m_toggleNotify.OnValueChanged.AddListener(OnNotifyChange);
         m_toggleFastAnimation.OnValueChanged.AddListener(OnFastAnimationChange);
         m_toggleReduceMotion.OnValueChanged.AddListener(OnReduceMotionChange);
+        m_toggleNoHintAtHard.OnValueChanged.AddListener(OnNoHintAtHardChange);
         content.Get<Button>("btnContact").OnClick.AddListener(OnContact);
         foreach (BotLevel level in Enum.GetValues<BotLevel>())
         {
@@ -65,6 +68,7 @@ public class SettingDialog : BaseDialog
         m_toggleNotify!.SetIsOnWithoutNotify(data.GetNotify());
         m_toggleFastAnimation!.SetIsOnWithoutNotify(data.GetFastAnimation());
         m_toggleReduceMotion!.SetIsOnWithoutNotify(data.GetReduceMotion());
+        m_toggleNoHintAtHard!.SetIsOnWithoutNotify(data.GetSetting(AddedSettings.NoHintAtHard));
         ShowDifficulty(data.GetBotLevel());
     }
 
@@ -107,6 +111,12 @@ public class SettingDialog : BaseDialog
     public void OnReduceMotionChange(bool b)
     {
         DataAPIManager.Instance.SetReduceMotion(b);
+        UISounds.Play(SoundDefines.SOUND_EVENT.Click);
+    }
+
+    public void OnNoHintAtHardChange(bool b)
+    {
+        DataAPIManager.Instance.SetSetting(AddedSettings.NoHintAtHard, b);
         UISounds.Play(SoundDefines.SOUND_EVENT.Click);
     }
 
