@@ -1,8 +1,10 @@
 #!/usr/bin/env bash
-# Builds the game as self-contained folders that run without the .NET SDK:
-#   dist/linux-x64/TienLen  and  dist/win-x64/TienLen.exe
-# Usage: packaging/publish.sh [RUNTIME...]   (default: linux-x64 win-x64)
-# Each run replaces the folders it builds. The DejaVu fonts of this machine, when installed, are
+# Builds the game as self-contained programs that run without the .NET SDK:
+#   linux-x64  dist/linux-x64/TienLen, with its desktop entry, and dist/tienlen-linux-x64.tar.gz of it
+#   win-x64    dist/win-x64/TienLen.exe, a windowed program (its PE header is checked)
+#   osx-arm64, osx-x64   dist/osx-*/TienLen.app, a macOS application bundle
+# Usage: packaging/publish.sh [RUNTIME...]   (default: linux-x64 win-x64; the macOS bundles when named)
+# Each run replaces what it builds. The DejaVu fonts of this machine, when installed, are
 # shipped in fonts/ beside the executable with their licence, so the game finds a Vietnamese font anywhere.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -52,16 +54,34 @@ for rid in "${runtimes[@]}"; do
     out="$root/dist/$rid"
     echo "== $rid -> dist/$rid"
     rm -rf "$out"
+    # A macOS application is a folder: the program and everything beside it go in Contents/MacOS.
+    program="$out"
+    case "$rid" in osx-*) program="$out/TienLen.app/Contents/MacOS" ;; esac
     # Symbols embedded in the assemblies: a crash written to the log still names the lines.
     # Compiled ahead of time (ReadyToRun): the start does not wait for the JIT (about 0.3 s sooner at the menu).
     dotnet publish src/TienLen/TienLen.csproj -c Release -r "$rid" --self-contained true \
-        -p:DebugType=embedded -p:PublishReadyToRun=true -o "$out" -v quiet -nologo
-    copy_fonts "$out"
+        -p:DebugType=embedded -p:PublishReadyToRun=true -o "$program" -v quiet -nologo
+    copy_fonts "$program"
     case "$rid" in
         linux-*)
             cp packaging/linux/tienlen.desktop packaging/linux/tienlen.png "$out/"
             cp packaging/install-desktop-entry.sh "$out/"
             chmod +x "$out/TienLen" "$out/install-desktop-entry.sh"
+            # One file to hand over; it unpacks into tienlen/.
+            tar -C "$root/dist" --transform "s,^$rid,tienlen," -czf "$root/dist/tienlen-$rid.tar.gz" "$rid"
+            echo "   dist/tienlen-$rid.tar.gz: $(du -h "$root/dist/tienlen-$rid.tar.gz" | cut -f1)"
+            ;;
+        win-*)
+            # A windowed program opens no console beside the game (see OutputType in TienLen.csproj).
+            subsystem=$(packaging/pe-subsystem.sh "$out/TienLen.exe")
+            echo "   TienLen.exe starts as a $subsystem program"
+            [ "$subsystem" = windows ] || { echo "error: TienLen.exe is not a windowed program" >&2; exit 1; }
+            ;;
+        osx-*)
+            mkdir -p "$out/TienLen.app/Contents/Resources"
+            cp packaging/macos/Info.plist "$out/TienLen.app/Contents/"
+            cp packaging/macos/TienLen.icns "$out/TienLen.app/Contents/Resources/"
+            chmod +x "$program/TienLen"
             ;;
     esac
     echo "   $(du -sh "$out" | cut -f1), $(find "$out" -type f | wc -l) files"

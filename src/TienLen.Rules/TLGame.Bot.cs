@@ -93,19 +93,18 @@ public partial class TLGame
         isSkip = false;
         if (!bot.TryHandMask(out ulong hand))
             return false;
-        var table = CollectionsMarshal.AsSpan(currentCard);
-        bool tableHasPig = table.IndexOfAnyInRange(CardCode.FirstPig, int.MaxValue) >= 0;
-        var opponent = NextOpponent(bot);
-        bool isForceSingle = IsForceSingle(bot, opponent);
-        bool twoLeft = nextRank >= PlayerCount - 1;
-
-        // Nearly half the turns nothing in the hand beats the table: pass without building candidates.
+        // Nearly half the turns nothing in the hand beats the table: pass before anything else is worked out.
         var play = TableNow();
         if (!play.IsEmpty && !MaskSearch.CanAnswer(play, hand))
         {
             isSkip = true;
             return true;
         }
+        var table = CollectionsMarshal.AsSpan(currentCard);
+        bool tableHasPig = table.IndexOfAnyInRange(CardCode.FirstPig, int.MaxValue) >= 0;
+        var opponent = NextOpponent(bot);
+        bool isForceSingle = IsForceSingle(bot, opponent);
+        bool twoLeft = nextRank >= PlayerCount - 1;
         var candidates = MaskSearch.ForThisThread.Prepare(play, hand, isForceSingle);
         if (candidates.Count == 0)
         {

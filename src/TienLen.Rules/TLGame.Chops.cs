@@ -18,10 +18,9 @@ public partial class TLGame
         return cards.Count == 6 ? TLConstant.THREE_DOUBLE_FLUSH : TLConstant.FOUR_DOUBLE_FLUSH;
     }
 
-    // Follows the chain of 2s and chops after every accepted play.
-    private void TraceChop(TLPlayer mover, List<int> cards)
+    // Follows the chain of 2s and chops after every accepted play (of combination type `type`).
+    private void TraceChop(TLPlayer mover, List<int> cards, int type)
     {
-        int type = TLUtils.checkCardType(cards);
         switch (type)
         {
             case 1:

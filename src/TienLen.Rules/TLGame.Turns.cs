@@ -90,7 +90,9 @@ public partial class TLGame
     {
         if (refusal == PlayRefusal.MustHoldLowestCard && !replaced)
         {
-            Error($"{mover.name} danh bai khong hop le, khong co la nho nhat {TLUtils.showCard(cards)}");
+            // The line names the cards: built only when a sink takes it.
+            if (WantsErrorLines())
+                Error($"{mover.name} danh bai khong hop le, khong co la nho nhat {TLUtils.showCard(cards)}");
             PlayLowestCard(mover);
             return;
         }
@@ -244,7 +246,8 @@ public partial class TLGame
         mover.skipCount = 0;
         listener.OnCombatSuccess(mover, cards);
 
-        TraceChop(mover, cards);
+        // The play is the table the match read from its mask, unless the listener set another.
+        TraceChop(mover, cards, ReferenceEquals(tableReadFrom, cards) && cards.Count == tableReadCount ? tableRead.Kind : TLUtils.checkCardType(cards));
         processAndResponseMakeMove(mover, false, false);
     }
 

@@ -167,6 +167,8 @@ public partial class TLGame : VNGame
             Log.Info(line.ToStringAndClear());
     }
 
+    private bool WantsErrorLines() => Services.WritesLog && Log.IsEnabled(LogLevel.Error);
+
     private void Error(string line)
     {
         if (Services.WritesLog)

@@ -8,6 +8,7 @@ public static class Program
     {
         // The runtime has started and reached the game's code.
         TienLen.Platform.Diagnostics.StartupTimeline.Mark("runtime");
+        WindowsConsole.AttachToParent();
         CommandLineOptions options;
         try
         {

@@ -5,6 +5,7 @@ using TienLen.Platform.Imaging;
 // Usage: dotnet run --project tools/MediaGenerator [resources folder]
 //        dotnet run --project tools/MediaGenerator -- --sheet FILE.png   (review picture of all avatars)
 //        dotnet run --project tools/MediaGenerator -- --icon FILE.png [SIZE]   (the window's icon, 256 px by default)
+//        dotnet run --project tools/MediaGenerator -- --icns FILE.icns   (the same icon at every size macOS asks for)
 if (args.Length == 2 && args[0] == "--sheet")
 {
     File.WriteAllBytes(args[1], PictureCodec.EncodePng(ContactSheet.Build()));
@@ -20,6 +21,14 @@ if (args.Length is 2 or 3 && args[0] == "--icon")
     using var host = TienLen.Platform.Raylib.Hosting.RaylibHost.Open(new() { Silent = true });
     File.WriteAllBytes(args[1], host.IconPng(size));
     Console.WriteLine($"{args[1]} ({size} x {size})");
+    return 0;
+}
+
+if (args.Length == 2 && args[0] == "--icns")
+{
+    using var host = TienLen.Platform.Raylib.Hosting.RaylibHost.Open(new() { Silent = true });
+    File.WriteAllBytes(args[1], IcnsFile.Write(host.IconPng));
+    Console.WriteLine($"{args[1]} ({IcnsFile.Entries.Count} pictures, 16 to 1024 px)");
     return 0;
 }
 

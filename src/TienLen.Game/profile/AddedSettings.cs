@@ -22,10 +22,16 @@ public static class AddedSettings
     /// <summary>Nothing slides, swells or spins: cards and labels appear in their places, dialogs open at once.</summary>
     public static readonly AddedSetting<bool> ReduceMotion = Switch("isReduceMotion");
 
-    /// <summary>Every added setting, in the order the stored record holds them.</summary>
-    public static readonly IReadOnlyList<IAddedSetting> All = new IAddedSetting[] { BotLevel, FastAnimation, ReduceMotion };
+    /// <summary>At the hard level the table offers no hint, for a fair challenge; off by default (the hint is there).</summary>
+    public static readonly AddedSetting<bool> NoHintAtHard = Switch("isNoHintAtHard");
 
-    private static AddedSetting<bool> Switch(string key) => new(key, false,
+    /// <summary>"Chọn nhanh": the first tap on a card lifts a whole play that holds it; off, every tap lifts or lowers one card.</summary>
+    public static readonly AddedSetting<bool> QuickPick = Switch("isQuickPick", on: true);
+
+    /// <summary>Every added setting, in the order the stored record holds them.</summary>
+    public static readonly IReadOnlyList<IAddedSetting> All = new IAddedSetting[] { BotLevel, FastAnimation, ReduceMotion, NoHintAtHard, QuickPick };
+
+    private static AddedSetting<bool> Switch(string key, bool on = false) => new(key, on,
         stored => stored.ValueKind is JsonValueKind.True or JsonValueKind.False ? stored.GetBoolean() : null,
         (writer, name, on) => writer.WriteBoolean(name, on));
 }

@@ -233,6 +233,8 @@ public class DataAPIManager : Component, IMatchEffects
     public void SetFastAnimation(bool b) => SetSetting(AddedSettings.FastAnimation, b);
     public bool GetReduceMotion() => GetSetting(AddedSettings.ReduceMotion);
     public void SetReduceMotion(bool b) => SetSetting(AddedSettings.ReduceMotion, b);
+    public bool GetQuickPick() => GetSetting(AddedSettings.QuickPick);
+    public void SetQuickPick(bool b) => SetSetting(AddedSettings.QuickPick, b);
     public BotLevel GetBotLevel() => GetSetting(AddedSettings.BotLevel);
     public void SetBotLevel(BotLevel level) => SetSetting(AddedSettings.BotLevel, level);
 
@@ -297,7 +299,45 @@ public class DataAPIManager : Component, IMatchEffects
 
     public void AddDataMissionValue(MissionIndex i, int v) => dataController.AddDataMissionValue((int)i, v);
 
-    void IMatchEffects.AddMission(MissionIndex index) => AddDataMissionValue(index, 1);
+    void IMatchEffects.AddMission(MissionIndex index)
+    {
+        if (playMissionHolds > 0 && !MatchResultMissions.Contains(index))
+            return;
+        AddDataMissionValue(index, 1);
+    }
+
+    // Missions a match's result earns; every other mission rewards a play.
+    private static readonly HashSet<MissionIndex> MatchResultMissions = new()
+    {
+        MissionIndex.Xong_5_Tran, MissionIndex.Xong_10_Tran, MissionIndex.Xong_15_Tran,
+        MissionIndex.Nhat_5_Tran, MissionIndex.Nhat_10_Tran, MissionIndex.Nhat_15_Tran,
+        MissionIndex.Bet_5_Van, MissionIndex.Khong_Bet_10_Van,
+    };
+
+    private int playMissionHolds;
+
+    /// <summary>
+    /// While the returned scope is open the match counts no mission that rewards a play (a play the hint chose is not
+    /// the player's own feat); what the match's result earns still counts.
+    /// </summary>
+    public IDisposable HoldPlayMissions()
+    {
+        playMissionHolds++;
+        return new PlayMissionHold(this);
+    }
+
+    private sealed class PlayMissionHold(DataAPIManager owner) : IDisposable
+    {
+        private bool released;
+
+        public void Dispose()
+        {
+            if (released)
+                return;
+            released = true;
+            owner.playMissionHolds--;
+        }
+    }
 
     // The match's vibration, as the game's own: only when the player has it switched on.
     void IMatchEffects.Vibrate()

@@ -1,5 +1,6 @@
 using TienLen.Engine;
 using TienLen.Media;
+using TienLen.Profile;
 using TienLen.Table.Hand;
 using TienLen.UI;
 using TienLen.Util;
@@ -12,14 +13,30 @@ public partial class TLController
     /// <summary>True while the engine waits for the human's move.</summary>
     public bool IsHumanTurn => game != null && game.getIsPlaying() && game.getWaitForPlayer() is { } p && p.IsMainPlayer();
 
-    /// <summary>The play button: sends the lifted cards to the engine. Out of turn (a late second click) it does nothing.</summary>
+    /// <summary>The play button: the lifted cards go to the engine as the human's move. Out of turn (a late second click) it does nothing.</summary>
     public void OnCombat()
     {
         if (game == null || !IsHumanTurn)
             return;
         PlaySound(SoundDefines.SOUND_EVENT.Combat);
-        CardInHand.Instance.Combat(game);
+        PlayLifted(game, CardInHand.Instance, IsHintedPlay);
         HubOf(GetMainPlayer())?.info?.OnEndTurn();
+    }
+
+    /// <summary>
+    /// The human's play: the hand hands over its lifted cards, and the table makes the move in the match. The one
+    /// place of the game that makes a move; the engine answers through this controller's notifications.
+    /// </summary>
+    public static void PlayLifted(TLGame game, CardInHand hand, Func<List<int>, bool>? chosenByHint = null)
+    {
+        if (hand.Combat(game) is not { } cards || game.GetMainPlayer() is not { } human)
+            return;
+        if (PlayVibration.Shakes(cards))
+            GameUtils.Vibrate();
+        bool hinted = chosenByHint?.Invoke(cards) == true && DataAPIManager.HasInstance;
+        using (hinted ? DataAPIManager.Instance.HoldPlayMissions() : null)
+            game.logicMakeMove(human.name, cards.Select(code => (byte)code).ToArray(), false, false);
+        hand.AfterCombat();
     }
 
     /// <summary>The pass button, and the human's turn timer running out.</summary>

@@ -14,7 +14,31 @@ public partial class TLController
     private bool IsPenaltyDue => Node.ActiveInHierarchy && currentMode == eMode.CHOOSE_TABLE && game != null && game.getIsPlaying() && !IsPractice;
 
     /// <summary>What quitting now would record as the penalty (the window's close question names it); null when none is due.</summary>
-    public long? QuitPenalty => IsPenaltyDue ? game!.CalculateInterruptMoney() : null;
+    public long? QuitPenalty
+    {
+        get
+        {
+            if (!IsPenaltyDue)
+                return null;
+            // The open question reads this every frame; the rules price a hand with log lines, so a hand is
+            // priced once, and again only when the hand or the table changes.
+            ulong cards = 0;
+            if (game!.GetMainPlayer() is { } human)
+                foreach (int code in human.hand)
+                    cards |= 1UL << (code & 63);
+            if (!ReferenceEquals(pricedGame, game) || pricedCards != cards || pricedPenalty is null)
+            {
+                pricedPenalty = game.CalculateInterruptMoney();
+                pricedGame = game;
+                pricedCards = cards;
+            }
+            return pricedPenalty;
+        }
+    }
+
+    private TLGame? pricedGame;
+    private ulong pricedCards;
+    private long? pricedPenalty;
 
     protected override void OnApplicationPause(bool paused)
     {

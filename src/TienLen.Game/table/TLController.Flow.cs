@@ -62,7 +62,8 @@ public partial class TLController
         {
             SetTimerText(((int)MathF.Ceiling(timer)).ToString(CultureInfo.InvariantCulture));
             yield return second;
-            timer -= 1f;
+            if (!HoldsNextMatch)
+                timer -= 1f;
         }
         startCountdown = null;
         OnStartGame();
@@ -73,11 +74,13 @@ public partial class TLController
         yield return null;
         var step = new WaitForSeconds(Motion.Seconds(DEAL_STEP));
         var deck = panelDealtCard?.WorldPosition ?? System.Numerics.Vector2.Zero;
+        // Each seat is told which card it is dealt: the hands as the match dealt them, taken once.
+        var dealt = game?.getPlayers().ToDictionary(p => p.name, p => new List<int>(p.getHand())) ?? new Dictionary<string, List<int>>();
         for (int n = 1; n <= TLConstant.PLAYER_STARTER_CARDS; n++)
         {
-            foreach (var hub in player.Values)
+            foreach (var (name, hub) in player)
             {
-                hub.OnDealtCard(deck, n);
+                hub.OnDealtCard(deck, n, dealt.TryGetValue(name, out var hand) && n <= hand.Count ? hand[n - 1] : -1);
                 yield return step;
             }
         }

@@ -92,6 +92,7 @@ public partial class TLController
     public void OnTurn(TLPlayer p, bool isNewRound)
     {
         this.isNewRound = isNewRound;
+        hintedPlay = null;
         OnWaitingOnTurn(p);
     }
 

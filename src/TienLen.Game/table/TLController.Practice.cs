@@ -7,6 +7,7 @@ using TienLen.Profile;
 using TienLen.Platform.Scene;
 using TienLen.Platform.UI;
 using TienLen.Profile.History;
+using TienLen.UI;
 using TienLen.UI.Replay;
 
 namespace TienLen.Table;
@@ -144,6 +145,12 @@ public partial class TLController
         CountdownStartGame(START_COUNTDOWN);
     }
 
+    /// <summary>
+    /// The next match waits while the player watches a replay: the countdown stands still until the replay closes,
+    /// so no match starts (and no turn runs out) behind it.
+    /// </summary>
+    public static bool HoldsNextMatch => DialogManager.TryGetInstance(out var dialogs) && dialogs.lsShow.Any(d => d is ReplayDialog);
+
     /// <summary>Whether the deal that ended last may be played again now (see <see cref="PlayDealAgain"/>).</summary>
     public bool CanPlayDealAgain => LastRecord != null && (currentMode == eMode.CHOOSE_TABLE || IsPractice) && !IsRunCompletePending;
 
@@ -192,10 +199,11 @@ public partial class TLController
 
     // Before every deal: the last match's record controls go; before a practice deal every seat has the money it sat
     // down with, and the deal is the given one, as a first match.
-    private void PreparePracticeDeal()
+    private void BeforeDeal()
     {
         LastRecord = null;
         recordControls?.SetActive(false);
+        ShowHintButton();
         if (visitDeal == null || game == null)
             return;
         ShowPracticeHeader();
@@ -206,6 +214,8 @@ public partial class TLController
         {
             seats[i].setMoney(practiceMoney[i]);
             HubOf(seats[i])?.SetMoney(practiceMoney[i]);
+            // The scoreboard counts each practice match on its own.
+            Winnings.Seat(seats[i]);
         }
         game.isLastFirstBlood = true;
         game.firstBlood = true;

@@ -256,7 +256,7 @@ public partial class TLController : Component, IMatchListener, ITableBackKey
         if (DataAPIManager.HasInstance)
             game.SetBotLevel(DataAPIManager.Instance.GetBotLevel());
         resultPanel?.Forget();
-        PreparePracticeDeal();
+        BeforeDeal();
         game.startGame();
         panelDealtCard?.SetActive(false);
         game.setPlaying(true);

@@ -119,7 +119,8 @@ public class TLScene : Component
             controller.ShowPlaynowComplete();
             return;
         }
-        if (TLController.currentMode == eMode.CHOOSE_TABLE && game != null && game.getIsPlaying())
+        // Nothing is at stake at a practice table: leaving there is at once, as between matches.
+        if (TLController.currentMode == eMode.CHOOSE_TABLE && game != null && game.getIsPlaying() && !controller.IsPractice)
         {
             if (controller.GetWaitingQuit())
             {

@@ -25,6 +25,8 @@ public class MainmenuView : BaseView
     public Topbar? topbar;
     public Bottombar? bottombar;
     private string? pendingPenaltyNotice;
+    // The notices this opening showed (a penalty, a replaced profile); the daily support waits until they are read.
+    private readonly List<MessageBox> openingNotices = new();
 
     public override void Init()
     {
@@ -84,8 +86,10 @@ public class MainmenuView : BaseView
     public override void OnEnter(ViewParam? viewParam, Action? callback)
     {
         topbar?.UpdateInfo(false);
+        topbar?.CelebrateLevel();
         topbar?.CheckCanGetFreeCoin();
         bottombar?.CheckCanGetFreeCoin();
+        openingNotices.Clear();
         ShowProfileNotice();
         ShowPenaltyNotice();
 
@@ -158,6 +162,10 @@ public class MainmenuView : BaseView
     private IEnumerator<object?> GrantDailySupport()
     {
         yield return new WaitForSeconds(SUPPORT_DELAY);
+        // Above a penalty notice the gift would be read first, before the player learns where the coins went.
+        while (openingNotices.Any(box => DialogManager.Instance.lsShow.Contains(box)))
+            yield return null;
+        openingNotices.Clear();
         DataAPIManager.Instance.AddCoin(DailySupportRule.SUPPORT_COIN);
         DialogManager.Instance.ShowMessageBox(MenuTexts.SupportTitle,
             GameUtils.FormatNumber(DailySupportRule.SUPPORT_COIN) + MenuTexts.SupportSuffix,
@@ -170,7 +178,7 @@ public class MainmenuView : BaseView
         if (pendingPenaltyNotice is not string content)
             return;
         pendingPenaltyNotice = null;
-        DialogManager.Instance.ShowMessageBox(LeavePenaltyNotice.Title, content, null, null, true);
+        openingNotices.Add(DialogManager.Instance.ShowMessageBox(LeavePenaltyNotice.Title, content, null, null, true));
     }
 
     // A damaged profile was replaced at start: tell the player once, where the copy was kept.
@@ -178,6 +186,6 @@ public class MainmenuView : BaseView
     {
         var notice = DataAPIManager.Instance.TakePendingNotice();
         if (notice != null)
-            DialogManager.Instance.ShowMessageBox(notice.Title, notice.Content, null, null, true);
+            openingNotices.Add(DialogManager.Instance.ShowMessageBox(notice.Title, notice.Content, null, null, true));
     }
 }

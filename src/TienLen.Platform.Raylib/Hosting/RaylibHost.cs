@@ -55,6 +55,8 @@ public sealed class RaylibHost : IDisposable
     private Picture? lastWindowCapture;
     private bool disposed;
     private double timeScale = 1;
+    // The windowed area last seen before full screen: where the window goes back to, and what is remembered.
+    private WindowPlacement windowed;
 
     private RaylibHost(RaylibHostOptions options)
     {
@@ -65,8 +67,10 @@ public sealed class RaylibHost : IDisposable
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         InitWindow(Math.Max(320, options.WindowWidth), Math.Max(180, options.WindowHeight), options.Title);
         if (!IsWindowReady())
-            throw new HostStartException("The game window could not be opened (no OpenGL 3.3 context). Check the graphics drivers.");
-        FitToMonitor();
+            throw new HostStartException(HostStartProblem.Graphics, "The game window could not be opened (no OpenGL 3.3 context). Check the graphics drivers.");
+        bool restored = options.Placement is { } placement && Restore(placement, options.CanvasSize);
+        if (!restored)
+            FitToMonitor();
         StartupTimeline.Mark(WindowMark);
         // Escape is the game's back key, not a way to close the window.
         SetExitKey(KeyboardKey.Null);
@@ -75,7 +79,7 @@ public sealed class RaylibHost : IDisposable
         if (fontSet == null)
         {
             CloseWindow();
-            throw new HostStartException(fontProblem ?? FontLocator.MissingFontMessage);
+            throw new HostStartException(HostStartProblem.Font, fontProblem ?? FontLocator.MissingFontMessage);
         }
         fonts = fontSet;
 
@@ -85,6 +89,10 @@ public sealed class RaylibHost : IDisposable
         target.Resize(GetScreenWidth(), GetScreenHeight());
         var (minWidth, minHeight) = MinimumWindowSize.For(canvasWidth, canvasHeight);
         SetWindowMinSize(minWidth, minHeight);
+        windowed = WindowedPlacement();
+        // The canvas takes the windowed shape, as when the player pressed F11 in the last run.
+        if (restored && options.Placement!.Value.FullScreen)
+            ToggleBorderlessWindowed();
         renderer = new RaylibRenderer(target, fonts);
         changes = new ChangeTrackingRenderer(renderer);
         audio = RaylibAudioOutput.Open(options.Silent);
@@ -119,7 +127,7 @@ public sealed class RaylibHost : IDisposable
     {
         string? problem = DisplayCheck.Problem();
         if (problem != null)
-            throw new HostStartException(problem);
+            throw new HostStartException(HostStartProblem.Display, problem);
         return new RaylibHost(options ?? new RaylibHostOptions());
     }
 
@@ -146,6 +154,9 @@ public sealed class RaylibHost : IDisposable
 
     public long FramesSkipped => changes.FramesSkipped;
 
+    /// <summary>Of <see cref="FramesDrawn"/>, the frames that painted only the part of the canvas that changed.</summary>
+    public long FramesDrawnInPart => changes.FramesDrawnInPart;
+
     /// <summary>Pictures currently held as textures.</summary>
     public int TextureCount => renderer.TextureCount;
 
@@ -167,6 +178,58 @@ public sealed class RaylibHost : IDisposable
             // A stalled frame may still only leap the same share of game time.
             Game.Clock.MaxDelta = GameClock.DefaultMaxDelta * value;
         }
+    }
+
+    /// <summary>
+    /// Where the window is now, to open there next time (<see cref="RaylibHostOptions.Placement"/>); in full screen,
+    /// the windowed area it goes back to. Null while minimised: there is no sensible place to read then.
+    /// </summary>
+    public WindowPlacement? Placement
+    {
+        get
+        {
+            if (disposed || IsWindowMinimized())
+                return null;
+            return IsFullScreen ? windowed with { FullScreen = true } : WindowedPlacement();
+        }
+    }
+
+    private static bool IsFullScreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    private static WindowPlacement WindowedPlacement()
+    {
+        var at = GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, GetScreenWidth(), GetScreenHeight(), FullScreen: false);
+    }
+
+    /// <summary>The screens' areas on the desktop, as the window system reports them now.</summary>
+    public static IReadOnlyList<ScreenArea> Screens()
+    {
+        var screens = new List<ScreenArea>();
+        for (int monitor = 0; monitor < GetMonitorCount(); monitor++)
+        {
+            var at = GetMonitorPosition(monitor);
+            int width = GetMonitorWidth(monitor), height = GetMonitorHeight(monitor);
+            if (width > 0 && height > 0)
+                screens.Add(new ScreenArea((int)at.X, (int)at.Y, width, height));
+        }
+        return screens;
+    }
+
+    // Puts the just-opened window where it was last; false (and a log line) when that no longer fits any screen.
+    private static bool Restore(WindowPlacement placement, Func<int, int, (float Width, float Height)> canvasSize)
+    {
+        var (canvasWidth, canvasHeight) = canvasSize(placement.Width, placement.Height);
+        var screens = Screens();
+        if (!placement.Fits(screens, MinimumWindowSize.For(canvasWidth, canvasHeight)))
+        {
+            Log.Warning($"The remembered window ({placement}) no longer fits any screen ({string.Join(", ", screens.Select(s => $"{s.Width} x {s.Height} at ({s.X}, {s.Y})"))}); it opens at its usual size.");
+            return false;
+        }
+        SetWindowSize(placement.Width, placement.Height);
+        SetWindowPosition(placement.X, placement.Y);
+        Log.Info($"Window back where it was: {placement}.");
+        return true;
     }
 
     /// <summary>True once the window's close button was pressed (the game then quits, or asks first).</summary>
@@ -241,6 +304,64 @@ public sealed class RaylibHost : IDisposable
             phases = null;
             paced = true;
         }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="frames"/> frames of 1/60 s and after each compares the canvas, as the frame left it,
+    /// with the same frame painted whole: painting only what changed must not change a pixel. When a frame differs
+    /// and <paramref name="firstDifference"/> is given, both pictures of the first such frame are saved beside it
+    /// (".painted.png", ".whole.png").
+    /// </summary>
+    public PictureCheckResult CheckPictures(int frames, string? firstDifference = null)
+    {
+        int inPart = 0, whole = 0, unchanged = 0, differing = 0, most = 0;
+        paced = false;
+        try
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                long partsBefore = changes.FramesDrawnInPart, drawnBefore = changes.FramesDrawn;
+                if (!RunFrame(fixedDelta: 1.0 / 60))
+                    break;
+                if (changes.FramesDrawnInPart > partsBefore) inPart++;
+                else if (changes.FramesDrawn > drawnBefore) whole++;
+                else unchanged++;
+                Picture painted = target.ToPicture();
+                changes.RedrawLastFrameWhole();
+                Picture repainted = target.ToPicture();
+                int pixels = PixelsDiffering(painted, repainted);
+                if (pixels == 0)
+                    continue;
+                if (differing == 0 && firstDifference != null)
+                {
+                    File.WriteAllBytes(firstDifference + ".painted.png", PictureCodec.EncodePng(painted));
+                    File.WriteAllBytes(firstDifference + ".whole.png", PictureCodec.EncodePng(repainted));
+                }
+                differing++;
+                most = Math.Max(most, pixels);
+            }
+        }
+        finally
+        {
+            paced = true;
+        }
+        return new PictureCheckResult(inPart + whole + unchanged, whole, inPart, unchanged, differing, most);
+    }
+
+    // Pixels whose colour differs (the canvas is shown opaque, so alpha does not count).
+    private static int PixelsDiffering(Picture a, Picture b)
+    {
+        if (a.Width != b.Width || a.Height != b.Height)
+            return Math.Max(a.Width * a.Height, b.Width * b.Height);
+        int count = 0;
+        var x = a.Rgba;
+        var y = b.Rgba;
+        for (int i = 0; i < x.Length; i += 4)
+        {
+            if (x[i] != y[i] || x[i + 1] != y[i + 1] || x[i + 2] != y[i + 2])
+                count++;
+        }
+        return count;
     }
 
     /// <summary>The canvas as last drawn, as PNG bytes (at the size it has in the window).</summary>
@@ -345,6 +466,8 @@ public sealed class RaylibHost : IDisposable
         // F11 switches between the window and the whole screen, as desktop games do; the new size is read next frame.
         if (input.TakeFullScreenToggle())
         {
+            if (!IsFullScreen)
+                windowed = WindowedPlacement();
             ToggleBorderlessWindowed();
             changes.ForceRedraw();
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using TienLen.Platform.Imaging;
 using TienLen.Platform.Raylib.Canvas;
 using static Raylib_cs.Raylib;
 
@@ -117,6 +118,22 @@ internal sealed class CanvasTarget : IDisposable
         DrawTexturePro(texture.Texture, new Rectangle(0, 0, w, -h), new Rectangle(x, y, w, h), Vector2.Zero, 0, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>The canvas's pixels, top row first.</summary>
+    public unsafe Picture ToPicture()
+    {
+        Image image = LoadImageFromTexture(texture.Texture);
+        try
+        {
+            ImageFlipVertical(ref image);
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            return new Picture(image.Width, image.Height, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray());
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
     }
 
     /// <summary>The canvas as PNG bytes, top row first.</summary>

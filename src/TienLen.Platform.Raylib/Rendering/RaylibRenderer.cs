@@ -11,9 +11,10 @@ namespace TienLen.Platform.Raylib.Rendering;
 /// <summary>
 /// Draws the canvas with Raylib into the host's render target. Pictures become textures once
 /// (see <see cref="TextureCache"/>); every shape goes through Raylib's batch, which stays one
-/// draw call for as long as the texture does not change.
+/// draw call for as long as the texture does not change. The canvas texture keeps its picture between frames,
+/// so a frame may paint only part of it (<see cref="BeginPartialFrame"/>).
 /// </summary>
-public sealed class RaylibRenderer : IRenderer, IDisposable
+public sealed class RaylibRenderer : IRetainedRenderer, IDisposable
 {
     private readonly CanvasTarget target;
     private readonly TextDrawer text;
@@ -21,6 +22,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly Stack<Rect> clips = new();
     private Vector2 shake;
     private PColor? pendingClear;
+    // The target's pixels a partial frame may paint (x0, y0, x1, y1), or null for a whole frame.
+    private (int X0, int Y0, int X1, int Y1)? partial;
 
     internal RaylibRenderer(CanvasTarget target, FontSet fonts)
     {
@@ -51,12 +54,32 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DisableBackfaceCulling();
     }
 
+    public Vector2 CanvasSize => new(target.CanvasWidth, target.CanvasHeight);
+
+    public Rect BeginPartialFrame(PColor background, Rect region)
+    {
+        BeginFrame(background);
+        var (x0, y0, x1, y1) = ToPixels(region);
+        var texture = target.Texture.Texture;
+        x0 = Math.Clamp(x0, 0, texture.Width);
+        x1 = Math.Clamp(x1, 0, texture.Width);
+        y0 = Math.Clamp(y0, 0, texture.Height);
+        y1 = Math.Clamp(y1, 0, texture.Height);
+        partial = (x0, y0, x1, y1);
+        Scissor(x0, y0, x1, y1);
+        // Back in canvas units: the whole pixels now open to painting.
+        float scale = target.Layout.Scale;
+        Vector2 offset = CanvasTarget.PixelOffset(shake, scale);
+        return Rect.FromMinMax(new Vector2(x0 - offset.X, y0 - offset.Y) / scale, new Vector2(x1 - offset.X, y1 - offset.Y) / scale);
+    }
+
     public void EndFrame()
     {
         ClearIfPending();
-        if (clips.Count > 0)
+        if (clips.Count > 0 || partial != null)
         {
             clips.Clear();
+            partial = null;
             EndScissorMode();
         }
         Rlgl.DrawRenderBatchActive();
@@ -178,6 +201,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         clips.Pop();
         if (clips.Count > 0)
             ApplyClip(clips.Peek());
+        else if (partial is { } region)
+            Scissor(region.X0, region.Y0, region.X1, region.Y1);
         else
             EndScissorMode();
     }
@@ -196,15 +221,29 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private void ApplyClip(Rect clip)
     {
-        // The scissor works in the target's pixels, not through the camera.
+        var (x0, y0, x1, y1) = ToPixels(clip);
+        // A partial frame's clips stay inside the part it paints.
+        if (partial is { } region)
+        {
+            x0 = Math.Max(x0, region.X0);
+            y0 = Math.Max(y0, region.Y0);
+            x1 = Math.Min(x1, region.X1);
+            y1 = Math.Min(y1, region.Y1);
+        }
+        Scissor(x0, y0, x1, y1);
+    }
+
+    // The scissor works in the target's pixels, not through the camera.
+    private (int X0, int Y0, int X1, int Y1) ToPixels(Rect rect)
+    {
         float scale = target.Layout.Scale;
         Vector2 offset = CanvasTarget.PixelOffset(shake, scale);
-        int x0 = (int)MathF.Floor(clip.X * scale + offset.X);
-        int y0 = (int)MathF.Floor(clip.Y * scale + offset.Y);
-        int x1 = (int)MathF.Ceiling(clip.Right * scale + offset.X);
-        int y1 = (int)MathF.Ceiling(clip.Bottom * scale + offset.Y);
-        BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        return ((int)MathF.Floor(rect.X * scale + offset.X), (int)MathF.Floor(rect.Y * scale + offset.Y),
+                (int)MathF.Ceiling(rect.Right * scale + offset.X), (int)MathF.Ceiling(rect.Bottom * scale + offset.Y));
     }
+
+    private static void Scissor(int x0, int y0, int x1, int y1) =>
+        BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
 
     private void FillRoundedRect(Rect rect, RColor color, float rotation, float radius)
     {

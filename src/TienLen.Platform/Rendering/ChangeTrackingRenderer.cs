@@ -4,13 +4,25 @@ namespace TienLen.Platform.Rendering;
 
 /// <summary>
 /// Sits in front of a real renderer and holds a frame's draw calls until the frame ends. When they are
-/// exactly those of the previous frame (same calls, arguments, texts, sprites and picture versions) the
-/// real renderer is not touched: the picture it already holds is the same one. Anything else, or a
-/// <see cref="ForceRedraw"/>, replays the frame into it. Measuring text goes straight through.
+/// exactly those of the previous frame (same calls, arguments, clips, texts, sprites and picture versions) the
+/// real renderer is not touched: the picture it already holds is the same one. When some calls differ and the
+/// real renderer keeps its picture between frames (<see cref="IRetainedRenderer"/>), only the parts of the canvas
+/// those calls touch, in the old frame or the new, are painted again, with every call that reaches into them:
+/// the still parts of the screen stay as they were drawn. Anything else, or a <see cref="ForceRedraw"/>, replays
+/// the whole frame. Measuring text goes straight through.
 /// </summary>
 public sealed class ChangeTrackingRenderer : IRenderer
 {
+    // A frame with more calls added or removed than this is painted whole.
+    private const int MaxChangedCalls = 128;
+
+    // Above this share of the canvas, painting it whole costs no more.
+    private const float MaxPartialShare = 0.5f;
+
     private readonly IRenderer inner;
+    private readonly IRetainedRenderer? retained;
+    private readonly FrameDiff diff = new(MaxChangedCalls);
+    private readonly DirtyRegions dirty = new();
     private RecordedFrame current = new();
     private RecordedFrame previous = new();
     private bool hasPrevious;
@@ -19,9 +31,10 @@ public sealed class ChangeTrackingRenderer : IRenderer
     public ChangeTrackingRenderer(IRenderer inner)
     {
         this.inner = inner ?? throw new ArgumentNullException(nameof(inner));
+        retained = inner as IRetainedRenderer;
     }
 
-    /// <summary>True when the last frame that ended was replayed into the real renderer.</summary>
+    /// <summary>True when the last frame that ended was replayed into the real renderer (whole or in part).</summary>
     public bool LastFrameDrawn { get; private set; }
 
     /// <summary>Frames replayed and frames skipped so far.</summary>
@@ -29,27 +42,75 @@ public sealed class ChangeTrackingRenderer : IRenderer
 
     public long FramesSkipped { get; private set; }
 
+    /// <summary>Of <see cref="FramesDrawn"/>, the frames that painted only the part of the canvas that changed.</summary>
+    public long FramesDrawnInPart { get; private set; }
+
+    /// <summary>The canvas regions the last frame painted, when it painted only part of the canvas (else empty).</summary>
+    public IReadOnlyList<Rect> LastRegions => LastFrameDrawn && lastPartial ? dirty.Regions : [];
+
+    /// <summary>
+    /// When false every changed frame is painted whole, as a renderer that keeps no picture needs (a check
+    /// compares the two ways).
+    /// </summary>
+    public bool PaintChangesOnly { get; set; } = true;
+
+    private bool lastPartial;
+
     /// <summary>The next frame is replayed whatever it holds (the real picture was lost or must be remade).</summary>
     public void ForceRedraw() => forced = true;
+
+    /// <summary>Paints the last frame that ended again, whole, into the real renderer.</summary>
+    public void RedrawLastFrameWhole()
+    {
+        if (hasPrevious)
+            previous.ReplayInto(inner);
+    }
 
     public void BeginFrame(Color background) => current.Begin(background);
 
     public void EndFrame()
     {
         bool same = hasPrevious && !forced && current.SameAs(previous);
-        forced = false;
         LastFrameDrawn = !same;
+        lastPartial = false;
         if (same)
         {
             FramesSkipped++;
         }
         else
         {
-            current.ReplayInto(inner);
+            if (!forced && hasPrevious && FindChangedRegions())
+            {
+                lastPartial = true;
+                foreach (var region in dirty.Regions)
+                    current.ReplayInto(retained!, region, inner);
+                FramesDrawnInPart++;
+            }
+            else
+            {
+                current.ReplayInto(inner);
+            }
             FramesDrawn++;
         }
+        forced = false;
         (current, previous) = (previous, current);
         hasPrevious = true;
+    }
+
+    // The parts of the canvas that differ between the last frame and this one; false when the whole frame is painted.
+    private bool FindChangedRegions()
+    {
+        dirty.Clear();
+        if (retained == null || !PaintChangesOnly || current.Background != previous.Background || !diff.Compare(previous, current))
+            return false;
+        foreach (var (old, next) in diff.Shared)
+            previous.CopyBounds(old, current, next);
+        foreach (int i in diff.OnlyInOld)
+            dirty.Add(previous.Bounds(i, inner));
+        foreach (int i in diff.OnlyInNew)
+            dirty.Add(current.Bounds(i, inner));
+        Vector2 canvas = retained.CanvasSize;
+        return dirty.Regions.Count > 0 && dirty.Area <= MaxPartialShare * canvas.X * canvas.Y;
     }
 
     public Vector2 MeasureText(string text, float fontSize) => inner.MeasureText(text, fontSize);
@@ -77,124 +138,4 @@ public sealed class ChangeTrackingRenderer : IRenderer
     public void PushClip(Rect rect) => current.Add(new RecordedCall { Kind = DrawCallKind.PushClip, Rect = rect });
 
     public void PopClip() => current.Add(new RecordedCall { Kind = DrawCallKind.PopClip });
-
-    private struct RecordedCall
-    {
-        public DrawCallKind Kind;
-        public Rect Rect;
-        public Color Color;
-        public float A, B, C;
-        public object? Reference;
-        public int PictureVersion;
-        public int VertexStart, VertexCount;
-
-        public readonly bool SameAs(in RecordedCall other, ReadOnlySpan<Vertex2D> vertices, ReadOnlySpan<Vertex2D> otherVertices)
-        {
-            if (Kind != other.Kind || Rect != other.Rect || Color != other.Color || A != other.A || B != other.B || C != other.C
-                || PictureVersion != other.PictureVersion || VertexCount != other.VertexCount)
-                return false;
-            if (!ReferenceEquals(Reference, other.Reference))
-            {
-                // Texts are often built afresh each frame with the same content.
-                if (Reference is not string text || other.Reference is not string otherText || !string.Equals(text, otherText, StringComparison.Ordinal))
-                    return false;
-            }
-            return VertexCount == 0
-                || vertices.Slice(VertexStart, VertexCount).SequenceEqual(otherVertices.Slice(other.VertexStart, other.VertexCount));
-        }
-    }
-
-    private sealed class RecordedFrame
-    {
-        private RecordedCall[] calls = new RecordedCall[256];
-        private Vertex2D[] vertices = new Vertex2D[256];
-        private int callCount, vertexCount;
-        private Color background;
-
-        public void Begin(Color color)
-        {
-            // Dropped references let pictures and texts of old frames go.
-            Array.Clear(calls, 0, callCount);
-            callCount = 0;
-            vertexCount = 0;
-            background = color;
-        }
-
-        public void Add(in RecordedCall call)
-        {
-            if (callCount == calls.Length)
-                Array.Resize(ref calls, calls.Length * 2);
-            calls[callCount++] = call;
-        }
-
-        public void AddTriangles(Sprite? sprite, ReadOnlySpan<Vertex2D> source)
-        {
-            if (vertexCount + source.Length > vertices.Length)
-                Array.Resize(ref vertices, Math.Max(vertices.Length * 2, vertexCount + source.Length));
-            source.CopyTo(vertices.AsSpan(vertexCount));
-            Add(new RecordedCall
-            {
-                Kind = DrawCallKind.Triangles, Reference = sprite, PictureVersion = sprite?.Picture.Version ?? 0,
-                VertexStart = vertexCount, VertexCount = source.Length,
-            });
-            vertexCount += source.Length;
-        }
-
-        public bool SameAs(RecordedFrame other)
-        {
-            if (callCount != other.callCount || background != other.background)
-                return false;
-            var mine = vertices.AsSpan(0, vertexCount);
-            var theirs = other.vertices.AsSpan(0, other.vertexCount);
-            for (int i = 0; i < callCount; i++)
-            {
-                if (!calls[i].SameAs(other.calls[i], mine, theirs))
-                    return false;
-            }
-            return true;
-        }
-
-        public void ReplayInto(IRenderer renderer)
-        {
-            renderer.BeginFrame(background);
-            for (int i = 0; i < callCount; i++)
-            {
-                try
-                {
-                    Replay(renderer, calls[i]);
-                }
-                catch (Exception e)
-                {
-                    // As when the call was made from a component's Draw: logged, and the frame goes on.
-                    Logging.Log.Error($"A draw call failed: {e}");
-                }
-            }
-            renderer.EndFrame();
-        }
-
-        private void Replay(IRenderer renderer, in RecordedCall call)
-        {
-            switch (call.Kind)
-            {
-                case DrawCallKind.FillRect:
-                    renderer.FillRect(call.Rect, call.Color, call.A, call.B);
-                    break;
-                case DrawCallKind.Sprite:
-                    renderer.DrawSprite((Sprite)call.Reference!, call.Rect, call.Color, call.A);
-                    break;
-                case DrawCallKind.Triangles:
-                    renderer.DrawTriangles((Sprite?)call.Reference, vertices.AsSpan(call.VertexStart, call.VertexCount));
-                    break;
-                case DrawCallKind.Text:
-                    renderer.DrawText((string)call.Reference!, new Vector2(call.Rect.X, call.Rect.Y), call.B, call.Color, call.A, call.C);
-                    break;
-                case DrawCallKind.PushClip:
-                    renderer.PushClip(call.Rect);
-                    break;
-                case DrawCallKind.PopClip:
-                    renderer.PopClip();
-                    break;
-            }
-        }
-    }
 }

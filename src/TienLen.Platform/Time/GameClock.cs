@@ -43,11 +43,22 @@ public sealed class GameClock
     {
         if (double.IsNaN(realDelta) || realDelta < 0) realDelta = 0;
         double delta = Math.Min(realDelta, MaxDelta);
+        previousTime = TimeAsDouble;
         TimeAsDouble += delta;
         RealTimeSinceStartup += realDelta;
         DeltaTime = (float)delta;
         FrameCount++;
     }
+
+    private double previousTime;
+
+    /// <summary>
+    /// True when this frame begins a new step of a motion shown <paramref name="stepsPerSecond"/> times a second of
+    /// game time, steps counted from time zero: a slow motion that changes only in such frames changes the picture
+    /// that often instead of every frame, and every motion on the same rate changes in the same frames.
+    /// </summary>
+    public bool IsStepFrame(double stepsPerSecond) =>
+        Math.Floor((TimeAsDouble + Tolerance) * stepsPerSecond) != Math.Floor((previousTime + Tolerance) * stepsPerSecond);
 
     /// <summary>True once game time has reached <paramref name="moment"/> (within <see cref="Tolerance"/>).</summary>
     public bool HasReached(double moment) => TimeAsDouble + Tolerance >= moment;

@@ -76,6 +76,13 @@ public sealed class AnimationPlayer : Component
     private float playSpeed = 1f;
     private bool onlyFades;
 
+    /// <summary>
+    /// When above 0, a looping state's pose is worked out only in frames that begin a new step of this many a second
+    /// (<see cref="GameClock.IsStepFrame"/>), and held in between: a slow idle motion then redraws the screen that
+    /// often rather than every frame. In those frames the pose is exactly the one an every-frame player shows.
+    /// </summary>
+    public float StepsPerSecond { get; set; }
+
     private float CurrentSpeed => current is { Loop: false } ? playSpeed : 1f;
 
     /// <summary>The names of the states, in no particular order.</summary>
@@ -146,6 +153,7 @@ public sealed class AnimationPlayer : Component
             if (completed && current?.Name == finished && followUps.TryGetValue(finished, out var next)) Play(next);
             return;
         }
+        if (current.Loop && StepsPerSecond > 0 && !GameTime.Clock.IsStepFrame(StepsPerSecond)) return;
         Apply(current.LocalTime(elapsed));
     }
 

@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using TienLen.Engine.Core;
 
 namespace TienLen.Engine.Bots;
 
 /// <summary>
 /// The hard level ("Khó"): looks ahead. For every option it guesses the hidden hands from what its seat
-/// has seen, plays the match out with the standard bot in every seat, and keeps the option with the best
+/// has seen, plays the match out with the standard bot in every seat (on the rules' card masks,
+/// <see cref="MaskMatch"/>, which ends every playout where <see cref="PlayoutMatch"/> would), and keeps the option with the best
 /// average result. Each round of guesses plays every option on the same guessed hands and the same
 /// random draws, so the options are compared on equal terms. It draws only from its own random source.
 /// </summary>
@@ -14,6 +16,9 @@ public sealed class HardBot : IBotStrategy
     private const int RoundsBeforeDropping = 3;
 
     private readonly Random random;
+
+    // The playouts run on the rules' masks, one match object loaded again for each.
+    private MaskMatch Playout { get; } = new();
 
     public HardBot(int seed, HardBotBudget? budget = null)
     {
@@ -59,6 +64,7 @@ public sealed class HardBot : IBotStrategy
         int active = options.Count;
         int rounds = 0;
         var draws = new RoundDraws();
+        var playout = Playout;
         while (rounds < Budget.MinRounds
                || (playouts + active <= Budget.MaxPlayouts && Stopwatch.GetElapsedTime(start) < Budget.TimeLimit))
         {
@@ -68,7 +74,8 @@ public sealed class HardBot : IBotStrategy
             {
                 if (dropped[i])
                     continue;
-                double result = PlayoutMatch.Run(view, hands, options[i], draws.Replay());
+                playout.Load(view, hands, draws.Replay());
+                double result = playout.Run(view, options[i], PlayoutMatch.MaxMoves);
                 if (double.IsNaN(result))
                 {
                     refused[i] = dropped[i] = true;

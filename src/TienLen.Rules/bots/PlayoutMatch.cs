@@ -10,7 +10,7 @@ namespace TienLen.Engine.Bots;
 internal sealed class PlayoutMatch
 {
     // A playout longer than this has stopped making progress.
-    private const int MaxMoves = 1000;
+    internal const int MaxMoves = 1000;
 
     /// <summary>
     /// The seat's result at the end: money won or lost in stakes (choose-table) or the match's points

@@ -45,7 +45,7 @@ public sealed class DesktopServices : IDisposable
         }
 
         var account = new LocalSocialAccount(KeyValueStorage.Current);
-        var events = new AppEventLog(Path.Combine(dataFolder, AppEventLog.DefaultFileName));
+        var events = AppEventLog.Open(dataFolder);
         var sdk = new LocalSocialSdk(account, new SceneSignInPrompt(), events,
             () => DataAPIManager.HasInstance && DataAPIManager.Instance.IsLoaded ? DataAPIManager.Instance.GetUserName() : "");
         FBHelper.Install(sdk, sdk);

@@ -67,7 +67,7 @@ public static class GameApp
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Cannot use the data folder {dataFolder}: {e.Message}");
+            StartupFailure.Show($"Cannot use the data folder {dataFolder}: {e.Message}", $"{StartupFailure.DataFolderUnusable}\n{dataFolder}");
             return 1;
         }
         string logPath = Path.Combine(dataFolder, LogFileName);
@@ -87,8 +87,8 @@ public static class GameApp
             // Said before the player's data is opened: without a display there is nothing to play on.
             if (DisplayCheck.Problem() is string problem)
             {
-                Console.Error.WriteLine(problem);
                 Log.Error(problem);
+                StartupFailure.Show(problem, StartupFailure.NoDisplay, logPath);
                 return 1;
             }
             if (extra.BenchFrames != null && extra.BenchScene != null)
@@ -104,14 +104,14 @@ public static class GameApp
             catch (DataFolderInUseException e)
             {
                 // The other copy keeps the folder; this one stops before touching anything in it.
-                Console.Error.WriteLine(e.Message);
                 Log.Error(e.Message);
+                StartupFailure.Show(e.Message, StartupFailure.DataFolderInUse);
                 return 1;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"Cannot open the player's data in {dataFolder}: {e.Message}");
                 Log.Error(e.Message);
+                StartupFailure.Show($"Cannot open the player's data in {dataFolder}: {e.Message}", $"{StartupFailure.PlayerDataUnreadable}\n{dataFolder}", logPath);
                 return 1;
             }
             StartupTimeline.Mark(DataFolderMark);
@@ -122,14 +122,13 @@ public static class GameApp
             // Closed after the window: quitting saves the profile into the store first.
             using (storage)
             using (DesktopServices.Install(dataFolder, database))
-                return RunWindow(options, extra, registerScenes, firstScene);
+                return RunWindow(options, extra, registerScenes, firstScene, new WindowPlacementFile(dataFolder));
         }
         catch (Exception e) when (e is not CommandLineException)
         {
             // The player gets one line and where to look; the log gets the whole story.
             Log.Error($"The game stopped: {e}");
-            Console.Error.WriteLine($"The game stopped because of an error: {e.Message}");
-            Console.Error.WriteLine($"Details are in {logFile.Path}");
+            StartupFailure.Show($"The game stopped because of an error: {e.Message}\nDetails are in {logFile.Path}", StartupFailure.GameStopped, logFile.Path);
             return 1;
         }
         finally
@@ -139,47 +138,74 @@ public static class GameApp
         }
     }
 
-    private static int RunWindow(CommandLineOptions options, WindowOptions extra, Action<SceneManager> registerScenes, string firstScene)
+    // placementFile: where the window's size and place are kept between runs (none for the benchmarks, which
+    // measure the usual window).
+    private static int RunWindow(CommandLineOptions options, WindowOptions extra, Action<SceneManager> registerScenes, string firstScene,
+        WindowPlacementFile? placementFile = null)
     {
         // After the data folder's lock: a second copy that is refused does none of this work.
         StartupWarmUp.Begin();
         RaylibHost host;
         try
         {
-            host = RaylibHost.Open(new RaylibHostOptions { Silent = extra.Silent, CanvasSize = GameDefines.ComputeCanvas });
+            host = RaylibHost.Open(new RaylibHostOptions
+            {
+                Silent = extra.Silent,
+                CanvasSize = GameDefines.ComputeCanvas,
+                Placement = placementFile?.Read(),
+            });
         }
         catch (HostStartException e)
         {
-            Console.Error.WriteLine(e.Message);
             Log.Error(e.Message);
+            StartupFailure.Show(e.Message, e.Problem switch
+            {
+                HostStartProblem.Font => StartupFailure.NoFont,
+                HostStartProblem.Display => StartupFailure.NoDisplay,
+                _ => StartupFailure.NoGraphics,
+            }, Path.Combine(DataFolder.Resolve(options.DataDir), LogFileName));
             return 1;
         }
 
         using (host)
         {
-            var scenes = host.Game.Scenes;
-            registerScenes(scenes);
-            if (extra.BenchFrames is int frames && extra.BenchScene != null)
-                return Benchmark(host, frames, extra.BenchScene, options.ScreenshotFile);
-
-            host.TimeScale = extra.Speed;
-            scenes.LoadScene(firstScene);
-            if (extra.OpenDialog is string dialog)
-                OpenDialogAfterStart(host, dialog);
-            if (extra.BenchFrames is int tableFrames)
-                return TableBenchmark(host, tableFrames, options.ScreenshotFile);
-            if (extra.AutoPlay)
-                return AutoPlay(host, extra, options.ScreenshotFile);
-            if (extra.Deal is { } deal)
-                OpenPracticeAfterStart(host, deal);
-            if (extra.BootReport)
-                return BootReport(host);
-            if (options.ScreenshotFile is string file)
-                return Screenshot(host, file);
-
-            host.Run(WatchedFrame(host, extra));
-            return 0;
+            try
+            {
+                return RunInWindow(host, options, extra, registerScenes, firstScene);
+            }
+            finally
+            {
+                if (placementFile != null && host.Placement is { } placement)
+                    placementFile.Write(placement);
+            }
         }
+    }
+
+    private static int RunInWindow(RaylibHost host, CommandLineOptions options, WindowOptions extra, Action<SceneManager> registerScenes,
+        string firstScene)
+    {
+        var scenes = host.Game.Scenes;
+        registerScenes(scenes);
+        if (extra.BenchFrames is int frames && extra.BenchScene != null)
+            return Benchmark(host, frames, extra.BenchScene, options.ScreenshotFile, extra.PictureCheck);
+
+        host.TimeScale = extra.Speed;
+        scenes.LoadScene(firstScene);
+        if (extra.OpenDialog is string dialog)
+            OpenDialogAfterStart(host, dialog);
+        if (extra.BenchFrames is int tableFrames)
+            return TableBenchmark(host, tableFrames, options.ScreenshotFile, extra.PictureCheck);
+        if (extra.AutoPlay)
+            return AutoPlay(host, extra, options.ScreenshotFile);
+        if (extra.Deal is { } deal)
+            OpenPracticeAfterStart(host, deal);
+        if (extra.BootReport)
+            return BootReport(host);
+        if (options.ScreenshotFile is string file)
+            return Screenshot(host, file);
+
+        host.Run(WatchedFrame(host, extra));
+        return 0;
     }
 
     // What runs after each frame of an ordinary window: the bots at the human's seat, the screen report.
@@ -298,7 +324,7 @@ public static class GameApp
         }
     }
 
-    private static int TableBenchmark(RaylibHost host, int frames, string? screenshot)
+    private static int TableBenchmark(RaylibHost host, int frames, string? screenshot, bool pictureCheck)
     {
         var driver = new AutoPlayDriver(Engine.eMode.CHOOSE_TABLE, null);
         var watch = System.Diagnostics.Stopwatch.StartNew();
@@ -323,11 +349,7 @@ public static class GameApp
             Console.Error.WriteLine("No match reached its play in time; nothing was measured.");
             return 1;
         }
-        var result = host.Benchmark(frames);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Table in a match, window {host.Layout.ViewportWidth} x {host.Layout.ViewportHeight}: {result.Total.Summary()}"));
-        Console.WriteLine("  " + result.Phases.Summary());
-        return screenshot == null ? 0 : Save(host, screenshot);
+        return Measure(host, frames, "Table in a match", screenshot, pictureCheck);
     }
 
     private static int Screenshot(RaylibHost host, string file)
@@ -355,7 +377,7 @@ public static class GameApp
         return 0;
     }
 
-    private static int Benchmark(RaylibHost host, int frames, string? sceneName, string? screenshot)
+    private static int Benchmark(RaylibHost host, int frames, string? sceneName, string? screenshot, bool pictureCheck)
     {
         var scenes = host.Game.Scenes;
         FrameBenchScreen.Register(scenes);
@@ -369,11 +391,29 @@ public static class GameApp
         // The screen settles as for a screenshot (a boot chain reaches its menu), and its textures
         // are uploaded, before timing starts.
         host.RunFor(ScreenshotSettleSeconds);
+        return Measure(host, frames, name, screenshot, pictureCheck);
+    }
+
+    // Times the frames (or checks their pictures) and saves the last one, to see what was measured.
+    private static int Measure(RaylibHost host, int frames, string what, string? screenshot, bool pictureCheck)
+    {
+        string window = $"window {host.Layout.ViewportWidth} x {host.Layout.ViewportHeight}";
+        if (pictureCheck)
+        {
+            string? keep = screenshot == null ? null : Path.ChangeExtension(Path.GetFullPath(screenshot), null) + ".first-difference";
+            var check = host.CheckPictures(frames, keep);
+            Console.WriteLine($"{what}, {window}: {check.Summary()}");
+            if (check.Differing > 0 && keep != null)
+                Console.WriteLine($"  the first differing frame: {keep}.painted.png and {keep}.whole.png");
+            int saved = screenshot == null ? 0 : Save(host, screenshot);
+            return check.Differing > 0 ? 1 : saved;
+        }
+        long whole = host.FramesDrawn - host.FramesDrawnInPart, inPart = host.FramesDrawnInPart, skipped = host.FramesSkipped;
         var result = host.Benchmark(frames);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{name}, window {host.Layout.ViewportWidth} x {host.Layout.ViewportHeight}: {result.Total.Summary()}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what}, {window}: {result.Total.Summary()}"));
         Console.WriteLine("  " + result.Phases.Summary());
-        // The last measured frame, to see what was measured.
+        Console.WriteLine($"  painted in part {host.FramesDrawnInPart - inPart}, whole {host.FramesDrawn - host.FramesDrawnInPart - whole}, " +
+                          $"unchanged {host.FramesSkipped - skipped}");
         return screenshot == null ? 0 : Save(host, screenshot);
     }
 }

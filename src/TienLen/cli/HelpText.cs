@@ -42,6 +42,8 @@ public static class HelpText
                                 draw N frames as fast as possible; print frame times
           --bench-screen NAME   with --frame-bench: measure another screen instead (FrameBench: a grid of
                                 60 moving cards)
+          --picture-check       with --frame-bench: instead of timing, compare each frame as painted
+                                (only what changed) with the same frame painted whole; exit 1 if any differs
           -h, --help            show this text
 
         In the window: Escape is the back key, F11 switches to the whole screen and back; in a message

@@ -8,6 +8,9 @@ public sealed class WindowOptions
     public bool Silent { get; private set; }
     public int? BenchFrames { get; private set; }
     public string? BenchScene { get; private set; }
+
+    /// <summary>With <see cref="BenchFrames"/>: compare each frame as painted with the same frame painted whole, instead of timing.</summary>
+    public bool PictureCheck { get; private set; }
     public string? OpenDialog { get; private set; }
 
     /// <summary>Start as always, print when each stage of the start was reached once the main menu is on screen, and quit.</summary>
@@ -64,6 +67,9 @@ public sealed class WindowOptions
                 case "--bench-screen":
                     options.BenchScene = CommandLineOptions.ValueAfter(args, ref i, arg);
                     break;
+                case "--picture-check":
+                    options.PictureCheck = true;
+                    break;
                 case "--autoplay":
                     options.AutoPlay = true;
                     break;
@@ -112,6 +118,8 @@ public sealed class WindowOptions
         }
         if (options.BenchScene != null && options.BenchFrames == null)
             throw new CommandLineException("--bench-screen goes with --frame-bench N.");
+        if (options.PictureCheck && options.BenchFrames == null)
+            throw new CommandLineException("--picture-check goes with --frame-bench N.");
         if (options.BootReport && (options.AutoPlay || options.AutoPlaySeat || options.BenchFrames != null || options.OpenDialog != null || options.Deal != null))
             throw new CommandLineException("--boot-report goes alone: not with --autoplay, --autoplay-seat, --frame-bench, --open-dialog or --deal.");
         if (options.Deal != null && (options.BenchFrames != null || options.OpenDialog != null))

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TienLen.Table;
 using TienLen.Engine;
 using TienLen.Table.Hand;
 using TienLen.Tests.Engine;
@@ -76,9 +77,9 @@ public class CardInHandTests
         hand.ChooseSomeCard(CardTexts.Of("3♠ 4♥ 5♦"));
         f.Host.RunFrames(1);
 
-        hand.Combat(f.Game);
+        TLController.PlayLifted(f.Game, hand);
         Assert.False(hand.btPlay.Interactable);
-        hand.Combat(f.Game); // the second press finds nothing lifted
+        TLController.PlayLifted(f.Game, hand); // the second press finds nothing lifted
         f.Host.Advance(0.6);
 
         Assert.Equal(10, f.Human.getHand().Count);
@@ -98,11 +99,11 @@ public class CardInHandTests
         f.Deal(Hand);
         var hand = f.Stage.Hand;
         hand.ChooseSomeCard(CardTexts.Of("3♠"));
-        hand.Combat(f.Game);
+        TLController.PlayLifted(f.Game, hand);
         f.Host.Advance(0.6);
 
         hand.ChooseSomeCard(CardTexts.Of("6♣"));
-        hand.Combat(f.Game); // Two's turn
+        TLController.PlayLifted(f.Game, hand); // Two's turn
 
         Assert.Equal(12, f.Human.getHand().Count);
         Assert.Equal(12, hand.cards.Count);
@@ -192,7 +193,7 @@ public class CardInHandTests
         if (play)
         {
             hand.ChooseSomeCard(CardTexts.Of("3♠"));
-            hand.Combat(f.Game); // a key press while the pointer holds the card
+            TLController.PlayLifted(f.Game, hand); // a key press while the pointer holds the card
         }
         else
         {
@@ -297,7 +298,7 @@ public class CardInHandTests
         f.Deal("3♠ 3♣ 4♠ 4♣ 5♠ 5♣ 9♦ 9♣ 9♥ 9♠ 2♠ 2♥ A♣");
         f.Stage.Hand.ChooseSomeCard(CardTexts.Of(play));
 
-        f.Stage.Hand.Combat(f.Game);
+        TLController.PlayLifted(f.Game, f.Stage.Hand);
 
         Assert.Equal(vibrations, f.Device.VibrationCount);
     }
@@ -321,7 +322,7 @@ public class CardInHandTests
         Assert.Empty(hand.choses);
 
         hand.ChooseSomeCard(CardTexts.Of("3♠"));
-        hand.Combat(f.Game);
+        TLController.PlayLifted(f.Game, hand);
         Assert.Equal(0, hand.FocusIndex); // the focus moves to the card now first
         Assert.Equal("4♥", CardTexts.Text(new List<int> { hand.FocusedCard!.cardId }));
     }

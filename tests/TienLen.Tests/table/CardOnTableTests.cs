@@ -1,4 +1,5 @@
 using System.Numerics;
+using TienLen.Table;
 using TienLen.Engine;
 using TienLen.Platform.Scene;
 using TienLen.Table.Hand;
@@ -89,7 +90,7 @@ public class CardOnTableTests
         using var f = new WidgetFixture();
         f.Deal("3♠ 4♥ 5♦ 6♣ 7♠ 8♥ 9♦ 9♣ J♠ Q♥ K♦ A♣ 2♥");
         f.Stage.Hand.ChooseSomeCard(CardTexts.Of("3♠"));
-        f.Stage.Hand.Combat(f.Game);
+        TLController.PlayLifted(f.Game, f.Stage.Hand);
         f.Host.Advance(0.6);
         var bot = f.Match["Two"];
         var play = TLUtils.prepareQuickChoice(new List<int>(f.Game.getCurrentCard()), new List<int>(bot.getHand()), false)![0];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TienLen.Engine;
+using TienLen.Platform.UI;
 using TienLen.Table.Seats;
 using TienLen.Tests.Engine;
 
@@ -50,6 +51,50 @@ public class SeatHubTests
         Assert.False(hub.info.imgTimer.Node.ActiveSelf);
         Assert.False(hub.panelLight.ActiveSelf);
         Assert.Equal(BaseInfo.TURN_TIME, hub.info.timer);
+    }
+
+    [Fact]
+    public void The_ring_and_the_glow_move_in_steps_showing_the_exact_time_then_and_the_seconds_stay_exact()
+    {
+        using var f = new WidgetFixture();
+        var hub = f.Stage.Hubs[2];
+        hub.OnTurn(f.Match["Three"], false);
+        var ring = hub.info.imgTimer!;
+        var glow = hub.panelLight.GetComponent<AnimationPlayer>()!;
+        var pulse = AnimationClips.Pulse("pulse", 1.0f, 1.1f);
+        var clock = f.Host.Clock;
+        var previousCalls = f.Host.Renderer.LastFrame.ToList();
+        int pictures = 0, frames = 0;
+        float previousFill = ring.FillAmount;
+        while (hub.info.isTimer)
+        {
+            f.Host.RunFrames(1);
+            frames++;
+            float timer = hub.info.timer;
+            if (clock.IsStepFrame(BaseInfo.TURN_CUE_STEPS_PER_SECOND))
+            {
+                // What an every-frame ring and glow would show in this frame.
+                Assert.Equal(Math.Max(0f, timer / BaseInfo.TURN_TIME), ring.FillAmount);
+                Assert.Equal(BaseInfo.TimerColor(timer / BaseInfo.TURN_TIME), ring.Color);
+                Assert.Equal(pulse.Scale.Sample(pulse.LocalTime(glow.StateTime)), hub.panelLight.LocalScale);
+            }
+            else if (hub.info.isTimer)
+            {
+                Assert.Equal(previousFill, ring.FillAmount);
+            }
+            if (timer <= BaseInfo.SECONDS_SHOWN && timer > 0)
+                Assert.Equal(((int)MathF.Ceiling(timer)).ToString(), hub.info.lblSeconds!.Text);
+            previousFill = ring.FillAmount;
+            var calls = f.Host.Renderer.LastFrame.ToList();
+            if (!calls.SequenceEqual(previousCalls))
+                pictures++;
+            previousCalls = calls;
+        }
+        Assert.Equal(0f, ring.FillAmount);
+        // The whole turn: 900 frames, the picture changing once a step (plus the last figures' changes).
+        int steps = (int)(BaseInfo.TURN_TIME * BaseInfo.TURN_CUE_STEPS_PER_SECOND);
+        Assert.InRange(frames, 899, 901);
+        Assert.InRange(pictures, steps - 2, steps + 8);
     }
 
     [Fact]

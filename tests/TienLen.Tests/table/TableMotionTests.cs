@@ -29,7 +29,7 @@ public class TableMotionTests
         var seat = f.Stage.Hubs[1];
         int nodesBefore = f.Stage.Content.ChildCount;
 
-        seat.OnDealtCard(f.Stage.Content.LocalToWorld(TableStage.DeckPosition), 1);
+        seat.OnDealtCard(f.Stage.Content.LocalToWorld(TableStage.DeckPosition), 1, CardTexts.Of("3♠")[0]);
         if (motion == "reduced")
             Assert.Equal(nodesBefore, f.Stage.Content.ChildCount); // nothing was left flying
         double landed = f.Host.AdvanceUntil(() => seat.txtCard!.Text == "1", 1);

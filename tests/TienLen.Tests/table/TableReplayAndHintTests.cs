@@ -64,9 +64,30 @@ public class TableReplayAndHintTests : IDisposable
         Assert.Equal(replay.StepCount - 1, replay.StepIndex);
         Assert.Contains("hạng " + record.Human.Place, replay.Node.Get<Label>("panel/seat0/txtName").Text);
 
+        // The countdown to the next match stands still while the replay is open.
+        table.Host.Advance(TLController.END_DISPLAY + 15);
+        Assert.False(table.Match.getIsPlaying());
+        Assert.True(replay.IsShown);
+
         table.Game.Dialogs.OnBackButton();
         table.Host.RunFrames(30);
         Assert.False(replay.IsShown);
+        Assert.True(table.Host.AdvanceUntil(() => table.Match.getIsPlaying(), 12) < 12, "the countdown goes on once the replay is closed");
+    }
+
+    [Fact]
+    public void A_record_the_rules_refuse_is_shown_as_not_replayable_instead_of_a_wrong_match()
+    {
+        using var table = FinishedStakeMatch();
+        var record = table.Controller.LastRecord!;
+        var moves = record.Moves.ToList();
+        moves.RemoveAt(1);
+
+        var replay = ReplayDialog.Open(record with { Moves = moves })!;
+
+        Assert.Equal(0, replay.StepCount);
+        Assert.Equal(ReplayTexts.Broken, replay.Node.Get<Label>("panel/txtStep").Text);
+        Assert.False(replay.Node.Get<Button>("panel/btnNext").Interactable);
     }
 
     [Fact]
@@ -149,5 +170,133 @@ public class TableReplayAndHintTests : IDisposable
             table.Host.AdvanceUntil(() => table.HumanControlsShown || table.Controller.IsShowingEnd, 60);
         }
         Assert.True(table.Controller.IsShowingEnd, "played to the end on the hint's advice");
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void A_play_made_as_the_hint_advised_earns_no_mission_and_the_match_still_counts(bool onHint, int finishedOnThrees)
+    {
+        using var table = new TableFixture();
+        var data = table.Game.Data;
+        table.OpenChooseTable(1000);
+        // The player goes out first with a pair of 3s: a mission of its own when the player found it.
+        table.Match.setCardTest(new List<IReadOnlyList<int>>
+        {
+            TienLen.Tests.Engine.CardTexts.Of("3♠ 3♣"), TienLen.Tests.Engine.CardTexts.Of("4♠ 5♠ 6♠ 8♠ 9♦"),
+            TienLen.Tests.Engine.CardTexts.Of("7♦ 8♦ 9♣ 10♣ J♠"), TienLen.Tests.Engine.CardTexts.Of("9♠ 10♦ J♦ Q♠ K♠"),
+        });
+        table.StartAndDeal();
+        Assert.True(table.Host.AdvanceUntil(() => table.HumanControlsShown, 5) < 5);
+
+        if (onHint)
+            table.PressKey(Key.H);
+        else
+            table.Select(TienLen.Tests.Engine.CardTexts.Of("3♠ 3♣").ToArray());
+        Assert.Equal(TienLen.Tests.Engine.CardTexts.Of("3♠ 3♣").Order(), table.Hand.choses.Keys.Order());
+        table.Host.RunFrames(1);
+        table.Host.Click(TableFixture.PlayButton);
+        Assert.True(table.Host.AdvanceUntil(() => table.Controller.IsShowingEnd, 30) < 30);
+
+        Assert.Equal(finishedOnThrees, data.GetDataMission((int)MissionIndex.Nhat_Bang_Doi_3 + 1).value);
+        Assert.Equal(1, data.GetDataMission((int)MissionIndex.Xong_5_Tran + 1).value);
+        Assert.Equal(1, data.GetDataMission((int)MissionIndex.Nhat_5_Tran + 1).value);
+    }
+}
+
+/// <summary>The menu's "Xem lại": the kept matches, newest first, and a deal played again from there.</summary>
+public class MenuReplayTests : IDisposable
+{
+    private const string MenuButton = "UIRoot/ViewManager/MainmenuView/btnReplay";
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "tienlen-menureplay-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void The_menu_opens_the_newest_match_turns_to_older_ones_and_plays_one_again()
+    {
+        using var table = new TableFixture(coins: 40_000);
+        var history = MatchHistory.Open(folder);
+        MatchHistory.Current = history;
+        var records = TienLen.Tests.Engine.Records.RecordedMatches.Play(eMode.CHOOSE_TABLE, seed: 3, count: 3).Records;
+        records.ForEach(r => history.Add(r));
+
+        table.Host.Click(MenuButton);
+        table.Host.RunFrames(1);
+        var replay = Assert.IsType<ReplayDialog>(table.Game.Dialogs.lsShow.Last());
+        Assert.Equal(records[2].DealCode, replay.Record!.DealCode);
+        Assert.False(replay.Node.Get<Button>("panel/btnNewer").Interactable);
+
+        table.Host.Click(replay.Node.Get("panel/btnOlder"));
+        Assert.Equal(records[1].DealCode, replay.Record!.DealCode);
+        Assert.Equal(0, replay.StepIndex);
+
+        table.Host.Click(replay.Node.Get("panel/btnPractice"));
+        table.Host.RunFrames(30);
+        Assert.True(table.AtTable);
+        Assert.True(table.Controller.IsPractice);
+        Assert.True(table.Host.AdvanceUntil(() => table.Match.getIsPlaying() && table.Controller.isDealCard, 20) < 20);
+        Assert.Equal(records[1].Deal, table.Match.players.Select(p => p.hand.Order().ToArray()).ToArray());
+    }
+
+    [Fact]
+    public void With_nothing_recorded_the_menu_says_so()
+    {
+        using var table = new TableFixture();
+        MatchHistory.Current = MatchHistory.Open(folder);
+
+        table.Host.Click(MenuButton);
+
+        Assert.Equal(ReplayTexts.NothingRecorded, table.Game.TopMessageBox?.m_textContent?.Text);
+    }
+}
+
+/// <summary>"Tắt gợi ý ở mức Khó": at the hard level the table then offers no hint.</summary>
+public class HintSettingTests
+{
+    [Fact]
+    public void Switched_off_at_the_hard_level_the_hint_is_not_offered_and_H_says_so()
+    {
+        using var table = new TableFixture();
+        var data = table.Game.Data;
+        data.SetBotLevel(TienLen.Engine.Bots.BotLevel.Hard);
+        data.SetSetting(TienLen.Profile.AddedSettings.NoHintAtHard, true);
+        table.OpenChooseTable(1000);
+        table.StartAndDeal();
+        Assert.True(table.Host.AdvanceUntil(() => table.HumanControlsShown, 5) < 5);
+
+        Assert.False(table.Host.FindNode(TableFixture.Content + "/Player/panelControl/btHint").ActiveSelf);
+        table.PressKey(Key.H);
+        Assert.Null(table.Controller.LastHint);
+        Assert.Empty(table.Hand.choses);
+        Assert.Equal(HintTexts.OffAtHard, table.Host.FindNode(TableFixture.Content + "/Player/panelHintLine/txt").GetComponent<Label>()!.Text);
+
+        // At another level the same setting leaves the hint alone.
+        data.SetBotLevel(TienLen.Engine.Bots.BotLevel.Normal);
+        table.PressKey(Key.H);
+        Assert.NotNull(table.Controller.LastHint);
+    }
+}
+
+/// <summary>A practice table holds nothing at stake: leaving it during a match is at once.</summary>
+public class PracticeLeavingTests
+{
+    [Fact]
+    public void The_back_control_during_a_practice_match_offers_to_leave_now()
+    {
+        using var table = new TableFixture();
+        TLController.PracticeDeal = TienLen.Engine.Records.DealCode.Decode("04V6MVZ-4B1NJXA-2V6NJKM");
+        table.OpenChooseTable(1000);
+        table.Host.Click(TableFixture.StartButton);
+        Assert.True(table.Host.AdvanceUntil(() => table.Match.getIsPlaying() && table.Controller.isDealCard, 5) < 5);
+
+        table.Controller.tlScene!.OnClickBack();
+
+        Assert.Equal(TableTexts.LeaveNow, table.Game.TopMessageBox?.m_textContent?.Text);
+        Assert.Null(table.Controller.QuitPenalty);
     }
 }

@@ -77,7 +77,7 @@ public class TableShotsTool
             s.Hand.ChooseSomeCard(CardTexts.Of("3♠ 4♥ 5♦"));
             host.RunFor(0.2);
             host.SaveScreenshot(Shot("2-opening"));
-            s.Hand.Combat(match.Game);
+            TLController.PlayLifted(match.Game, s.Hand);
             s.MainHub.info.OnEndTurn();
             host.RunFor(0.2);
             host.SaveScreenshot(Shot("3-flight"));

@@ -107,6 +107,6 @@ internal sealed class TableStage
     {
         Vector2 deck = Content.LocalToWorld(DeckPosition);
         foreach (var p in Players)
-            Hub(p).OnDealtCard(deck, value);
+            Hub(p).OnDealtCard(deck, value, p.getHand()[value - 1]);
     }
 }

@@ -125,6 +125,31 @@ public class MainmenuTests
         Assert.Equal(expectedCoins, game.Data.GetCoin());
     }
 
+    // Coins taken and the daily support given at the same opening: the penalty is read first, the gift comes
+    // (and is paid) only once that notice is closed, so the top bar and the boxes tell the story in order.
+    [Fact]
+    public void Daily_support_waits_until_the_penalty_notice_is_closed()
+    {
+        RecordingView.RegisterTable();
+        using var game = new GameFixture(Today, d =>
+        {
+            d.SetCoin(42000);
+            d.SetLastInterrupt(Today.AddMinutes(-5));
+            d.SetInterruptMoney(58000);
+            d.SetLastFreeCoinDate(Today.AddDays(-1));
+        }).Boot();
+
+        game.Advance(3);
+        Assert.Single(game.Dialogs.lsShow);
+        Assert.StartsWith("Bạn bị phạt 58K điểm", game.TopMessageBox!.m_textContent!.Text);
+        Assert.Equal(0, game.Data.GetCoin());
+
+        game.TopMessageBox!.OnOK();
+        game.Advance(0.1);
+        Assert.Equal("15K điểm hỗ trợ đã được nạp vào tài khoản.", game.TopMessageBox!.m_textContent!.Text);
+        Assert.Equal(15000, game.Data.GetCoin());
+    }
+
     [Theory]
     [InlineData(5, 4, false)]
     [InlineData(5, 5, true)]

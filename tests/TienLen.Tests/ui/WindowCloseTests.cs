@@ -1,4 +1,5 @@
 using TienLen.Platform.Input;
+using TienLen.Platform.Logging;
 using TienLen.Profile;
 using TienLen.Tests.Table;
 using TienLen.UI;
@@ -52,9 +53,7 @@ public class WindowCloseTests
         // "Thoát": the game quits, and the penalty waits for the next start.
         table.Host.Click(box.Node.Get(YesButton));
         Assert.True(table.Host.IsQuitRequested);
-        table.Host.Shutdown();
-        var stored = new DataAPIManager(table.Game.Store);
-        stored.InitData();
+        var stored = table.ShutDownAndReadProfile();
         Assert.NotEqual("", stored.GetLastInterrupt());
         Assert.Equal(penalty, stored.GetInterruptMoney());
     }
@@ -74,10 +73,52 @@ public class WindowCloseTests
         Assert.Equal(MenuTexts.QuitQuestion, box.m_textContent!.Text);
         table.Host.Click(box.Node.Get(YesButton));
         Assert.True(table.Host.IsQuitRequested);
-        table.Host.Shutdown();
-        var stored = new DataAPIManager(table.Game.Store);
-        stored.InitData();
+        var stored = table.ShutDownAndReadProfile();
         Assert.Equal("", stored.GetLastInterrupt());
+    }
+
+    private sealed class HandPricings : ILogSink
+    {
+        public int Count;
+        public void Write(in LogEntry entry)
+        {
+            if (entry.Message.StartsWith("Point hand"))
+                Count++;
+        }
+    }
+
+    // The open question keeps its text true every frame, but the rules log each pricing of a hand: the hand is
+    // priced again only when a card has left it, not once a frame (a question left open would fill the run's log).
+    [Fact]
+    public void An_open_question_prices_the_hand_again_only_when_it_changes()
+    {
+        var pricings = new HandPricings();
+        Log.AddLocalSink(pricings);
+        try
+        {
+            using var table = new TableFixture(coins: 20000);
+            table.OpenChooseTable(1000);
+            table.StartAndDeal();
+            Close(table);
+            var box = table.Game.TopMessageBox!;
+            table.Host.RunFrames(120);
+            Assert.Equal(1, pricings.Count);
+
+            // Bots play the human's seat until a card has left the hand: the text follows, priced once more.
+            table.Controller.AutoPlay = true;
+            Assert.True(table.Host.AdvanceUntil(() => table.Human.hand.Count < 13, 60) < 60, "the human's seat did not play");
+            table.Controller.AutoPlay = false;
+            table.Host.RunFrames(60);
+            int counted = pricings.Count;
+            long penalty = table.Match.CalculateInterruptMoney();
+            Assert.True(table.Match.getIsPlaying());
+            Assert.Equal(2, counted);
+            Assert.Equal(QuitMatchQuestion.Content(penalty, 20000), box.m_textContent!.Text);
+        }
+        finally
+        {
+            Log.RemoveLocalSink(pricings);
+        }
     }
 
     [Theory]

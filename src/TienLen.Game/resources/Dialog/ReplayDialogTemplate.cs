@@ -59,6 +59,10 @@ public static class ReplayDialogTemplate
         DialogChrome.ActionButton(panel, "btnPrev", ReplayTexts.Previous, MenuArt.TealButton, new Vector2(-170, -212), new Vector2(150, 46), fontSize: 19);
         DialogChrome.ActionButton(panel, "btnNext", ReplayTexts.Next, MenuArt.GreenButton, new Vector2(170, -212), new Vector2(150, 46), fontSize: 19);
         Text(panel, "txtKeys", ReplayTexts.KeyLine, 13, new Color(255, 248, 225, 170), new Vector2(170, 20), new Vector2(0, -212));
+        // From the menu: the other kept matches, and this deal again at a practice table.
+        DialogChrome.ActionButton(panel, "btnOlder", ReplayTexts.OlderMatch, MenuArt.GrayButton, new Vector2(-360, -212), new Vector2(120, 40), fontSize: 16);
+        DialogChrome.ActionButton(panel, "btnNewer", ReplayTexts.NewerMatch, MenuArt.GrayButton, new Vector2(360, -212), new Vector2(120, 40), fontSize: 16);
+        DialogChrome.ActionButton(panel, "btnPractice", ReplayTexts.PracticeButton, MenuArt.GreenButton, new Vector2(-330, 218), new Vector2(180, 38), fontSize: 16);
 
         DialogChrome.Animation(root);
         return root;

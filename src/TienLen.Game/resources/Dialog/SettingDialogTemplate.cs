@@ -12,12 +12,13 @@ namespace TienLen.Resources.Dialog;
 
 /// <summary>
 /// The settings: "panel/content" holds the switches "toogleMusic", "toogleSfx", "toogleVibrate", "toogleNotify"
-/// (spelled so), "toggleFastAnimation" and "toggleReduceMotion", the difficulty row "difficulty/btnEasy|btnNormal|btnHard" and "btnContact"; "panel/btnCancel" closes.
+/// (spelled so), "toggleFastAnimation", "toggleReduceMotion", "toggleQuickPick" and "toggleNoHintAtHard", the difficulty row
+/// "difficulty/btnEasy|btnNormal|btnHard" and "btnContact"; "panel/btnCancel" closes.
 /// </summary>
 [ScreenTemplate("Dialog/SettingDialog")]
 public static class SettingDialogTemplate
 {
-    public static readonly Vector2 PanelSize = new(780, 400);
+    public static readonly Vector2 PanelSize = new(780, 450);
     private const float RowWidth = 700, SwitchWidth = 340;
 
     public static Node Build()
@@ -31,16 +32,18 @@ public static class SettingDialogTemplate
         // Two columns of switches: sound and touch on the left, reminders and motion on the right.
         var content = Group(panel, "content", new Vector2(RowWidth, PanelSize.Y - 80), new Vector2(0, -30));
         const float left = -(RowWidth - SwitchWidth) / 2, right = (RowWidth - SwitchWidth) / 2;
-        SwitchRow(content, "toogleMusic", DialogTexts.Music, left, 125);
-        SwitchRow(content, "toogleSfx", DialogTexts.Sfx, left, 75);
-        SwitchRow(content, "toogleVibrate", DialogTexts.Vibrate, left, 25);
-        SwitchRow(content, "toogleNotify", DialogTexts.Notify, right, 125);
-        SwitchRow(content, "toggleFastAnimation", DialogTexts.FastAnimation, right, 75);
-        SwitchRow(content, "toggleReduceMotion", DialogTexts.ReduceMotion, right, 25);
+        SwitchRow(content, "toogleMusic", DialogTexts.Music, left, 150);
+        SwitchRow(content, "toogleSfx", DialogTexts.Sfx, left, 100);
+        SwitchRow(content, "toogleVibrate", DialogTexts.Vibrate, left, 50);
+        SwitchRow(content, "toggleQuickPick", DialogTexts.QuickPick, left, 0);
+        SwitchRow(content, "toogleNotify", DialogTexts.Notify, right, 150);
+        SwitchRow(content, "toggleFastAnimation", DialogTexts.FastAnimation, right, 100);
+        SwitchRow(content, "toggleReduceMotion", DialogTexts.ReduceMotion, right, 50);
+        SwitchRow(content, "toggleNoHintAtHard", DialogTexts.NoHintAtHard, right, 0);
 
-        Text(content, "lblDifficulty", DialogTexts.Difficulty, 21, DialogChrome.Cream, new Vector2(150, 36), new Vector2(14, -35),
+        Text(content, "lblDifficulty", DialogTexts.Difficulty, 21, DialogChrome.Cream, new Vector2(150, 36), new Vector2(14, -60),
             TextAnchor.MiddleLeft, Left);
-        var row = Group(content, "difficulty", new Vector2(300, 40), new Vector2(0, -35), Right);
+        var row = Group(content, "difficulty", new Vector2(300, 40), new Vector2(0, -60), Right);
         (BotLevel Level, string Caption)[] choices = { (BotLevel.Easy, DialogTexts.Easy), (BotLevel.Normal, DialogTexts.Normal), (BotLevel.Hard, DialogTexts.Hard) };
         for (int i = 0; i < choices.Length; i++)
         {
@@ -49,7 +52,7 @@ public static class SettingDialogTemplate
             Caption(choice.Node, "txtCaption", choices[i].Caption, 18, new Vector2(86, 28), new Vector2(0, 1));
         }
 
-        DialogChrome.ActionButton(content, "btnContact", DialogTexts.Contact, MenuArt.TealButton, new Vector2(0, -110), new Vector2(240, 52),
+        DialogChrome.ActionButton(content, "btnContact", DialogTexts.Contact, MenuArt.TealButton, new Vector2(0, -135), new Vector2(240, 52),
             fontSize: 20);
 
         DialogChrome.Animation(root);

@@ -9,11 +9,37 @@ namespace TienLen.Services.Tracking;
 /// <summary>
 /// App events appended to a text file in the data folder, one line each: UTC time, name and value, separated
 /// by tabs. A file that cannot be written is reported once; the game goes on. Only a regular file is opened:
-/// a FIFO or a device in its place is refused without waiting on it.
+/// a FIFO or a device in its place is refused without waiting on it. The file stays bounded: at the start of a run
+/// a file past <see cref="RotateAboveBytes"/> is set aside as the main log is (events.1.log, events.2.log).
 /// </summary>
 public sealed class AppEventLog
 {
     public const string DefaultFileName = "events.log";
+
+    /// <summary>A run that finds the file larger than this sets it aside: about 600 starts of a line or two each.</summary>
+    public const long RotateAboveBytes = 64 * 1024;
+
+    /// <summary>Files set aside that are kept (events.1.log is the newest).</summary>
+    public const int KeptOlderFiles = 2;
+
+    /// <summary>The events file of <paramref name="dataFolder"/>, the old lines set aside first when it has grown large.</summary>
+    public static AppEventLog Open(string dataFolder)
+    {
+        string path = Path.Combine(dataFolder, DefaultFileName);
+        long size;
+        try
+        {
+            var file = new FileInfo(path);
+            size = file.Exists ? file.Length : 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            size = 0;
+        }
+        if (size > RotateAboveBytes && LogRotation.RotateOldRuns(path, KeptOlderFiles) is string problem)
+            Log.Warning(problem);
+        return new AppEventLog(path);
+    }
 
     private readonly object gate = new();
     private bool failureReported;

@@ -316,25 +316,25 @@ public class CardInHand : Component
         StartValidityCheck();
     }
 
-    /// <summary>Sends the lifted cards to the engine as the human's play.</summary>
-    public void Combat(TLGame game)
+    /// <summary>
+    /// Hands over the lifted cards, in the order they were lifted, as the human's play in <paramref name="game"/>; the
+    /// table makes the move (<see cref="TLController.OnCombat"/>). Null when there is no play: nothing lifted (an
+    /// empty move would read as a pass) or no human seat.
+    /// </summary>
+    public List<int>? Combat(TLGame game)
     {
         var codes = new List<int>(choseOrder);
         Log.Info("Card Chose = " + codes.Count);
-        // Nothing lifted is not a play (an empty move would read as a pass).
-        if (codes.Count == 0)
-            return;
+        if (codes.Count == 0 || game.GetMainPlayer() == null)
+            return null;
         // The button stays off until the engine's answer or the next change, so a double press sends one play.
         if (btPlay != null) btPlay.Interactable = false;
+        return codes;
+    }
 
-        int type = TLUtils.checkCardType(new List<int>(codes));
-        if ((type == 2 && CardCode.IsPig(codes[0])) || type == 4 || type == 6)
-            GameUtils.Vibrate();
-
-        byte[] move = codes.Select(code => (byte)code).ToArray();
-        if (game.GetMainPlayer() is { } human)
-            game.logicMakeMove(human.name, move, false, false);
-        // A refused play leaves the selection lifted; the button follows it again.
+    /// <summary>The table has sent the play: a refused one leaves the selection lifted, and the button follows it again.</summary>
+    public void AfterCombat()
+    {
         if (choseOrder.Count > 0)
             StartValidityCheck();
     }

@@ -26,14 +26,14 @@ public static class PlayRefusalTexts
     };
 
     /// <summary>What a play is called at the table: "lá lẻ", "đôi", "sám", "tứ quý", "sảnh 4 lá", "3 đôi thông".</summary>
-    public static string KindName(List<int> cards) => TLUtils.checkCardType(new List<int>(cards)) switch
+    public static string KindName(List<int> cards) => Combinations.KindOf(new List<int>(cards)) switch
     {
-        1 => "lá lẻ",
-        2 => "đôi",
-        3 => "sám",
-        4 => "tứ quý",
-        5 => "sảnh " + cards.Count + " lá",
-        6 => cards.Count / 2 + " đôi thông",
+        CombinationKind.Single => "lá lẻ",
+        CombinationKind.Pair => "đôi",
+        CombinationKind.Triple => "sám",
+        CombinationKind.FourOfAKind => "tứ quý",
+        CombinationKind.Straight => "sảnh " + cards.Count + " lá",
+        CombinationKind.ConsecutivePairs => cards.Count / 2 + " đôi thông",
         _ => "bài",
     };
 }

@@ -17,6 +17,13 @@ public class BaseInfo : Component
     /// <summary>From this many seconds left the count is shown in figures.</summary>
     public const float SECONDS_SHOWN = 5f;
 
+    /// <summary>
+    /// How many times a second the ring (and the turn glow's swell) move: each step is under two pixels at the
+    /// ring's tip and the glow's edge, smooth to the eye, and the screen is not repainted every frame for them. The
+    /// figures of the last seconds and the timeout itself follow the exact time.
+    /// </summary>
+    public const float TURN_CUE_STEPS_PER_SECOND = 12f;
+
     public Image? imgTimer;
     public Node? panelPassTurn;
     public Node? grayAvatar;
@@ -74,8 +81,11 @@ public class BaseInfo : Component
         if (!isTimer || imgTimer == null)
             return;
         timer -= Services.Clock.DeltaTime;
-        imgTimer.FillAmount = Math.Max(0f, timer / TURN_TIME);
-        imgTimer.Color = TimerColor(timer / TURN_TIME);
+        if (Services.Clock.IsStepFrame(TURN_CUE_STEPS_PER_SECOND) || timer <= 0)
+        {
+            imgTimer.FillAmount = Math.Max(0f, timer / TURN_TIME);
+            imgTimer.Color = TimerColor(timer / TURN_TIME);
+        }
         ShowSeconds(timer <= SECONDS_SHOWN && timer > 0);
         if (timer <= 0)
         {

@@ -26,8 +26,10 @@ public class ReplayDialog : BaseDialog
     private readonly List<(Node Face, Label Text)>[] hands = new List<(Node, Label)>[MatchRecord.Seats];
     private readonly List<(Node Face, Label Text)> pile = new();
     private Label? txtAbout, txtStep, txtWho;
-    private Button? btnPrev, btnNext;
+    private Button? btnPrev, btnNext, btnOlder, btnNewer, btnPractice;
     private MatchRecord? record;
+    private IReadOnlyList<MatchRecord>? records;
+    private int recordIndex;
     private IReadOnlyList<ReplayStep> steps = Array.Empty<ReplayStep>();
     private int at;
 
@@ -37,8 +39,14 @@ public class ReplayDialog : BaseDialog
     /// <summary>The deal and every move.</summary>
     public int StepCount => steps.Count;
 
+    /// <summary>The match on show.</summary>
+    public MatchRecord? Record => record;
+
     /// <summary>Opens the replay of <paramref name="record"/> on top of the screen; null when there is no dialog manager.</summary>
-    public static ReplayDialog? Open(MatchRecord record)
+    public static ReplayDialog? Open(MatchRecord record) => Open(new ReplayParam(record));
+
+    /// <summary>Opens the replay <paramref name="param"/> describes on top of the screen; null when there is no dialog manager.</summary>
+    public static ReplayDialog? Open(ReplayParam param)
     {
         if (!DialogManager.TryGetInstance(out var dialogs))
             return null;
@@ -54,8 +62,21 @@ public class ReplayDialog : BaseDialog
             dialog.Init();
             node.SetActive(false);
         }
-        dialogs.ShowExtraDialog(dialog, new ReplayParam(record));
+        dialogs.ShowExtraDialog(dialog, param);
         return dialog;
+    }
+
+    /// <summary>The menu's "Xem lại": the newest kept match, with the older ones a button away; a notice when none is kept.</summary>
+    public static void OpenRecent()
+    {
+        var kept = Profile.History.MatchHistory.Current?.Recent() ?? Array.Empty<MatchRecord>();
+        if (kept.Count == 0)
+        {
+            if (DialogManager.TryGetInstance(out var dialogs))
+                dialogs.ShowMessageBox(ReplayTexts.Title, ReplayTexts.NothingRecorded, null, null, true);
+            return;
+        }
+        Open(new ReplayParam(kept, kept.Count - 1));
     }
 
     public override void Init()
@@ -74,6 +95,12 @@ public class ReplayDialog : BaseDialog
         btnNext = panel.Get<Button>("btnNext");
         btnPrev.OnClick.AddListener(Previous);
         btnNext.OnClick.AddListener(Next);
+        btnOlder = panel.Get<Button>("btnOlder");
+        btnNewer = panel.Get<Button>("btnNewer");
+        btnPractice = panel.Get<Button>("btnPractice");
+        btnOlder.OnClick.AddListener(() => TurnTo(recordIndex - 1));
+        btnNewer.OnClick.AddListener(() => TurnTo(recordIndex + 1));
+        btnPractice.OnClick.AddListener(PlayAgain);
         panel.Get<Button>("btnCancel").OnClick.AddListener(Close);
         base.Init();
     }
@@ -91,7 +118,40 @@ public class ReplayDialog : BaseDialog
 
     public override void OnSetup(DialogParam? param)
     {
-        record = (param as ReplayParam)?.Record;
+        var replay = param as ReplayParam;
+        records = replay?.Records;
+        recordIndex = replay?.Index ?? 0;
+        ShowRecord(replay?.Record);
+    }
+
+    // One match of the kept ones, from its deal.
+    private void TurnTo(int index)
+    {
+        if (records == null || index < 0 || index >= records.Count)
+            return;
+        recordIndex = index;
+        ShowRecord(records[index]);
+    }
+
+    // The menu's replay: this deal again, at a practice table.
+    private void PlayAgain()
+    {
+        if (record == null || !ViewManager.TryGetInstance(out var views))
+            return;
+        Table.TLController.PracticeDeal = record.Deal;
+        Table.TLController.currentMode = eMode.CHOOSE_TABLE;
+        Close();
+        views.SwithView(ViewIndex.IngameView, null, null);
+    }
+
+    private void ShowRecord(MatchRecord? shown)
+    {
+        record = shown;
+        btnOlder!.Node.SetActive(records != null);
+        btnNewer!.Node.SetActive(records != null);
+        btnOlder.Interactable = records != null && recordIndex > 0;
+        btnNewer.Interactable = records != null && recordIndex < records.Count - 1;
+        btnPractice!.Node.SetActive(records != null && shown != null);
         steps = Array.Empty<ReplayStep>();
         at = 0;
         if (record == null)

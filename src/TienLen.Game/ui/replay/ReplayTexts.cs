@@ -19,6 +19,9 @@ public static class ReplayTexts
     public const string EmptyTable = "Vòng mới: bàn trống";
     public const string Passed = "bỏ lượt";
     public const string KeyLine = "← / → đi từng nước";
+    public const string OlderMatch = "Ván trước";
+    public const string NewerMatch = "Ván sau";
+    public const string MenuButton = "Xem lại";
     public const string Broken = "Không xem lại được ván này: bản ghi không khớp luật chơi.";
     public const string NothingRecorded = "Chưa có ván nào được ghi lại.";
 

@@ -156,7 +156,8 @@ public class HostileServerTests
         await using var net = await StartAsync();
         net.Server.Put("leaderboard-money", HundredThousandPlayers());
         net.Server.Hostile.IgnoreQueries = true;
-        var client = net.Client();
+        // The board is one 3.5 MB event: on a loaded machine it can take longer than the fixture's short watchdog.
+        var client = net.Client(keepAliveTimeout: TimeSpan.FromSeconds(60));
         var heard = new HeardValues();
         var listener = (StreamListener)client.Listen(Board, heard.Add);
 

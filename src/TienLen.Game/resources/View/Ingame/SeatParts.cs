@@ -24,6 +24,7 @@ public static class SeatParts
         var pulse = light.Node.AddComponent<AnimationPlayer>();
         pulse.AddState(AnimationClips.Pulse("pulse", 1.0f, 1.1f));
         pulse.DefaultState = "pulse";
+        pulse.StepsPerSecond = BaseInfo.TURN_CUE_STEPS_PER_SECOND;
         light.Node.SetActive(false);
 
         var avatarGO = Group(root, "avatar", new Vector2(size, size), at);
