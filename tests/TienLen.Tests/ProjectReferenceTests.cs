@@ -24,7 +24,7 @@ public class ProjectReferenceTests
     public static TheoryData<string> Projects()
     {
         var names = new TheoryData<string>();
-        foreach (string folder in Directory.EnumerateDirectories(Path.Combine(RepositoryRoot(), "src")).Order(StringComparer.Ordinal))
+        foreach (string folder in Directory.EnumerateDirectories(Path.Combine(RepositoryFolder.Root, "src")).Order(StringComparer.Ordinal))
             if (File.Exists(Path.Combine(folder, Path.GetFileName(folder) + ".csproj")))
                 names.Add(Path.GetFileName(folder));
         return names;
@@ -35,7 +35,7 @@ public class ProjectReferenceTests
     public void A_project_references_only_what_stands_below_it(string name)
     {
         Assert.True(Allowed.TryGetValue(name, out var allowed), $"src/{name} is a new project: give it its row of allowed references here.");
-        var project = XDocument.Load(Path.Combine(RepositoryRoot(), "src", name, name + ".csproj"));
+        var project = XDocument.Load(Path.Combine(RepositoryFolder.Root, "src", name, name + ".csproj"));
 
         var references = project.Descendants("ProjectReference")
             .Select(r => Path.GetFileNameWithoutExtension(((string?)r.Attribute("Include") ?? "").Replace('\\', '/')))
@@ -47,25 +47,15 @@ public class ProjectReferenceTests
     [Fact]
     public void The_games_sources_name_neither_the_window_library_nor_the_command_line()
     {
-        string game = Path.Combine(RepositoryRoot(), "src", "TienLen.Game");
+        string game = Path.Combine(RepositoryFolder.Root, "src", "TienLen.Game");
         var wrong = new List<string>();
-        foreach (string file in Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories))
+        foreach (string file in RepositoryFolder.SourcesOf(game))
         {
             string relative = Path.GetRelativePath(game, file);
-            if (relative.StartsWith("obj", StringComparison.Ordinal) || relative.StartsWith("bin", StringComparison.Ordinal))
-                continue;
             foreach (Match name in Regex.Matches(File.ReadAllText(file), @"\b(?:Raylib\w*|TienLen\.Cli)\b"))
                 wrong.Add(relative + ": " + name.Value);
         }
 
         Assert.Empty(wrong);
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-            if (File.Exists(Path.Combine(folder.FullName, "TienLen.slnx")))
-                return folder.FullName;
-        throw new DirectoryNotFoundException("The tests run outside the repository.");
     }
 }

@@ -25,10 +25,13 @@ public static class AddedSettings
     /// <summary>At the hard level the table offers no hint, for a fair challenge; off by default (the hint is there).</summary>
     public static readonly AddedSetting<bool> NoHintAtHard = Switch("isNoHintAtHard");
 
-    /// <summary>Every added setting, in the order the stored record holds them.</summary>
-    public static readonly IReadOnlyList<IAddedSetting> All = new IAddedSetting[] { BotLevel, FastAnimation, ReduceMotion, NoHintAtHard };
+    /// <summary>"Chọn nhanh": the first tap on a card lifts a whole play that holds it; off, every tap lifts or lowers one card.</summary>
+    public static readonly AddedSetting<bool> QuickPick = Switch("isQuickPick", on: true);
 
-    private static AddedSetting<bool> Switch(string key) => new(key, false,
+    /// <summary>Every added setting, in the order the stored record holds them.</summary>
+    public static readonly IReadOnlyList<IAddedSetting> All = new IAddedSetting[] { BotLevel, FastAnimation, ReduceMotion, NoHintAtHard, QuickPick };
+
+    private static AddedSetting<bool> Switch(string key, bool on = false) => new(key, on,
         stored => stored.ValueKind is JsonValueKind.True or JsonValueKind.False ? stored.GetBoolean() : null,
         (writer, name, on) => writer.WriteBoolean(name, on));
 }

@@ -233,6 +233,8 @@ public class DataAPIManager : Component, IMatchEffects
     public void SetFastAnimation(bool b) => SetSetting(AddedSettings.FastAnimation, b);
     public bool GetReduceMotion() => GetSetting(AddedSettings.ReduceMotion);
     public void SetReduceMotion(bool b) => SetSetting(AddedSettings.ReduceMotion, b);
+    public bool GetQuickPick() => GetSetting(AddedSettings.QuickPick);
+    public void SetQuickPick(bool b) => SetSetting(AddedSettings.QuickPick, b);
     public BotLevel GetBotLevel() => GetSetting(AddedSettings.BotLevel);
     public void SetBotLevel(BotLevel level) => SetSetting(AddedSettings.BotLevel, level);
 

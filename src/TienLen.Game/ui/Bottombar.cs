@@ -7,7 +7,7 @@ using TienLen.Util;
 namespace TienLen.UI;
 
 /// <summary>
-/// The menu's bottom bar: shop, settings, missions, and a larger gift (18,000 coins) on the same 15-minute clock
+/// The menu's bottom bar: statistics, shop, settings, missions, and a larger gift (18,000 coins) on the same 15-minute clock
 /// as the top bar's.
 /// </summary>
 public class Bottombar : Component
@@ -47,6 +47,7 @@ public class Bottombar : Component
         Node.Get<Button>("btnShop").OnClick.AddListener(OnShop);
         Node.Get<Button>("btnSetting").OnClick.AddListener(OnSetting);
         Node.Get<Button>("btnMission").OnClick.AddListener(OnMission);
+        Node.Get<Button>("btnStats").OnClick.AddListener(OnStatistics);
         btnFreeCoin = Node.Get<Button>("btnGift");
         btnFreeCoin.OnClick.AddListener(OnFreeCoin);
         freeCoin = new FreeCoinGift(this, btnFreeCoin, COIN_FREE,
@@ -61,6 +62,8 @@ public class Bottombar : Component
     public void OnSetting() => dialogs!.ShowDialog(DialogIndex.SettingDialog);
 
     public void OnMission() => dialogs!.ShowDialog(DialogIndex.MissionDialog);
+
+    public void OnStatistics() => dialogs!.ShowDialog(DialogIndex.StatisticsDialog);
 
     public void CheckCanGetFreeCoin() => freeCoin?.Check();
 

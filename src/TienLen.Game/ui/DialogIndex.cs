@@ -12,5 +12,6 @@ public enum DialogIndex
     PlaynowCompleteDialog = 6,
     RatingDialog = 7,
     ContinuePlaynowDialog = 8,
-    COUNT = 9,
+    StatisticsDialog = 9,
+    COUNT = 10,
 }

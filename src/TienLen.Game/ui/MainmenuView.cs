@@ -86,6 +86,7 @@ public class MainmenuView : BaseView
     public override void OnEnter(ViewParam? viewParam, Action? callback)
     {
         topbar?.UpdateInfo(false);
+        topbar?.CelebrateLevel();
         topbar?.CheckCanGetFreeCoin();
         bottombar?.CheckCanGetFreeCoin();
         openingNotices.Clear();

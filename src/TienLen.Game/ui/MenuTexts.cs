@@ -19,6 +19,9 @@ public static class MenuTexts
     public const string Shop = "Cửa hàng";
     public const string Settings = "Cài đặt";
     public const string Missions = "Nhiệm vụ";
+    public const string Statistics = "Thống kê";
+    public const string LevelUpPrefix = "Lên cấp ";
+    public const string LevelUpSuffix = "!";
     public const string Gift = "Quà";
     public const string GiftReady = "Nhận quà";
     public const string Login = "Đăng nhập";

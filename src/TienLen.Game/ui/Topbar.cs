@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using TienLen.Platform.Hosting;
 using TienLen.Media;
 using TienLen.Platform.Scene;
+using TienLen.Platform.Tweens;
 using TienLen.Platform.UI;
 using TienLen.Profile;
 using TienLen.Services.Leaderboard;
@@ -12,7 +13,8 @@ namespace TienLen.UI;
 
 /// <summary>
 /// The menu's top bar: avatar, name, level with its progress, the counting coin balance, the shop button and the
-/// gift that pays 15,000 coins for a rewarded video once every 15 minutes.
+/// gift that pays 15,000 coins for a rewarded video once every 15 minutes. The level bar fills up to where the
+/// experience now stands (from empty after a new level), and a level reached is celebrated once, by the bar.
 /// </summary>
 public class Topbar : Component
 {
@@ -42,8 +44,16 @@ public class Topbar : Component
     private FreeCoinGift? freeCoin;
     private DataAPIManager? profile;
     private DialogManager? dialogs;
+    private LevelUpCelebration? celebration;
+    // What the level row showed last (level 0: nothing yet), so a change is seen moving.
+    private int shownLevel;
+    private float shownProgress;
+
+    public const float PROGRESS_TIME = 0.8f;
 
     public FreeGiftButton? Gift => freeCoin?.Button;
+
+    public LevelUpCelebration? Celebration => celebration;
 
     /// <summary>The gift's flow, shared with the bottom bar's.</summary>
     public FreeCoinGift? FreeCoin => freeCoin;
@@ -58,6 +68,8 @@ public class Topbar : Component
         m_imgAvatar = userInfo.Get<Image>("avatar/mask/imgAvatar");
         m_lblLevel = userInfo.Get<Label>("lblLevel");
         m_progressLevel = userInfo.Get<Image>("level_bar/progress");
+        celebration = userInfo.Get<LevelUpCelebration>("levelUp");
+        profile.LevelReached += OnLevelReached;
 
         Node coinBar = Node.Get("coin_bar");
         m_lblCoin = coinBar.Get<ScoreCounter>("lblNumber");
@@ -79,8 +91,7 @@ public class Topbar : Component
         var data = profile!;
         m_lblName!.Text = data.GetUserName();
         m_imgAvatar!.Sprite = GameUtils.GetAvatar();
-        m_lblLevel!.Text = "Lv." + data.GetLevel();
-        m_progressLevel!.FillAmount = GameUtils.CalculateProgressToNextLevel();
+        ShowLevel(data.GetLevel(), GameUtils.CalculateProgressToNextLevel());
 
         long coin = data.GetCoin();
         if (!isCounting)
@@ -91,6 +102,42 @@ public class Topbar : Component
         // Rings only when the count goes up, not when a refresh finds the count already heading there.
         if (m_lblCoin!.InscreaseTo(coin, null, Motion.Seconds(COUNT_TIME)) > 0)
             UISounds.Play(SoundDefines.SOUND_EVENT.Coin);
+    }
+
+    // The bar moves from what it showed to the experience now; a new level starts it from empty.
+    private void ShowLevel(int level, float progress)
+    {
+        m_lblLevel!.Text = "Lv." + level;
+        var bar = m_progressLevel!;
+        bar.Node.KillTweens();
+        bool moved = shownLevel != 0 && (level != shownLevel || Math.Abs(progress - shownProgress) > 0.001f);
+        float from = level > shownLevel ? 0 : shownProgress;
+        shownLevel = level;
+        shownProgress = progress;
+        if (!moved || Motion.IsReduced || Node.Host is not { } host)
+        {
+            bar.FillAmount = progress;
+            return;
+        }
+        bar.FillAmount = from;
+        host.Tweens.To(() => bar.FillAmount, v => bar.FillAmount = v, progress, Motion.Seconds(PROGRESS_TIME), bar.Node);
+    }
+
+    /// <summary>Celebrates a level reached since the last celebration, once; nothing when there is none.</summary>
+    public void CelebrateLevel()
+    {
+        int level = profile?.TakeLevelToCelebrate() ?? 0;
+        if (level > 0)
+            celebration?.Celebrate(level);
+    }
+
+    // Reached while the menu is on screen: celebrated at once. At the table the menu is away; it waits for the menu.
+    private void OnLevelReached(int level)
+    {
+        if (!Node.IsLive)
+            return;
+        UpdateInfo(false);
+        CelebrateLevel();
     }
 
     protected override void OnEnable() => FBHelper.loadProfileSuccessCallback += OnLoadProfileSuccess;
@@ -123,6 +170,8 @@ public class Topbar : Component
 
     protected override void OnDestroy()
     {
+        if (profile != null)
+            profile.LevelReached -= OnLevelReached;
         single.Unregister(this);
     }
 }

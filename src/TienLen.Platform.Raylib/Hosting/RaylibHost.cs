@@ -55,6 +55,8 @@ public sealed class RaylibHost : IDisposable
     private Picture? lastWindowCapture;
     private bool disposed;
     private double timeScale = 1;
+    // The windowed area last seen before full screen: where the window goes back to, and what is remembered.
+    private WindowPlacement windowed;
 
     private RaylibHost(RaylibHostOptions options)
     {
@@ -66,7 +68,9 @@ public sealed class RaylibHost : IDisposable
         InitWindow(Math.Max(320, options.WindowWidth), Math.Max(180, options.WindowHeight), options.Title);
         if (!IsWindowReady())
             throw new HostStartException(HostStartProblem.Graphics, "The game window could not be opened (no OpenGL 3.3 context). Check the graphics drivers.");
-        FitToMonitor();
+        bool restored = options.Placement is { } placement && Restore(placement, options.CanvasSize);
+        if (!restored)
+            FitToMonitor();
         StartupTimeline.Mark(WindowMark);
         // Escape is the game's back key, not a way to close the window.
         SetExitKey(KeyboardKey.Null);
@@ -85,6 +89,10 @@ public sealed class RaylibHost : IDisposable
         target.Resize(GetScreenWidth(), GetScreenHeight());
         var (minWidth, minHeight) = MinimumWindowSize.For(canvasWidth, canvasHeight);
         SetWindowMinSize(minWidth, minHeight);
+        windowed = WindowedPlacement();
+        // The canvas takes the windowed shape, as when the player pressed F11 in the last run.
+        if (restored && options.Placement!.Value.FullScreen)
+            ToggleBorderlessWindowed();
         renderer = new RaylibRenderer(target, fonts);
         changes = new ChangeTrackingRenderer(renderer);
         audio = RaylibAudioOutput.Open(options.Silent);
@@ -170,6 +178,58 @@ public sealed class RaylibHost : IDisposable
             // A stalled frame may still only leap the same share of game time.
             Game.Clock.MaxDelta = GameClock.DefaultMaxDelta * value;
         }
+    }
+
+    /// <summary>
+    /// Where the window is now, to open there next time (<see cref="RaylibHostOptions.Placement"/>); in full screen,
+    /// the windowed area it goes back to. Null while minimised: there is no sensible place to read then.
+    /// </summary>
+    public WindowPlacement? Placement
+    {
+        get
+        {
+            if (disposed || IsWindowMinimized())
+                return null;
+            return IsFullScreen ? windowed with { FullScreen = true } : WindowedPlacement();
+        }
+    }
+
+    private static bool IsFullScreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    private static WindowPlacement WindowedPlacement()
+    {
+        var at = GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, GetScreenWidth(), GetScreenHeight(), FullScreen: false);
+    }
+
+    /// <summary>The screens' areas on the desktop, as the window system reports them now.</summary>
+    public static IReadOnlyList<ScreenArea> Screens()
+    {
+        var screens = new List<ScreenArea>();
+        for (int monitor = 0; monitor < GetMonitorCount(); monitor++)
+        {
+            var at = GetMonitorPosition(monitor);
+            int width = GetMonitorWidth(monitor), height = GetMonitorHeight(monitor);
+            if (width > 0 && height > 0)
+                screens.Add(new ScreenArea((int)at.X, (int)at.Y, width, height));
+        }
+        return screens;
+    }
+
+    // Puts the just-opened window where it was last; false (and a log line) when that no longer fits any screen.
+    private static bool Restore(WindowPlacement placement, Func<int, int, (float Width, float Height)> canvasSize)
+    {
+        var (canvasWidth, canvasHeight) = canvasSize(placement.Width, placement.Height);
+        var screens = Screens();
+        if (!placement.Fits(screens, MinimumWindowSize.For(canvasWidth, canvasHeight)))
+        {
+            Log.Warning($"The remembered window ({placement}) no longer fits any screen ({string.Join(", ", screens.Select(s => $"{s.Width} x {s.Height} at ({s.X}, {s.Y})"))}); it opens at its usual size.");
+            return false;
+        }
+        SetWindowSize(placement.Width, placement.Height);
+        SetWindowPosition(placement.X, placement.Y);
+        Log.Info($"Window back where it was: {placement}.");
+        return true;
     }
 
     /// <summary>True once the window's close button was pressed (the game then quits, or asks first).</summary>
@@ -406,6 +466,8 @@ public sealed class RaylibHost : IDisposable
         // F11 switches between the window and the whole screen, as desktop games do; the new size is read next frame.
         if (input.TakeFullScreenToggle())
         {
+            if (!IsFullScreen)
+                windowed = WindowedPlacement();
             ToggleBorderlessWindowed();
             changes.ForceRedraw();
         }

@@ -11,6 +11,12 @@ public sealed class RaylibHostOptions
     public int WindowWidth { get; set; } = 1280;
     public int WindowHeight { get; set; } = 720;
 
+    /// <summary>
+    /// Where the window was last (size, place, full screen): it opens there instead, when that still fits one of
+    /// the screens; otherwise it opens as usual and the log says why.
+    /// </summary>
+    public WindowPlacement? Placement { get; set; }
+
     /// <summary>Run without sound even when a sound device exists.</summary>
     public bool Silent { get; set; }
 

@@ -122,7 +122,7 @@ public static class GameApp
             // Closed after the window: quitting saves the profile into the store first.
             using (storage)
             using (DesktopServices.Install(dataFolder, database))
-                return RunWindow(options, extra, registerScenes, firstScene);
+                return RunWindow(options, extra, registerScenes, firstScene, new WindowPlacementFile(dataFolder));
         }
         catch (Exception e) when (e is not CommandLineException)
         {
@@ -138,14 +138,22 @@ public static class GameApp
         }
     }
 
-    private static int RunWindow(CommandLineOptions options, WindowOptions extra, Action<SceneManager> registerScenes, string firstScene)
+    // placementFile: where the window's size and place are kept between runs (none for the benchmarks, which
+    // measure the usual window).
+    private static int RunWindow(CommandLineOptions options, WindowOptions extra, Action<SceneManager> registerScenes, string firstScene,
+        WindowPlacementFile? placementFile = null)
     {
         // After the data folder's lock: a second copy that is refused does none of this work.
         StartupWarmUp.Begin();
         RaylibHost host;
         try
         {
-            host = RaylibHost.Open(new RaylibHostOptions { Silent = extra.Silent, CanvasSize = GameDefines.ComputeCanvas });
+            host = RaylibHost.Open(new RaylibHostOptions
+            {
+                Silent = extra.Silent,
+                CanvasSize = GameDefines.ComputeCanvas,
+                Placement = placementFile?.Read(),
+            });
         }
         catch (HostStartException e)
         {
@@ -161,29 +169,43 @@ public static class GameApp
 
         using (host)
         {
-            var scenes = host.Game.Scenes;
-            registerScenes(scenes);
-            if (extra.BenchFrames is int frames && extra.BenchScene != null)
-                return Benchmark(host, frames, extra.BenchScene, options.ScreenshotFile, extra.PictureCheck);
-
-            host.TimeScale = extra.Speed;
-            scenes.LoadScene(firstScene);
-            if (extra.OpenDialog is string dialog)
-                OpenDialogAfterStart(host, dialog);
-            if (extra.BenchFrames is int tableFrames)
-                return TableBenchmark(host, tableFrames, options.ScreenshotFile, extra.PictureCheck);
-            if (extra.AutoPlay)
-                return AutoPlay(host, extra, options.ScreenshotFile);
-            if (extra.Deal is { } deal)
-                OpenPracticeAfterStart(host, deal);
-            if (extra.BootReport)
-                return BootReport(host);
-            if (options.ScreenshotFile is string file)
-                return Screenshot(host, file);
-
-            host.Run(WatchedFrame(host, extra));
-            return 0;
+            try
+            {
+                return RunInWindow(host, options, extra, registerScenes, firstScene);
+            }
+            finally
+            {
+                if (placementFile != null && host.Placement is { } placement)
+                    placementFile.Write(placement);
+            }
         }
+    }
+
+    private static int RunInWindow(RaylibHost host, CommandLineOptions options, WindowOptions extra, Action<SceneManager> registerScenes,
+        string firstScene)
+    {
+        var scenes = host.Game.Scenes;
+        registerScenes(scenes);
+        if (extra.BenchFrames is int frames && extra.BenchScene != null)
+            return Benchmark(host, frames, extra.BenchScene, options.ScreenshotFile, extra.PictureCheck);
+
+        host.TimeScale = extra.Speed;
+        scenes.LoadScene(firstScene);
+        if (extra.OpenDialog is string dialog)
+            OpenDialogAfterStart(host, dialog);
+        if (extra.BenchFrames is int tableFrames)
+            return TableBenchmark(host, tableFrames, options.ScreenshotFile, extra.PictureCheck);
+        if (extra.AutoPlay)
+            return AutoPlay(host, extra, options.ScreenshotFile);
+        if (extra.Deal is { } deal)
+            OpenPracticeAfterStart(host, deal);
+        if (extra.BootReport)
+            return BootReport(host);
+        if (options.ScreenshotFile is string file)
+            return Screenshot(host, file);
+
+        host.Run(WatchedFrame(host, extra));
+        return 0;
     }
 
     // What runs after each frame of an ordinary window: the bots at the human's seat, the screen report.

@@ -11,7 +11,7 @@ public class WindowIconTests : IClassFixture<XServerConnection>
     {
         using var host = RaylibHost.Open(new RaylibHostOptions { Silent = true });
         var drawn = PictureCodec.Decode(host.IconPng(256));
-        var committed = PictureCodec.Decode(File.ReadAllBytes(Path.Combine(RepositoryRoot(), "packaging", "linux", "tienlen.png")));
+        var committed = PictureCodec.Decode(File.ReadAllBytes(Path.Combine(RepositoryFolder.Root, "packaging", "linux", "tienlen.png")));
 
         Assert.Equal((256, 256), (drawn.Width, drawn.Height));
         (byte R, byte G, byte B, byte A) At(int x, int y)
@@ -32,7 +32,7 @@ public class WindowIconTests : IClassFixture<XServerConnection>
     public void The_macOS_icon_file_holds_the_window_icon_at_every_size_it_names()
     {
         using var host = RaylibHost.Open(new RaylibHostOptions { Silent = true });
-        var committed = IcnsFile.Read(File.ReadAllBytes(Path.Combine(RepositoryRoot(), "packaging", "macos", "TienLen.icns")));
+        var committed = IcnsFile.Read(File.ReadAllBytes(Path.Combine(RepositoryFolder.Root, "packaging", "macos", "TienLen.icns")));
 
         // Regenerate with tools/MediaGenerator --icns when the drawing changes.
         Assert.Equal(IcnsFile.Entries.Select(e => e.Type), committed.Select(e => e.Type));
@@ -45,13 +45,5 @@ public class WindowIconTests : IClassFixture<XServerConnection>
         var stored = PictureCodec.Decode(committed.First(e => e.Type == "ic08").Png);
         double difference = drawn.Rgba.Zip(stored.Rgba, (a, b) => Math.Abs(a - b)).Average();
         Assert.True(difference < 1.0, $"The committed icon differs from the drawing by {difference:0.00} per channel.");
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-            if (File.Exists(Path.Combine(folder.FullName, "TienLen.slnx")))
-                return folder.FullName;
-        throw new DirectoryNotFoundException("The tests run outside the repository.");
     }
 }

@@ -30,11 +30,9 @@ public class RulesLibraryWallTests
     public void TheSourcesNameOnlyThePlatformsRandomSourceAndLog()
     {
         var wrong = new List<string>();
-        foreach (string file in Directory.EnumerateFiles(RulesFolder(), "*.cs", SearchOption.AllDirectories))
+        foreach (string file in RepositoryFolder.SourcesOf(RulesFolder()))
         {
             string relative = Path.GetRelativePath(RulesFolder(), file);
-            if (relative.StartsWith("obj", StringComparison.Ordinal) || relative.StartsWith("bin", StringComparison.Ordinal))
-                continue;
             foreach (Match name in Regex.Matches(File.ReadAllText(file), @"\b(?:TienLen\.Platform\.(\w+)|Raylib\w*|Microsoft\.Data\w*)"))
             {
                 if (name.Groups[1].Success && AllowedPlatformNamespaces.Contains(name.Groups[1].Value))
@@ -46,11 +44,5 @@ public class RulesLibraryWallTests
         Assert.Empty(wrong);
     }
 
-    private static string RulesFolder()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-            if (File.Exists(Path.Combine(folder.FullName, "TienLen.slnx")))
-                return Path.Combine(folder.FullName, "src", "TienLen.Rules");
-        throw new DirectoryNotFoundException("The tests run outside the repository.");
-    }
+    private static string RulesFolder() => Path.Combine(RepositoryFolder.Root, "src", "TienLen.Rules");
 }

@@ -17,7 +17,7 @@ public class ProfileJsonTests
         const string expected =
             "{\"uuid\":\"-Abc\",\"playerInfo\":{\"name\":\"Player 00042\"},\"playerInventory\":{\"coin\":15000}," +
             "\"playerSetting\":{\"isOnBGM\":true,\"isOnSound\":true,\"isVibrate\":true,\"isNotify\":true,\"botLevel\":1," +
-            "\"isFastAnimation\":false,\"isReduceMotion\":false,\"isNoHintAtHard\":false}," +
+            "\"isFastAnimation\":false,\"isReduceMotion\":false,\"isNoHintAtHard\":false,\"isQuickPick\":true}," +
             "\"playerSave\":{\"winCount\":0,\"level\":1,\"exp\":0,\"isFirstPlayNow\":true,\"lastFreeCoinDate\":\"\"," +
             "\"lastInterrupt\":\"\",\"interruptMoney\":0,\"playCount\":0,\"nextRate\":0,\"playnowSaveData\":\"\"}," +
             "\"playerAchievement\":{\"achivements\":[]},\"playerMission\":{\"lsMission\":[{\"value\":2,\"isClaim\":true}]}}";

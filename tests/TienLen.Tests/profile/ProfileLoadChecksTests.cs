@@ -64,6 +64,7 @@ public class ProfileLoadChecksTests : IDisposable
         var api = Load(older);
 
         Assert.Equal((false, false), (api.GetFastAnimation(), api.GetReduceMotion()));
+        Assert.True(api.GetQuickPick()); // a later switch, on by default
         Assert.Equal((false, false, 250000L), (api.GetBGM(), api.GetVibrate(), api.GetCoin()));
         Assert.Equal(ProfileLoadOutcome.Loaded, api.dataController.LoadOutcome);
         Assert.False(scope.LogSink.Contains(LogLevel.Warning, "mended"));
@@ -81,6 +82,7 @@ public class ProfileLoadChecksTests : IDisposable
     [InlineData("\"isOnBGM\":{\"on\":false}", "isOnBGM")]
     [InlineData("\"botLevel\":\"hard\"", "botLevel")]
     [InlineData("\"botLevel\":1.5", "botLevel")]
+    [InlineData("\"isQuickPick\":\"off\"", "isQuickPick")]
     public void A_setting_of_the_wrong_kind_reads_as_its_default_with_a_warning_and_the_rest_kept(string damaged, string key)
     {
         string stored = Good.Replace("\"playerSave\"",
@@ -94,10 +96,12 @@ public class ProfileLoadChecksTests : IDisposable
             "isFastAnimation" => (AddedSettings.FastAnimation.Default, true, true, BotLevel.Easy),
             "isReduceMotion" => (true, AddedSettings.ReduceMotion.Default, true, BotLevel.Easy),
             "isOnBGM" => (true, true, defaults.isOnBGM, BotLevel.Easy),
+            "isQuickPick" => (true, true, true, BotLevel.Easy),
             _ => (true, true, true, BotLevel.Normal),
         };
         Assert.Equal(expected, (api.GetFastAnimation(), api.GetReduceMotion(), api.GetBGM(), api.GetBotLevel()));
         Assert.False(api.GetSound());
+        Assert.Equal(AddedSettings.QuickPick.Default, api.GetQuickPick());
         Assert.Equal((ProfileLoadOutcome.Loaded, 250000L, "Lan"), (api.dataController.LoadOutcome, api.GetCoin(), api.GetUserName()));
         Assert.True(scope.LogSink.Contains(LogLevel.Warning, key), key);
         // The mended profile is stored with a value of the right kind.

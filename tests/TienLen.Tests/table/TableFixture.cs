@@ -146,6 +146,15 @@ internal sealed class TableFixture : IDisposable
 
     public long SeatMoneySum() => Match.players.Sum(p => p.pxMoney);
 
+    /// <summary>Shuts the game down as a quit does and reads back the profile it left in the store (the next start's view).</summary>
+    public DataAPIManager ShutDownAndReadProfile()
+    {
+        Host.Shutdown();
+        var stored = new DataAPIManager(Game.Store);
+        stored.InitData();
+        return stored;
+    }
+
     public void Dispose()
     {
         TLController.currentMode = eMode.COUNT;

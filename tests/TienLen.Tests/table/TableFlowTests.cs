@@ -265,9 +265,7 @@ public class TableFlowTests
         table.StartAndDeal();
         long penalty = table.Match.CalculateInterruptMoney();
 
-        table.Host.Shutdown();
-        var stored = new DataAPIManager(table.Game.Store);
-        stored.InitData();
+        var stored = table.ShutDownAndReadProfile();
         Assert.NotEqual("", stored.GetLastInterrupt());
         Assert.Equal(penalty, stored.GetInterruptMoney());
     }

@@ -104,7 +104,7 @@ public class BootTests
 
         Assert.Empty(game.BootLoader.StepsRun);
         int expected = ViewManager.TemplatePaths().Count() + DialogManager.TemplatePaths().Count();
-        Assert.Equal(2 + 10 + 8, expected);
+        Assert.Equal(2 + 10 + 9, expected);
         Assert.Equal(expected, ScreenTemplates.PrebuiltCount);
         // Built ahead, but nothing of them has woken: they are not in a scene yet.
         Assert.Null(ViewManager.Instance!.currentView);
@@ -112,7 +112,7 @@ public class BootTests
         game.Host.AdvanceUntil(() => game.BootLoader.IsBooted, 5);
         Assert.Equal(0, ScreenTemplates.PrebuiltCount);
         Assert.Equal(ViewManager.TemplatePaths().Count(), game.Views.dicView.Count);
-        Assert.Equal(8, game.Dialogs.dicDialog.Count);
+        Assert.Equal(9, game.Dialogs.dicDialog.Count);
         Assert.Equal(10, game.Dialogs.messagePool!.ChildCount);
     }
 }

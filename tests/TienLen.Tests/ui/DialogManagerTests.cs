@@ -9,7 +9,7 @@ namespace TienLen.Tests.UI;
 public class DialogManagerTests
 {
     private static readonly DialogIndex[] LaterDialogs =
-        Enumerable.Range(1, 8).Select(i => (DialogIndex)i).ToArray();
+        Enumerable.Range(1, 9).Select(i => (DialogIndex)i).ToArray();
 
     [Fact]
     public void Boot_builds_every_dialog_once_and_ten_idle_message_boxes()

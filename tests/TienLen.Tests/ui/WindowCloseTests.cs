@@ -53,9 +53,7 @@ public class WindowCloseTests
         // "Thoát": the game quits, and the penalty waits for the next start.
         table.Host.Click(box.Node.Get(YesButton));
         Assert.True(table.Host.IsQuitRequested);
-        table.Host.Shutdown();
-        var stored = new DataAPIManager(table.Game.Store);
-        stored.InitData();
+        var stored = table.ShutDownAndReadProfile();
         Assert.NotEqual("", stored.GetLastInterrupt());
         Assert.Equal(penalty, stored.GetInterruptMoney());
     }
@@ -75,9 +73,7 @@ public class WindowCloseTests
         Assert.Equal(MenuTexts.QuitQuestion, box.m_textContent!.Text);
         table.Host.Click(box.Node.Get(YesButton));
         Assert.True(table.Host.IsQuitRequested);
-        table.Host.Shutdown();
-        var stored = new DataAPIManager(table.Game.Store);
-        stored.InitData();
+        var stored = table.ShutDownAndReadProfile();
         Assert.Equal("", stored.GetLastInterrupt());
     }
 

@@ -12,7 +12,8 @@ namespace TienLen.Resources.Dialog;
 
 /// <summary>
 /// The settings: "panel/content" holds the switches "toogleMusic", "toogleSfx", "toogleVibrate", "toogleNotify"
-/// (spelled so), "toggleFastAnimation", "toggleReduceMotion" and "toggleNoHintAtHard", the difficulty row "difficulty/btnEasy|btnNormal|btnHard" and "btnContact"; "panel/btnCancel" closes.
+/// (spelled so), "toggleFastAnimation", "toggleReduceMotion", "toggleQuickPick" and "toggleNoHintAtHard", the difficulty row
+/// "difficulty/btnEasy|btnNormal|btnHard" and "btnContact"; "panel/btnCancel" closes.
 /// </summary>
 [ScreenTemplate("Dialog/SettingDialog")]
 public static class SettingDialogTemplate
@@ -34,6 +35,7 @@ public static class SettingDialogTemplate
         SwitchRow(content, "toogleMusic", DialogTexts.Music, left, 150);
         SwitchRow(content, "toogleSfx", DialogTexts.Sfx, left, 100);
         SwitchRow(content, "toogleVibrate", DialogTexts.Vibrate, left, 50);
+        SwitchRow(content, "toggleQuickPick", DialogTexts.QuickPick, left, 0);
         SwitchRow(content, "toogleNotify", DialogTexts.Notify, right, 150);
         SwitchRow(content, "toggleFastAnimation", DialogTexts.FastAnimation, right, 100);
         SwitchRow(content, "toggleReduceMotion", DialogTexts.ReduceMotion, right, 50);

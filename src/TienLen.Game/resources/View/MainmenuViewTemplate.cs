@@ -10,7 +10,7 @@ namespace TienLen.Resources.View;
 
 /// <summary>
 /// The main menu: felt, title and the two mode buttons on the left, the leaderboard panel on the right, the top bar
-/// (avatar, name, level, coins, shop, gift) and the bottom bar (settings, login, shop, missions, gift).
+/// (avatar, name, level, coins, shop, gift) and the bottom bar (settings, login, statistics, shop, missions, gift).
 /// </summary>
 [ScreenTemplate("View/MainmenuView")]
 public static class MainmenuViewTemplate
@@ -108,6 +108,12 @@ public static class MainmenuViewTemplate
         progress.Type = ImageType.Filled;
         progress.FillMethod = FillMethod.Horizontal;
         progress.FillAmount = 0;
+        // "Lên cấp N!" beside the bar for a moment after a level is reached.
+        var levelUp = Panel(info, "levelUp", new Vector2(120, 26), new Vector2(250, -13), Gold, 13, Left);
+        levelUp.OutlineColor = new Color(255, 248, 225, 200);
+        levelUp.OutlineWidth = 1.5f;
+        Text(levelUp.Node, "lblLevelUp", "", 16, new Color(110, 50, 0), new Vector2(110, 24), new Vector2(0, 1));
+        levelUp.Node.AddComponent<LevelUpCelebration>();
 
         var coinBar = Panel(bar, "coin_bar", new Vector2(230, 40), new Vector2(30, 0), new Color(0, 0, 0, 120), 20);
         coinBar.OutlineColor = new Color(255, 214, 102, 120);
@@ -139,8 +145,9 @@ public static class MainmenuViewTemplate
         BarButton(bar, "btnGift", MenuArt.Gift, MenuTexts.Gift, -12, withGiftStates: true);
         BarButton(bar, "btnMission", MenuArt.Missions, MenuTexts.Missions, -112);
         BarButton(bar, "btnShop", MenuArt.Shop, MenuTexts.Shop, -212);
+        BarButton(bar, "btnStats", MenuArt.Chart, MenuTexts.Statistics, -312);
         // Settings sit in the menu's own bottom row, at the left of the same strip.
-        BarButton(bar, "btnSetting", MenuArt.Gear, MenuTexts.Settings, -312).Node.SetActive(false);
+        BarButton(bar, "btnSetting", MenuArt.Gear, MenuTexts.Settings, -412).Node.SetActive(false);
     }
 
     private static Button BarButton(Node bar, string name, Sprite icon, string caption, float x, bool withGiftStates = false)

@@ -91,13 +91,13 @@ public class Card : Component
     private static Sprite? SymbolSprite(char symbol) =>
         (TLController.TryGetInstance(out var table) ? table.GetSymbolSprite(symbol) : null) ?? CardArt.Symbol(symbol);
 
-    /// <summary>A tap on a hand card: a quick pick when nothing is lifted, otherwise lift or lower this card.</summary>
+    /// <summary>A tap on a hand card: a quick pick when nothing is lifted (and the player wants it), otherwise lift or lower this card.</summary>
     public void OnClickCard()
     {
         var hand = CardInHand.Instance;
         if (onChoseCard == null || onUnChoseCard == null || hand == null || !hand.CanDrag)
             return;
-        if (hand.choses.Count == 0 && hand.ChooseListCardBaseonACard(cardId))
+        if (hand.choses.Count == 0 && QuickPick.IsOn && hand.ChooseListCardBaseonACard(cardId))
         {
             hand.PlaySelectSound();
             return;

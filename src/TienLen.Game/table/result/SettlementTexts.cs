@@ -16,7 +16,7 @@ public static class SettlementTexts
     public static readonly string[] PlaceNames = { "Nhất", "Nhì", "Ba", "Bét" };
     public const string Separator = " · ";
 
-    /// <summary>The seat's parts, e.g. "Bét · 5 lá + heo 2 = 7 × 1K · bị chặt −2K".</summary>
+    /// <summary>The seat's parts, e.g. "Bét · 5 lá + heo 2 = 7 × 1K · bị chặt -2K".</summary>
     public static string Detail(TLPlayer p, eMode mode, long stake)
     {
         var s = p.settlement;
@@ -30,7 +30,7 @@ public static class SettlementTexts
         return string.Join(Separator, parts);
     }
 
-    /// <summary>The seat's result: coins at a stake table ("+60K", "−25K"), points and coins in play-now ("+8 điểm → +8K").</summary>
+    /// <summary>The seat's result: coins at a stake table ("+60K", "-25K"), points and coins in play-now ("+8 điểm → +8K").</summary>
     public static string Total(TLPlayer p, eMode mode)
     {
         var s = p.settlement;
@@ -58,7 +58,10 @@ public static class SettlementTexts
         {
             var charge = new List<string>
             {
-                s.cardsLeft == TLConstant.PLAYER_STARTER_CARDS ? (s.caught ? "cóng " : "") + "13 lá (tính 26)" : s.cardsLeft + " lá",
+                // A full hand is charged as more cards than it holds: the charge is the settlement's, not counted here.
+                s.cardsLeft == TLConstant.PLAYER_STARTER_CARDS
+                    ? (s.caught ? "cóng " : "") + s.cardsLeft + " lá (tính " + s.cardPoints + ")"
+                    : s.cardsLeft + " lá",
             };
             if (s.pigPoints > 0)
                 charge.Add("heo " + s.pigPoints);

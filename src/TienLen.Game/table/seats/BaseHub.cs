@@ -83,10 +83,10 @@ public class BaseHub : Component
     // ---------------------------------------------------------------- dealing
 
     /// <summary>
-    /// One card flies from the deck at <paramref name="position"/> (world) to the seat; <paramref name="value"/> counts
-    /// the seat's cards and <paramref name="code"/> is the card dealt (-1: not known).
+    /// One card flies from the deck at <paramref name="position"/> (world) to the seat; <paramref name="count"/> is how
+    /// many cards the seat holds with this one and <paramref name="code"/> is the card dealt (-1: not known).
     /// </summary>
-    public virtual void OnDealtCard(Vector2 position, int value, int code)
+    public virtual void OnDealtCard(Vector2 position, int count, int code)
     {
         Node parent = table ?? Node.Parent ?? Node;
         var back = Node.Instantiate(cardEmpty, parent);
@@ -98,22 +98,22 @@ public class BaseHub : Component
         if (Motion.IsReduced)
         {
             // Nothing flies: the card is counted at the seat at once.
-            OnCompleteDealtCard(back, value, code);
+            OnCompleteDealtCard(back, count, code);
             return;
         }
         float flight = Motion.Seconds(DEAL_FLIGHT_TIME);
         back.MoveToWorld(DealTarget.WorldPosition, flight).SetEase(Ease.Linear)
-            .OnComplete(() => OnCompleteDealtCard(back, value, code));
+            .OnComplete(() => OnCompleteDealtCard(back, count, code));
         back.RotateTo(180f, flight).SetEase(Ease.Linear);
     }
 
     /// <summary>The dealt card <paramref name="code"/> landed: the count goes up and the flying back is removed.</summary>
-    public virtual void OnCompleteDealtCard(Node obj, int value, int code)
+    public virtual void OnCompleteDealtCard(Node obj, int count, int code)
     {
-        if (value == 1)
+        if (count == 1)
             cardAvatar?.SetActive(true);
         if (txtCard != null)
-            txtCard.Text = value.ToString();
+            txtCard.Text = count.ToString();
         flying.Remove(obj);
         obj.Destroy();
     }

@@ -44,21 +44,21 @@ public class BaseMainHub : BaseHub
 
     private CardInHand? Hand => cardInHand ?? CardInHand.Instance;
 
-    public override void OnDealtCard(Vector2 position, int value, int code)
+    public override void OnDealtCard(Vector2 position, int count, int code)
     {
         SoundManager.Instance.PlaySoundFx(SoundDefines.SOUND_EVENT.Deal, true, false);
-        base.OnDealtCard(position, value, code);
+        base.OnDealtCard(position, count, code);
     }
 
     // The card the deal names joins the hand as it lands.
-    public override void OnCompleteDealtCard(Node obj, int value, int code)
+    public override void OnCompleteDealtCard(Node obj, int count, int code)
     {
         var human = Game?.GetMainPlayer();
         if (code >= 0)
             Hand?.OnAddCard(code);
         indexCard++;
-        base.OnCompleteDealtCard(obj, value, code);
-        if (value == TLConstant.PLAYER_STARTER_CARDS && human != null && human.getRank() == -1 && Hand != null)
+        base.OnCompleteDealtCard(obj, count, code);
+        if (count == TLConstant.PLAYER_STARTER_CARDS && human != null && human.getRank() == -1 && Hand != null)
         {
             // The flag alone: the setter's clean-up is for locking, not for opening the hand.
             Hand.m_canDrag = true;

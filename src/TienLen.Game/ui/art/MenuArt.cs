@@ -41,6 +41,8 @@ public static class MenuArt
 
     public static Sprite Trophy => Get("trophy", PaintTrophy);
 
+    public static Sprite Chart => Get("chart", PaintChart);
+
     public static Sprite Person => Get("person", PaintPerson);
 
     public static Sprite Clock => Get("clock", PaintClock);
@@ -173,6 +175,20 @@ public static class MenuArt
             canvas.DrawLine(23, y + 3, 28, y - 3, 2.5f, Hex("#43A047"));
             canvas.FillRoundedRect(31, y - 1, 14, 3, 1.5f, Hex("#90A4AE"));
         }
+        picture.MarkChanged();
+        return picture;
+    }
+
+    private static Picture PaintChart()
+    {
+        var picture = new Picture(64, 64);
+        var canvas = new PictureCanvas(picture);
+        canvas.FillRoundedRect(8, 54, 48, 4, 2, Hex("#ECEFF1"));
+        (float X, float Height, string Colour)[] bars = { (11, 18, "#4FC3F7"), (25, 30, "#81C784"), (39, 42, "#FFD54F") };
+        foreach (var (x, height, colour) in bars)
+            canvas.FillRoundedRect(x, 52 - height, 12, height, 3, Hex(colour));
+        canvas.DrawLine(14, 26, 30, 16, 3, Hex("#FFFFFF"));
+        canvas.DrawLine(30, 16, 46, 6, 3, Hex("#FFFFFF"));
         picture.MarkChanged();
         return picture;
     }

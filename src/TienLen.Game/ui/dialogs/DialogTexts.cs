@@ -60,6 +60,7 @@ public static class DialogTexts
     public const string FastAnimation = "Hoạt ảnh nhanh";
     public const string ReduceMotion = "Giảm chuyển động";
     public const string NoHintAtHard = "Tắt gợi ý ở mức Khó";
+    public const string QuickPick = "Chọn nhanh";
     public const string Difficulty = "Độ khó";
     public const string Easy = "Dễ";
     public const string Normal = "Thường";

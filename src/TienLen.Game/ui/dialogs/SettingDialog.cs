@@ -11,7 +11,7 @@ using TienLen.Util;
 namespace TienLen.UI.Dialogs;
 
 /// <summary>
-/// Music, sound effects, vibration, reminder, fast-animation and reduced-motion switches, the bots' difficulty and a
+/// Music, sound effects, vibration, reminder, fast-animation, reduced-motion and quick-pick switches, the bots' difficulty and a
 /// link to the store page. Every change is written to the profile and takes effect at once (the motion switches from
 /// the next movement on, see <see cref="Motion"/>).
 /// </summary>
@@ -26,6 +26,7 @@ public class SettingDialog : BaseDialog
     public Toggle? m_toggleVibrate;
     public Toggle? m_toggleFastAnimation;
     public Toggle? m_toggleReduceMotion;
+    public Toggle? m_toggleQuickPick;
     public Toggle? m_toggleNoHintAtHard;
     public Button? btnCancel;
     public readonly Dictionary<BotLevel, Button> difficultyButtons = new();
@@ -39,6 +40,7 @@ public class SettingDialog : BaseDialog
         m_toggleVibrate = content.Get<Toggle>("toogleVibrate");
         m_toggleFastAnimation = content.Get<Toggle>("toggleFastAnimation");
         m_toggleReduceMotion = content.Get<Toggle>("toggleReduceMotion");
+        m_toggleQuickPick = content.Get<Toggle>("toggleQuickPick");
         m_toggleNoHintAtHard = content.Get<Toggle>("toggleNoHintAtHard");
         btnCancel = Node.Get<Button>("panel/btnCancel");
         btnCancel.OnClick.AddListener(OnClose);
@@ -48,6 +50,7 @@ public class SettingDialog : BaseDialog
         m_toggleNotify.OnValueChanged.AddListener(OnNotifyChange);
         m_toggleFastAnimation.OnValueChanged.AddListener(OnFastAnimationChange);
         m_toggleReduceMotion.OnValueChanged.AddListener(OnReduceMotionChange);
+        m_toggleQuickPick.OnValueChanged.AddListener(OnQuickPickChange);
         m_toggleNoHintAtHard.OnValueChanged.AddListener(OnNoHintAtHardChange);
         content.Get<Button>("btnContact").OnClick.AddListener(OnContact);
         foreach (BotLevel level in Enum.GetValues<BotLevel>())
@@ -68,6 +71,7 @@ public class SettingDialog : BaseDialog
         m_toggleNotify!.SetIsOnWithoutNotify(data.GetNotify());
         m_toggleFastAnimation!.SetIsOnWithoutNotify(data.GetFastAnimation());
         m_toggleReduceMotion!.SetIsOnWithoutNotify(data.GetReduceMotion());
+        m_toggleQuickPick!.SetIsOnWithoutNotify(data.GetQuickPick());
         m_toggleNoHintAtHard!.SetIsOnWithoutNotify(data.GetSetting(AddedSettings.NoHintAtHard));
         ShowDifficulty(data.GetBotLevel());
     }
@@ -111,6 +115,12 @@ public class SettingDialog : BaseDialog
     public void OnReduceMotionChange(bool b)
     {
         DataAPIManager.Instance.SetReduceMotion(b);
+        UISounds.Play(SoundDefines.SOUND_EVENT.Click);
+    }
+
+    public void OnQuickPickChange(bool b)
+    {
+        DataAPIManager.Instance.SetQuickPick(b);
         UISounds.Play(SoundDefines.SOUND_EVENT.Click);
     }
 

@@ -91,6 +91,27 @@ public sealed class SettingAndRatingDialogTests : IDisposable
     }
 
     [Fact]
+    public void Quick_pick_is_on_for_a_new_player_and_switched_off_stays_off_after_a_restart()
+    {
+        string saved;
+        using (var game = DialogFlow.Boot())
+        {
+            var dialog = game.Open<SettingDialog>(DialogIndex.SettingDialog);
+            Assert.True(dialog.m_toggleQuickPick!.IsOn);
+            game.Tap(dialog.Node.Get("panel/content/toggleQuickPick"));
+            Assert.False(game.Data.GetQuickPick());
+            Assert.False(TienLen.Table.Hand.QuickPick.IsOn);
+            game.Data.ForceSaveData();
+            saved = game.Store.GetString("Data");
+        }
+
+        using var again = new GameFixture(DialogFlow.Now);
+        again.Store.SetString("Data", saved);
+        again.Boot();
+        Assert.False(again.Open<SettingDialog>(DialogIndex.SettingDialog).m_toggleQuickPick!.IsOn);
+    }
+
+    [Fact]
     public void Without_the_motion_switches_a_dialog_pops_in_over_its_full_time()
     {
         using var game = DialogFlow.Boot();
