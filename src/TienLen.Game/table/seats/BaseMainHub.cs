@@ -103,13 +103,14 @@ public class BaseMainHub : BaseHub
         var table = g.getCurrentCard();
         var hand = human.getHand();
         var candidates = TLUtils.prepareQuickChoice(new List<int>(table), new List<int>(hand), false);
-        quickPickOffered = candidates is { Count: > 0 };
+        bool canBeat = candidates is { Count: > 0 };
+        quickPickOffered = canBeat && QuickPick.IsOn;
         ShowQuickPickHint(Hand?.ChosenCodes.Count ?? 0);
-        imgSuggestPass.SetActive(!quickPickOffered && !TLUtils.CheckHaveCardCombat(new List<int>(table), new List<int>(hand)));
+        imgSuggestPass.SetActive(!canBeat && !TLUtils.CheckHaveCardCombat(new List<int>(table), new List<int>(hand)));
         panelStar.SetActive(HoldsBomb(hand));
     }
 
-    // Whether this turn has a play a tap could lift whole.
+    // Whether this turn has a play a tap could lift whole (and the player wants taps to do so).
     private bool quickPickOffered;
 
     /// <summary>
