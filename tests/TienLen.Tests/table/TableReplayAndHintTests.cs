@@ -8,6 +8,7 @@ using TienLen.Table;
 using TienLen.Table.Result;
 using TienLen.UI;
 using TienLen.UI.Replay;
+using TienLen.Util;
 
 namespace TienLen.Tests.Table;
 
@@ -135,6 +136,10 @@ public class TableReplayAndHintTests : IDisposable
         table.Host.Click(Record + "/btnPractice");
         Assert.True(table.Controller.IsPractice);
         Assert.Equal(ReplayTexts.PracticeHeader, table.Controller.tlScene!.lblTable!.Text);
+        // Before the deal already, every seat shows the money it plays the practice with, and the board starts at nothing.
+        for (int seat = 0; seat < 4; seat++)
+            Assert.Equal(GameUtils.FormatNumberwithDollar(record.StartMoney[seat]), table.Hub(table.Seat(seat).position).lblMoney.Text);
+        Assert.All(table.Controller.tlScene.points, row => Assert.Equal(("+0", "+0"), (row.txtTotalPoint!.Text, row.txtPoint!.Text)));
         Assert.True(table.Host.AdvanceUntil(() => table.Match.getIsPlaying() && table.Controller.isDealCard, 15) < 15);
         Assert.Equal(record.Deal, table.Match.players.Select(p => p.hand.Order().ToArray()).ToArray());
         Assert.Equal(names, table.Controller.Players.Select(p => p.nickName));
