@@ -31,6 +31,10 @@ public static class TableTexts
     public const string WinWhite = "TỚI TRẮNG!";
     public const string WaitingQuit = "Sẽ rời phòng sau ván này";
 
+    /// <summary>The line under the hand when the turn's time ran out: the pass made, or the card the rules played.</summary>
+    public const string TimeUpPassed = "Hết giờ: bỏ lượt";
+    public const string TimeUpPlayedPrefix = "Hết giờ: tự đánh ";
+
     public const string RunCompleteTitle = "HOÀN THÀNH";
     public const string RunCompletePrefix = "Bạn đã chơi hết 10 ván và xếp hạng ";
     public const string RunCompleteSuffix = ".";

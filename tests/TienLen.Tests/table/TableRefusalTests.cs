@@ -81,4 +81,29 @@ public class TableRefusalTests
         Settle();
         Assert.False(hint.ActiveInHierarchy);
     }
+
+    // A player who looked away learns what the timer did: the lowest card played where a pass is not allowed, else a pass.
+    [Fact]
+    public void When_the_turn_time_runs_out_a_line_under_the_hand_says_what_was_done()
+    {
+        using var table = new TableFixture(coins: 15000);
+        table.OpenChooseTable(1000);
+        table.StartAndDeal();
+        Assert.True(table.Host.AdvanceUntil(() => table.HumanControlsShown, 10) < 10, "the human's first turn did not come");
+        var line = table.Host.FindNode(TableFixture.Content + "/Player/panelHintLine");
+        string Line() => line.ActiveInHierarchy ? line.Get<TienLen.Platform.UI.Label>("txt").Text : "";
+
+        // The opening lead may not pass: the 3♠ goes for the player.
+        table.Host.AdvanceUntil(() => !table.Controller.IsHumanTurn, TienLen.Table.Seats.BaseInfo.TURN_TIME + 1);
+        Assert.Equal("3♠", CardTexts.Text(table.Match.getCurrentCard()));
+        Assert.Equal(TienLen.Table.TableTexts.TimeUpPlayedPrefix + "3♠", Line());
+
+        // Later, over a play on the table, the time running out passes.
+        Assert.True(table.Host.AdvanceUntil(() => table.HumanControlsShown, 30) < 30, "the human's second turn did not come");
+        Assert.NotEmpty(table.Match.getCurrentCard());
+        int held = table.Human.getHand().Count;
+        table.Host.AdvanceUntil(() => !table.Controller.IsHumanTurn, TienLen.Table.Seats.BaseInfo.TURN_TIME + 1);
+        Assert.Equal(held, table.Human.getHand().Count);
+        Assert.Equal(TienLen.Table.TableTexts.TimeUpPassed, Line());
+    }
 }
