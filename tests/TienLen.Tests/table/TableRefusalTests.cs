@@ -105,5 +105,11 @@ public class TableRefusalTests
         table.Host.AdvanceUntil(() => !table.Controller.IsHumanTurn, TienLen.Table.Seats.BaseInfo.TURN_TIME + 1);
         Assert.Equal(held, table.Human.getHand().Count);
         Assert.Equal(TienLen.Table.TableTexts.TimeUpPassed, Line());
+
+        // A card lifted meanwhile is refused (not the player's turn): the reason takes the place, alone.
+        table.TapCard(table.Human.getHand()[0]);
+        table.Host.RunFrames(2);
+        Assert.True(table.Hand.lblRefusal!.Node.Parent!.ActiveInHierarchy);
+        Assert.Equal("", Line());
     }
 }
