@@ -441,9 +441,12 @@ internal static class CardSpans
     /// Whether <paramref name="play"/> may go on <paramref name="table"/> (empty when leading); both ascending.
     /// <paramref name="tableType"/> is <see cref="Type"/> of the table, worked out once per decision.
     /// </summary>
-    public static bool Beats(ReadOnlySpan<int> table, int tableType, ReadOnlySpan<int> play)
+    public static bool Beats(ReadOnlySpan<int> table, int tableType, ReadOnlySpan<int> play) =>
+        Beats(table, tableType, play, Type(play));
+
+    /// <summary>The same, with <paramref name="tryType"/> the <see cref="Type"/> of the play, already worked out.</summary>
+    public static bool Beats(ReadOnlySpan<int> table, int tableType, ReadOnlySpan<int> play, int tryType)
     {
-        int tryType = Type(play);
         if (table.Length == 0)
             return tryType != 0;
         if (tryType == 0)

@@ -22,6 +22,7 @@ public sealed class SimulationTable : IMatchListener
     private readonly List<int> playedThisMatch = new();
     private readonly List<int> lastPlay = new();
     private readonly List<int> playCopy = new();
+    private int lastPlayType;
     private readonly bool[] seenCards = new bool[CardCode.Count];
     private readonly long[] seatMoneyBefore = new long[SeatNames.Length];
     private readonly long[] changes = new long[SeatNames.Length];
@@ -316,18 +317,43 @@ public sealed class SimulationTable : IMatchListener
     {
         if (!matchOpen)
             return;
-        // Checked on copies: the rule check sorts its lists in place.
-        playCopy.Clear();
-        playCopy.AddRange(CollectionsMarshal.AsSpan(cards));
-        if (!TLUtils.checkCardValid(lastPlay, playCopy))
+        // The table's type is the one worked out when it was played.
+        var play = Ascending(cards, playCopy);
+        int playType = CardSpans.Type(play);
+        if (!Follows(CollectionsMarshal.AsSpan(lastPlay), lastPlayType, play, playType))
             Report.Violation(p.name + " played " + TLUtils.showCard(cards) + " on " + TLUtils.showCard(lastPlay));
         lastPlay.Clear();
-        lastPlay.AddRange(CollectionsMarshal.AsSpan(playCopy));
+        lastPlay.AddRange(play);
+        lastPlayType = playType;
         playedThisMatch.AddRange(CollectionsMarshal.AsSpan(cards));
         AddToMask(CollectionsMarshal.AsSpan(cards), ref playedBits, ref playedCount, ref playedOutOfRange);
         Report.Plays++;
         CheckCardsAccounted("after a play");
     }
+
+    /// <summary>
+    /// The cards ascending, as the rule check reads them: the list itself when it already is (every play the
+    /// match makes), otherwise a sorted copy in <paramref name="scratch"/>; the listener's list is never sorted in place.
+    /// </summary>
+    internal static ReadOnlySpan<int> Ascending(List<int> cards, List<int> scratch)
+    {
+        var span = CollectionsMarshal.AsSpan(cards);
+        for (int i = 1; i < span.Length; i++)
+        {
+            if (span[i - 1] > span[i])
+            {
+                scratch.Clear();
+                scratch.AddRange(span);
+                scratch.Sort();
+                return CollectionsMarshal.AsSpan(scratch);
+            }
+        }
+        return span;
+    }
+
+    /// <summary>Whether an ascending play of type <paramref name="playType"/> may go on the ascending table (empty when leading).</summary>
+    internal static bool Follows(ReadOnlySpan<int> table, int tableType, ReadOnlySpan<int> play, int playType) =>
+        table.Length == 0 ? playType != 0 : CardSpans.Beats(table, tableType, play, playType);
 
     public void OnPassTurnSuccess(TLPlayer p) => Report.Passes++;
 
