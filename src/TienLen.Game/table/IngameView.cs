@@ -54,6 +54,7 @@ public class IngameView : BaseView
         controller.Init();
         cardOnTable.Init();
         cardInHand.Init();
+        cardInHand.SelectionSettled += controller.OnSelectionSettled;
         Node.Get<TableKeys>("Game").Init(controller);
         base.Init();
     }

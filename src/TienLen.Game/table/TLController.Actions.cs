@@ -50,6 +50,20 @@ public partial class TLController
         HubOf(human)?.info?.OnEndTurn();
     }
 
+    /// <summary>
+    /// The human's turn timer ran out: the turn is passed, or where passing is not allowed the rules play the lowest
+    /// card. A line under the hand says which, so a player who looked away knows who played that card.
+    /// </summary>
+    public void OnTurnTimeUp()
+    {
+        if (game == null || !IsHumanTurn || GetMainPlayer() is not { } human)
+            return;
+        var held = new List<int>(human.getHand());
+        OnPass();
+        var played = held.Except(human.getHand()).ToList();
+        ShowHintLine(played.Count > 0 ? TableTexts.TimeUpPlayedPrefix + TLUtils.showCard(played).TrimEnd() : TableTexts.TimeUpPassed);
+    }
+
     public void OnCancelAll() => CardInHand.Instance.UnchooseAllCard();
 
     // "Bỏ chọn" is offered during a match only while something is lifted: with nothing to drop it is noise.

@@ -159,7 +159,7 @@ public partial class TLController
             hub.OnFinish(p, new List<int>(p.getHand()), p.getRank() - 1);
             hub.OnAddPoint(p, p.getPoint());
         }
-        resultPanel?.Show(Players, currentMode, game.betMoney);
+        resultPanel?.Show(Players, currentMode, game.betMoney, IsPractice);
         if (currentMode == eMode.PLAY_NOW)
             SavePlaynowRun();
         FinishedMatches++;

@@ -79,6 +79,16 @@ public partial class TLController
 
     private void HideHintLine() => hintLine?.SetActive(false);
 
+    /// <summary>
+    /// The hand's selection settled: once cards are up, the hint's (or the timer's) line gives way, as the reason a
+    /// refused selection shows in the same place.
+    /// </summary>
+    public void OnSelectionSettled(int liftedCount)
+    {
+        if (liftedCount > 0)
+            HideHintLine();
+    }
+
     // Before every deal: the button shows only where the hint is offered.
     private void ShowHintButton()
     {

@@ -134,8 +134,14 @@ public partial class TLController
         practiceStake = record.Mode == eMode.CHOOSE_TABLE ? record.Stake : DEFAULT_STAKE;
         UsePracticeGame();
         animWinWhite?.Play("idle");
+        // From the moment the practice table opens, the seats show the money they play with, and the scoreboard
+        // counts the practice alone.
         foreach (var p in Players)
+        {
             p.setPoint(0);
+            p.settlement.Clear();
+        }
+        SeatPracticeMoney();
         tlScene?.OnViewChooseTable(game.betMoney);
         ShowPracticeHeader();
         tlScene?.OnUpdatePoint(Players.ToList());
@@ -207,19 +213,24 @@ public partial class TLController
         if (visitDeal == null || game == null)
             return;
         ShowPracticeHeader();
+        SeatPracticeMoney();
+        game.isLastFirstBlood = true;
+        game.firstBlood = true;
+        game.setCardTest(visitDeal);
+    }
+
+    // Every seat takes the money the practice plays with (the first practice deal keeps what the seats hold), and
+    // the scoreboard counts each practice match on its own.
+    private void SeatPracticeMoney()
+    {
         var seats = Players.ToList();
-        if (practiceMoney == null)
-            practiceMoney = seats.Select(p => p.getMoney()).ToArray();
+        practiceMoney ??= seats.Select(p => p.getMoney()).ToArray();
         for (int i = 0; i < seats.Count; i++)
         {
             seats[i].setMoney(practiceMoney[i]);
             HubOf(seats[i])?.SetMoney(practiceMoney[i]);
-            // The scoreboard counts each practice match on its own.
             Winnings.Seat(seats[i]);
         }
-        game.isLastFirstBlood = true;
-        game.firstBlood = true;
-        game.setCardTest(visitDeal);
     }
 
     // The practice's match draws from the game's random source; its effects write no profile.

@@ -21,11 +21,19 @@ public static class TableTexts
     public const string RoomPrefix = "PHÒNG: ";
     public const string MatchOfRunPrefix = "Ván ";
 
+    /// <summary>The scoreboard's column heads: the running total (since sitting down, or of the run) and this match.</summary>
+    public const string BoardTotalHead = "Tổng";
+    public const string BoardMatchHead = "Ván này";
+
     public const string Start = "BẮT ĐẦU";
     public const string StartHint = "Bắt đầu ván mới";
     public const string CancelAll = "Bỏ chọn";
     public const string WinWhite = "TỚI TRẮNG!";
     public const string WaitingQuit = "Sẽ rời phòng sau ván này";
+
+    /// <summary>The line under the hand when the turn's time ran out: the pass made, or the card the rules played.</summary>
+    public const string TimeUpPassed = "Hết giờ: bỏ lượt";
+    public const string TimeUpPlayedPrefix = "Hết giờ: tự đánh ";
 
     public const string RunCompleteTitle = "HOÀN THÀNH";
     public const string RunCompletePrefix = "Bạn đã chơi hết 10 ván và xếp hạng ";

@@ -17,6 +17,7 @@ public class QuickPickTests
         f.Deal(Hand);
         var candidate = f.Stage.Hand.quickChoiseList!.First(c => c.Contains(CardTexts.Of("4♣")[0]));
         Assert.True(candidate.Count > 1);
+        Assert.Equal(quickPick, f.Stage.MainHub.imgSuggestCombat.ActiveSelf); // the hint tells of a quick pick only when there is one
 
         f.Tap("4♣");
         if (quickPick)

@@ -5,8 +5,10 @@ using TienLen.Platform.Input;
 using TienLen.Platform.UI;
 using TienLen.Profile.History;
 using TienLen.Table;
+using TienLen.Table.Result;
 using TienLen.UI;
 using TienLen.UI.Replay;
+using TienLen.Util;
 
 namespace TienLen.Tests.Table;
 
@@ -75,6 +77,33 @@ public class TableReplayAndHintTests : IDisposable
         Assert.True(table.Host.AdvanceUntil(() => table.Match.getIsPlaying(), 12) < 12, "the countdown goes on once the replay is closed");
     }
 
+    // The replay's last step and the end panel read one match's amounts alike, "+0" for nothing included.
+    [Fact]
+    public void The_replays_last_step_reads_each_seats_result_as_the_end_panel_does()
+    {
+        using var table = new TableFixture(coins: 40_000);
+        table.OpenPlaynow();
+        var deck = Enumerable.Range(0, 52).ToArray();
+        new Random(1).Shuffle(deck); // a deal whose match leaves a seat with no points
+        table.Match.setCardTest(Enumerable.Range(0, 4).Select(i => (IReadOnlyList<int>)deck.Skip(13 * i).Take(13).ToList()).ToList());
+        table.StartAndDeal();
+        table.PlayOutMatch();
+        Assert.True(table.Host.AdvanceUntil(() => table.Controller.LastRecord != null, 8) < 8, "the match was not recorded");
+        Assert.Contains(table.Controller.LastRecord!.Results, r => r.Points == 0);
+        var totals = table.Controller.resultPanel!.rows.ToDictionary(r => r.txtName.Text, r => r.txtTotal.Text);
+
+        var replay = ReplayDialog.Open(table.Controller.LastRecord!)!;
+        table.PressKey(Key.End);
+        table.Host.RunFrames(1);
+        for (int seat = 0; seat < 4; seat++)
+        {
+            string line = replay.Node.Get<Label>($"panel/seat{seat}/txtName").Text;
+            string name = ReplayTexts.SeatName(table.Controller.LastRecord!, seat);
+            string points = line.Split(" · ")[2];
+            Assert.StartsWith(points, totals[name]);
+        }
+    }
+
     [Fact]
     public void A_record_the_rules_refuse_is_shown_as_not_replayable_instead_of_a_wrong_match()
     {
@@ -102,9 +131,15 @@ public class TableReplayAndHintTests : IDisposable
         long coins = data.GetCoin();
         int played = data.GetPlayCount();
 
+        var title = table.Controller.resultPanel!.txtTitle!;
+        Assert.Equal(SettlementTexts.Title, title.Text);
         table.Host.Click(Record + "/btnPractice");
         Assert.True(table.Controller.IsPractice);
         Assert.Equal(ReplayTexts.PracticeHeader, table.Controller.tlScene!.lblTable!.Text);
+        // Before the deal already, every seat shows the money it plays the practice with, and the board starts at nothing.
+        for (int seat = 0; seat < 4; seat++)
+            Assert.Equal(GameUtils.FormatNumberwithDollar(record.StartMoney[seat]), table.Hub(table.Seat(seat).position).lblMoney.Text);
+        Assert.All(table.Controller.tlScene.points, row => Assert.Equal(("+0", "+0"), (row.txtTotalPoint!.Text, row.txtPoint!.Text)));
         Assert.True(table.Host.AdvanceUntil(() => table.Match.getIsPlaying() && table.Controller.isDealCard, 15) < 15);
         Assert.Equal(record.Deal, table.Match.players.Select(p => p.hand.Order().ToArray()).ToArray());
         Assert.Equal(names, table.Controller.Players.Select(p => p.nickName));
@@ -116,6 +151,8 @@ public class TableReplayAndHintTests : IDisposable
         Assert.Equal(record.Deal, practice.Deal);
         Assert.Equal(record.Stake, practice.Stake);
         Assert.Equal((coins, played), (data.GetCoin(), data.GetPlayCount()));
+        // The amounts on the end panel are only to see: its title says so.
+        Assert.Equal(SettlementTexts.PracticeTitle, title.Text);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using TienLen.Engine;
+using System.Numerics;
+using TienLen.Platform.UI;
 using TienLen.Table;
 using TienLen.Table.Result;
 using TienLen.UI;
@@ -65,6 +67,33 @@ public class TableResultTests
         table.Host.Advance(TLController.END_DISPLAY + 1.0 / 60);
         var fresh = board.Single(r => r.txtNickName!.Text == table.Seat(3).nickName);
         Assert.Equal(("+0", "+0"), (fresh.txtTotalPoint!.Text, fresh.txtPoint!.Text));
+    }
+
+    // A newcomer reads which column is which: a head over each, ending where its numbers end, apart from each other.
+    [Theory]
+    [InlineData(eMode.CHOOSE_TABLE)]
+    [InlineData(eMode.PLAY_NOW)]
+    public void The_scoreboard_names_its_two_columns(eMode mode)
+    {
+        using var table = new TableFixture(coins: 60_000);
+        if (mode == eMode.CHOOSE_TABLE)
+            table.OpenChooseTable(1000);
+        else
+            table.OpenPlaynow();
+        var heads = table.Host.FindNode(TableFixture.Root + "/header/boardHead");
+        var total = heads.Get<Label>("txtHeadTotal");
+        var match = heads.Get<Label>("txtHeadMatch");
+        Assert.True(heads.ActiveInHierarchy);
+        Assert.Equal(("Tổng", "Ván này"), (total.Text, match.Text));
+
+        var row = table.Controller.tlScene!.points[0];
+        float Right(Label l) => l.Node.LocalToWorld(new Vector2(l.Node.LocalRect.Right, 0)).X;
+        float Width(Label l) => l.PreferredSize(table.Host.Renderer).X * l.Node.WorldScale.X;
+        Assert.Equal(Right(row.txtTotalPoint!), Right(total), 0.5f);
+        Assert.Equal(Right(row.txtPoint!), Right(match), 0.5f);
+        Assert.True(Right(total) + 6 <= Right(match) - Width(match), "the two heads run together");
+        Assert.True(total.Node.LocalToWorld(Vector2.Zero).Y > row.txtPoint!.Node.LocalToWorld(Vector2.Zero).Y, "the heads are not above the rows");
+        Assert.True(Right(row.txtNickName!) <= Right(total) - Width(total), "the first head runs into the names");
     }
 
     [Fact]

@@ -143,20 +143,25 @@ public static class IngameViewTemplate
         Text(waiting.Node, "lblWaitingQuit", TableTexts.WaitingQuit, 13, Color.White, new Vector2(200, 20), Vector2.Zero);
         waiting.Node.SetActive(false);
 
-        var board = Panel(header, "board", new Vector2(190, 112), new Vector2(-10, -8), Glass, 12, TopRight);
+        var board = Panel(header, "board", new Vector2(200, 126), new Vector2(-10, -8), Glass, 12, TopRight);
         board.OutlineColor = new Color(255, 214, 102, 80);
         board.OutlineWidth = 1.5f;
-        var points = Create(header, "points", new Vector2(180, 96), new Vector2(-15, -16), TopRight);
+        // The two columns named over the rows, so a newcomer tells the running total from the match's own count.
+        var heads = Group(header, "boardHead", new Vector2(190, 16), new Vector2(-15, -11), TopRight);
+        var headColor = new Color(255, 214, 102, 200);
+        Text(heads, "txtHeadTotal", TableTexts.BoardTotalHead, 12, headColor, new Vector2(44, 16), new Vector2(-56, 0), TextAnchor.MiddleRight, Right);
+        Text(heads, "txtHeadMatch", TableTexts.BoardMatchHead, 12, headColor, new Vector2(48, 16), new Vector2(-2, 0), TextAnchor.MiddleRight, Right);
+        var points = Create(header, "points", new Vector2(190, 96), new Vector2(-15, -26), TopRight);
         for (int i = 0; i < 4; i++)
         {
-            var row = Group(points, "row" + i, new Vector2(180, 24), new Vector2(0, 36 - i * 24));
-            Text(row, "txtNickName", "", 14, Color.White, new Vector2(92, 22), new Vector2(4, 0), TextAnchor.MiddleLeft, Left);
-            Text(row, "txtTotalPoint", "", 14, Color.White, new Vector2(44, 22), new Vector2(-44, 0), TextAnchor.MiddleRight, Right);
-            Text(row, "txtPoint", "", 14, Color.White, new Vector2(40, 22), new Vector2(-2, 0), TextAnchor.MiddleRight, Right);
+            var row = Group(points, "row" + i, new Vector2(190, 24), new Vector2(0, 36 - i * 24));
+            Text(row, "txtNickName", "", 14, Color.White, new Vector2(84, 22), new Vector2(4, 0), TextAnchor.MiddleLeft, Left);
+            Text(row, "txtTotalPoint", "", 14, Color.White, new Vector2(44, 22), new Vector2(-56, 0), TextAnchor.MiddleRight, Right);
+            Text(row, "txtPoint", "", 14, Color.White, new Vector2(48, 22), new Vector2(-2, 0), TextAnchor.MiddleRight, Right);
         }
 
         // Under the scoreboard: the last match's breakdown, again, until the next match starts.
-        var result = Button(header, "btnResult", new Vector2(120, 28), new Vector2(-10, -126), MenuArt.TealButton, radius: 14, anchor: TopRight);
+        var result = Button(header, "btnResult", new Vector2(120, 28), new Vector2(-10, -140), MenuArt.TealButton, radius: 14, anchor: TopRight);
         Caption(result.Node, "lblResult", TienLen.Table.Result.SettlementTexts.ReopenCaption, 15, new Vector2(112, 22), new Vector2(0, 1));
         result.Node.SetActive(false);
     }

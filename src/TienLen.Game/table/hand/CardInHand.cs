@@ -44,6 +44,9 @@ public class CardInHand : Component
 
     /// <summary>The short reason shown above the hand while the lifted cards cannot be played (its parent is the plate).</summary>
     public Label? lblRefusal;
+
+    /// <summary>Told how many cards are lifted whenever the selection settles (the seat's quick-pick hint listens).</summary>
+    public event Action<int>? SelectionSettled;
     public Node card = null!;
     public Node panelCard = null!;
     public Node? panelSort;
@@ -287,6 +290,7 @@ public class CardInHand : Component
     // The reason under a refused selection; nothing while nothing is lifted or the selection can be played.
     private void ShowRefusal(PlayRefusal refusal)
     {
+        SelectionSettled?.Invoke(choseOrder.Count);
         if (lblRefusal == null)
             return;
         bool show = m_canDrag && choseOrder.Count > 0 && refusal != PlayRefusal.None && refusal != PlayRefusal.NothingSelected;

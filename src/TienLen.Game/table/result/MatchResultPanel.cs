@@ -21,6 +21,7 @@ public class MatchResultPanel : Component
 
     public List<Row> rows = new();
     public Button? btnClose;
+    public Label? txtTitle;
 
     /// <summary>Whether a result is kept to be opened again.</summary>
     public bool HasResult { get; private set; }
@@ -40,9 +41,11 @@ public class MatchResultPanel : Component
         btnClose?.OnClick.AddListener(Close);
     }
 
-    /// <summary>Fills the rows from the seats' settlements and shows the panel.</summary>
-    public void Show(IEnumerable<TLPlayer> players, eMode mode, long stake)
+    /// <summary>Fills the rows from the seats' settlements and shows the panel; a practice says in its title that nothing counts.</summary>
+    public void Show(IEnumerable<TLPlayer> players, eMode mode, long stake, bool practice = false)
     {
+        if (txtTitle != null)
+            txtTitle.Text = practice ? SettlementTexts.PracticeTitle : SettlementTexts.Title;
         var ordered = players.OrderBy(p => p.rank <= 0 ? int.MaxValue : p.rank).ThenBy(p => p.position).ToList();
         for (int i = 0; i < rows.Count; i++)
         {

@@ -10,6 +10,8 @@ namespace TienLen.Table.Result;
 public static class SettlementTexts
 {
     public const string Title = "KẾT QUẢ VÁN";
+    /// <summary>The title after a practice match, whose amounts move no one's coins.</summary>
+    public const string PracticeTitle = "KẾT QUẢ LUYỆN TẬP · KHÔNG TÍNH ĐIỂM";
     public const string ReopenCaption = "Kết quả ván";
     public static readonly string[] PlaceNames = { "Nhất", "Nhì", "Ba", "Bét" };
     public const string Separator = " · ";

@@ -9,7 +9,7 @@ namespace TienLen.Table.Seats;
 /// <summary>
 /// A seat's name plate and turn timer: a ring round the avatar that empties over 15 seconds (green, then amber,
 /// then red), the "passed" mark with its grey veil, and the mark of a player caught with every card.
-/// When the timer runs out the human's turn is passed.
+/// When the timer runs out the human's turn is passed (see <see cref="TLController.OnTurnTimeUp"/>).
 /// </summary>
 public class BaseInfo : Component
 {
@@ -94,7 +94,7 @@ public class BaseInfo : Component
             ShowSeconds(false);
             // A seat shown without its table (a test of the seat alone) has nobody to pass to.
             if (TLController.TryGetInstance(out var table))
-                table.OnPass();
+                table.OnTurnTimeUp();
         }
     }
 

@@ -103,18 +103,21 @@ public class BaseMainHub : BaseHub
         var table = g.getCurrentCard();
         var hand = human.getHand();
         var candidates = TLUtils.prepareQuickChoice(new List<int>(table), new List<int>(hand), false);
-        if (candidates is { Count: > 0 })
-        {
-            imgSuggestCombat.SetActive(true);
-            imgSuggestPass.SetActive(false);
-        }
-        else
-        {
-            imgSuggestCombat.SetActive(false);
-            imgSuggestPass.SetActive(!TLUtils.CheckHaveCardCombat(new List<int>(table), new List<int>(hand)));
-        }
+        bool canBeat = candidates is { Count: > 0 };
+        quickPickOffered = canBeat && QuickPick.IsOn;
+        ShowQuickPickHint(Hand?.ChosenCodes.Count ?? 0);
+        imgSuggestPass.SetActive(!canBeat && !TLUtils.CheckHaveCardCombat(new List<int>(table), new List<int>(hand)));
         panelStar.SetActive(HoldsBomb(hand));
     }
+
+    // Whether this turn has a play a tap could lift whole (and the player wants taps to do so).
+    private bool quickPickOffered;
+
+    /// <summary>
+    /// The quick-pick hint tells what a tap does while nothing is lifted; once cards are up a tap lifts or lowers a
+    /// single card, so the hint goes (and comes back when every card is down again).
+    /// </summary>
+    public void ShowQuickPickHint(int liftedCount) => imgSuggestCombat.SetActive(quickPickOffered && liftedCount == 0);
 
     /// <summary>Whether a hand holds a four of a kind or a run of consecutive pairs (its 2s left aside).</summary>
     public static bool HoldsBomb(List<int> hand)
@@ -134,6 +137,8 @@ public class BaseMainHub : BaseHub
         panelStar.SetActive(false);
         panelLight.SetActive(false);
         btRePlay.Interactable = false;
+        quickPickOffered = false;
+        imgSuggestCombat.SetActive(false);
     }
 
     public override void OnCombat(TLPlayer p, List<int> cards) => Hand?.OnCombatSuccess(cards);

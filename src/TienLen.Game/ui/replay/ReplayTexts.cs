@@ -1,6 +1,7 @@
 using System.Globalization;
 using TienLen.Engine;
 using TienLen.Engine.Records;
+using TienLen.Table.Result;
 using TienLen.Util;
 
 namespace TienLen.UI.Replay;
@@ -12,7 +13,7 @@ public static class ReplayTexts
     public const string ReplayButton = "Xem lại";
     public const string PracticeButton = "Chơi lại ván này";
     public const string DealCodePrefix = "Mã ván: ";
-    public const string PracticeHeader = "LUYỆN TẬP · không tính xu";
+    public const string PracticeHeader = "LUYỆN TẬP · không tính điểm";
     public const string Previous = "Trước";
     public const string Next = "Sau";
     public const string Deal = "Chia bài";
@@ -57,12 +58,10 @@ public static class ReplayTexts
         var result = record.Results[seat];
         string place = "hạng " + result.Place.ToString(CultureInfo.InvariantCulture);
         string amount = record.Mode == eMode.PLAY_NOW
-            ? Signed(result.Points) + " điểm"
-            : Signed(result.Coins);
+            ? SettlementTexts.Signed(result.Points) + " điểm"
+            : SettlementTexts.Signed(result.Coins);
         return place + " · " + amount + (result.Cold ? " · cóng" : "");
     }
 
     public static string Cards(IEnumerable<int> cards) => TLUtils.showCard(cards.ToList()).TrimEnd();
-
-    private static string Signed(long n) => (n > 0 ? "+" : "") + GameUtils.FormatNumber(n);
 }

@@ -74,6 +74,10 @@ public class SignInDialogTests : IDisposable
         Assert.Same(picture, Topbar.Instance.m_imgAvatar!.Sprite);
         Assert.Equal((128, 128), (picture.Picture.Width, picture.Picture.Height));
         Assert.True(game.Store.HasKey(SpriteManager.AVATAR_FB));
+        // The table tells the picture from the bot avatar it was made of, so no bot sits down wearing it.
+        var chosen = Dialog.m_avatarButtons[3].Node.Get<TienLen.Platform.UI.Image>("face").Sprite;
+        Assert.True(TienLen.Table.BotAvatars.LookAlike(chosen, picture));
+        Assert.False(TienLen.Table.BotAvatars.LookAlike(Dialog.m_avatarButtons[2].Node.Get<TienLen.Platform.UI.Image>("face").Sprite, picture));
         var ownRow = board.m_leaderboardEntry!;
         Assert.Equal("Chị Tư", ownRow.m_lblName!.Text);
         Assert.Same(picture, ownRow.m_imgAvatar!.Sprite);

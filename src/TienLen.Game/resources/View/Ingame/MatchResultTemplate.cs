@@ -34,8 +34,9 @@ public static class MatchResultTemplate
         plate.RaycastTarget = true; // the pile under it is not for clicks now
         var panel = root.AddComponent<MatchResultPanel>();
 
-        var title = Text(root, "txtTitle", SettlementTexts.Title, 17, Gold, new Vector2(300, 24), new Vector2(0, -6), TextAnchor.MiddleCenter, Top);
+        var title = Text(root, "txtTitle", SettlementTexts.Title, 17, Gold, new Vector2(360, 24), new Vector2(0, -6), TextAnchor.MiddleCenter, Top);
         title.Bold = true;
+        panel.txtTitle = title;
         var close = Button(root, "btnClose", new Vector2(28, 28), new Vector2(-6, -5), MenuArt.GrayButton, radius: 14, anchor: TopRight);
         Caption(close.Node, "txt", "×", 20, new Vector2(26, 26), new Vector2(0, 1));
 

@@ -77,6 +77,7 @@ public static class PlayerSeatTemplate
         hand.lblRefusal = refusalText;
 
         hub.cardInHand = hand;
+        hand.SelectionSettled += hub.ShowQuickPickHint;
         hub.panelControl = control.Node;
         hub.panelStar = star.Node;
         hub.btnSort = sort;
