@@ -191,7 +191,7 @@ public class HostileFileTests : IDisposable
                 File.WriteAllText(Path.Combine(path, "mine.txt"), "a player's own file");
                 break;
             case Placed.Fifo:
-                SpecialFiles.MakeFifo(path);
+                FifoMaker.MakeFifo(path);
                 break;
             case Placed.LinkToDevZero:
                 File.CreateSymbolicLink(path, "/dev/zero");

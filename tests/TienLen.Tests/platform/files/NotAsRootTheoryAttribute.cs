@@ -7,7 +7,7 @@ public sealed class NotAsRootTheoryAttribute : TheoryAttribute
     {
         if (OperatingSystem.IsWindows())
             Skip = "Unix file permissions are set with chmod.";
-        else if (SpecialFiles.RunningAsRoot)
+        else if (FifoMaker.RunningAsRoot)
             Skip = "The tests run as root, who reads and writes a file whatever its permissions: no permission does not bite.";
     }
 }

@@ -2,8 +2,8 @@ using System.Runtime.InteropServices;
 
 namespace TienLen.Tests.Platform.Files;
 
-/// <summary>Makes the special files the hostile-file tests put in a data folder.</summary>
-internal static class SpecialFiles
+/// <summary>Makes the FIFOs the hostile-file tests put in a data folder, and tells whether the tests run as root.</summary>
+internal static class FifoMaker
 {
     [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
     private static extern int NativeMakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
