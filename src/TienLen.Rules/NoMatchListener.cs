@@ -1,11 +1,16 @@
 namespace TienLen.Engine;
 
-/// <summary>The listener of a match nobody watches: it hears everything and shows nothing.</summary>
+/// <summary>
+/// The listener of a match nobody watches: it hears everything and shows nothing. A replayed record's table is one
+/// too, knowing only the record's mode.
+/// </summary>
 internal sealed class NoMatchListener : IMatchListener
 {
-    public static readonly NoMatchListener Instance = new();
+    public static readonly NoMatchListener Instance = new(eMode.COUNT);
 
-    public eMode currentMode => eMode.COUNT;
+    public NoMatchListener(eMode mode) => currentMode = mode;
+
+    public eMode currentMode { get; }
     public TLWhiteWinType typeWinWhite { get; set; }
     public bool isNewRound { get; set; }
     public void OnCombatSuccess(TLPlayer p, List<int> cards) { }

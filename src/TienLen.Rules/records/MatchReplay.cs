@@ -23,7 +23,7 @@ public static class MatchReplay
     private static MatchRecord Play(MatchRecord record, List<ReplayStep>? steps)
     {
         ArgumentNullException.ThrowIfNull(record);
-        var table = new ReplayTable(record.Mode);
+        var table = new NoMatchListener(record.Mode);
         var game = new TLGame(record.Stake, 10, MatchServices.Sandbox(0));
         double now = 0;
         var recorder = new MatchRecorder(table, game, () => now, () => record.FinishedAt);
