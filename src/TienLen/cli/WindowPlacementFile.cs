@@ -3,7 +3,6 @@ using System.Text.Json;
 using TienLen.Platform.Files;
 using TienLen.Platform.Logging;
 using TienLen.Platform.Raylib.Hosting;
-using TienLen.Profile.History;
 
 namespace TienLen.Cli;
 

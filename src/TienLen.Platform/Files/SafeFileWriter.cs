@@ -1,7 +1,6 @@
 using System.Text;
-using TienLen.Platform.Files;
 
-namespace TienLen.Profile.History;
+namespace TienLen.Platform.Files;
 
 /// <summary>
 /// Writes a whole file so that a crash leaves either the old file or the new one: the text goes to a temporary file
