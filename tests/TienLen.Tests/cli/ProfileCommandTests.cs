@@ -21,23 +21,7 @@ public class ProfileCommandTests : IDisposable
             Directory.Delete(folder, recursive: true);
     }
 
-    private static (int Code, string Out, string Error) Run(params string[] args)
-    {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        var (previousOut, previousError) = (Console.Out, Console.Error);
-        Console.SetOut(output);
-        Console.SetError(error);
-        try
-        {
-            return (Program.Main(args), output.ToString(), error.ToString());
-        }
-        finally
-        {
-            Console.SetOut(previousOut);
-            Console.SetError(previousError);
-        }
-    }
+    private static (int Code, string Out, string Error) Run(params string[] args) => ConsoleRun.Program(args);
 
     [Fact]
     public void A_saved_profile_prints_its_balance_level_and_matches_played()
